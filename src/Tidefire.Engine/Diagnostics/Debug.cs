@@ -1,0 +1,73 @@
+namespace Tidefire.Engine;
+
+public enum LogType { Log, Warning, Error, Exception }
+
+/// <summary>
+/// The debug log: every line goes to the console (unless switched off), to the log file the host opened, and to
+/// whoever listens (tests capture lines this way). Debug drawing is kept for the developer overlay only.
+/// </summary>
+public static class Debug
+{
+    private static readonly object gate = new();
+    private static StreamWriter? file;
+
+    public static bool consoleEnabled { get; set; } = true;
+
+    /// <summary>Raised for every line written, after it was formatted.</summary>
+    public static event Action<LogType, string>? LogReceived;
+
+    public static void Log(object? message) => Write(LogType.Log, message);
+
+    public static void LogWarning(object? message) => Write(LogType.Warning, message);
+
+    public static void LogError(object? message) => Write(LogType.Error, message);
+
+    public static void LogException(Exception exception) => Write(LogType.Exception, exception.ToString());
+
+    /// <summary>Also writes every line to this file (appending); an unwritable path is reported once on the console.</summary>
+    public static void OpenLogFile(string path)
+    {
+        lock (gate)
+        {
+            CloseLogFile();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"log file {path} cannot be written: {e.Message}");
+            }
+        }
+    }
+
+    public static void CloseLogFile()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    /// <summary>A line from <paramref name="start"/> to <paramref name="end"/> in world space, shown in the developer overlay this frame.</summary>
+    public static void DrawLine(Vector3 start, Vector3 end, Color color) => DebugDraw.Line(start, end, color);
+
+    public static void DrawRay(Vector3 start, Vector3 direction, Color color) => DebugDraw.Line(start, start + direction, color);
+
+    private static void Write(LogType type, object? message)
+    {
+        string text = message?.ToString() ?? "Null";
+        lock (gate)
+        {
+            if (consoleEnabled)
+            {
+                var writer = type == LogType.Log ? Console.Out : Console.Error;
+                writer.WriteLine(type == LogType.Log ? text : $"{type}: {text}");
+            }
+            file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{type}] {text}");
+        }
+        LogReceived?.Invoke(type, text);
+    }
+}

@@ -1,0 +1,44 @@
+namespace Tidefire.Engine;
+
+/// <summary>World-space lines for the developer overlay; cleared after every rendered frame.</summary>
+public static class DebugDraw
+{
+    public readonly record struct Segment(Vector3 Start, Vector3 End, Color Color);
+
+    private static readonly List<Segment> segments = new();
+
+    public static IReadOnlyList<Segment> Segments => segments;
+
+    public static void Line(Vector3 start, Vector3 end, Color color) => segments.Add(new Segment(start, end, color));
+
+    /// <summary>The twelve edges of an axis-aligned box.</summary>
+    public static void WireBox(Vector3 centre, Vector3 size, Color color)
+    {
+        var h = size * 0.5f;
+        Span<Vector3> c = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+            c[i] = centre + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+        for (int i = 0; i < 8; i++)
+            for (int bit = 1; bit < 8; bit <<= 1)
+                if ((i & bit) == 0) Line(c[i], c[i | bit], color);
+    }
+
+    public static void WireSphere(Vector3 centre, float radius, Color color)
+    {
+        const int steps = 16;
+        for (int axis = 0; axis < 3; axis++)
+            for (int i = 0; i < steps; i++)
+            {
+                float a0 = i * MathF.Tau / steps, a1 = (i + 1) * MathF.Tau / steps;
+                Line(centre + Circle(axis, a0) * radius, centre + Circle(axis, a1) * radius, color);
+            }
+    }
+
+    private static Vector3 Circle(int axis, float angle)
+    {
+        float c = MathF.Cos(angle), s = MathF.Sin(angle);
+        return axis switch { 0 => new Vector3(0, c, s), 1 => new Vector3(c, 0, s), _ => new Vector3(c, s, 0) };
+    }
+
+    internal static void Clear() => segments.Clear();
+}

@@ -1,0 +1,96 @@
+namespace Tidefire.Engine;
+
+/// <summary>The shaders the backend knows.</summary>
+public static class Shaders
+{
+    /// <summary>Lambert lighting from the directional light plus ambient, with shadows.</summary>
+    public const string Lit = "Lit";
+    /// <summary>Flat colour, no lighting.</summary>
+    public const string Unlit = "Unlit";
+    /// <summary>Unlit, blended by alpha, drawn after opaque geometry, back to front.</summary>
+    public const string Transparent = "Transparent";
+    /// <summary>Unlit, added to what is behind it (glows, sparks).</summary>
+    public const string Additive = "Additive";
+    /// <summary>Lit, cut out where a noise value falls below the "_Cutoff" threshold, with a glowing edge.</summary>
+    public const string Dissolve = "Dissolve";
+}
+
+/// <summary>A shader name, a main colour and named float and colour properties.</summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, float> floats = new();
+    private readonly Dictionary<string, Color> colours = new();
+
+    public Material(string shader, Color color)
+    {
+        this.shader = shader;
+        this.color = color;
+    }
+
+    public Material(Material other)
+    {
+        shader = other.shader;
+        color = other.color;
+        name = other.name;
+        doubleSided = other.doubleSided;
+        foreach (var (k, v) in other.floats) floats[k] = v;
+        foreach (var (k, v) in other.colours) colours[k] = v;
+    }
+
+    public string name { get; set; } = "Material";
+
+    public string shader { get; set; }
+
+    public Color color { get; set; }
+
+    /// <summary>Drawn from both sides (capes, ribbons, quads).</summary>
+    public bool doubleSided { get; set; }
+
+    public bool isTransparent => shader is Shaders.Transparent or Shaders.Additive;
+
+    public void SetFloat(string property, float value) => floats[property] = value;
+
+    public float GetFloat(string property) => floats.TryGetValue(property, out var v) ? v : 0f;
+
+    public bool HasFloat(string property) => floats.ContainsKey(property);
+
+    public void SetColor(string property, Color value) => colours[property] = value;
+
+    public Color GetColor(string property) => colours.TryGetValue(property, out var v) ? v : Color.white;
+
+    public bool HasColor(string property) => colours.ContainsKey(property);
+}
+
+/// <summary>Per-renderer overrides of material properties (for example one dissolve threshold per character).</summary>
+public sealed class MaterialPropertyBlock
+{
+    private readonly Dictionary<string, float> floats = new();
+    private readonly Dictionary<string, Color> colours = new();
+
+    public void SetFloat(string property, float value) => floats[property] = value;
+
+    public float GetFloat(string property) => floats.TryGetValue(property, out var v) ? v : 0f;
+
+    public bool TryGetFloat(string property, out float value) => floats.TryGetValue(property, out value);
+
+    public void SetColor(string property, Color value) => colours[property] = value;
+
+    public bool TryGetColor(string property, out Color value) => colours.TryGetValue(property, out value);
+
+    public Color GetColor(string property) => colours.TryGetValue(property, out var v) ? v : Color.white;
+
+    public bool isEmpty => floats.Count == 0 && colours.Count == 0;
+
+    public void Clear()
+    {
+        floats.Clear();
+        colours.Clear();
+    }
+
+    internal void CopyFrom(MaterialPropertyBlock other)
+    {
+        Clear();
+        foreach (var (k, v) in other.floats) floats[k] = v;
+        foreach (var (k, v) in other.colours) colours[k] = v;
+    }
+}

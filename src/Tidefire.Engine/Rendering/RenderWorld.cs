@@ -1,0 +1,78 @@
+namespace Tidefire.Engine;
+
+/// <summary>
+/// What the backend draws: every enabled renderer, light and camera of the runtime, registered while they are
+/// active and enabled, plus the scene's ambient light. Lists keep registration order.
+/// </summary>
+public sealed class RenderWorld : EngineSystem
+{
+    public readonly List<Renderer> renderers = new();
+    public readonly List<Light> lights = new();
+    public readonly List<Camera> cameras = new();
+
+    /// <summary>Light that reaches every surface, whatever its facing.</summary>
+    public Color ambientLight { get; set; } = new(0.35f, 0.37f, 0.42f);
+
+    public static RenderWorld Of(EngineRuntime runtime) => runtime.GetSystem<RenderWorld>();
+
+    public static RenderWorld current => EngineRuntime.Current.GetSystem<RenderWorld>();
+
+    /// <summary>The first enabled directional light, or null.</summary>
+    public Light? sun
+    {
+        get
+        {
+            foreach (var l in lights)
+                if (l.type == LightType.Directional) return l;
+            return null;
+        }
+    }
+}
+
+/// <summary>Base of everything drawn: mesh, line, trail and particle renderers.</summary>
+public abstract class Renderer : Behaviour
+{
+    [NonSerialized] private MaterialPropertyBlock? block;
+
+    public Material[] sharedMaterials = Array.Empty<Material>();
+
+    public bool castShadows = true;
+
+    /// <summary>The first material.</summary>
+    public Material? sharedMaterial
+    {
+        get => sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
+        set => sharedMaterials = value == null ? Array.Empty<Material>() : new[] { value };
+    }
+
+    public Material? material
+    {
+        get => sharedMaterial;
+        set => sharedMaterial = value;
+    }
+
+    public Material[] materials
+    {
+        get => sharedMaterials;
+        set => sharedMaterials = value ?? Array.Empty<Material>();
+    }
+
+    /// <summary>Per-renderer property overrides, or null when none were set.</summary>
+    public MaterialPropertyBlock? propertyBlock => block;
+
+    public void SetPropertyBlock(MaterialPropertyBlock properties)
+    {
+        block ??= new MaterialPropertyBlock();
+        block.CopyFrom(properties);
+    }
+
+    public void GetPropertyBlock(MaterialPropertyBlock destination)
+    {
+        if (block == null) destination.Clear();
+        else destination.CopyFrom(block);
+    }
+
+    public override void OnEnable() => RenderWorld.Of(gameObject.runtime!).renderers.Add(this);
+
+    public override void OnDisable() => RenderWorld.Of(gameObject.runtime!).renderers.Remove(this);
+}

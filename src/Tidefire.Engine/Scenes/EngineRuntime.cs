@@ -1,0 +1,261 @@
+namespace Tidefire.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, input, random source, routines, systems and scenes, and the frame loop.
+/// The hosts create one and make it <see cref="Current"/>; every static facade (Time, Input, Random, SceneManager)
+/// reads the current runtime.
+/// Frame order: input; fixed steps (FixedUpdate, physics, callbacks); widgets, Start, Update; routines and delayed
+/// calls; animation, tweens, particles, agents; LateUpdate and cameras; render; end of frame (destroys, scene load).
+/// </summary>
+public sealed partial class EngineRuntime
+{
+    private static EngineRuntime? current;
+
+    /// <summary>The runtime the static facades read; set by the host.</summary>
+    public static EngineRuntime Current
+    {
+        get => current ?? throw new InvalidOperationException("no engine runtime is running; create one through a host first");
+        set => current = value;
+    }
+
+    public static bool HasCurrent => current != null;
+
+    internal readonly TimeState time = new();
+    internal readonly InputState input = new();
+    internal readonly RandomSource random;
+    internal readonly RoutineRunner Routines;
+    internal readonly InvokeRunner Invokes;
+    internal readonly SceneState scenes;
+    private readonly List<EngineSystem> systems = new();
+    private readonly Dictionary<Type, EngineSystem> systemsByType = new();
+    private readonly BehaviourList fixedList = new();
+    private readonly BehaviourList updateList = new();
+    private readonly BehaviourList lateList = new();
+    private readonly List<Behaviour> pendingStart = new();
+
+    internal int screenWidth = 1280;
+    internal int screenHeight = 720;
+    internal bool fullScreen;
+
+    /// <summary>Where input comes from; the host sets it.</summary>
+    public IInputSource inputSource { get; set; } = new NoInput();
+
+    /// <summary>Draws each frame; null draws nothing (headless).</summary>
+    public IRenderBackend? backend { get; set; }
+
+    /// <summary>
+    /// When true (the window host), an exception from game code is logged and the frame goes on;
+    /// when false (tests), it propagates so the test fails at the fault.
+    /// </summary>
+    public bool catchExceptions { get; set; }
+
+    public EngineRuntime(int seed, SceneRegistry registry)
+    {
+        random = new RandomSource(seed);
+        Routines = new RoutineRunner(this);
+        Invokes = new InvokeRunner(this);
+        scenes = new SceneState(registry);
+    }
+
+    public void SetScreenSize(int width, int height, bool isFullScreen = false)
+    {
+        screenWidth = Math.Max(1, width);
+        screenHeight = Math.Max(1, height);
+        fullScreen = isFullScreen;
+    }
+
+    /// <summary>The system of type T, created and registered on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var system = new T { runtime = this };
+        systemsByType[typeof(T)] = system;
+        int index = systems.FindIndex(s => s.order > system.order);
+        if (index < 0) systems.Add(system);
+        else systems.Insert(index, system);
+        return system;
+    }
+
+    /// <summary>The system of type T if something has created it, else null.</summary>
+    public T? FindSystem<T>() where T : EngineSystem =>
+        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time (clamped to 0.1 s).</summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        var previous = current;
+        current = this;
+        try
+        {
+            RunFrame(realDeltaSeconds);
+        }
+        finally
+        {
+            if (previous != null) current = previous;
+        }
+    }
+
+    private void RunFrame(float realDelta)
+    {
+        if (!(realDelta > 0f)) realDelta = 0f;
+        realDelta = MathF.Min(realDelta, Time.maximumRealDelta);
+        time.unscaledDelta = realDelta;
+        time.delta = realDelta * time.timeScale;
+        time.scaledTime += time.delta;
+        time.unscaledTime += realDelta;
+        int frameIndex = time.frameCount;
+        time.frameCount++;
+
+        input.Poll(inputSource, frameIndex);
+        RunFixedSteps();
+
+        foreach (var s in systems) Guard(s, static s => s.BeforeUpdate());
+        RunStarts();
+        RunList(updateList, static b => b.Update());
+
+        Routines.ResumeAll();
+        Invokes.Run();
+        RunDelayedDestroys();
+
+        float dt = time.delta;
+        foreach (var s in systems) s.Animate(dt);
+
+        RunList(lateList, static b => b.LateUpdate());
+        foreach (var s in systems) s.AfterLateUpdate();
+
+        backend?.Render(this);
+        DebugDraw.Clear();
+
+        Routines.ResumeEndOfFrame();
+        EndOfFrame();
+    }
+
+    private void RunFixedSteps()
+    {
+        time.accumulator += time.delta;
+        float step = time.fixedDelta;
+        int maxSteps = Math.Max(1, (int)(Time.maximumFixedCatchUp / step + 1e-6));
+        int steps = 0;
+        while (time.accumulator >= step - 1e-7)
+        {
+            if (steps == maxSteps)
+            {
+                time.accumulator = 0;
+                break;
+            }
+            time.accumulator -= step;
+            time.fixedTime += step;
+            time.inFixedStep = true;
+            try
+            {
+                RunList(fixedList, static b => b.FixedUpdate());
+                foreach (var s in systems) s.FixedStep(step);
+                Routines.ResumeAfterFixedStep();
+            }
+            finally
+            {
+                time.inFixedStep = false;
+            }
+            steps++;
+        }
+    }
+
+    private void RunStarts()
+    {
+        int count = pendingStart.Count;
+        if (count == 0) return;
+        for (int i = 0; i < count; i++)
+        {
+            var b = pendingStart[i];
+            b.startQueued = false;
+            if (!b.isLive || b.startCalled || b.destroyed) continue;
+            b.startCalled = true;
+            if (b.info!.start) Guard(b, static b => b.Start());
+            if (b.isLive) JoinFrameLists(b);
+        }
+        pendingStart.RemoveRange(0, count);
+    }
+
+    private void RunList(BehaviourList list, Action<Behaviour> call)
+    {
+        list.Compact();
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b != null && b.isLive) Guard(b, call);
+        }
+    }
+
+    /// <summary>Runs a callback of game code; exceptions are logged in the window host and thrown in tests.</summary>
+    internal void Guard<T>(T target, Action<T> call)
+    {
+        if (!catchExceptions)
+        {
+            call(target);
+            return;
+        }
+        try
+        {
+            call(target);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"{(target as EngineObject)?.name ?? target?.GetType().Name}: {e.Message}");
+            Debug.LogException(e);
+        }
+    }
+
+    internal void Guard(Action call, EngineObject owner)
+    {
+        if (!catchExceptions) { call(); return; }
+        try { call(); }
+        catch (Exception e)
+        {
+            Debug.LogError($"{owner.name}: {e.Message}");
+            Debug.LogException(e);
+        }
+    }
+
+    private void JoinFrameLists(Behaviour b)
+    {
+        if (b.info!.fixedUpdate) fixedList.Add(b);
+        if (b.info.update) updateList.Add(b);
+        if (b.info.lateUpdate) lateList.Add(b);
+    }
+
+    private void LeaveFrameLists(Behaviour b)
+    {
+        fixedList.Remove(b);
+        updateList.Remove(b);
+        lateList.Remove(b);
+    }
+
+    /// <summary>Tells every live behaviour that the window lost or regained focus.</summary>
+    public void NotifyFocus(bool focused)
+    {
+        var current0 = current;
+        current = this;
+        try
+        {
+            foreach (var b in LiveBehaviours())
+            {
+                if (b.info!.applicationFocus) Guard(b, x => x.OnApplicationFocus(focused));
+                if (b.info.applicationPause) Guard(b, x => x.OnApplicationPause(!focused));
+            }
+        }
+        finally
+        {
+            current = current0 ?? this;
+        }
+    }
+
+    private List<Behaviour> LiveBehaviours()
+    {
+        var list = new List<Behaviour>();
+        foreach (var go in objects)
+            foreach (var c in go.components)
+                if (c is Behaviour { isLive: true } b) list.Add(b);
+        return list;
+    }
+}

@@ -1,0 +1,177 @@
+using System.Collections;
+
+namespace Tidefire.Engine;
+
+/// <summary>Handle of a running routine; yield it from another routine to wait for it to end.</summary>
+public sealed class Coroutine : YieldInstruction
+{
+    internal readonly Behaviour owner;
+    internal readonly string? methodName;
+    internal readonly Stack<IEnumerator> stack = new();
+    internal object? waitingOn;
+    internal double waitStart;
+    internal int yieldFrame;
+    internal bool done;
+    internal bool running;
+
+    internal Coroutine(Behaviour owner, IEnumerator routine, string? methodName)
+    {
+        this.owner = owner;
+        this.methodName = methodName;
+        stack.Push(routine);
+    }
+
+    /// <summary>True once the routine has ended or was stopped.</summary>
+    public bool isDone => done;
+}
+
+/// <summary>
+/// Runs the routines of one runtime. A routine's first step runs inside StartCoroutine; later steps run in the
+/// routine stage of each frame. A wait of N seconds resumes on the first later frame at which the clock has
+/// moved on by N since the wait began; every yield lasts at least until the next frame.
+/// </summary>
+internal sealed class RoutineRunner
+{
+    private const double Tolerance = 1e-5;
+    private readonly EngineRuntime runtime;
+    private readonly List<Coroutine> routines = new();
+    private readonly List<Coroutine> endOfFrame = new();
+    private readonly List<Coroutine> afterFixed = new();
+
+    public RoutineRunner(EngineRuntime runtime) => this.runtime = runtime;
+
+    public int Count => routines.Count;
+
+    public Coroutine Start(Behaviour owner, IEnumerator routine, string? name)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var handle = new Coroutine(owner, routine, name);
+        if (!owner.gameObject.activeInHierarchy)
+        {
+            Debug.LogError($"routine {name ?? "(unnamed)"} cannot start on '{owner.name}': the object is inactive");
+            handle.done = true;
+            return handle;
+        }
+        routines.Add(handle);
+        Step(handle);
+        return handle;
+    }
+
+    public void Stop(Behaviour owner, Coroutine? routine)
+    {
+        if (routine == null || routine.done || !ReferenceEquals(routine.owner, owner)) return;
+        routine.done = true;
+    }
+
+    public void Stop(Behaviour owner, string name)
+    {
+        foreach (var r in routines)
+            if (!r.done && ReferenceEquals(r.owner, owner) && r.methodName == name) r.done = true;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var r in routines)
+            if (ReferenceEquals(r.owner, owner)) r.done = true;
+    }
+
+    public void StopAllOf(GameObject go)
+    {
+        foreach (var r in routines)
+            if (ReferenceEquals(r.owner.gameObject, go)) r.done = true;
+    }
+
+    /// <summary>Resumes every routine whose wait is over; routines started during this pass wait for the next frame.</summary>
+    public void ResumeAll()
+    {
+        int count = routines.Count;
+        int frame = runtime.time.frameCount;
+        for (int i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (r.done || r.running || r.yieldFrame >= frame) continue;
+            if (IsReady(r)) Step(r);
+        }
+        routines.RemoveAll(static r => r.done);
+    }
+
+    public void ResumeEndOfFrame() => Drain(endOfFrame);
+
+    public void ResumeAfterFixedStep() => Drain(afterFixed);
+
+    private void Drain(List<Coroutine> list)
+    {
+        if (list.Count == 0) return;
+        var snapshot = list.ToArray();
+        list.Clear();
+        foreach (var r in snapshot)
+            if (!r.done) Step(r);
+    }
+
+    private bool IsReady(Coroutine r)
+    {
+        var t = runtime.time;
+        switch (r.waitingOn)
+        {
+            case null: return true;
+            case WaitForSeconds w: return t.scaledTime - r.waitStart >= w.seconds - Tolerance;
+            case WaitForSecondsRealtime w: return t.unscaledTime - r.waitStart >= w.seconds - Tolerance;
+            case WaitUntil w: return w.predicate();
+            case WaitWhile w: return !w.predicate();
+            case Coroutine other: return other.done;
+            case WaitForEndOfFrame or WaitForFixedUpdate: return false;
+            default: return true;
+        }
+    }
+
+    private void Step(Coroutine r)
+    {
+        r.running = true;
+        try
+        {
+            while (!r.done)
+            {
+                var top = r.stack.Peek();
+                bool more;
+                try
+                {
+                    more = top.MoveNext();
+                }
+                catch
+                {
+                    r.done = true;
+                    throw;
+                }
+                if (r.done) break;
+                if (!more)
+                {
+                    r.stack.Pop();
+                    if (r.stack.Count == 0) { r.done = true; break; }
+                    continue;
+                }
+                var yielded = top.Current;
+                if (yielded is IEnumerator nested)
+                {
+                    r.stack.Push(nested);
+                    continue;
+                }
+                Wait(r, yielded);
+                break;
+            }
+        }
+        finally
+        {
+            r.running = false;
+        }
+    }
+
+    private void Wait(Coroutine r, object? yielded)
+    {
+        var t = runtime.time;
+        r.waitingOn = yielded;
+        r.yieldFrame = t.frameCount;
+        r.waitStart = yielded is WaitForSecondsRealtime ? t.unscaledTime : t.scaledTime;
+        if (yielded is WaitForEndOfFrame) endOfFrame.Add(r);
+        else if (yielded is WaitForFixedUpdate) afterFixed.Add(r);
+    }
+}
