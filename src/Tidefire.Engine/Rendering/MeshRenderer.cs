@@ -15,6 +15,13 @@ public sealed class MeshFilter : Component
 /// <summary>Draws the mesh of its object's <see cref="MeshFilter"/> with its materials.</summary>
 public sealed class MeshRenderer : Renderer
 {
+    public override bool TryGetDrawData(out Mesh mesh, out Matrix4x4 localToWorld)
+    {
+        mesh = GetComponent<MeshFilter>()?.sharedMesh!;
+        localToWorld = transform.localToWorldMatrix;
+        return mesh != null && mesh.indexCount > 0;
+    }
+
     /// <summary>World-space box of the drawn mesh.</summary>
     public Bounds bounds
     {

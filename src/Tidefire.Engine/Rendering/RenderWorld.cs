@@ -72,6 +72,13 @@ public abstract class Renderer : Behaviour
         else destination.CopyFrom(block);
     }
 
+    /// <summary>
+    /// The geometry to draw this frame and the matrix that places it in the world. Renderers that build their
+    /// geometry each frame (lines, trails, particles, skinned figures) return a dynamic mesh in world space with
+    /// the identity matrix. False when there is nothing to draw.
+    /// </summary>
+    public abstract bool TryGetDrawData(out Mesh mesh, out Matrix4x4 localToWorld);
+
     public override void OnEnable() => RenderWorld.Of(gameObject.runtime!).renderers.Add(this);
 
     public override void OnDisable() => RenderWorld.Of(gameObject.runtime!).renderers.Remove(this);

@@ -1,0 +1,6 @@
+namespace Tidefire;
+
+internal static class Program
+{
+    private static int Main(string[] args) => 0;
+}
