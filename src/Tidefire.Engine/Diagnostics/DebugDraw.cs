@@ -3,13 +3,19 @@ namespace Tidefire.Engine;
 /// <summary>World-space lines for the developer overlay; cleared after every rendered frame.</summary>
 public static class DebugDraw
 {
+    /// <summary>True while the developer overlay is shown (F3); subsystems add their outlines only then.</summary>
+    public static bool enabled { get; set; }
+
     public readonly record struct Segment(Vector3 Start, Vector3 End, Color Color);
 
     private static readonly List<Segment> segments = new();
 
     public static IReadOnlyList<Segment> Segments => segments;
 
-    public static void Line(Vector3 start, Vector3 end, Color color) => segments.Add(new Segment(start, end, color));
+    public static void Line(Vector3 start, Vector3 end, Color color)
+    {
+        if (enabled) segments.Add(new Segment(start, end, color));
+    }
 
     /// <summary>The twelve edges of an axis-aligned box.</summary>
     public static void WireBox(Vector3 centre, Vector3 size, Color color)
