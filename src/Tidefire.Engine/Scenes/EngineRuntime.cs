@@ -40,6 +40,9 @@ public sealed partial class EngineRuntime
     /// <summary>Where input comes from; the host sets it.</summary>
     public IInputSource inputSource { get; set; } = new NoInput();
 
+    /// <summary>Where preferences live; in memory unless the host opens a file.</summary>
+    public PreferenceStore preferences { get; set; } = PreferenceStore.InMemory();
+
     /// <summary>Draws each frame; null draws nothing (headless).</summary>
     public IRenderBackend? backend { get; set; }
 
@@ -134,7 +137,7 @@ public sealed partial class EngineRuntime
     {
         time.accumulator += time.delta;
         float step = time.fixedDelta;
-        int maxSteps = Math.Max(1, (int)(Time.maximumFixedCatchUp / step + 1e-6));
+        int maxSteps = Math.Max(1, (int)MathF.Round(Time.maximumFixedCatchUp / step));
         int steps = 0;
         while (time.accumulator >= step - 1e-7)
         {
