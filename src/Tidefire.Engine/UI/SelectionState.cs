@@ -1,0 +1,4 @@
+namespace Tidefire.Engine;
+
+/// <summary>What a <see cref="Selectable"/> shows: idle, under the pointer, held down under the pointer, or switched off.</summary>
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

@@ -1,0 +1,9 @@
+namespace Tidefire.Engine;
+
+/// <summary>Where a <see cref="Text"/> sits in its rectangle: upper/middle/lower by left/center/right.</summary>
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
