@@ -56,7 +56,7 @@ public abstract class Selectable : UiBehaviour
 
     public override void OnDisable()
     {
-        UiSystem.Of(gameObject.runtime!).selectables.Remove(this);
+        UiSystem.Of(gameObject.runtime!).Forget(this);
         pointerInside = pointerDown = false;
         if (targetGraphic is { destroyed: false } graphic) graphic.tint = Color.white;
     }

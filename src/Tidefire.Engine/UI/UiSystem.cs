@@ -96,13 +96,20 @@ public sealed class UiSystem : EngineSystem
         }
     }
 
+    /// <summary>Objects of the old scene are gone (their widgets have let go of hover, press and focus already).</summary>
     public override void SceneUnloaded()
     {
-        hovered = pressed = null;
-        focused = null;
         pointerTarget = null;
         pointerOverWidget = false;
         graphics.Clear();
+    }
+
+    /// <summary>A selectable stopped being live: it is no longer hovered or held.</summary>
+    internal void Forget(Selectable selectable)
+    {
+        selectables.Remove(selectable);
+        if (ReferenceEquals(hovered, selectable)) hovered = null;
+        if (ReferenceEquals(pressed, selectable)) pressed = null;
     }
 
     /// <summary>Moves the keyboard focus; the field losing it reports its end of edit first.</summary>

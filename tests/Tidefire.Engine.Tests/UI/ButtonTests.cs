@@ -177,4 +177,29 @@ public class ButtonTests
         ui.host.Step();
         Assert.False(UiSystem.IsPointerOverWidget);
     }
+
+    [Fact]
+    public void CopyOfATemplateButton_TintsItsOwnImage_AndStartsWithoutListeners()
+    {
+        var ui = new UiScene();
+        var template = GameObject.CreateTemplate("Template");
+        var image = template.AddComponent<Image>();
+        image.rectTransform.sizeDelta = new Vector2(200, 60);
+        var original = template.AddComponent<Button>();
+        original.targetGraphic = image;
+        int templateClicks = 0;
+        original.onClick.AddListener(() => templateClicks++);
+
+        var copy = EngineObject.Instantiate(template, ui.canvas.transform).GetComponent<Button>()!;
+        int copyClicks = 0;
+        copy.onClick.AddListener(() => copyClicks++);
+        ui.host.input.MovePointer(Centre);
+        ui.host.Step();
+        ui.Click(Centre);
+
+        Assert.Same(copy.GetComponent<Image>(), copy.targetGraphic);
+        Assert.Equal(copy.colors.highlightedColor, copy.GetComponent<Image>()!.renderColor);
+        Assert.Equal(Color.white, image.renderColor);
+        Assert.Equal((0, 1), (templateClicks, copyClicks));
+    }
 }
