@@ -71,6 +71,7 @@ public sealed class UiSystem : EngineSystem
         if (Input.GetMouseButtonDown(0))
         {
             if (focused is not null && !ReferenceEquals(focused, handler)) Focus(null);
+            if (pressed is not null) pressed.pointerDown = false;
             pressed = handler;
             if (handler is not null)
             {
