@@ -14,6 +14,12 @@ public static class StageBuilder
     public const float TrackWidth = 2f * StagePlan.TrackHalfWidth;
     public const float GroundHeight = 0f;
 
+    /// <summary>
+    /// Metres above the ground that stay free over the track's centre line from start to finish: gates span the
+    /// track with their lowest beam above this, so a following camera below it never cuts through one.
+    /// </summary>
+    public const float OverheadClearance = StageDressing.GateHeight * StageProps.TieBeamHeight;
+
     /// <summary>Running distance in metres from start to finish: 68 m on level 1, 8 m more on each later level.</summary>
     public static float TrackLength(int levelIndex)
     {
@@ -65,7 +71,7 @@ public static class StageBuilder
             TrackWidth,
             plan.length,
             GroundHeight,
-            plan.portals,
+            plan.portals.ToArray(),
             plan.hasArena ? plan.bossPoint : null,
             theme.sky,
             StageGround.WalkablePolygons(plan));

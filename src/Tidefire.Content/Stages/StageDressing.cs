@@ -8,7 +8,8 @@ namespace Tidefire.Content.Stages;
 /// </summary>
 internal sealed class StageDressing
 {
-    private const float GateHeight = 4.2f;
+    /// <summary>Tall enough that a camera up to 5 m high runs under the tie beams.</summary>
+    public const float GateHeight = 7f;
     private const float WoodsFrom = 14f;
     private const float WoodsPastFinish = 45f;
     private const float WoodsOuterX = 36f;
@@ -74,10 +75,17 @@ internal sealed class StageDressing
     {
         float halfSpan = StagePlan.TrackHalfWidth + 0.7f;
         for (float z = -theme.gateSpacing * 0.5f; z > trackPropsEndZ + 4f; z -= theme.gateSpacing)
-            if (plan.IsClear(-halfSpan, z, 0.4f) && plan.IsClear(halfSpan, z, 0.4f))
-                StageProps.Gate(props, glow, theme, z, halfSpan, GateHeight);
-        if (plan.hasArena) StageProps.Gate(props, glow, theme, plan.arenaNearZ, halfSpan + 0.3f, GateHeight + 0.6f);
-        StageProps.Gate(props, glow, theme, plan.finishZ, plan.hasArena ? halfSpan + 1.6f : halfSpan + 0.3f, GateHeight + 1.2f);
+            StageProps.Gate(props, glow, theme, BesidePortals(z, 3f), halfSpan, GateHeight);
+        if (plan.hasArena) StageProps.Gate(props, glow, theme, plan.arenaNearZ, halfSpan + 0.3f, GateHeight + 0.5f);
+        StageProps.Gate(props, glow, theme, plan.finishZ, plan.hasArena ? halfSpan + 1.6f : halfSpan + 0.3f, GateHeight + 1f);
+    }
+
+    /// <summary><paramref name="z"/>, or a spot <paramref name="gap"/> before or after a portal that stands too close to it.</summary>
+    private float BesidePortals(float z, float gap)
+    {
+        foreach (var p in plan.portals)
+            if (MathF.Abs(p.Z - z) < gap) return z >= p.Z ? p.Z + gap : p.Z - gap;
+        return z;
     }
 
     private void Lanterns()
@@ -146,7 +154,7 @@ internal sealed class StageDressing
     {
         var (min, max) = theme.trees switch
         {
-            TreeKind.Bamboo => (7f, 10f),
+            TreeKind.Bamboo => (9f, 13f),
             TreeKind.Cedar => (7f, 11f),
             TreeKind.SnowPine => (5f, 9f),
             _ => (4.5f, 6.5f),
@@ -177,7 +185,7 @@ internal sealed class StageDressing
         {
             float z = rng.Range(end, 12f);
             float x = rng.Sign() * rng.Range(StagePlan.TrackHalfWidth + 0.6f, StagePlan.WalkHalfWidth + 5f);
-            if (!plan.IsClear(x, z, 0f)) continue;
+            if (!plan.IsClear(x, z, 0f) || (plan.InArena(z) && MathF.Abs(x) < StagePlan.ArenaHalfWidth)) continue;
             var ground = new Vector3(x, terrain.HeightAt(x, z), z);
             switch (theme.trees)
             {

@@ -13,6 +13,9 @@ internal static class StageProps
     private static readonly Color Tiles = new(0.24f, 0.25f, 0.3f);
     private static readonly Color Snow = new(0.95f, 0.96f, 1f);
 
+    /// <summary>The tie beam of a gate sits at this fraction of the gate's height.</summary>
+    public const float TieBeamHeight = 0.72f;
+
     public static void Tree(MeshBuilder b, StageRandom rng, StageTheme theme, Vector3 ground, float height)
     {
         switch (theme.trees)
@@ -53,49 +56,59 @@ internal static class StageProps
         }
     }
 
-    /// <summary>A clump of slightly leaning stalks, some crowned with a leafy tuft.</summary>
+    /// <summary>A clump of tall, slightly leaning stalks with sprays of narrow leaves near their tops.</summary>
     private static void Bamboo(MeshBuilder b, StageRandom rng, StageTheme theme, Vector3 ground, float h)
     {
-        int stalks = rng.Range(3, 6);
+        int stalks = rng.Range(3, 7);
         for (int i = 0; i < stalks; i++)
         {
-            var foot = ground + new Vector3(rng.Range(-0.6f, 0.6f), -0.1f, rng.Range(-0.6f, 0.6f));
+            var foot = ground + new Vector3(rng.Range(-0.8f, 0.8f), -0.1f, rng.Range(-0.8f, 0.8f));
             float tall = h * rng.Range(0.75f, 1.1f);
-            var lean = Rotations.Euler(rng.Range(-6f, 6f), 0f, rng.Range(-6f, 6f));
-            b.matrix = Matrix4x4.CreateFromQuaternion(lean) * Matrix4x4.CreateTranslation(foot);
+            var lean = Rotations.Euler(rng.Range(-5f, 5f), 0f, rng.Range(-5f, 5f));
+            var frame = Matrix4x4.CreateFromQuaternion(lean) * Matrix4x4.CreateTranslation(foot);
+            b.matrix = frame;
             b.color = rng.Vary(theme.foliageAlt, 0.12f);
-            b.Cylinder(Vector3.Zero, 0.09f, 0.07f, tall, 4, caps: false);
-            if (i % 2 == 0)
-            {
-                b.color = rng.Vary(theme.foliage, 0.1f);
-                b.Ellipsoid(new Vector3(0f, tall * 0.92f, 0f), new Vector3(0.9f, 1.3f, 0.9f), 5, 3);
-            }
+            b.Cylinder(Vector3.Zero, 0.085f, 0.06f, tall, 4, caps: false);
             b.matrix = Matrix4x4.Identity;
+            for (int k = 0; k < 6; k++)
+            {
+                float t = rng.Range(0f, MathF.Tau);
+                var along = new Vector3(MathF.Cos(t), 0f, MathF.Sin(t));
+                var across = new Vector3(-along.Z, 0f, along.X) * 0.14f;
+                var root = Vector3.Transform(new Vector3(0f, tall * (k < 3 ? 0.74f : 0.93f), 0f), frame);
+                var tip = root + along * rng.Range(1f, 1.5f) - Vector3.UnitY * rng.Range(0.3f, 0.7f);
+                var colour = rng.Vary(theme.foliage, 0.12f);
+                var middle = Vector3.Lerp(root, tip, 0.4f);
+                StageShapes.FlatTriangle(b, middle - across, middle + across, tip, Vector3.UnitY, colour);
+                StageShapes.FlatTriangle(b, root, middle - across, middle + across, -Vector3.UnitY, StageShapes.Tint(colour, 0.85f));
+            }
         }
     }
 
     /// <summary>
     /// A gate spanning the track at <paramref name="z"/>: two posts <paramref name="halfSpan"/> from the centre line,
-    /// a tie beam, a top beam with a dark cap; a paper lantern hangs under it when the stage's lanterns are lit.
+    /// a tie beam at 0.72 of the height and a top beam with a dark cap, nothing in between, so a camera over the
+    /// centre line passes freely under the tie beam or between the beams; paper lanterns hang by the posts when the
+    /// stage's lanterns are lit.
     /// </summary>
     public static void Gate(MeshBuilder b, MeshBuilder glow, StageTheme theme, float z, float halfSpan, float h)
     {
+        float tie = h * TieBeamHeight;
         for (int side = -1; side <= 1; side += 2)
         {
             var foot = new Vector3(side * halfSpan, 0f, z);
             b.color = theme.gate;
-            b.Cylinder(foot, 0.24f, 0.21f, h + 0.1f, 8, caps: false);
+            b.Cylinder(foot, 0.26f, 0.22f, h + 0.1f, 8, caps: false);
             b.color = Black;
-            b.Cylinder(foot, 0.3f, 0.3f, 0.45f, 6, caps: false);
+            b.Cylinder(foot, 0.32f, 0.32f, 0.5f, 6, caps: false);
+            if (!theme.lanternsLit) continue;
+            glow.color = Color.white;
+            glow.Ellipsoid(new Vector3(side * (halfSpan - 0.9f), tie - 0.55f, z), new Vector3(0.3f, 0.42f, 0.3f), 6, 4);
         }
         var at = Matrix4x4.CreateTranslation(0f, 0f, z);
-        StageShapes.Block(b, Matrix4x4.CreateTranslation(0f, h * 0.76f, 0f) * at, new Vector3(2f * halfSpan + 0.9f, 0.24f, 0.2f), theme.gate);
-        StageShapes.Block(b, Matrix4x4.CreateTranslation(0f, h * 0.76f + 0.24f, 0f) * at, new Vector3(0.22f, h * 0.24f - 0.24f, 0.16f), theme.gate);
-        StageShapes.Block(b, Matrix4x4.CreateTranslation(0f, h, 0f) * at, new Vector3(2f * halfSpan + 2f, 0.3f, 0.42f), theme.gate);
-        StageShapes.Block(b, Matrix4x4.CreateTranslation(0f, h + 0.3f, 0f) * at, new Vector3(2f * halfSpan + 2.5f, 0.18f, 0.54f), Black);
-        if (!theme.lanternsLit) return;
-        glow.color = Color.white;
-        glow.Ellipsoid(new Vector3(0f, h * 0.76f - 0.55f, z), new Vector3(0.3f, 0.42f, 0.3f), 6, 4);
+        StageShapes.Block(b, Matrix4x4.CreateTranslation(0f, tie, 0f) * at, new Vector3(2f * halfSpan + 0.9f, 0.26f, 0.22f), theme.gate);
+        StageShapes.Block(b, Matrix4x4.CreateTranslation(0f, h, 0f) * at, new Vector3(2f * halfSpan + 2f, 0.32f, 0.44f), theme.gate);
+        StageShapes.Block(b, Matrix4x4.CreateTranslation(0f, h + 0.32f, 0f) * at, new Vector3(2f * halfSpan + 2.6f, 0.18f, 0.56f), Black);
     }
 
     /// <summary>A stone lantern about 1.8 m tall: base, post, fire box with windows (glowing when lit), pyramid roof.</summary>

@@ -21,7 +21,7 @@ internal static class StageThemes
             stone = new(0.6f, 0.6f, 0.56f), wood = new(0.5f, 0.36f, 0.2f),
             foliage = new(0.46f, 0.7f, 0.26f), foliageAlt = new(0.62f, 0.76f, 0.3f), groundCover = new(0.36f, 0.58f, 0.2f),
             mountain = new(0.44f, 0.6f, 0.56f), mountainPeak = new(0.56f, 0.7f, 0.66f),
-            trees = TreeKind.Bamboo, treeSpacing = 2.6f, gateSpacing = 42f, fences = true,
+            trees = TreeKind.Bamboo, treeSpacing = 2.8f, gateSpacing = 42f, fences = true,
         },
         new()
         {
@@ -65,10 +65,10 @@ internal static class StageThemes
         new()
         {
             name = "Night shrine",
-            sky = new(0.06f, 0.08f, 0.18f), ambient = new(0.2f, 0.22f, 0.34f),
+            sky = new(0.06f, 0.08f, 0.18f), ambient = new(0.24f, 0.26f, 0.38f),
             sunColor = new(0.62f, 0.7f, 1f), sunIntensity = 0.55f, sunPitch = 40f, sunYaw = 200f,
             pavedPath = true,
-            path = new(0.5f, 0.5f, 0.54f), verge = new(0.26f, 0.34f, 0.3f),
+            path = new(0.5f, 0.5f, 0.54f), verge = new(0.3f, 0.4f, 0.34f),
             terrain = new(0.2f, 0.28f, 0.24f), terrainHigh = new(0.24f, 0.28f, 0.3f), hillScale = 0.9f,
             stone = new(0.56f, 0.56f, 0.6f), wood = new(0.3f, 0.22f, 0.18f), gate = new(0.9f, 0.2f, 0.1f),
             foliage = new(0.14f, 0.24f, 0.2f), foliageAlt = new(0.18f, 0.28f, 0.22f), groundCover = new(0.3f, 0.4f, 0.32f),

@@ -75,6 +75,25 @@ public sealed class StageBuilderTests
         Assert.Equal(polygons.Count, ReachableByEdges(polygons));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void CameraPathOverTheTrack_CutsThroughNoProp(int level)
+    {
+        var (host, layout) = Load(level, seed: 1);
+        var from = layout.startPosition + new Vector3(0f, 0f, 12f);
+        var run = layout.finishPosition - from;
+
+        foreach (var renderer in RenderWorld.Of(host.runtime).renderers)
+        {
+            if (renderer.gameObject.name is "Ground" or "Backdrop" or "Sky") continue;
+            renderer.TryGetDrawData(out var mesh, out _);
+            foreach (float height in new[] { 2.5f, 3.5f, StageBuilder.OverheadClearance - 0.05f })
+                Assert.False(SegmentHits(mesh, from + Vector3.UnitY * height, run), $"{mesh.name} blocks the camera path at {height} m");
+        }
+    }
+
     [Fact]
     public void Stage_IsTheSameWhateverTheRunSeed()
     {
@@ -110,6 +129,26 @@ public sealed class StageBuilderTests
         EngineRuntime.Current = host.runtime;
         var props = GameObject.Find("Props")!.GetComponent<MeshFilter>()!.sharedMesh!;
         return props.vertices;
+    }
+
+    private static bool SegmentHits(Mesh mesh, Vector3 origin, Vector3 along)
+    {
+        for (int i = 0; i < mesh.indexCount; i += 3)
+        {
+            var a = mesh.vertices[mesh.triangles[i]];
+            var e1 = mesh.vertices[mesh.triangles[i + 1]] - a;
+            var e2 = mesh.vertices[mesh.triangles[i + 2]] - a;
+            var p = Vector3.Cross(along, e2);
+            float det = Vector3.Dot(e1, p);
+            if (MathF.Abs(det) < 1e-9f) continue;
+            var s = (origin - a) / det;
+            float u = Vector3.Dot(s, p), v;
+            var q = Vector3.Cross(s, e1);
+            v = Vector3.Dot(along, q);
+            float t = Vector3.Dot(e2, q);
+            if (u >= 0f && v >= 0f && u + v <= 1f && t >= 0f && t <= 1f) return true;
+        }
+        return false;
     }
 
     private static bool Covered(IReadOnlyList<Vector3[]> polygons, Vector3 p)
