@@ -1,0 +1,200 @@
+using Tidefire.Content.Stages;
+
+namespace Tidefire.Game.Tests.Stages;
+
+public sealed class StageBuilderTests
+{
+    private const int DrawCallBudget = 8;
+    private const int TriangleBudget = 25_000;
+    private const int MaxVerticesPerMesh = ushort.MaxValue;
+
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 1; i <= StageBuilder.LevelCount; i++) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Stage_RunsForwardToTheFinish_WithTheBossBetween(int level)
+    {
+        var (_, layout) = Load(level, seed: 1);
+
+        Assert.True(layout.finishPosition.Z < layout.startPosition.Z);
+        Assert.Equal(layout.length, layout.startPosition.Z - layout.finishPosition.Z, 3);
+        Assert.Equal(level % 5 == 0, layout.isBossLevel);
+        if (layout.bossPoint is { } boss)
+            Assert.InRange(boss.Z, layout.finishPosition.Z + 1f, layout.startPosition.Z - 1f);
+        Assert.NotEmpty(layout.portalPositions);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Stage_StaysWithinDrawCallAndTriangleBudget(int level)
+    {
+        var (host, _) = Load(level, seed: 1);
+        var world = RenderWorld.Of(host.runtime);
+
+        Assert.InRange(world.renderers.Count, 1, DrawCallBudget);
+        int triangles = 0;
+        foreach (var renderer in world.renderers)
+        {
+            Assert.True(renderer.TryGetDrawData(out var mesh, out _));
+            Assert.True(mesh.vertexCount <= MaxVerticesPerMesh, $"{mesh.name} has {mesh.vertexCount} vertices");
+            triangles += mesh.indexCount / 3;
+        }
+        Assert.InRange(triangles, 1, TriangleBudget);
+        Assert.NotNull(world.sun);
+        Assert.True(world.sun!.transform.forward.Y < -0.1f, "the sun shines down onto the stage");
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void WalkableArea_IsConvexConnectedAndCoversTheRun(int level)
+    {
+        var (_, layout) = Load(level, seed: 1);
+        var polygons = layout.walkablePolygons;
+
+        foreach (var polygon in polygons)
+        {
+            Assert.True(polygon.Length >= 3);
+            for (int i = 0; i < polygon.Length; i++)
+            {
+                var a = polygon[i];
+                var b = polygon[(i + 1) % polygon.Length];
+                var c = polygon[(i + 2) % polygon.Length];
+                Assert.Equal(layout.groundHeight, a.Y);
+                Assert.True(Vector3.Cross(b - a, c - b).Y > 0f, "corners turn one way (clockwise seen from above)");
+            }
+        }
+        Assert.True(Covered(polygons, layout.startPosition), "start is walkable");
+        Assert.True(Covered(polygons, layout.finishPosition), "finish is walkable");
+        if (layout.bossPoint is { } boss) Assert.True(Covered(polygons, boss), "boss point is walkable");
+        foreach (var portal in layout.portalPositions) Assert.True(Covered(polygons, portal), $"portal {portal} is walkable");
+        Assert.Equal(polygons.Count, ReachableByEdges(polygons));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void CameraPathOverTheTrack_CutsThroughNoProp(int level)
+    {
+        var (host, layout) = Load(level, seed: 1);
+        var from = layout.startPosition + new Vector3(0f, 0f, 12f);
+        var run = layout.finishPosition - from;
+
+        foreach (var renderer in RenderWorld.Of(host.runtime).renderers)
+        {
+            if (renderer.gameObject.name is "Ground" or "Backdrop" or "Sky") continue;
+            renderer.TryGetDrawData(out var mesh, out _);
+            foreach (float height in new[] { 2.5f, 3.5f, StageBuilder.OverheadClearance - 0.05f })
+                Assert.False(SegmentHits(mesh, from + Vector3.UnitY * height, run), $"{mesh.name} blocks the camera path at {height} m");
+        }
+    }
+
+    [Fact]
+    public void Stage_IsTheSameWhateverTheRunSeed()
+    {
+        var first = PropVertices(Load(3, seed: 1).host);
+        var second = PropVertices(Load(3, seed: 987654).host);
+
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void FiveThemes_EachLookDifferent_ThenRepeat()
+    {
+        var skies = new HashSet<Color>();
+        for (int level = 1; level <= 5; level++) skies.Add(Load(level, seed: 1).layout.skyColor);
+
+        Assert.Equal(5, skies.Count);
+        Assert.Equal(Load(1, seed: 1).layout.themeName, Load(6, seed: 1).layout.themeName);
+    }
+
+    private static (HeadlessHost host, StageLayout layout) Load(int level, int seed)
+    {
+        StageLayout? layout = null;
+        var registry = new SceneRegistry();
+        registry.Add(level, $"Level {level}", () => layout = StageBuilder.Build(level));
+        var host = new HeadlessHost(registry, seed);
+        host.runtime.LoadSceneImmediately(level);
+        host.Step();
+        return (host, layout!);
+    }
+
+    private static Vector3[] PropVertices(HeadlessHost host)
+    {
+        EngineRuntime.Current = host.runtime;
+        var props = GameObject.Find("Props")!.GetComponent<MeshFilter>()!.sharedMesh!;
+        return props.vertices;
+    }
+
+    private static bool SegmentHits(Mesh mesh, Vector3 origin, Vector3 along)
+    {
+        for (int i = 0; i < mesh.indexCount; i += 3)
+        {
+            var a = mesh.vertices[mesh.triangles[i]];
+            var e1 = mesh.vertices[mesh.triangles[i + 1]] - a;
+            var e2 = mesh.vertices[mesh.triangles[i + 2]] - a;
+            var p = Vector3.Cross(along, e2);
+            float det = Vector3.Dot(e1, p);
+            if (MathF.Abs(det) < 1e-9f) continue;
+            var s = (origin - a) / det;
+            float u = Vector3.Dot(s, p), v;
+            var q = Vector3.Cross(s, e1);
+            v = Vector3.Dot(along, q);
+            float t = Vector3.Dot(e2, q);
+            if (u >= 0f && v >= 0f && u + v <= 1f && t >= 0f && t <= 1f) return true;
+        }
+        return false;
+    }
+
+    private static bool Covered(IReadOnlyList<Vector3[]> polygons, Vector3 p)
+    {
+        foreach (var polygon in polygons)
+        {
+            bool inside = true;
+            for (int i = 0; i < polygon.Length && inside; i++)
+            {
+                var a = polygon[i];
+                var b = polygon[(i + 1) % polygon.Length];
+                inside = Vector3.Cross(b - a, p - a).Y >= 0f;
+            }
+            if (inside) return true;
+        }
+        return false;
+    }
+
+    /// <summary>How many polygons can be reached from the first by crossing edges that two polygons share exactly.</summary>
+    private static int ReachableByEdges(IReadOnlyList<Vector3[]> polygons)
+    {
+        var owners = new Dictionary<(Vector3, Vector3), List<int>>();
+        for (int k = 0; k < polygons.Count; k++)
+            for (int i = 0; i < polygons[k].Length; i++)
+            {
+                var a = polygons[k][i];
+                var b = polygons[k][(i + 1) % polygons[k].Length];
+                var key = a.X < b.X || (a.X == b.X && a.Z < b.Z) ? (a, b) : (b, a);
+                if (!owners.TryGetValue(key, out var list)) owners[key] = list = new List<int>();
+                list.Add(k);
+            }
+        var seen = new HashSet<int> { 0 };
+        var open = new Stack<int>();
+        open.Push(0);
+        while (open.Count > 0)
+        {
+            var polygon = polygons[open.Pop()];
+            for (int i = 0; i < polygon.Length; i++)
+            {
+                var a = polygon[i];
+                var b = polygon[(i + 1) % polygon.Length];
+                var key = a.X < b.X || (a.X == b.X && a.Z < b.Z) ? (a, b) : (b, a);
+                foreach (int next in owners[key])
+                    if (seen.Add(next)) open.Push(next);
+            }
+        }
+        return seen.Count;
+    }
+}
