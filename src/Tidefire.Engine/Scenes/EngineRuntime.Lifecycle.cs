@@ -146,6 +146,23 @@ public sealed partial class EngineRuntime
         Compact();
     }
 
+    /// <summary>
+    /// Ends this game without calling any more game code: every object it holds counts as destroyed from now on,
+    /// so references that outlive it (statics of single-instance components) read as absent in the next game.
+    /// </summary>
+    public void Shutdown()
+    {
+        foreach (var go in objects)
+        {
+            go.destroyed = true;
+            foreach (var c in go.components) c.destroyed = true;
+        }
+        objects.Clear();
+        destroyQueue.Clear();
+        delayedDestroys.Clear();
+        scenes.pending = null;
+    }
+
     private void EndOfFrame()
     {
         // Destroy handlers may destroy more; keep going until the queue is empty.

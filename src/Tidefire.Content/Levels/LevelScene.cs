@@ -1,0 +1,69 @@
+using Tidefire.Content.Figures;
+using Tidefire.Content.Stages;
+using Tidefire.Content.Ui;
+using Tidefire.Game.Core;
+using Tidefire.Game.Player;
+
+namespace Tidefire.Content.Levels;
+
+/// <summary>
+/// Builds a level scene: its round hub, the stage, the samurai at the start with the main camera behind him,
+/// "Finish Point" at the end of the track, and the screens. Objects are created in the order their creation
+/// steps must run: the hub first, so every level component finds it.
+/// </summary>
+public static class LevelScene
+{
+    /// <summary>Run speed in metres per second of game time: a little quicker every level.</summary>
+    public static float RunSpeed(int level) => 6.5f + 0.15f * (level - 1);
+
+    public static void Build(int level)
+    {
+        new GameObject("GameEvent").AddComponent<GameEvent>();
+        var stage = StageBuilder.Build(level);
+        var lit = new Material(Shaders.Lit, Color.white) { name = "Figures" };
+
+        var finish = new GameObject("Finish Point");
+        finish.transform.position = stage.finishPosition;
+        finish.AddComponent<FinishPoint>();
+        FinishGate.Create(finish.transform, stage.trackWidth, lit);
+
+        var player = SamuraiFigure.Create("Player", lit);
+        player.tag = "Player";
+        player.transform.position = stage.startPosition;
+        var camera = MainCamera(player.transform, stage.skyColor);
+        var lineCamera = new GameObject("LineCamera");
+        lineCamera.transform.SetParent(camera.transform, false);
+
+        var movement = player.AddComponent<PlayerMovement>();
+        movement.speed = RunSpeed(level);
+
+        var deadPoint = new GameObject("Dead Character Point");
+        deadPoint.transform.SetParent(camera.transform, false);
+        deadPoint.transform.localPosition = new Vector3(0f, -0.15f, 3.2f);
+        deadPoint.transform.localRotation = Rotations.Euler(-10f, 0f, 0f);
+        var dead = new GameObject("Dead Character");
+        var body = SamuraiFigure.Create("Fallen Samurai", lit);
+        body.transform.SetParent(dead.transform, false);
+        body.transform.localPosition = new Vector3(0.9f, 0f, 0f);
+        body.transform.localRotation = Rotations.Euler(0f, 0f, 90f);
+
+        var ui = new GameObject("UIManager");
+        var manager = ui.AddComponent<UIManager>();
+        manager.LineCamera = lineCamera;
+        manager.deadCharacterPointObject = deadPoint;
+        LevelScreens.Build(manager, level, dead);
+    }
+
+    private static Camera MainCamera(Transform player, Color sky)
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.transform.SetParent(player, false);
+        go.transform.localPosition = new Vector3(0f, 3.6f, 6.4f);
+        go.transform.localRotation = Rotations.LookRotation(new Vector3(0f, -1.9f, -6.4f));
+        var camera = go.AddComponent<Camera>();
+        camera.backgroundColor = sky;
+        camera.fieldOfView = 60f;
+        camera.farClipPlane = 400f;
+        return camera;
+    }
+}

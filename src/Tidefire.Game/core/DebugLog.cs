@@ -1,0 +1,9 @@
+namespace Tidefire.Game.Core;
+
+/// <summary>A logging sink that keeps quiet: call sites keep their messages, nothing is written.</summary>
+public static class DebugLog
+{
+    public static void ShowLog(object? identifier, object? obj) { }
+
+    public static void ShowColorLog(object? identifier, object? obj, string color) { }
+}

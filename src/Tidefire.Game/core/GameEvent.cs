@@ -1,0 +1,90 @@
+using Tidefire.Game.Player;
+
+namespace Tidefire.Game.Core;
+
+/// <summary>
+/// The hub of a round: the start, win and lose events, the round flags and every round-driven change of the
+/// global time scale (1 at creation, 0.3 while the finger is held, 1 on release, on a win and on a loss).
+/// The hub keeps its scene object across loads; a newer hub replaces the older one. After every scene load the
+/// round-over flag is cleared. The first <see cref="ChangeTimeScale"/> call of a hub's life only marks the
+/// round as started (it is the press on the start button).
+/// </summary>
+public sealed class GameEvent : Behaviour
+{
+    public const float WIN_PANEL_DELAY = 4.5f;
+    public const float SLOW_TIME_SCALE = 0.3f;
+
+    public static GameEvent? instance;
+
+    public event Action? GameStartEvent;
+    public event Action? GameEndEvent;
+    public event Action? PlayerLoseEvent;
+
+    public bool roundIsOver;
+    private bool roundIsStarted;
+
+    internal bool RoundIsStarted => roundIsStarted;
+
+    public override void Awake()
+    {
+        if (IsAlive(instance) && !ReferenceEquals(instance, this)) Retire(instance!);
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+        Time.timeScale = 1f;
+    }
+
+    /// <summary>
+    /// The newer hub takes over: the older hub component goes, and so does its kept scene object when the hub was
+    /// all it held (otherwise every level load would leave one empty object behind for good).
+    /// </summary>
+    private static void Retire(GameEvent older)
+    {
+        var holder = older.gameObject;
+        Destroy(older);
+        if (holder.transform.childCount == 0 && holder.GetComponents<Component>().Length == 2) Destroy(holder);
+    }
+
+    public override void Start() => SceneManager.sceneLoaded += OnSceneLoad;
+
+    public override void OnDestroy() => SceneManager.sceneLoaded -= OnSceneLoad;
+
+    public void OnSceneLoad(Scene scene, LoadSceneMode mode) => roundIsOver = false;
+
+    public void TriggerGameStartEvent() => GameStartEvent?.Invoke();
+
+    public void TriggerWinEvent()
+    {
+        if (roundIsOver) return;
+        roundIsOver = true;
+        GameEndEvent?.Invoke();
+        Time.timeScale = 1f;
+        StartCoroutine(SendUIEvents(true));
+    }
+
+    public void TriggerLoseEvent()
+    {
+        if (roundIsOver) return;
+        Time.timeScale = 1f;
+        PlayerLoseEvent?.Invoke();
+        roundIsOver = true;
+        PlayerMovement.Instance.Die();
+        UIManager.instance!.DisplayLosePanel();
+    }
+
+    public void ChangeTimeScale(bool slow)
+    {
+        if (!roundIsStarted)
+        {
+            roundIsStarted = true;
+            return;
+        }
+        if (roundIsOver) return;
+        Time.timeScale = slow ? SLOW_TIME_SCALE : 1f;
+    }
+
+    private IEnumerator<object?> SendUIEvents(bool playerWin)
+    {
+        yield return new WaitForSeconds(WIN_PANEL_DELAY);
+        if (playerWin) UIManager.instance!.DisplayWinPanel();
+    }
+}

@@ -1,0 +1,32 @@
+namespace Tidefire.Game.Core;
+
+/// <summary>
+/// Loads the level to play: once before its first frame (this is how the game leaves the start-up scene) and
+/// whenever a next-level button asks. One live instance, kept across scene loads.
+/// A stored level outside 1..15 would strand the player on the empty start-up scene, so level 1 loads instead,
+/// with a warning; the stored value itself is left as it is.
+/// </summary>
+public sealed class LevelLoader : Behaviour
+{
+    public static LevelLoader? instance;
+
+    public override void Awake()
+    {
+        if (IsAlive(instance) && !ReferenceEquals(instance, this)) Destroy(instance);
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    public override void Start() => LoadLevel();
+
+    public void LoadLevel()
+    {
+        int index = GameData.instance!.GetLevelIndex();
+        if (index < 1 || index > GameData.LEVEL_COUNT || !SceneManager.HasScene(index))
+        {
+            Debug.LogWarning($"Stored level {index} is not a level (1 to {GameData.LEVEL_COUNT}); loading level 1.");
+            index = 1;
+        }
+        SceneManager.LoadScene(index);
+    }
+}

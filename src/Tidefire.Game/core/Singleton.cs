@@ -1,0 +1,52 @@
+namespace Tidefire.Game.Core;
+
+/// <summary>
+/// Base of the components that exist once per scene and are reached without a reference (the samurai, the finish,
+/// the kill tally, the slash core...). The first registered component wins; a later one destroys its whole scene
+/// object at the end of the frame. Asking for <see cref="Instance"/> when none is alive creates one on a new scene
+/// object named after the type. Subclasses that need more at creation override <see cref="Awake"/> and call this
+/// one first; their own part still runs on a doomed duplicate.
+/// </summary>
+public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
+{
+    private static T? _instance;
+
+    public static T Instance
+    {
+        get
+        {
+            if (!IsAlive(_instance))
+            {
+                var holder = new GameObject(typeof(T).Name);
+                var created = holder.AddComponent<T>();
+                // While a scene is being built, Awake waits until the builder returns: register now all the same.
+                if (!ReferenceEquals(_instance, created)) created.Register();
+                DebugLog.ShowColorLog("New SingleTone Created : ", holder.name, "blue");
+            }
+            return _instance!;
+        }
+    }
+
+    /// <summary>True while a live instance is registered; never creates one.</summary>
+    public static bool HasInstance => IsAlive(_instance);
+
+    public override void Awake()
+    {
+        if (IsAlive(_instance) && !ReferenceEquals(_instance, this))
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Register();
+    }
+
+    private void Register()
+    {
+        _instance = (T)this;
+        if (gameObject.GetComponent<HierarchyHighlighter>() == null)
+        {
+            var highlighter = gameObject.AddComponent<HierarchyHighlighter>();
+            highlighter.Background_Color = Color.FromBytes(255, 189, 189, 250);
+        }
+    }
+}

@@ -1,0 +1,96 @@
+namespace Tidefire.Game.Core;
+
+/// <summary>
+/// The screens of a level: start, in play, win (ordinary and stage end at build indices 5, 10, 15) and lose, and
+/// the buttons that turn into scene loads. One per level scene; a newer one replaces the older component.
+/// A typed build index that is not a scene leaves the current scene, and a short note appears by the field.
+/// </summary>
+public sealed class UIManager : Behaviour
+{
+    public static UIManager? instance;
+
+    public GameObject startPanel = null!;
+    public GameObject inputPanel = null!;
+    public GameObject winPanel = null!;
+    public GameObject winStagePanel = null!;
+    public GameObject losePanel = null!;
+    public GameObject LineCamera = null!;
+    public GameObject deadCharacter = null!;
+    public GameObject deadCharacterPointObject = null!;
+    public InputField levelInputField = null!;
+    public Canvas screenSpaceCanvas = null!;
+    public Text levelText = null!;
+    public Button StartGameBtn = null!;
+    public Button GoNextBtn = null!;
+    public Button NextStageBtn = null!;
+    public Button TryAgainBtn = null!;
+    public Button restartBtn = null!;
+
+    /// <summary>Optional label by the level field, for "no such level" notes.</summary>
+    public Text? levelFieldMessage;
+
+    public override void Awake()
+    {
+        if (IsAlive(instance) && !ReferenceEquals(instance, this)) Destroy(instance);
+        instance = this;
+        LineCamera.transform.SetParent(null, true);
+    }
+
+    public override void Start()
+    {
+        screenSpaceCanvas.worldCamera = Camera.main;
+        GameEvent.instance!.GameEndEvent += DisableInputPanel;
+        StartGameBtn.onClick.AddListener(GameEvent.instance.TriggerGameStartEvent);
+        StartGameBtn.onClick.AddListener(StartGameUI);
+        NextStageBtn.onClick.AddListener(NextButtonClicked);
+        GoNextBtn.onClick.AddListener(NextButtonClicked);
+        restartBtn.onClick.AddListener(RestartButtonClicked);
+        TryAgainBtn.onClick.AddListener(RestartButtonClicked);
+        levelText.text = "Level : " + SceneManager.GetActiveScene().buildIndex;
+    }
+
+    public override void OnDisable()
+    {
+        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= DisableInputPanel;
+    }
+
+    public void DisplayWinPanel()
+    {
+        int index = SceneManager.GetActiveScene().buildIndex;
+        if (index is 5 or 10 or 15) winStagePanel.SetActive(true);
+        else winPanel.SetActive(true);
+    }
+
+    public void DisplayLosePanel()
+    {
+        inputPanel.SetActive(false);
+        losePanel.SetActive(true);
+        deadCharacter.transform.SetParent(deadCharacterPointObject.transform, false);
+        deadCharacter.transform.localPosition = Vector3.Zero;
+        Time.timeScale = 0f;
+    }
+
+    public void RestartButtonClicked()
+    {
+        string typed = levelInputField.text;
+        if (string.IsNullOrEmpty(typed))
+        {
+            SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+            return;
+        }
+        if (!int.TryParse(typed, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int index))
+            return;
+        if (!SceneManager.LoadScene(index) && levelFieldMessage != null)
+            levelFieldMessage.text = $"There is no level {index}";
+    }
+
+    public void StartGameUI()
+    {
+        startPanel.SetActive(false);
+        inputPanel.SetActive(true);
+    }
+
+    public void NextButtonClicked() => LevelLoader.instance!.LoadLevel();
+
+    public void DisableInputPanel() => inputPanel.SetActive(false);
+}

@@ -1,0 +1,114 @@
+using System.Text.Json;
+using Tidefire.Game.Core;
+using Tidefire.Game.Player;
+
+namespace Tidefire.Hosting;
+
+/// <summary>
+/// Writes one JSON line per frame with what a tester observes:
+/// <c>{"frame":F,"time":T,"unscaledTime":U,"timeScale":S,"scene":I,"panels":[...],"player":[x,y,z] or null,
+/// "roundIsStarted":B,"roundIsOver":B,"events":[...]}</c>. Events are the hub's events raised during the frame,
+/// by name, in the order they were raised.
+/// </summary>
+internal sealed class RoundTrace : IDisposable
+{
+    private readonly StreamWriter file;
+    private readonly MemoryStream line = new();
+    private readonly Utf8JsonWriter json;
+    private readonly List<string> raised = new();
+    private readonly Action onStart, onEnd, onLose;
+    private GameEvent? watchedHub;
+
+    public RoundTrace(string path)
+    {
+        file = new StreamWriter(path, append: false);
+        json = new Utf8JsonWriter(line);
+        onStart = () => raised.Add("GameStartEvent");
+        onEnd = () => raised.Add("GameEndEvent");
+        onLose = () => raised.Add("PlayerLoseEvent");
+    }
+
+    /// <summary>Call once after every frame, with the runtime current.</summary>
+    public void AfterFrame()
+    {
+        line.SetLength(0);
+        json.Reset(line);
+        json.WriteStartObject();
+        json.WriteNumber("frame", Time.frameCount - 1);
+        json.WriteNumber("time", Time.time);
+        json.WriteNumber("unscaledTime", Time.unscaledTime);
+        json.WriteNumber("timeScale", Time.timeScale);
+        json.WriteNumber("scene", SceneManager.activeSceneIndex);
+        WritePanels();
+        WritePlayer();
+        var hub = GameEvent.instance;
+        bool live = EngineObject.IsAlive(hub);
+        json.WriteBoolean("roundIsStarted", live && hub!.RoundIsStarted);
+        json.WriteBoolean("roundIsOver", live && hub!.roundIsOver);
+        json.WriteStartArray("events");
+        foreach (var name in raised) json.WriteStringValue(name);
+        json.WriteEndArray();
+        json.WriteEndObject();
+        json.Flush();
+        file.WriteLine(System.Text.Encoding.UTF8.GetString(line.GetBuffer(), 0, (int)line.Length));
+        raised.Clear();
+        Watch(live ? hub : null);
+    }
+
+    private void WritePanels()
+    {
+        json.WriteStartArray("panels");
+        var ui = UIManager.instance;
+        if (EngineObject.IsAlive(ui))
+        {
+            Panel(ui!.startPanel);
+            Panel(ui.inputPanel);
+            Panel(ui.winPanel);
+            Panel(ui.winStagePanel);
+            Panel(ui.losePanel);
+        }
+        json.WriteEndArray();
+    }
+
+    private void Panel(GameObject panel)
+    {
+        if (EngineObject.IsAlive(panel) && panel.activeInHierarchy) json.WriteStringValue(panel.name);
+    }
+
+    private void WritePlayer()
+    {
+        if (!PlayerMovement.HasInstance)
+        {
+            json.WriteNull("player");
+            return;
+        }
+        var p = PlayerMovement.Instance.transform.position;
+        json.WriteStartArray("player");
+        json.WriteNumberValue(MathF.Round(p.X, 4));
+        json.WriteNumberValue(MathF.Round(p.Y, 4));
+        json.WriteNumberValue(MathF.Round(p.Z, 4));
+        json.WriteEndArray();
+    }
+
+    private void Watch(GameEvent? hub)
+    {
+        if (ReferenceEquals(hub, watchedHub)) return;
+        if (watchedHub != null)
+        {
+            watchedHub.GameStartEvent -= onStart;
+            watchedHub.GameEndEvent -= onEnd;
+            watchedHub.PlayerLoseEvent -= onLose;
+        }
+        watchedHub = hub;
+        if (hub == null) return;
+        hub.GameStartEvent += onStart;
+        hub.GameEndEvent += onEnd;
+        hub.PlayerLoseEvent += onLose;
+    }
+
+    public void Dispose()
+    {
+        json.Dispose();
+        file.Dispose();
+    }
+}

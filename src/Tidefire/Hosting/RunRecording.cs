@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Tidefire.Hosting;
+
+/// <summary>
+/// The file format of a recorded run (JSON lines). The first line is the header,
+/// <c>{"version":1,"seed":S,"level":L}</c> (level null when the stored level was played); every following line is
+/// one frame, <c>{"frame":F,"dt":D,"x":X,"y":Y,"held":B,"pressed":B,"released":B,"keys":[...],"keysPressed":[...],"text":T}</c>:
+/// the real seconds the frame lasted, the pointer in screen pixels (lower-left origin), its state and edges,
+/// the keys held and pressed by name, and the characters typed. Frames count from 0 without gaps.
+/// </summary>
+internal static class RunRecording
+{
+    public const int Version = 1;
+
+    public sealed record Header(int seed, int? level);
+
+    public sealed class Frame
+    {
+        public float dt;
+        public readonly InputFrame input = new();
+    }
+
+    public static string HeaderLine(Header header)
+    {
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", Version);
+            w.WriteNumber("seed", header.seed);
+            if (header.level is int level) w.WriteNumber("level", level);
+            else w.WriteNull("level");
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    public static void WriteFrame(Utf8JsonWriter w, int index, float dt, InputFrame input)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("frame", index);
+        w.WriteNumber("dt", dt);
+        w.WriteNumber("x", input.pointer.X);
+        w.WriteNumber("y", input.pointer.Y);
+        w.WriteBoolean("held", input.pointerHeld);
+        w.WriteBoolean("pressed", input.pointerPressed);
+        w.WriteBoolean("released", input.pointerReleased);
+        w.WriteStartArray("keys");
+        foreach (var key in input.keysHeld) w.WriteStringValue(key.ToString());
+        w.WriteEndArray();
+        w.WriteStartArray("keysPressed");
+        foreach (var key in input.keysPressed) w.WriteStringValue(key.ToString());
+        w.WriteEndArray();
+        w.WriteString("text", input.typed.ToString());
+        w.WriteEndObject();
+    }
+
+    /// <summary>Reads a whole recording; a fault names the file's line and what is wrong with it.</summary>
+    public static (Header header, List<Frame> frames) Read(string path)
+    {
+        var lines = File.ReadAllLines(path);
+        if (lines.Length == 0) throw new FormatException($"{path} line 1: the file is empty; a recording starts with its header line");
+        var header = ReadHeader(path, lines[0]);
+        var frames = new List<Frame>();
+        for (int i = 1; i < lines.Length; i++)
+        {
+            if (lines[i].Trim().Length == 0) continue;
+            frames.Add(ReadFrame(path, i + 1, lines[i], frames.Count));
+        }
+        return (header, frames);
+    }
+
+    private static Header ReadHeader(string path, string line)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(line);
+            var root = doc.RootElement;
+            int version = root.GetProperty("version").GetInt32();
+            if (version != Version) throw new FormatException($"version {version} is not {Version}");
+            var level = root.TryGetProperty("level", out var l) && l.ValueKind != JsonValueKind.Null ? l.GetInt32() : (int?)null;
+            return new Header(root.GetProperty("seed").GetInt32(), level);
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            throw new FormatException($"{path} line 1: not a recording header ({e.Message})");
+        }
+    }
+
+    private static Frame ReadFrame(string path, int lineNumber, string line, int expectedIndex)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(line);
+            var root = doc.RootElement;
+            int index = root.GetProperty("frame").GetInt32();
+            if (index != expectedIndex) throw new FormatException($"frame {index} where frame {expectedIndex} was due");
+            var frame = new Frame { dt = root.GetProperty("dt").GetSingle() };
+            if (!(frame.dt >= 0f) || float.IsInfinity(frame.dt)) throw new FormatException($"dt {frame.dt} is not a duration");
+            var input = frame.input;
+            input.pointer = new Vector2(root.GetProperty("x").GetSingle(), root.GetProperty("y").GetSingle());
+            input.pointerHeld = root.GetProperty("held").GetBoolean();
+            input.pointerPressed = root.GetProperty("pressed").GetBoolean();
+            input.pointerReleased = root.GetProperty("released").GetBoolean();
+            foreach (var key in root.GetProperty("keys").EnumerateArray()) input.keysHeld.Add(Key(key));
+            foreach (var key in root.GetProperty("keysPressed").EnumerateArray()) input.keysPressed.Add(Key(key));
+            input.typed.Append(root.GetProperty("text").GetString());
+            return frame;
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            throw new FormatException($"{path} line {lineNumber}: {e.Message}");
+        }
+    }
+
+    private static KeyCode Key(JsonElement element)
+    {
+        string name = element.GetString() ?? string.Empty;
+        if (!Enum.TryParse<KeyCode>(name, ignoreCase: false, out var key) || !Enum.IsDefined(key) || int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            throw new FormatException($"'{name}' is not a key name");
+        return key;
+    }
+}

@@ -1,0 +1,98 @@
+using Tidefire.Game.Core;
+
+namespace Tidefire.Game.Tests.Core;
+
+public sealed class Beacon : Singleton<Beacon>
+{
+    public int awakes;
+
+    public override void Awake()
+    {
+        base.Awake();
+        awakes++;
+    }
+}
+
+public class SingletonTests
+{
+    private static HeadlessHost EmptyWorld()
+    {
+        var registry = new SceneRegistry();
+        registry.Add(0, "A", () => { });
+        registry.Add(1, "B", () => new GameObject("B Beacon").AddComponent<Beacon>());
+        var host = new HeadlessHost(registry);
+        host.runtime.LoadSceneImmediately(0);
+        return host;
+    }
+
+    [Fact]
+    public void Instance_CreatesOneObjectNamedAfterTheType_WithAPinkHighlighter()
+    {
+        var host = EmptyWorld();
+        var first = Beacon.Instance;
+        var again = Beacon.Instance;
+
+        Assert.Same(first, again);
+        Assert.Equal("Beacon", first.gameObject.name);
+        Assert.Equal(1, first.awakes);
+        var highlighter = first.GetComponent<HierarchyHighlighter>()!;
+        Assert.Equal(Color.FromBytes(255, 189, 189, 250), highlighter.Background_Color);
+        host.Step();
+        Assert.Single(FindAll());
+    }
+
+    [Fact]
+    public void Duplicate_LosesItsWholeObjectAtTheEndOfTheFrame_AndTheFirstStays()
+    {
+        var host = EmptyWorld();
+        var first = new GameObject("first").AddComponent<Beacon>();
+        var second = new GameObject("second").AddComponent<Beacon>();
+        second.gameObject.AddComponent<Camera>();
+
+        Assert.Same(first, Beacon.Instance);
+        Assert.Equal(1, second.awakes); // the subclass part still ran on the doomed duplicate
+        Assert.True(EngineObject.IsAlive(second.gameObject));
+        host.Step();
+        Assert.False(EngineObject.IsAlive(second.gameObject));
+        Assert.Same(first, Beacon.Instance);
+    }
+
+    [Fact]
+    public void AfterTheScene_IsUnloaded_TheNewScenesComponentOrAFreshOneIsUsed()
+    {
+        var host = EmptyWorld();
+        var old = Beacon.Instance;
+
+        SceneManager.LoadScene(1);
+        host.Step();
+        Assert.False(EngineObject.IsAlive(old));
+        Assert.Equal("B Beacon", Beacon.Instance.gameObject.name);
+
+        SceneManager.LoadScene(0);
+        host.Step();
+        Assert.Equal("Beacon", Beacon.Instance.gameObject.name);
+    }
+
+    [Fact]
+    public void AnExistingHighlighter_IsKeptUnchanged()
+    {
+        EmptyWorld();
+        var go = new GameObject("marked");
+        go.SetActive(false);
+        var own = go.AddComponent<HierarchyHighlighter>();
+        own.Background_Color = Color.blue;
+        go.AddComponent<Beacon>();
+        go.SetActive(true);
+
+        Assert.Same(own, go.GetComponent<HierarchyHighlighter>());
+        Assert.Equal(Color.blue, own.Background_Color);
+        Assert.Single(go.GetComponents<HierarchyHighlighter>());
+    }
+
+    private static List<Beacon> FindAll()
+    {
+        var list = new List<Beacon>();
+        EngineObject.FindObjectsOfType(list);
+        return list;
+    }
+}

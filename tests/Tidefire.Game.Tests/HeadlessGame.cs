@@ -1,0 +1,56 @@
+using Tidefire.Content;
+using Tidefire.Game.Core;
+using Tidefire.Game.Player;
+
+namespace Tidefire.Game.Tests;
+
+/// <summary>
+/// The whole game with no window: the real scene list, a fixed frame time, a seed, preferences in memory and
+/// scripted input. <see cref="Start"/> boots from the start-up scene as the game does.
+/// </summary>
+public sealed class HeadlessGame
+{
+    public const float FrameTime = 1f / 60f;
+
+    public HeadlessHost host { get; }
+
+    public ScriptedInput input => host.input;
+
+    public PreferenceStore preferences => host.runtime.preferences;
+
+    public HeadlessGame(int seed = 7)
+    {
+        host = new HeadlessHost(GameScenes.CreateRegistry(), seed, FrameTime);
+    }
+
+    /// <summary>Boots from scene 0; with a stored level, that level is what the loader finds.</summary>
+    public static HeadlessGame Start(int? storedLevel = null, int seed = 7)
+    {
+        var game = new HeadlessGame(seed);
+        if (storedLevel is int level) game.preferences.SetInt(GameData.LEVEL_INDEX, level);
+        game.host.runtime.LoadSceneImmediately(0);
+        game.Step(2);
+        return game;
+    }
+
+    public int scene => SceneManager.activeSceneIndex;
+
+    public UIManager ui => UIManager.instance!;
+
+    public GameEvent hub => GameEvent.instance!;
+
+    public PlayerMovement player => PlayerMovement.Instance;
+
+    public void Step(int frames = 1) => host.Step(frames);
+
+    public void RunFor(float seconds) => host.RunFor(seconds);
+
+    public void RunUntil(Func<bool> condition, float maxSeconds) => host.RunUntil(condition, maxSeconds);
+
+    /// <summary>Loads a scene now, as the end of a frame would.</summary>
+    public void Load(int buildIndex)
+    {
+        Assert.True(SceneManager.LoadScene(buildIndex));
+        Step();
+    }
+}
