@@ -1,0 +1,86 @@
+namespace Tidefire.Content.Sandbox;
+
+/// <summary>
+/// A development stage for checking the renderer: a lit ground, boxes, spheres and capsules in several colours
+/// casting shadows from a low sun, one transparent and one additive object, and a dissolving object at cut-off 0.4.
+/// The camera stands above and behind the stage looking along −z, so world +x shows on the left of the screen (the
+/// yellow capsule at +x stands left of the blue sphere). "render-demo-100" and "render-demo-300" fill the back of the stage with small props up to that many
+/// meshes in all, for measuring frame cost.
+/// </summary>
+public static class RenderDemoScene
+{
+    public static void Register(SceneRegistry r)
+    {
+        r.AddNamed("render-demo", () => Build(0));
+        r.AddNamed("render-demo-100", () => Build(100));
+        r.AddNamed("render-demo-300", () => Build(300));
+    }
+
+    private static void Build(int totalMeshes)
+    {
+        RenderWorld.current.ambientLight = new Color(0.32f, 0.34f, 0.40f);
+
+        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 55f;
+        camera.backgroundColor = new Color(0.42f, 0.58f, 0.80f);
+        cameraObject.transform.position = new Vector3(0f, 7f, 13f);
+        cameraObject.transform.LookAt(new Vector3(0f, 0.5f, -1f));
+
+        var sunObject = new GameObject("Sun");
+        var sun = sunObject.AddComponent<Light>();
+        sun.color = new Color(1f, 0.96f, 0.88f);
+        sun.intensity = 1.1f;
+        sunObject.transform.rotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(-0.45f, -0.8f, -0.4f)));
+
+        int meshes = 0;
+        var ground = Prop("Ground", MeshBuilder.CreatePlane(40f, 40f), Shaders.Lit, new Color(0.55f, 0.62f, 0.45f), Vector3.Zero, ref meshes);
+        ground.castShadows = false;
+
+        Prop("Red Box", MeshBuilder.CreateBox(new Vector3(1.5f)), Shaders.Lit, new Color(0.85f, 0.22f, 0.18f), new Vector3(-3.2f, 0.75f, 0f), ref meshes);
+        Prop("Blue Sphere", MeshBuilder.CreateSphere(1f, 16, 10), Shaders.Lit, new Color(0.2f, 0.4f, 0.9f), new Vector3(0f, 1f, 0f), ref meshes);
+        Prop("Yellow Capsule", MeshBuilder.CreateCapsule(0.55f, 2.2f), Shaders.Lit, new Color(0.95f, 0.8f, 0.2f), new Vector3(3.2f, 1.1f, 0f), ref meshes);
+        var tower = Prop("Green Tower", MeshBuilder.CreateBox(new Vector3(1f, 3f, 1f)), Shaders.Lit, new Color(0.25f, 0.7f, 0.35f), new Vector3(-1.6f, 1.5f, -4f), ref meshes);
+        tower.transform.rotation = Rotations.Euler(0f, 30f, 0f);
+
+        var glass = Prop("Glass Box", MeshBuilder.CreateBox(new Vector3(1.4f)), Shaders.Transparent, new Color(0.3f, 0.85f, 0.95f, 0.45f), new Vector3(1.6f, 0.7f, 3f), ref meshes);
+        glass.castShadows = false;
+        var glow = Prop("Glow Sphere", MeshBuilder.CreateSphere(0.7f, 14, 8), Shaders.Additive, new Color(1f, 0.5f, 0.15f, 0.8f), new Vector3(-1.8f, 2.4f, 2.4f), ref meshes);
+        glow.castShadows = false;
+
+        var dissolving = Prop("Dissolving Box", MeshBuilder.CreateBox(new Vector3(1.8f)), Shaders.Dissolve, new Color(0.6f, 0.35f, 0.85f), new Vector3(4.6f, 0.9f, -3.2f), ref meshes);
+        var block = new MaterialPropertyBlock();
+        block.SetFloat("_Cutoff", 0.4f);
+        block.SetColor("_EdgeColor", new Color(1f, 0.45f, 0.1f));
+        dissolving.SetPropertyBlock(block);
+
+        FillWithProps(totalMeshes - meshes);
+    }
+
+    /// <summary>Rows of small low-poly props behind the stage, each its own renderer (one draw call each).</summary>
+    private static void FillWithProps(int count)
+    {
+        var box = MeshBuilder.CreateBox(new Vector3(0.6f));
+        var ball = MeshBuilder.CreateSphere(0.35f, 8, 6);
+        int perRow = 20;
+        int meshes = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int row = i / perRow, column = i % perRow;
+            var position = new Vector3(-9.5f + column, 0.35f, -7f - row * 1.1f);
+            var colour = Color.Lerp(new Color(0.9f, 0.5f, 0.3f), new Color(0.3f, 0.6f, 0.9f), column / (float)(perRow - 1));
+            Prop("Prop", i % 2 == 0 ? box : ball, Shaders.Lit, colour, position, ref meshes);
+        }
+    }
+
+    private static MeshRenderer Prop(string name, Mesh mesh, string shader, Color colour, Vector3 position, ref int meshes)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = new Material(shader, colour) { name = name };
+        meshes++;
+        return renderer;
+    }
+}

@@ -1,0 +1,76 @@
+using Raylib_cs;
+using Color = Tidefire.Engine.Color;
+
+namespace Tidefire.Backend;
+
+/// <summary>
+/// One loaded shader and the uniform locations the backend sets on it (−1 where the shader has no such uniform).
+/// Uniforms keep their values between draws, so frame-wide values (sun, ambient, shadow map) are set once a frame
+/// and per-draw values (tint, cut-off) before each draw.
+/// </summary>
+internal sealed class BackendShader
+{
+    public readonly Shader shader;
+    public readonly int tint;
+    public readonly int sunDirection;
+    public readonly int sunColor;
+    public readonly int ambient;
+    public readonly int lightViewProjection;
+    public readonly int shadowMap;
+    public readonly int shadowTexel;
+    public readonly int shadowsOn;
+    public readonly int cutoff;
+    public readonly int edgeColor;
+    public readonly int edgeWidth;
+
+    public BackendShader(string name, string vertexSource, string fragmentSource)
+    {
+        shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"the {name} shader did not compile (see the raylib log above)");
+        unsafe
+        {
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+            shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        }
+        tint = Raylib.GetShaderLocation(shader, "tint");
+        sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+        sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        ambient = Raylib.GetShaderLocation(shader, "ambient");
+        lightViewProjection = Raylib.GetShaderLocation(shader, "lightViewProjection");
+        shadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
+        shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
+        shadowsOn = Raylib.GetShaderLocation(shader, "shadowsOn");
+        cutoff = Raylib.GetShaderLocation(shader, "cutoff");
+        edgeColor = Raylib.GetShaderLocation(shader, "edgeColor");
+        edgeWidth = Raylib.GetShaderLocation(shader, "edgeWidth");
+    }
+
+    public void SetFloat(int location, float value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+    }
+
+    public void SetInt(int location, int value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Int);
+    }
+
+    public void SetVector3(int location, Vector3 value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>A colour as a float vec4 (not clamped, so glows may exceed 1).</summary>
+    public void SetColor(int location, Color value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(shader, location, new Vector4(value.r, value.g, value.b, value.a), ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>A matrix of ours; converted to raylib's convention on the way.</summary>
+    public void SetMatrix(int location, in Matrix4x4 ours)
+    {
+        if (location >= 0) Raylib.SetShaderValueMatrix(shader, location, RaylibMatrix.From(ours));
+    }
+
+    public void Unload() => Raylib.UnloadShader(shader);
+}

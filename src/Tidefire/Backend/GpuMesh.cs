@@ -1,0 +1,116 @@
+using Raylib_cs;
+using Mesh = Tidefire.Engine.Mesh;
+
+namespace Tidefire.Backend;
+
+/// <summary>
+/// The GPU copy of one of our meshes, kept in <see cref="Engine.Mesh.gpuHandle"/>. It uploads again only when the
+/// mesh's version changes. Dynamic meshes (ribbons, particles) keep updatable buffers that are rewritten in place
+/// and grow (doubling) only when the mesh outgrows them; static meshes are uploaded whole. Raylib indexes with
+/// 16-bit indices, so a mesh may hold at most 65,535 vertices.
+/// </summary>
+internal sealed class GpuMesh
+{
+    public const int MaxVertices = ushort.MaxValue;
+
+    private Raylib_cs.Mesh gpu;
+    private int uploadedVersion = -1;
+    private int vertexCapacity;
+    private int indexCapacity;
+    private bool uploaded;
+
+    public GpuMesh(Mesh owner) => this.owner = new WeakReference<Mesh>(owner);
+
+    public readonly WeakReference<Mesh> owner;
+
+    /// <summary>Rendered frame on which it was last drawn (the cache evicts copies that were not drawn for a while).</summary>
+    public int lastUsedFrame;
+
+    /// <summary>Triangles drawn per call.</summary>
+    public int triangleCount => gpu.TriangleCount;
+
+    /// <summary>The raylib mesh to draw, brought up to date with <paramref name="source"/>; false when it cannot be drawn.</summary>
+    public bool TrySync(Mesh source, out Raylib_cs.Mesh drawable)
+    {
+        drawable = default;
+        int vertices = source.vertexCount, indices = source.indexCount - source.indexCount % 3;
+        if (vertices == 0 || indices == 0 || vertices > MaxVertices) return false;
+        if (uploadedVersion != source.version)
+        {
+            bool fits = uploaded && source.isDynamic && vertices <= vertexCapacity && indices <= indexCapacity;
+            if (fits) Rewrite(source, vertices, indices);
+            else Reupload(source, vertices, indices);
+            uploadedVersion = source.version;
+        }
+        drawable = gpu;
+        return true;
+    }
+
+    public void Unload()
+    {
+        if (!uploaded) return;
+        Raylib.UnloadMesh(gpu);
+        gpu = default;
+        uploaded = false;
+        uploadedVersion = -1;
+    }
+
+    private void Reupload(Mesh source, int vertices, int indices)
+    {
+        Unload();
+        vertexCapacity = source.isDynamic ? Math.Min(MaxVertices, Grow(vertexCapacity, vertices)) : vertices;
+        indexCapacity = source.isDynamic ? Grow(indexCapacity, indices) : indices;
+        indexCapacity -= indexCapacity % 3;
+        gpu = new Raylib_cs.Mesh(vertexCapacity, indexCapacity / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        gpu.AllocIndices();
+        Fill(source, vertices, indices);
+        Raylib.UploadMesh(ref gpu, source.isDynamic);
+        uploaded = true;
+        gpu.TriangleCount = indices / 3;
+    }
+
+    private unsafe void Rewrite(Mesh source, int vertices, int indices)
+    {
+        Fill(source, vertices, indices);
+        Raylib.UpdateMeshBuffer(gpu, Raylib_cs.Mesh.VboIdIndexVertices, gpu.Vertices, vertices * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(gpu, Raylib_cs.Mesh.VboIdIndexNormals, gpu.Normals, vertices * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(gpu, Raylib_cs.Mesh.VboIdIndexTexCoords, gpu.TexCoords, vertices * sizeof(Vector2), 0);
+        Raylib.UpdateMeshBuffer(gpu, Raylib_cs.Mesh.VboIdIndexColors, gpu.Colors, vertices * 4, 0);
+        Raylib.UpdateMeshBuffer(gpu, Raylib_cs.Mesh.VboIdIndexIndices, gpu.Indices, indices * sizeof(ushort), 0);
+        gpu.TriangleCount = indices / 3;
+    }
+
+    private unsafe void Fill(Mesh source, int vertices, int indices)
+    {
+        source.vertices.AsSpan(0, vertices).CopyTo(new Span<Vector3>(gpu.Vertices, vertices));
+
+        var normals = new Span<Vector3>(gpu.Normals, vertices);
+        if (source.normals.Length >= vertices) source.normals.AsSpan(0, vertices).CopyTo(normals);
+        else normals.Fill(Vector3.UnitY);
+
+        var uvs = new Span<Vector2>(gpu.TexCoords, vertices);
+        if (source.uv.Length >= vertices) source.uv.AsSpan(0, vertices).CopyTo(uvs);
+        else uvs.Clear();
+
+        var colours = new Span<Raylib_cs.Color>(gpu.Colors, vertices);
+        var sourceColours = source.colors;
+        if (sourceColours.Length >= vertices)
+            for (int i = 0; i < vertices; i++) colours[i] = RaylibColor.From(sourceColours[i]);
+        else colours.Fill(Raylib_cs.Color.White);
+
+        var tris = source.triangles;
+        var target = new Span<ushort>(gpu.Indices, indices);
+        for (int i = 0; i < indices; i++) target[i] = (ushort)tris[i];
+    }
+
+    private static int Grow(int capacity, int needed)
+    {
+        int grown = Math.Max(64, capacity);
+        while (grown < needed) grown *= 2;
+        return grown;
+    }
+}

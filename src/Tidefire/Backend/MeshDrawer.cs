@@ -1,0 +1,142 @@
+using Raylib_cs;
+using Color = Tidefire.Engine.Color;
+using Material = Tidefire.Engine.Material;
+
+namespace Tidefire.Backend;
+
+/// <summary>
+/// Issues the backend's draw calls: picks the shader for a draw item, sets its per-draw uniforms from the material
+/// and the renderer's property block, and draws the item's GPU mesh. A property block's "_Color" replaces the
+/// material colour (both multiply the vertex colours); the dissolve shader reads "_Cutoff" (0 whole .. 1 gone),
+/// "_EdgeColor" and "_EdgeWidth" (noise units, default 0.08) from the block first, then from the material.
+/// Counts draw calls and triangles for the developer overlay.
+/// </summary>
+internal sealed class MeshDrawer
+{
+    /// <summary>Texture unit that holds the shadow map while the world draws (clear of the units raylib uses).</summary>
+    private const int shadowSlot = 10;
+    private const float defaultEdgeWidth = 0.08f;
+    private static readonly Color defaultEdgeColor = new(1f, 0.55f, 0.15f);
+
+    private readonly BackendShader lit;
+    private readonly BackendShader dissolve;
+    private readonly BackendShader unlit;
+    private readonly BackendShader depth;
+    private readonly GpuMeshCache meshes;
+    private readonly Shader materialShader;
+    private Raylib_cs.Material material;
+
+    public RenderStats stats;
+
+    public MeshDrawer(GpuMeshCache meshes)
+    {
+        this.meshes = meshes;
+        lit = new BackendShader("lit", ShaderSources.WorldVertex, ShaderSources.LitFragment);
+        dissolve = new BackendShader("dissolve", ShaderSources.WorldVertex, ShaderSources.DissolveFragment);
+        unlit = new BackendShader("unlit", ShaderSources.WorldVertex, ShaderSources.UnlitFragment);
+        depth = new BackendShader("shadow depth", ShaderSources.WorldVertex, ShaderSources.DepthFragment);
+        lit.SetInt(lit.shadowMap, shadowSlot);
+        dissolve.SetInt(dissolve.shadowMap, shadowSlot);
+        material = Raylib.LoadMaterialDefault();
+        materialShader = material.Shader;
+    }
+
+    public static ShaderKind KindOf(Material m) => m.shader switch
+    {
+        Shaders.Unlit => ShaderKind.Unlit,
+        Shaders.Transparent => ShaderKind.Transparent,
+        Shaders.Additive => ShaderKind.Additive,
+        Shaders.Dissolve => ShaderKind.Dissolve,
+        _ => ShaderKind.Lit,
+    };
+
+    /// <summary>Sun, ambient and shadow values for this frame's lit passes; binds the shadow map when there is one.</summary>
+    public void SetLighting(Color ambient, Light? sun, ShadowMap? shadow)
+    {
+        var direction = sun == null ? -Vector3.UnitY : MathX.SafeNormalize(sun.transform.forward);
+        var sunColor = sun == null ? Color.black : sun.color * sun.intensity;
+        foreach (var s in (ReadOnlySpan<BackendShader>)[lit, dissolve])
+        {
+            s.SetVector3(s.sunDirection, direction);
+            s.SetVector3(s.sunColor, new Vector3(sunColor.r, sunColor.g, sunColor.b));
+            s.SetVector3(s.ambient, new Vector3(ambient.r, ambient.g, ambient.b));
+            s.SetInt(s.shadowsOn, shadow == null ? 0 : 1);
+            s.SetFloat(s.shadowTexel, ShadowMap.texel);
+            if (shadow != null) s.SetMatrix(s.lightViewProjection, shadow.lightViewProjection);
+        }
+        if (shadow == null) return;
+        Rlgl.ActiveTextureSlot(shadowSlot);
+        Rlgl.EnableTexture(shadow.depthTextureId);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public static void ReleaseShadowMap()
+    {
+        Rlgl.ActiveTextureSlot(shadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public void Draw(in DrawItem item, int frame)
+    {
+        var shader = item.kind switch
+        {
+            ShaderKind.Lit => lit,
+            ShaderKind.Dissolve => dissolve,
+            _ => unlit,
+        };
+        var block = item.renderer.propertyBlock;
+        var tint = block != null && block.TryGetColor("_Color", out var c) ? c : item.material.color;
+        shader.SetColor(shader.tint, tint);
+        if (item.kind == ShaderKind.Dissolve)
+        {
+            shader.SetFloat(shader.cutoff, ReadFloat(block, item.material, "_Cutoff", 0f));
+            shader.SetFloat(shader.edgeWidth, ReadFloat(block, item.material, "_EdgeWidth", defaultEdgeWidth));
+            shader.SetColor(shader.edgeColor, ReadColor(block, item.material, "_EdgeColor", defaultEdgeColor));
+        }
+        Submit(item, shader, frame);
+    }
+
+    /// <summary>Draws a shadow caster into the depth map (dissolving casters keep their holes).</summary>
+    public void DrawDepth(in DrawItem item, int frame)
+    {
+        float cutoff = item.kind == ShaderKind.Dissolve ? ReadFloat(item.renderer.propertyBlock, item.material, "_Cutoff", 0f) : 0f;
+        depth.SetFloat(depth.cutoff, cutoff);
+        Submit(item, depth, frame);
+    }
+
+    public void Unload()
+    {
+        material.Shader = materialShader;
+        Raylib.UnloadMaterial(material);
+        lit.Unload();
+        dissolve.Unload();
+        unlit.Unload();
+        depth.Unload();
+    }
+
+    private void Submit(in DrawItem item, BackendShader shader, int frame)
+    {
+        var gpu = meshes.Get(item.mesh, frame);
+        if (!gpu.TrySync(item.mesh, out var drawable)) return;
+        material.Shader = shader.shader;
+        bool twoSided = item.material.doubleSided;
+        if (twoSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(drawable, material, RaylibMatrix.From(item.localToWorld));
+        if (twoSided) Rlgl.EnableBackfaceCulling();
+        stats.drawCalls++;
+        stats.triangles += gpu.triangleCount;
+    }
+
+    private static float ReadFloat(MaterialPropertyBlock? block, Material material, string name, float fallback)
+    {
+        if (block != null && block.TryGetFloat(name, out var v)) return v;
+        return material.HasFloat(name) ? material.GetFloat(name) : fallback;
+    }
+
+    private static Color ReadColor(MaterialPropertyBlock? block, Material material, string name, Color fallback)
+    {
+        if (block != null && block.TryGetColor(name, out var v)) return v;
+        return material.HasColor(name) ? material.GetColor(name) : fallback;
+    }
+}

@@ -1,0 +1,143 @@
+namespace Tidefire.Backend;
+
+/// <summary>
+/// GLSL 330 sources of the backend's shaders. Attribute and matrix names are the ones raylib binds by itself
+/// (vertexPosition, vertexNormal, vertexColor, mvp, matModel, matNormal). Lighting happens in our world space, so
+/// the mirrored view changes nothing here; the mirror does make our front faces GL's back faces (gl_FrontFacing is
+/// false on the side we call the front).
+/// </summary>
+internal static class ShaderSources
+{
+    public const string WorldVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragWorld;
+        out vec3 fragLocal;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragLocal = vertexPosition;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Value noise in [0, 1) over object space, shared by the dissolve colour and depth passes.</summary>
+    private const string Noise = """
+        float hash3(vec3 p)
+        {
+            p = fract(p * vec3(0.1031, 0.1030, 0.0973));
+            p += dot(p, p.yxz + 33.33);
+            return fract((p.x + p.y) * p.z);
+        }
+        float valueNoise(vec3 p)
+        {
+            vec3 i = floor(p);
+            vec3 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            float n000 = hash3(i), n100 = hash3(i + vec3(1, 0, 0)), n010 = hash3(i + vec3(0, 1, 0)), n110 = hash3(i + vec3(1, 1, 0));
+            float n001 = hash3(i + vec3(0, 0, 1)), n101 = hash3(i + vec3(1, 0, 1)), n011 = hash3(i + vec3(0, 1, 1)), n111 = hash3(i + vec3(1, 1, 1));
+            float bottom = mix(mix(n000, n100, f.x), mix(n010, n110, f.x), f.y);
+            float top = mix(mix(n001, n101, f.x), mix(n011, n111, f.x), f.y);
+            return mix(bottom, top, f.z);
+        }
+        float dissolveNoise(vec3 p)
+        {
+            float n = valueNoise(p * 3.0) * 0.65 + valueNoise(p * 7.0 + 11.0) * 0.35;
+            return clamp(n, 0.0, 0.999);
+        }
+        """;
+
+    private const string LitHeader = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragLocal;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 tint;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform mat4 lightViewProjection;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+        uniform int shadowsOn;
+        out vec4 finalColor;
+        vec3 frontNormal()
+        {
+            vec3 n = normalize(fragNormal);
+            return gl_FrontFacing ? -n : n;
+        }
+        float sunVisibility(vec3 n)
+        {
+            if (shadowsOn == 0) return 1.0;
+            vec4 lp = lightViewProjection * vec4(fragWorld, 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float facing = max(dot(n, -sunDirection), 0.0);
+            float bias = max(0.003 * (1.0 - facing), 0.0008);
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
+            return lit / 9.0;
+        }
+        vec4 litColor()
+        {
+            vec3 n = frontNormal();
+            vec4 albedo = fragColor * tint;
+            float lambert = max(dot(n, -sunDirection), 0.0);
+            vec3 light = ambient + sunColor * lambert * (lambert > 0.0 ? sunVisibility(n) : 1.0);
+            return vec4(albedo.rgb * light, albedo.a);
+        }
+        """;
+
+    public const string LitFragment = LitHeader + """
+        void main()
+        {
+            finalColor = litColor();
+        }
+        """;
+
+    public const string DissolveFragment = LitHeader + Noise + """
+        uniform float cutoff;
+        uniform vec4 edgeColor;
+        uniform float edgeWidth;
+        void main()
+        {
+            float n = dissolveNoise(fragLocal);
+            if (n < cutoff) discard;
+            vec4 c = litColor();
+            float edge = cutoff > 0.0 ? 1.0 - smoothstep(cutoff, cutoff + edgeWidth, n) : 0.0;
+            finalColor = vec4(mix(c.rgb, edgeColor.rgb * 1.5, edge), c.a);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 tint;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor * tint;
+        }
+        """;
+
+    /// <summary>Shadow casters: depth only, with the same cut-out as the dissolve shader when cutoff is above 0.</summary>
+    public const string DepthFragment = "#version 330\n" + "in vec3 fragLocal;\n" + Noise + """
+        uniform float cutoff;
+        void main()
+        {
+            if (cutoff > 0.0 && dissolveNoise(fragLocal) < cutoff) discard;
+        }
+        """;
+}
