@@ -15,6 +15,7 @@ public static class GameScenes
             int index = level;
             registry.Add(index, $"Level {index}", () => LevelScene.Build(index));
         }
+        Sandbox.RenderDemoScene.Register(registry);
         return registry;
     }
 }

@@ -60,7 +60,8 @@ internal sealed class GameLauncher
         if (options.headless) return RunHeadless(runtime, replay, recorder, afterFrame);
         var window = new WindowHost(new WindowSettings(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
             options.screenshot != null ? options.frames ?? 120 : options.frames));
-        return window.Run(runtime, inner => (IInputSource?)replay ?? recorder?.Wrap(inner) ?? inner, afterFrame);
+        return window.Run(runtime, inner => (IInputSource?)replay ?? recorder?.Wrap(inner) ?? inner, afterFrame,
+            frameDelta: replay != null ? replay.DeltaOf : null);
     }
 
     private int RunHeadless(EngineRuntime runtime, ReplayInput? replay, RecordingHolder? recorder, Action? afterFrame)

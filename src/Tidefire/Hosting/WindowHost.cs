@@ -30,6 +30,9 @@ internal sealed class WindowHost
 
     public WindowHost(WindowSettings settings) => this.settings = settings;
 
+    /// <summary>Replaces a frame's real time (frame index, measured seconds → seconds to run), for replays.</summary>
+    private Func<int, float, float>? frameDelta;
+
     /// <summary>True when an X display can be opened; otherwise false with the message to print.</summary>
     public static bool TryCheckDisplay(out string message) =>
         TryCheckDisplay(Environment.GetEnvironmentVariable("DISPLAY"), out message);
@@ -65,18 +68,22 @@ internal sealed class WindowHost
     /// <paramref name="extraPainters"/> draw after the 3D view, below the developer overlay and the pause screen.
     /// </summary>
     public int Run(EngineRuntime runtime, Func<IInputSource, IInputSource>? wrapInput = null, Action? afterFrame = null,
-        IReadOnlyList<IOverlayPainter>? extraPainters = null)
+        IReadOnlyList<IOverlayPainter>? extraPainters = null, Func<int, float, float>? frameDelta = null)
     {
+        this.frameDelta = frameDelta;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(settings.width, settings.height, settings.title);
         Raylib.SetExitKey(KeyboardKey.Null);
         windowedWidth = settings.width;
         windowedHeight = settings.height;
         var backend = new RaylibBackend();
+        var fonts = FontLibrary.Load();
+        var ui = new UiPainter(fonts);
         try
         {
-            var developer = new DeveloperOverlay(backend) { visible = settings.dev };
-            var pause = new PauseOverlay();
+            var developer = new DeveloperOverlay(backend, fonts.regular) { visible = settings.dev };
+            var pause = new PauseOverlay(fonts.regular);
+            backend.overlays.Add(ui);
             if (extraPainters != null) backend.overlays.AddRange(extraPainters);
             backend.overlays.Add(developer);
             backend.overlays.Add(pause);
@@ -93,6 +100,8 @@ internal sealed class WindowHost
         }
         finally
         {
+            ui.Dispose();
+            fonts.Dispose();
             backend.Dispose();
             runtime.backend = null;
             Raylib.CloseWindow();
@@ -154,7 +163,8 @@ internal sealed class WindowHost
     {
         try
         {
-            runtime.Frame(Raylib.GetFrameTime());
+            float real = Raylib.GetFrameTime();
+            runtime.Frame(frameDelta?.Invoke(Time.frameCount, real) ?? real);
         }
         catch (Exception e)
         {
@@ -208,6 +218,8 @@ internal sealed class WindowHost
         }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        // Translucent UI leaves alpha below 1 in the framebuffer; the picture on screen is opaque.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (ok) return 0;
