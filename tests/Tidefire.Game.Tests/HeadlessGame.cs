@@ -47,6 +47,16 @@ public sealed class HeadlessGame
 
     public void RunUntil(Func<bool> condition, float maxSeconds) => host.RunUntil(condition, maxSeconds);
 
+    /// <summary>Clicks a widget with the pointer, as a player would: press over its centre, release a frame later.</summary>
+    public void Click(Component widget)
+    {
+        var centre = widget.GetComponent<RectTransform>()!.GetWorldRect().center;
+        input.PressPointer(centre);
+        Step();
+        input.ReleasePointer(centre);
+        Step();
+    }
+
     /// <summary>Loads a scene now, as the end of a frame would.</summary>
     public void Load(int buildIndex)
     {
