@@ -74,7 +74,7 @@ internal sealed class StageDressing
     private void Gates()
     {
         float halfSpan = StagePlan.TrackHalfWidth + 0.7f;
-        for (float z = -theme.gateSpacing * 0.5f; z > trackPropsEndZ + 4f; z -= theme.gateSpacing)
+        for (float z = -theme.gateSpacing * 0.5f; z > trackPropsEndZ + 8f; z -= theme.gateSpacing)
             StageProps.Gate(props, glow, theme, BesidePortals(z, 3f), halfSpan, GateHeight);
         if (plan.hasArena) StageProps.Gate(props, glow, theme, plan.arenaNearZ, halfSpan + 0.3f, GateHeight + 0.5f);
         StageProps.Gate(props, glow, theme, plan.finishZ, plan.hasArena ? halfSpan + 1.6f : halfSpan + 0.3f, GateHeight + 1f);

@@ -56,9 +56,6 @@ internal sealed class StagePlan
 
     public Vector3 bossPoint => new(0f, 0f, (arenaNearZ + arenaFarZ) * 0.5f);
 
-    /// <summary>The z where the narrow track stops (the arena's near edge on boss levels, else the ground's end).</summary>
-    public float trackEndZ => hasArena ? arenaNearZ : groundEndZ;
-
     public bool InArena(float z) => hasArena && z < arenaNearZ && z > arenaFarZ;
 
     /// <summary>Half the width of the walkable band (track, verges or arena floor) at <paramref name="z"/>.</summary>

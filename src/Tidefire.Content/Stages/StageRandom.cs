@@ -15,8 +15,6 @@ internal sealed class StageRandom
 
     public int Range(int min, int max) => rng.Next(min, max);
 
-    public bool Chance(float probability) => rng.NextDouble() < probability;
-
     /// <summary>−1 or +1.</summary>
     public float Sign() => rng.Next(2) == 0 ? -1f : 1f;
 

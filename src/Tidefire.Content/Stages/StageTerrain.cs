@@ -20,9 +20,6 @@ internal sealed class StageTerrain
         rows = plan.Rows(plan.groundBackZ, plan.groundEndZ, RowStep);
     }
 
-    /// <summary>Outer edge of the terrain, in metres from the centre line.</summary>
-    public static float outerX => columnX[^1];
-
     /// <summary>Ground height at (x, z), following the slopes closely enough to stand a prop on.</summary>
     public float HeightAt(float x, float z)
     {

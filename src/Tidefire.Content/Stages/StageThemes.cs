@@ -3,11 +3,24 @@ namespace Tidefire.Content.Stages;
 /// <summary>
 /// The five looks the fifteen levels cycle through: level 1 bamboo forest, 2 dusk temple road, 3 snowy pass,
 /// 4 autumn maple valley, 5 night shrine, then again from level 6. The boss levels (5, 10, 15) fall on the night
-/// shrine, whose glowing lanterns frame the arena.
+/// shrine, whose glowing lanterns frame the arena. Each later round of the cycle raises the hills, turns the sun a
+/// little and deepens the sky, so no two levels look quite alike.
 /// </summary>
 internal static class StageThemes
 {
-    public static StageTheme ForLevel(int levelIndex) => all[(levelIndex - 1) % all.Length];
+    private static readonly float[] sunTurn = { 0f, 14f, -14f };
+
+    public static StageTheme ForLevel(int levelIndex)
+    {
+        var theme = all[(levelIndex - 1) % all.Length];
+        int round = (levelIndex - 1) / all.Length;
+        return theme with
+        {
+            hillScale = theme.hillScale * (1f + 0.2f * round),
+            sunYaw = theme.sunYaw + sunTurn[round % sunTurn.Length],
+            sky = StageShapes.Tint(theme.sky, 1f - 0.07f * round),
+        };
+    }
 
     private static readonly StageTheme[] all =
     {
