@@ -39,13 +39,13 @@ public static class LevelScene
 
         var deadPoint = new GameObject("Dead Character Point");
         deadPoint.transform.SetParent(camera.transform, false);
-        deadPoint.transform.localPosition = new Vector3(0f, -0.15f, 3.2f);
-        deadPoint.transform.localRotation = Rotations.Euler(-10f, 0f, 0f);
+        deadPoint.transform.localPosition = new Vector3(0f, -0.6f, 2.8f);
         var dead = new GameObject("Dead Character");
+        // He lies on his back across the view, head to the right, lit from above by the sun.
         var body = SamuraiFigure.Create("Fallen Samurai", lit);
         body.transform.SetParent(dead.transform, false);
-        body.transform.localPosition = new Vector3(0.9f, 0f, 0f);
-        body.transform.localRotation = Rotations.Euler(0f, 0f, 90f);
+        body.transform.localPosition = new Vector3(-0.85f, 0f, 0f);
+        body.transform.localRotation = Rotations.Euler(90f, 90f, 0f);
 
         var ui = new GameObject("UIManager");
         var manager = ui.AddComponent<UIManager>();

@@ -81,7 +81,7 @@ internal sealed class WindowHost
         var ui = new UiPainter(fonts);
         try
         {
-            var developer = new DeveloperOverlay(backend, fonts.regular) { visible = settings.dev };
+            var developer = new DeveloperOverlay(backend, fonts.regular);
             var pause = new PauseOverlay(fonts.regular);
             backend.overlays.Add(ui);
             if (extraPainters != null) backend.overlays.AddRange(extraPainters);
