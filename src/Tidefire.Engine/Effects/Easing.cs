@@ -13,7 +13,8 @@ public static class Easing
         t = MathX.Clamp01(t);
         if (ease == Ease.Linear) return t;
         int family = ((int)ease - 1) / 3;
-        return ((int)ease - 1) % 3 switch
+        int shape = ((int)ease - 1) % 3;
+        return shape switch
         {
             0 => In(family, t),
             1 => 1f - In(family, 1f - t),
