@@ -4,10 +4,11 @@ namespace Tidefire.Engine;
 /// Plays an <see cref="AnimatorController"/> on the bones under its object. Parameters are set by name or by
 /// <see cref="StringToHash"/> id; each frame (animation stage, after routines) the <see cref="AnimationSystem"/>
 /// advances every enabled animator by its clock (scaled game time unless <see cref="updateMode"/> says real time)
-/// times <see cref="speed"/>: state times move, clip events fire, transitions are checked, root motion moves the
-/// object, and the mixed pose is written to the bones' local transforms.
-/// Bones are found once, by each track's path below this object, when the animator first runs or after
-/// <see cref="Rebind"/>; bones no clip animates keep their pose. A disabled animator poses nothing, so a ragdoll or
+/// times <see cref="speed"/>: transitions are checked against the parameters set so far (and the state times
+/// reached by the last frame), state times and fades move on, clip events fire, root motion moves the object,
+/// and the mixed pose is written to the bones' local transforms.
+/// Bones are found once, by each track's path below this object, when the animator is first used or after
+/// <see cref="Rebind"/>; their local pose at that moment is the rest pose that channels no clip animates keep. A disabled animator poses nothing, so a ragdoll or
 /// script can take the bones over. A trigger stays set until a transition that tests it fires or
 /// <see cref="ResetTrigger(string)"/> clears it.
 /// </summary>
@@ -34,6 +35,7 @@ public sealed class Animator : Behaviour
     [NonSerialized] private AnimatorControllerParameterType[] types = Array.Empty<AnimatorControllerParameterType>();
     [NonSerialized] private readonly Dictionary<int, int> parameterIndex = new();
     [NonSerialized] private readonly AnimationEventDispatcher events = new();
+    [NonSerialized] private readonly HashSet<int> reportedMissing = new();
 
     /// <summary>A stable id for a parameter or state name (FNV-1a of its characters); ids avoid hashing each frame.</summary>
     public static int StringToHash(string name)
@@ -126,6 +128,7 @@ public sealed class Animator : Behaviour
         for (int i = 0; i < layers.Length; i++)
         {
             var l = layers[i];
+            CheckTransitions(l);
             var fromDelta = Vector3.Zero;
             if (l.from != null) fromDelta = Step(l.from, ref l.fromTime, dt);
             var ownDelta = l.current != null ? Step(l.current, ref l.time, dt) : Vector3.Zero;
@@ -135,7 +138,6 @@ public sealed class Animator : Behaviour
                 l.fadeElapsed += MathF.Abs(dt);
                 if (l.fadeElapsed >= l.fadeDuration) l.EndFade();
             }
-            CheckTransitions(l);
         }
         if (applyRootMotion && rootDelta != Vector3.Zero) transform.position += transform.TransformDirection(rootDelta);
         Pose();
@@ -229,15 +231,21 @@ public sealed class Animator : Behaviour
     {
         if (!EnsureBound()) return;
         if (parameterIndex.TryGetValue(id, out int i)) values[i] = value;
-        else Debug.LogWarning($"animator on '{name}' has no parameter {label ?? id.ToString()}");
+        else ReportMissing(id, label);
     }
 
     private float Get(int id, string? label)
     {
         if (!EnsureBound()) return 0f;
         if (parameterIndex.TryGetValue(id, out int i)) return values[i];
-        Debug.LogWarning($"animator on '{name}' has no parameter {label ?? id.ToString()}");
+        ReportMissing(id, label);
         return 0f;
+    }
+
+    /// <summary>Warns once per unknown parameter, so a script asking every frame does not flood the log.</summary>
+    private void ReportMissing(int id, string? label)
+    {
+        if (reportedMissing.Add(id)) Debug.LogWarning($"animator on '{name}' has no parameter {label ?? id.ToString()}");
     }
 
     private bool EnsureBound()

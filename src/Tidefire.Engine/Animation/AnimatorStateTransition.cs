@@ -3,7 +3,7 @@ namespace Tidefire.Engine;
 /// <summary>
 /// A way from one state (or from any state) to <see cref="destination"/>. It fires on the first frame on which every
 /// condition passes and, with <see cref="hasExitTime"/>, the source state's normalized time has reached
-/// <see cref="exitTime"/> (1 = the end of the first pass). Triggers among its conditions are cleared when it fires.
+/// <see cref="exitTime"/> (1 = the end of the first pass; once reached it stays reached, also in later loops). Triggers among its conditions are cleared when it fires.
 /// The change cross-fades over <see cref="duration"/> seconds of animator time; 0 cuts.
 /// </summary>
 public sealed class AnimatorStateTransition

@@ -73,6 +73,53 @@ public class AnimatorTests
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
     }
 
+    // Idle holds the arm at 0, Swing at 1; a 0.4 s cross-fade starts when the trigger is set in the first frame.
+    [Theory]
+    [InlineData(1, 0.25f)]
+    [InlineData(2, 0.5f)]
+    [InlineData(4, 1f)]
+    [InlineData(9, 1f)]
+    public void TransitionCrossFadesOverItsDuration(int frames, float expectedArmX)
+    {
+        var host = RigHost.Start(0.1f);
+        var controller = new AnimatorController();
+        controller.AddParameter("Attack", AnimatorControllerParameterType.Trigger);
+        var layer = controller.AddLayer("Base");
+        var idle = layer.AddState("Idle", Holding("Idle", 0f));
+        idle.AddTransition(layer.AddState("Swing", Holding("Swing", 1f))).WithDuration(0.4f).AddCondition(AnimatorConditionMode.If, 0f, "Attack");
+        var (animator, arm) = Rig(controller);
+        animator.SetTrigger("Attack");
+
+        host.Step(frames);
+
+        Assert.Equal(expectedArmX, arm.localPosition.X, 4);
+        Assert.Equal(frames < 4, animator.IsInTransition(0));
+    }
+
+    [Fact]
+    public void AnyStateTransitionTakesOverAFadeFromThePoseShown()
+    {
+        var host = RigHost.Start(0.1f);
+        var controller = new AnimatorController();
+        controller.AddParameter("Attack", AnimatorControllerParameterType.Trigger);
+        controller.AddParameter("Dead", AnimatorControllerParameterType.Bool);
+        var layer = controller.AddLayer("Base");
+        var idle = layer.AddState("Idle", Holding("Idle", 0f));
+        idle.AddTransition(layer.AddState("Swing", Holding("Swing", 1f))).WithDuration(0.4f).AddCondition(AnimatorConditionMode.If, 0f, "Attack");
+        layer.AddAnyStateTransition(layer.AddState("Die", Holding("Die", -1f))).WithDuration(0.4f).AddCondition(AnimatorConditionMode.If, 0f, "Dead");
+        var (animator, arm) = Rig(controller);
+        animator.SetTrigger("Attack");
+        host.Step(2);
+        Assert.Equal(0.5f, arm.localPosition.X, 4);
+
+        animator.SetBool("Dead", true);
+        host.Step();
+        Assert.Equal(0.125f, arm.localPosition.X, 4);
+        host.Step(5);
+        Assert.Equal(-1f, arm.localPosition.X, 4);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Die"));
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.25f, 0.5f)]
