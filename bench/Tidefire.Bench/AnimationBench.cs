@@ -51,6 +51,14 @@ public class AnimationBench
             foreach (var r in go.GetComponents<Renderer>()) renderers.Add(r);
     }
 
+    /// <summary>The engine's frame alone (animators, particles, trail sampling, cameras), without building meshes.</summary>
+    [Benchmark]
+    public int Step()
+    {
+        host.Step();
+        return Time.frameCount;
+    }
+
     [Benchmark]
     public int Frame()
     {

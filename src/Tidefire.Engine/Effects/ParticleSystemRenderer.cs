@@ -44,31 +44,38 @@ public sealed class ParticleSystemRenderer : Renderer
         var facing = -Vector3.Transform(Vector3.UnitZ, rotation);
         bool local = ps.main.simulationSpace == ParticleSystemSimulationSpace.Local;
         var toWorld = transform.localToWorldMatrix;
-        var v = buffers.vertices;
+        var size = ps.sizeOverLifetime;
+        var tint = ps.colorOverLifetime;
+        var vertices = buffers.vertices;
+        var normals = buffers.normals;
+        var colors = buffers.colors;
+        var uv = buffers.uv;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref particles[i];
             float age = p.normalizedAge;
-            float half = 0.5f * p.startSize * ps.sizeOverLifetime.Factor(age);
-            var colour = ps.colorOverLifetime.Tint(p.startColor, age);
+            float half = 0.5f * p.startSize * size.Factor(age);
+            var colour = tint.Tint(p.startColor, age);
             var centre = local ? Vector3.Transform(p.position, toWorld) : p.position;
             var r = right * half;
             var u = up * half;
+            var reach = Vector3.Abs(r) + Vector3.Abs(u);
+            min = Vector3.Min(min, centre - reach);
+            max = Vector3.Max(max, centre + reach);
             int at = i * 4;
-            v[at] = centre - r - u;
-            v[at + 1] = centre - r + u;
-            v[at + 2] = centre + r + u;
-            v[at + 3] = centre + r - u;
-            for (int k = 0; k < 4; k++)
-            {
-                buffers.normals[at + k] = facing;
-                buffers.colors[at + k] = colour;
-            }
-            buffers.uv[at] = new Vector2(0, 0);
-            buffers.uv[at + 1] = new Vector2(0, 1);
-            buffers.uv[at + 2] = new Vector2(1, 1);
-            buffers.uv[at + 3] = new Vector2(1, 0);
+            vertices[at] = centre - r - u;
+            vertices[at + 1] = centre - r + u;
+            vertices[at + 2] = centre + r + u;
+            vertices[at + 3] = centre + r - u;
+            normals[at] = normals[at + 1] = normals[at + 2] = normals[at + 3] = facing;
+            colors[at] = colors[at + 1] = colors[at + 2] = colors[at + 3] = colour;
+            uv[at] = new Vector2(0, 0);
+            uv[at + 1] = new Vector2(0, 1);
+            uv[at + 2] = new Vector2(1, 1);
+            uv[at + 3] = new Vector2(1, 0);
         }
-        buffers.Commit(n * 4, n * 6);
+        buffers.Commit(n * 4, n * 6, min, max);
     }
 }

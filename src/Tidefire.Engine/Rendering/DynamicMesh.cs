@@ -45,6 +45,13 @@ public sealed class DynamicMesh
         mesh.RecalculateBounds();
     }
 
+    /// <summary>As <see cref="Commit(int, int)"/>, with bounds the caller gathered while writing the vertices.</summary>
+    public void Commit(int vertexCount, int indexCount, Vector3 min, Vector3 max)
+    {
+        mesh.SetBuffers(vertices, normals, uv, colors, triangles, vertexCount, indexCount);
+        mesh.bounds = vertexCount == 0 ? default : Bounds.FromMinMax(min, max);
+    }
+
     /// <summary>Whether this frame's mesh is already built; marks it built otherwise.</summary>
     public bool BuiltThisFrame()
     {

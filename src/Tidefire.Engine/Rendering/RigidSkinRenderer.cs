@@ -40,15 +40,34 @@ public sealed class RigidSkinRenderer : Renderer
             palette = new Matrix4x4[skin.boneCount];
             uploaded = skin;
         }
+        bool scaled = false;
         for (int b = 0; b < skin.boneCount; b++)
-            if (EngineObject.IsAlive(bones[b])) palette[b] = bones[b].localToWorldMatrix;
+        {
+            if (!EngineObject.IsAlive(bones[b])) continue;
+            var m = bones[b].localToWorldMatrix;
+            palette[b] = m;
+            scaled |= !IsUnit(m.M11, m.M12, m.M13) || !IsUnit(m.M21, m.M22, m.M23) || !IsUnit(m.M31, m.M32, m.M33);
+        }
         var bonesOf = skin.boneIndices;
+        var sourceVertices = skin.vertices;
+        var sourceNormals = skin.normals;
+        var vertices = buffers.vertices;
+        var normals = buffers.normals;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         for (int i = 0; i < n; i++)
         {
             ref readonly var m = ref palette[bonesOf[i]];
-            buffers.vertices[i] = Vector3.Transform(skin.vertices[i], m);
-            buffers.normals[i] = MathX.SafeNormalize(Vector3.TransformNormal(skin.normals[i], m));
+            var v = Vector3.Transform(sourceVertices[i], m);
+            vertices[i] = v;
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+            var normal = Vector3.TransformNormal(sourceNormals[i], m);
+            normals[i] = scaled ? MathX.SafeNormalize(normal) : normal;
         }
-        buffers.Commit(n, skin.triangles.Length);
+        buffers.Commit(n, skin.triangles.Length, min, max);
     }
+
+    /// <summary>A basis row of (near) unit length: rotation without scale keeps normals unit, so they need no normalizing.</summary>
+    private static bool IsUnit(float x, float y, float z) => MathF.Abs(x * x + y * y + z * z - 1f) < 1e-4f;
 }
