@@ -200,6 +200,7 @@ public sealed class Animator : Behaviour
                 BonePose.Blend(from, l.pose, l.fadeWeight, n);
                 Array.Copy(from, l.pose, n);
             }
+            l.posed = true;
             BonePose.Blend(mixed, l.pose, i == 0 ? 1f : l.weight, n);
         }
         for (int b = 0; b < n; b++)

@@ -16,6 +16,9 @@ internal sealed class AnimatorLayerPlayback
     public bool fromFrozen;
     public float fadeElapsed;
     public float fadeDuration;
+
+    /// <summary>Whether <see cref="pose"/> holds a pose written by a frame (a fade can only freeze what was shown).</summary>
+    public bool posed;
     public readonly BonePose[] pose;
     public readonly BonePose[] fromPose;
     public readonly BonePose[] frozenPose;
@@ -45,7 +48,7 @@ internal sealed class AnimatorLayerPlayback
     {
         if (seconds > 0f && current != null)
         {
-            if (isFading)
+            if (isFading && posed)
             {
                 Array.Copy(pose, frozenPose, pose.Length);
                 fromFrozen = true;
