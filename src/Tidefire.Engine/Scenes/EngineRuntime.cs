@@ -68,9 +68,12 @@ public sealed partial class EngineRuntime
     }
 
     /// <summary>The system of type T, created and registered on first use.</summary>
-    public T GetSystem<T>() where T : EngineSystem, new()
+    public T GetSystem<T>() where T : EngineSystem, new() =>
+        systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : CreateSystem<T>();
+
+    // Kept apart from GetSystem: the lambda's captured local would otherwise cost an allocation on every lookup.
+    private T CreateSystem<T>() where T : EngineSystem, new()
     {
-        if (systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
         var system = new T { runtime = this };
         systemsByType[typeof(T)] = system;
         int index = systems.FindIndex(s => s.order > system.order);

@@ -1,0 +1,4 @@
+namespace Tidefire.Engine;
+
+/// <summary>Where particles are born and where they head; see <see cref="ShapeModule"/>.</summary>
+public enum ParticleSystemShapeType { Point, Sphere, Cone, Box }
