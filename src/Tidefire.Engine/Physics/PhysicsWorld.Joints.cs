@@ -100,7 +100,6 @@ public sealed partial class PhysicsWorld
             j.linearDirty = j.angularDirty = true;
         }
         if (!j.linearDirty && !j.angularDirty) return;
-        Flush();
         var body1 = own.body;
         var body2 = partner?.body ?? world.NullBody;
         var t = j.transform;
