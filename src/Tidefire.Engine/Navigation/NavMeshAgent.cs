@@ -143,11 +143,9 @@ public sealed class NavMeshAgent : Behaviour
         velocityValue = Vector3.Zero;
     }
 
-    internal void Move(float dt, Vector3 push)
+    /// <summary>Called before separation and movement, with the active mesh.</summary>
+    internal void Move(NavMesh mesh, float dt, Vector3 push)
     {
-        var mesh = world!.navMesh;
-        if (mesh == null) return;
-        SyncFromTransform(mesh);
         var desired = pathSet && !stopped ? Steer() : Vector3.Zero;
         velocityValue = MathX.MoveTowards(velocityValue, desired, acceleration * dt);
         var step = velocityValue * dt;
@@ -235,7 +233,8 @@ public sealed class NavMeshAgent : Behaviour
         return best;
     }
 
-    private void SyncFromTransform(NavMesh mesh)
+    /// <summary>Takes the transform's place when code has moved it since the agent last wrote it.</summary>
+    internal void SyncFromTransform(NavMesh mesh)
     {
         var t = transform;
         if (t.poseVersion == poseVersionWritten) return;

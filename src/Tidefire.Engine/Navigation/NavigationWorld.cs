@@ -22,11 +22,13 @@ public sealed class NavigationWorld : EngineSystem
 
     public override void Animate(float deltaTime)
     {
-        if (!(deltaTime > 0f) || agents.Count == 0) return;
+        var mesh = navMesh;
+        if (!(deltaTime > 0f) || agents.Count == 0 || mesh == null) return;
         int n = agents.Count;
         if (push.Length < n) push = new Vector3[Math.Max(n, push.Length * 2)];
+        for (int i = 0; i < n; i++) agents[i].SyncFromTransform(mesh);
         Separate(n);
-        for (int i = 0; i < n; i++) agents[i].Move(deltaTime, push[i]);
+        for (int i = 0; i < n; i++) agents[i].Move(mesh, deltaTime, push[i]);
     }
 
     /// <summary>Overlapping agents push each other apart across the ground, harder the deeper they overlap.</summary>

@@ -92,16 +92,18 @@ public sealed class NavMeshAgentTests
     }
 
     [Fact]
-    public void AgentsOnOneSpot_SeparateLightly()
+    public void AgentsOnOneSpot_SeparateLightly_WhileAgentsApartStayPut()
     {
         var nav = new NavStage();
         var a = nav.Agent("A", new Vector3(4f, 0f, 4f));
         var b = nav.Agent("B", new Vector3(4.05f, 0f, 4f));
+        var loner = nav.Agent("Loner", new Vector3(-4f, 0f, -4f));
 
         nav.stage.Step(60);
 
         float gap = Vector3.Distance(a.transform.position, b.transform.position);
         Assert.InRange(gap, 0.8f, 1.05f);
+        Assert.Equal(new Vector3(-4f, 0f, -4f), loner.transform.position);
     }
 
     [Fact]
