@@ -1,8 +1,100 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
 namespace Tidefire.Engine;
 
-/// <summary>Base of the collision shapes; a collider without a rigid body is static and follows its transform.</summary>
+/// <summary>
+/// Base of the collision shapes. A collider under a <see cref="Rigidbody"/> (on its object or a child) becomes
+/// part of that body's compound; a collider with no body above it is static and follows its transform whenever
+/// code moves it. The world scale of the transform sizes the shape (non-uniform scale stretches boxes along
+/// their own axes; spheres take the largest axis). Shapes join the simulation at the next fixed step or query.
+/// Lengths are world units.
+/// </summary>
 public abstract class Collider : Behaviour
 {
+    private bool trigger;
+    private Vector3 centerValue;
+
+    [NonSerialized] internal ColliderShape? shape;
+    [NonSerialized] internal Rigidbody? host;
+    [NonSerialized] internal RigidBody? ownBody;
+    [NonSerialized] internal PhysicsWorld? world;
+    [NonSerialized] internal bool isStaticAttached;
+    [NonSerialized] internal bool resolveQueued;
+    [NonSerialized] internal bool shapeDirty;
+    [NonSerialized] internal int poseVersionSeen;
+    [NonSerialized] internal Vector3 scaleSeen;
+    [NonSerialized] internal int id;
+
     /// <summary>A trigger reports overlaps and never pushes.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => trigger;
+        set
+        {
+            if (trigger == value) return;
+            trigger = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local space (scaled with the transform).</summary>
+    public Vector3 center
+    {
+        get => centerValue;
+        set
+        {
+            centerValue = value;
+            Changed();
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody? attachedRigidbody => EngineObject.IsAlive(host) ? host : GetComponentInParent<Rigidbody>();
+
+    /// <summary>World-space box around the shape as it stands now.</summary>
+    public abstract Bounds bounds { get; }
+
+    /// <summary>The point of the shape nearest to <paramref name="position"/> (the position itself when inside).</summary>
+    public abstract Vector3 ClosestPoint(Vector3 position);
+
+    /// <summary>The primitive sized for an absolute world scale, in its own frame.</summary>
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
+
+    /// <summary>How the primitive's frame is turned inside the object's frame.</summary>
+    internal virtual Quaternion primitiveRotation => Quaternion.Identity;
+
+    internal abstract void DrawOutline(Color color);
+
+    internal Vector3 worldCenter => transform.TransformPoint(centerValue);
+
+    internal Vector3 absoluteScale => Vector3.Abs(transform.lossyScale);
+
+    /// <summary>A shape for a body standing at the given pose; the old one when nothing it depends on changed.</summary>
+    internal ColliderShape ShapeFor(Vector3 bodyPosition, Quaternion bodyRotation)
+    {
+        var inverse = Quaternion.Inverse(bodyRotation);
+        var offset = Vector3.Transform(worldCenter - bodyPosition, inverse);
+        var rotation = Quaternion.Normalize(inverse * transform.rotation * primitiveRotation);
+        var scale = absoluteScale;
+        if (shape != null && !shapeDirty && shape.Matches(offset, rotation, scale)) return shape;
+        shapeDirty = false;
+        shape = new ColliderShape(this, CreatePrimitive(scale), offset, rotation, scale);
+        return shape;
+    }
+
+    /// <summary>Call when a size changes, so the shape is rebuilt.</summary>
+    private protected void Changed()
+    {
+        shapeDirty = true;
+        if (isLive) world?.MarkCollider(this);
+    }
+
+    public override void OnEnable() => PhysicsWorld.Of(gameObject.runtime!).AddCollider(this);
+
+    public override void OnDisable() => world?.RemoveCollider(this);
+
+    public override void OnDestroy() => world?.DestroyCollider(this);
+
+    private protected static float MaxComponent(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
 }

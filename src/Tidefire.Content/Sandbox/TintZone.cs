@@ -1,0 +1,29 @@
+namespace Tidefire.Content.Sandbox;
+
+/// <summary>A trigger that tints the renderer of every body inside it and restores it when the body leaves.</summary>
+public sealed class TintZone : Behaviour
+{
+    public Color tint = new(0.35f, 0.75f, 1f);
+
+    [NonSerialized] private readonly MaterialPropertyBlock block = new();
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        var renderer = RendererOf(other);
+        if (renderer == null) return;
+        block.Clear();
+        block.SetColor("_Color", tint);
+        renderer.SetPropertyBlock(block);
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        var renderer = RendererOf(other);
+        if (renderer == null) return;
+        block.Clear();
+        renderer.SetPropertyBlock(block);
+    }
+
+    private static MeshRenderer? RendererOf(Collider other) =>
+        other.GetComponent<MeshRenderer>() ?? other.attachedRigidbody?.GetComponent<MeshRenderer>();
+}

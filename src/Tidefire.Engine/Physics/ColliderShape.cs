@@ -1,0 +1,32 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Tidefire.Engine;
+
+/// <summary>
+/// The Jitter2 shape of one collider: its primitive placed, turned and scaled in the frame of the body that
+/// carries it. Jitter2 shapes have no tag of their own, so the shape itself leads back to its collider.
+/// </summary>
+internal sealed class ColliderShape : TransformedShape
+{
+    public readonly Collider collider;
+
+    /// <summary>The pose relative to the body and the scale this shape was built for, to reuse it when nothing changed.</summary>
+    public readonly Vector3 builtOffset;
+    public readonly Quaternion builtRotation;
+    public readonly Vector3 builtScale;
+
+    public ColliderShape(Collider collider, RigidBodyShape primitive, Vector3 offset, Quaternion rotation, Vector3 scale)
+        : base(primitive, offset, JMatrix.CreateFromQuaternion(rotation))
+    {
+        this.collider = collider;
+        builtOffset = offset;
+        builtRotation = rotation;
+        builtScale = scale;
+    }
+
+    public bool Matches(Vector3 offset, Quaternion rotation, Vector3 scale) =>
+        Vector3.DistanceSquared(offset, builtOffset) < 1e-10f
+        && MathF.Abs(Quaternion.Dot(rotation, builtRotation)) > 0.9999999f
+        && Vector3.DistanceSquared(scale, builtScale) < 1e-10f;
+}

@@ -1,0 +1,9 @@
+namespace Tidefire.Engine;
+
+/// <summary>How a joint treats one axis of motion.</summary>
+public enum ConfigurableJointMotion
+{
+    Locked,
+    Limited,
+    Free,
+}

@@ -1,0 +1,67 @@
+namespace Tidefire.Engine.Tests.Physics;
+
+[Collection(RuntimeCollection.Name)]
+public sealed class LayerTests
+{
+    private const int Props = 8;
+    private const int Floor = 9;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CollisionMatrix_DecidesContactsAndTriggers(bool ignore)
+    {
+        var stage = new PhysicsStage();
+        Tidefire.Engine.Physics.IgnoreLayerCollision(Props, Floor, ignore);
+        stage.Ground(0f, Floor);
+        var zone = stage.Zone("Zone", new Vector3(0f, 3f, 0f), new Vector3(2f, 1f, 2f), Floor);
+        var zoneLog = zone.gameObject.AddComponent<CallbackLog>();
+        var box = stage.Box("Box", new Vector3(0f, 5f, 0f), layer: Props);
+
+        stage.Step(120);
+
+        Assert.Equal(ignore, Tidefire.Engine.Physics.GetIgnoreLayerCollision(Floor, Props));
+        if (ignore)
+        {
+            Assert.True(box.position.Y < -5f, $"box should fall through the floor, is at {box.position.Y}");
+            Assert.Empty(zoneLog.lines);
+        }
+        else
+        {
+            Assert.InRange(box.position.Y, 0.45f, 0.55f);
+            Assert.Equal("Enter:Box", zoneLog.lines[0]);
+        }
+    }
+
+    [Fact]
+    public void ChangingALayerAtRunTime_DropsTheRestingContact()
+    {
+        var stage = new PhysicsStage();
+        Tidefire.Engine.Physics.IgnoreLayerCollision(Props, Floor);
+        stage.Ground(0f, Floor);
+        var box = stage.Box("Box", new Vector3(0f, 1f, 0f));
+        stage.Step(150);
+        Assert.True(box.IsSleeping(), "the box should have come to rest");
+
+        box.gameObject.layer = Props;
+        stage.Step(60);
+
+        Assert.True(box.position.Y < -1f, $"box should drop once its layer ignores the floor, is at {box.position.Y}");
+    }
+
+    [Fact]
+    public void LayerNames_HaveDefaultsAndCanBeNamedPerRuntime()
+    {
+        var stage = new PhysicsStage();
+        LayerMask.SetLayerName(Props, "Props");
+
+        Assert.Equal(4, LayerMask.NameToLayer("Water"));
+        Assert.Equal("Ignore Raycast", LayerMask.LayerToName(2));
+        Assert.Equal((1 << Props) | 1, LayerMask.GetMask("Props", "Default", "Missing"));
+
+        _ = new PhysicsStage();
+        Assert.Equal(-1, LayerMask.NameToLayer("Props"));
+        EngineRuntime.Current = stage.host.runtime;
+        Assert.Equal(Props, LayerMask.NameToLayer("Props"));
+    }
+}
