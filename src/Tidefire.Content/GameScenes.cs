@@ -16,6 +16,7 @@ public static class GameScenes
             registry.Add(index, $"Level {index}", () => LevelScene.Build(index));
         }
         Sandbox.RenderDemoScene.Register(registry);
+        Sandbox.SandboxScene.Register(registry);
         return registry;
     }
 }

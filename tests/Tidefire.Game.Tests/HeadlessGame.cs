@@ -20,7 +20,17 @@ public sealed class HeadlessGame
 
     public HeadlessGame(int seed = 7)
     {
+        EndPreviousGame();
         host = new HeadlessHost(GameScenes.CreateRegistry(), seed, FrameTime);
+    }
+
+    /// <summary>
+    /// One game at a time, as in the real program: the previous test's game ends here, so the single-instance
+    /// components it left in statics read as absent.
+    /// </summary>
+    public static void EndPreviousGame()
+    {
+        EngineRuntime.ShutdownAll();
     }
 
     /// <summary>Boots from scene 0; with a stored level, that level is what the loader finds.</summary>

@@ -18,8 +18,6 @@ public sealed class HeadlessHost
         this.frameTime = frameTime;
         runtime = new EngineRuntime(seed, registry) { inputSource = input, catchExceptions = false };
         runtime.SetScreenSize(width, height);
-        // One game at a time: the previous one (an earlier test's) ends here.
-        if (EngineRuntime.HasCurrent) EngineRuntime.Current.Shutdown();
         EngineRuntime.Current = runtime;
     }
 

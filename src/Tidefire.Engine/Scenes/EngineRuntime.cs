@@ -52,8 +52,25 @@ public sealed partial class EngineRuntime
     /// </summary>
     public bool catchExceptions { get; set; }
 
+    private static readonly List<WeakReference<EngineRuntime>> created = new();
+
+    /// <summary>
+    /// Ends every game made in this process (see <see cref="Shutdown"/>), so a new one starts with nothing of the
+    /// old ones left alive, however many were made (tests make many).
+    /// </summary>
+    public static void ShutdownAll()
+    {
+        lock (created)
+        {
+            foreach (var reference in created)
+                if (reference.TryGetTarget(out var runtime)) runtime.Shutdown();
+            created.Clear();
+        }
+    }
+
     public EngineRuntime(int seed, SceneRegistry registry)
     {
+        lock (created) created.Add(new WeakReference<EngineRuntime>(this));
         random = new RandomSource(seed);
         Routines = new RoutineRunner(this);
         Invokes = new InvokeRunner(this);

@@ -43,8 +43,8 @@ internal sealed class GameLauncher
 
         int seed = replay?.header.seed ?? options.seed ?? Environment.TickCount;
         int? level = replay != null ? replay.header.level : options.level;
+        EngineRuntime.ShutdownAll();
         var runtime = new EngineRuntime(seed, registry) { preferences = OpenPreferences(replay != null) };
-        if (EngineRuntime.HasCurrent) EngineRuntime.Current.Shutdown();
         EngineRuntime.Current = runtime;
         runtime.SetScreenSize(options.width, options.height, options.fullscreen);
         Debug.Log($"Tidefire starting with seed {seed}");

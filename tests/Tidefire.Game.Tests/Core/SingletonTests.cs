@@ -20,6 +20,7 @@ public class SingletonTests
         var registry = new SceneRegistry();
         registry.Add(0, "A", () => { });
         registry.Add(1, "B", () => new GameObject("B Beacon").AddComponent<Beacon>());
+        HeadlessGame.EndPreviousGame();
         var host = new HeadlessHost(registry);
         host.runtime.LoadSceneImmediately(0);
         return host;
