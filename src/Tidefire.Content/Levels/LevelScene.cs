@@ -16,11 +16,14 @@ public static class LevelScene
     /// <summary>Run speed in metres per second of game time: a little quicker every level.</summary>
     public static float RunSpeed(int level) => 6.5f + 0.15f * (level - 1);
 
-    public static void Build(int level)
+    public static void Build(int level) => Build(level, out _);
+
+    public static void Build(int level, out LevelContext context)
     {
         new GameObject("GameEvent").AddComponent<GameEvent>();
         var stage = StageBuilder.Build(level);
         var lit = new Material(Shaders.Lit, Color.white) { name = "Figures" };
+        context = new LevelContext { level = level, stage = stage, figures = lit };
 
         var finish = new GameObject("Finish Point");
         finish.transform.position = stage.finishPosition;
@@ -52,6 +55,11 @@ public static class LevelScene
         manager.LineCamera = lineCamera;
         manager.deadCharacterPointObject = deadPoint;
         LevelScreens.Build(manager, level, dead);
+
+        context.player = player;
+        context.mainCamera = camera;
+        context.lineCamera = lineCamera;
+        context.ui = manager;
     }
 
     private static Camera MainCamera(Transform player, Color sky)
