@@ -13,5 +13,5 @@ internal struct DrawItem
     public float depth;
 }
 
-/// <summary>The backend's shader families, in the order opaque items are drawn.</summary>
+/// <summary>The backend's shader families; the three opaque ones come first, in drawing order, and index its per-shader lists.</summary>
 internal enum ShaderKind { Lit, Dissolve, Unlit, Transparent, Additive }

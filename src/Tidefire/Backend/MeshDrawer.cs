@@ -55,19 +55,22 @@ internal sealed class MeshDrawer
     {
         var direction = sun == null ? -Vector3.UnitY : MathX.SafeNormalize(sun.transform.forward);
         var sunColor = sun == null ? Color.black : sun.color * sun.intensity;
-        foreach (var s in (ReadOnlySpan<BackendShader>)[lit, dissolve])
-        {
-            s.SetVector3(s.sunDirection, direction);
-            s.SetVector3(s.sunColor, new Vector3(sunColor.r, sunColor.g, sunColor.b));
-            s.SetVector3(s.ambient, new Vector3(ambient.r, ambient.g, ambient.b));
-            s.SetInt(s.shadowsOn, shadow == null ? 0 : 1);
-            s.SetFloat(s.shadowTexel, ShadowMap.texel);
-            if (shadow != null) s.SetMatrix(s.lightViewProjection, shadow.lightViewProjection);
-        }
+        SetLighting(lit, ambient, direction, sunColor, shadow);
+        SetLighting(dissolve, ambient, direction, sunColor, shadow);
         if (shadow == null) return;
         Rlgl.ActiveTextureSlot(shadowSlot);
         Rlgl.EnableTexture(shadow.depthTextureId);
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    private static void SetLighting(BackendShader s, Color ambient, Vector3 direction, Color sunColor, ShadowMap? shadow)
+    {
+        s.SetVector3(s.sunDirection, direction);
+        s.SetVector3(s.sunColor, new Vector3(sunColor.r, sunColor.g, sunColor.b));
+        s.SetVector3(s.ambient, new Vector3(ambient.r, ambient.g, ambient.b));
+        s.SetInt(s.shadowsOn, shadow == null ? 0 : 1);
+        s.SetFloat(s.shadowTexel, ShadowMap.texel);
+        if (shadow != null) s.SetMatrix(s.lightViewProjection, shadow.lightViewProjection);
     }
 
     public static void ReleaseShadowMap()
