@@ -6,9 +6,10 @@ namespace Tidefire.Backend;
 
 /// <summary>
 /// Draws the runtime's frame description with raylib, inside the host's BeginDrawing/EndDrawing: the sun's shadow
-/// map, then every camera in increasing depth (its viewport, clear flags, projection and culling mask: opaque
-/// items grouped by shader to save shader switches, then transparent and additive items far to near without depth writes, then the debug
-/// lines on top for the main camera), then the overlay painters in list order with raylib's 2D drawing active.
+/// map around the main camera's view (the camera tagged "MainCamera", else the first), then every camera in
+/// increasing depth with its viewport, clear flags, projection and culling mask (opaque items grouped by shader to
+/// save shader switches, then transparent and additive items far to near without depth writes, then, for the main
+/// camera, the debug lines on top), then the overlay painters in list order with raylib's 2D drawing active.
 /// Our world is left-handed: the view matrix mirrors z for OpenGL, and while the world draws GL's front faces are
 /// culled because the mirror turned our fronts into GL backs. Allocates nothing per frame once its lists have grown.
 /// </summary>
@@ -257,6 +258,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Rlgl.EnableDepthTest();
     }
 
+    /// <summary>rlgl only clears colour and depth together; a depth-only clear goes to OpenGL directly.</summary>
     [DllImport("libGL.so.1", EntryPoint = "glClear")]
     private static extern void GlClear(uint mask);
 }
