@@ -103,7 +103,7 @@ public static class RenderDemoScene
 
     /// <summary>
     /// A ribbon 4 units wide and 1 tall waving in z (local space), rebuilt each frame into reused arrays with 8 to 40
-    /// segments, one second of scaled time per sweep.
+    /// segments, one second of scaled time per sweep. Its bounds show as a debug wire box while debug lines are on.
     /// </summary>
     private sealed class Ribbon : Behaviour
     {
@@ -136,6 +136,9 @@ public static class RenderDemoScene
             }
             mesh.SetBuffers(vertices, normals, null, colours, triangles, (segments + 1) * 2, segments * 6);
             mesh.RecalculateNormals();
+            mesh.RecalculateBounds();
+            var box = GetComponent<MeshRenderer>()!.bounds;
+            DebugDraw.WireBox(box.center, box.size, Color.yellow);
         }
     }
 }

@@ -8,7 +8,8 @@ namespace Tidefire.Backend;
 /// Issues the backend's draw calls: picks the shader for a draw item, sets its per-draw uniforms from the material
 /// and the renderer's property block, and draws the item's GPU mesh. A property block's "_Color" replaces the
 /// material colour (both multiply the vertex colours); the dissolve shader reads "_Cutoff" (0 whole .. 1 gone),
-/// "_EdgeColor" and "_EdgeWidth" (noise units, default 0.08) from the block first, then from the material.
+/// "_EdgeColor" and "_EdgeWidth" (noise units, default 0.08) from the block first, then from the material, and draws
+/// both sides so its holes show the lit inside rather than nothing.
 /// Counts draw calls and triangles for the developer overlay.
 /// </summary>
 internal sealed class MeshDrawer
@@ -123,7 +124,7 @@ internal sealed class MeshDrawer
         var gpu = meshes.Get(item.mesh, frame);
         if (!gpu.TrySync(item.mesh, out var drawable)) return;
         material.Shader = shader.shader;
-        bool twoSided = item.material.doubleSided;
+        bool twoSided = item.material.doubleSided || item.kind == ShaderKind.Dissolve;
         if (twoSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(drawable, material, RaylibMatrix.From(item.localToWorld));
         if (twoSided) Rlgl.EnableBackfaceCulling();
