@@ -12,6 +12,3 @@ internal struct DrawItem
     /// <summary>Distance along the camera's view (world units); transparent items draw far to near.</summary>
     public float depth;
 }
-
-/// <summary>The backend's shader families; the three opaque ones come first, in drawing order, and index its per-shader lists.</summary>
-internal enum ShaderKind { Lit, Dissolve, Unlit, Transparent, Additive }
