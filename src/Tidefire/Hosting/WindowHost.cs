@@ -10,7 +10,7 @@ namespace Tidefire.Hosting;
 /// backend drawing each frame, and the host's own keys. Esc or losing focus pauses: the host stops running the
 /// game's frames (its clocks, scaled and real, stand still) and keeps drawing the last frame description under the
 /// pause screen until the player resumes. F11 or Alt+Enter toggles fullscreen. With --dev, F3 toggles the developer
-/// overlay and debug lines, and the median frame cost is printed at exit. A screenshot run renders N frames, saves
+/// overlay and debug lines (both start hidden, so screenshots stay clean), and the median frame cost is printed at exit. A screenshot run renders N frames, saves
 /// the screen and exits.
 /// </summary>
 internal sealed class WindowHost
@@ -76,7 +76,7 @@ internal sealed class WindowHost
         var backend = new RaylibBackend();
         try
         {
-            var developer = new DeveloperOverlay(backend) { visible = settings.dev };
+            var developer = new DeveloperOverlay(backend);
             var pause = new PauseOverlay();
             if (extraPainters != null) backend.overlays.AddRange(extraPainters);
             backend.overlays.Add(developer);
@@ -103,7 +103,7 @@ internal sealed class WindowHost
 
     private int Loop(EngineRuntime runtime, RaylibBackend backend, DeveloperOverlay developer, PauseOverlay pause, Action? afterFrame)
     {
-        int? frameBudget = settings.frames ?? (settings.screenshotPath != null ? defaultScreenshotFrames : null);
+        int? frameBudget = settings.frames is { } n ? Math.Max(1, n) : settings.screenshotPath != null ? defaultScreenshotFrames : null;
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
         while (!Raylib.WindowShouldClose())
