@@ -26,6 +26,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     private readonly Action<Scene, LoadSceneMode> onSceneLoaded;
     private EngineRuntime? hooked;
     private RenderWorld? renderWorld;
+    private static bool glMissing;
     private bool sceneChanged;
     private int frame;
 
@@ -190,9 +191,23 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         }
         else
         {
-            GlClear(glDepthBufferBit);
+            ClearDepthOnly();
         }
         Rlgl.DisableScissorTest();
+    }
+
+    private static void ClearDepthOnly()
+    {
+        if (glMissing) return;
+        try
+        {
+            GlClear(glDepthBufferBit);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            glMissing = true;
+            Debug.LogWarning($"cannot clear depth alone ({e.Message}); cameras that clear only depth draw over what is there");
+        }
     }
 
     private void Collect(RenderWorld world, Camera camera, in Frustum frustum)

@@ -134,8 +134,7 @@ internal sealed class WindowHost
 
             Raylib.BeginDrawing();
             bool advanced = !pause.visible;
-            if (advanced) RunFrame(runtime);
-            else backend.Render(runtime);
+            Step(runtime, backend, advanced);
             frames++;
             bool last = frames == frameBudget;
             int saved = last && settings.screenshotPath != null ? SaveScreenshot(settings.screenshotPath) : 0;
@@ -150,12 +149,16 @@ internal sealed class WindowHost
         return 0;
     }
 
-    /// <summary>One game frame; an exception that escapes the engine is logged (once per distinct message) and the window goes on.</summary>
-    private void RunFrame(EngineRuntime runtime)
+    /// <summary>
+    /// One game frame, or while paused only a redraw of the last frame description. An exception that escapes the
+    /// engine or a painter is logged (once per distinct message) and the window goes on.
+    /// </summary>
+    private void Step(EngineRuntime runtime, RaylibBackend backend, bool advance)
     {
         try
         {
-            runtime.Frame(Raylib.GetFrameTime());
+            if (advance) runtime.Frame(Raylib.GetFrameTime());
+            else backend.Render(runtime);
         }
         catch (Exception e)
         {
