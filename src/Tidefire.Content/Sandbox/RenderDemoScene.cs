@@ -3,9 +3,12 @@ namespace Tidefire.Content.Sandbox;
 /// <summary>
 /// A development stage for checking the renderer: a lit ground, boxes, spheres and capsules in several colours
 /// casting shadows from a low sun, one transparent and one additive object, and a dissolving object at cut-off 0.4.
-/// The camera stands above and behind the stage looking along −z, so world +x shows on the left of the screen (the
-/// yellow capsule at +x stands left of the blue sphere). "render-demo-100" and "render-demo-300" fill the back of the stage with small props up to that many
-/// meshes in all, for measuring frame cost.
+/// A small orthographic map camera draws over the top-right corner (a second camera with a viewport rect and a
+/// higher depth). A waving double-sided ribbon rebuilds its dynamic mesh every frame with a changing number of segments, so the
+/// backend's buffer updates and growth are on screen too. The camera stands above and behind the stage looking
+/// along −z, so world +x shows on the left of the screen (the yellow capsule at +x stands left of the blue sphere).
+/// "render-demo-100" and "render-demo-300" fill the back of the stage with small props up to that many meshes in
+/// all, for measuring frame cost.
 /// </summary>
 public static class RenderDemoScene
 {
@@ -26,6 +29,15 @@ public static class RenderDemoScene
         camera.backgroundColor = new Color(0.42f, 0.58f, 0.80f);
         cameraObject.transform.position = new Vector3(0f, 7f, 13f);
         cameraObject.transform.LookAt(new Vector3(0f, 0.5f, -1f));
+
+        var mapObject = new GameObject("Map Camera");
+        var map = mapObject.AddComponent<Camera>();
+        map.orthographic = true;
+        map.orthographicSize = 9f;
+        map.depth = 1f;
+        map.rect = new Vector4(0.74f, 0.70f, 0.24f, 0.27f);
+        map.backgroundColor = new Color(0.12f, 0.14f, 0.18f);
+        mapObject.transform.SetPositionAndRotation(new Vector3(0f, 30f, 0f), Rotations.Euler(90f, 180f, 0f));
 
         var sunObject = new GameObject("Sun");
         var sun = sunObject.AddComponent<Light>();
@@ -53,6 +65,11 @@ public static class RenderDemoScene
         block.SetFloat("_Cutoff", 0.4f);
         block.SetColor("_EdgeColor", new Color(1f, 0.45f, 0.1f));
         dissolving.SetPropertyBlock(block);
+
+        var ribbon = Prop("Ribbon", new Mesh(), Shaders.Lit, Color.white, new Vector3(-3f, 0f, 4.5f), ref meshes);
+        ribbon.sharedMaterial!.doubleSided = true;
+        ribbon.castShadows = false;
+        ribbon.gameObject.AddComponent<Ribbon>();
 
         FillWithProps(totalMeshes - meshes);
     }
@@ -82,5 +99,46 @@ public static class RenderDemoScene
         renderer.sharedMaterial = new Material(shader, colour) { name = name };
         meshes++;
         return renderer;
+    }
+
+    /// <summary>
+    /// A ribbon 4 units wide and 1 tall waving in z (local space), rebuilt each frame into reused arrays with 8 to 40
+    /// segments, one second of scaled time per sweep. Its bounds show as a debug wire box while debug lines are on.
+    /// </summary>
+    private sealed class Ribbon : Behaviour
+    {
+        private const int maxSegments = 40;
+        private readonly Mesh mesh = new() { name = "Ribbon", isDynamic = true };
+        private readonly Vector3[] vertices = new Vector3[(maxSegments + 1) * 2];
+        private readonly Vector3[] normals = new Vector3[(maxSegments + 1) * 2];
+        private readonly Color[] colours = new Color[(maxSegments + 1) * 2];
+        private readonly int[] triangles = new int[maxSegments * 6];
+
+        public override void Start() => GetComponent<MeshFilter>()!.sharedMesh = mesh;
+
+        public override void Update()
+        {
+            int segments = 8 + (int)MathX.PingPong(Time.time * 32f, maxSegments - 8);
+            for (int s = 0; s <= segments; s++)
+            {
+                float u = s / (float)segments;
+                float x = -2f + 4f * u;
+                float z = 0.35f * MathF.Sin(x * 2.2f + Time.time * 3f);
+                vertices[2 * s] = new Vector3(x, 1.6f, z);
+                vertices[2 * s + 1] = new Vector3(x, 2.6f, z);
+                colours[2 * s] = colours[2 * s + 1] = Color.Lerp(new Color(0.2f, 0.9f, 1f), new Color(1f, 0.3f, 0.8f), u);
+            }
+            for (int s = 0; s < segments; s++)
+            {
+                int a = 2 * s, t = 6 * s;
+                triangles[t] = a; triangles[t + 1] = a + 1; triangles[t + 2] = a + 3;
+                triangles[t + 3] = a; triangles[t + 4] = a + 3; triangles[t + 5] = a + 2;
+            }
+            mesh.SetBuffers(vertices, normals, null, colours, triangles, (segments + 1) * 2, segments * 6);
+            mesh.RecalculateNormals();
+            mesh.RecalculateBounds();
+            var box = GetComponent<MeshRenderer>()!.bounds;
+            DebugDraw.WireBox(box.center, box.size, Color.yellow);
+        }
     }
 }

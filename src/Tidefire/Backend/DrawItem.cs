@@ -12,6 +12,3 @@ internal struct DrawItem
     /// <summary>Distance along the camera's view (world units); transparent items draw far to near.</summary>
     public float depth;
 }
-
-/// <summary>The backend's shader families, in the order opaque items are drawn.</summary>
-internal enum ShaderKind { Lit, Dissolve, Unlit, Transparent, Additive }

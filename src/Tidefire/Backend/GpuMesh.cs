@@ -18,6 +18,7 @@ internal sealed class GpuMesh
     private int vertexCapacity;
     private int indexCapacity;
     private bool uploaded;
+    private bool warnedTooLarge;
 
     public GpuMesh(Mesh owner) => this.owner = new WeakReference<Mesh>(owner);
 
@@ -34,7 +35,13 @@ internal sealed class GpuMesh
     {
         drawable = default;
         int vertices = source.vertexCount, indices = source.indexCount - source.indexCount % 3;
-        if (vertices == 0 || indices == 0 || vertices > MaxVertices) return false;
+        if (vertices > MaxVertices)
+        {
+            if (!warnedTooLarge) Debug.LogWarning($"mesh '{source.name}' has {vertices} vertices, more than the {MaxVertices} a draw can index; it is not drawn");
+            warnedTooLarge = true;
+            return false;
+        }
+        if (vertices == 0 || indices == 0) return false;
         if (uploadedVersion != source.version)
         {
             bool fits = uploaded && source.isDynamic && vertices <= vertexCapacity && indices <= indexCapacity;

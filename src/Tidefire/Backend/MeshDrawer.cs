@@ -8,7 +8,8 @@ namespace Tidefire.Backend;
 /// Issues the backend's draw calls: picks the shader for a draw item, sets its per-draw uniforms from the material
 /// and the renderer's property block, and draws the item's GPU mesh. A property block's "_Color" replaces the
 /// material colour (both multiply the vertex colours); the dissolve shader reads "_Cutoff" (0 whole .. 1 gone),
-/// "_EdgeColor" and "_EdgeWidth" (noise units, default 0.08) from the block first, then from the material.
+/// "_EdgeColor" and "_EdgeWidth" (noise units, default 0.08) from the block first, then from the material, and draws
+/// both sides so its holes show the lit inside rather than nothing.
 /// Counts draw calls and triangles for the developer overlay.
 /// </summary>
 internal sealed class MeshDrawer
@@ -55,19 +56,22 @@ internal sealed class MeshDrawer
     {
         var direction = sun == null ? -Vector3.UnitY : MathX.SafeNormalize(sun.transform.forward);
         var sunColor = sun == null ? Color.black : sun.color * sun.intensity;
-        foreach (var s in (ReadOnlySpan<BackendShader>)[lit, dissolve])
-        {
-            s.SetVector3(s.sunDirection, direction);
-            s.SetVector3(s.sunColor, new Vector3(sunColor.r, sunColor.g, sunColor.b));
-            s.SetVector3(s.ambient, new Vector3(ambient.r, ambient.g, ambient.b));
-            s.SetInt(s.shadowsOn, shadow == null ? 0 : 1);
-            s.SetFloat(s.shadowTexel, ShadowMap.texel);
-            if (shadow != null) s.SetMatrix(s.lightViewProjection, shadow.lightViewProjection);
-        }
+        SetLighting(lit, ambient, direction, sunColor, shadow);
+        SetLighting(dissolve, ambient, direction, sunColor, shadow);
         if (shadow == null) return;
         Rlgl.ActiveTextureSlot(shadowSlot);
         Rlgl.EnableTexture(shadow.depthTextureId);
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    private static void SetLighting(BackendShader s, Color ambient, Vector3 direction, Color sunColor, ShadowMap? shadow)
+    {
+        s.SetVector3(s.sunDirection, direction);
+        s.SetVector3(s.sunColor, new Vector3(sunColor.r, sunColor.g, sunColor.b));
+        s.SetVector3(s.ambient, new Vector3(ambient.r, ambient.g, ambient.b));
+        s.SetInt(s.shadowsOn, shadow == null ? 0 : 1);
+        s.SetFloat(s.shadowTexel, ShadowMap.texel);
+        if (shadow != null) s.SetMatrix(s.lightViewProjection, shadow.lightViewProjection);
     }
 
     public static void ReleaseShadowMap()
@@ -120,7 +124,7 @@ internal sealed class MeshDrawer
         var gpu = meshes.Get(item.mesh, frame);
         if (!gpu.TrySync(item.mesh, out var drawable)) return;
         material.Shader = shader.shader;
-        bool twoSided = item.material.doubleSided;
+        bool twoSided = item.material.doubleSided || item.kind == ShaderKind.Dissolve;
         if (twoSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(drawable, material, RaylibMatrix.From(item.localToWorld));
         if (twoSided) Rlgl.EnableBackfaceCulling();

@@ -6,9 +6,10 @@ namespace Tidefire.Backend;
 
 /// <summary>
 /// Draws the runtime's frame description with raylib, inside the host's BeginDrawing/EndDrawing: the sun's shadow
-/// map, then every camera in increasing depth (its viewport, clear flags, projection and culling mask: opaque
-/// items grouped by shader, then transparent and additive items far to near without depth writes, then the debug
-/// lines on top for the main camera), then the overlay painters in list order with raylib's 2D drawing active.
+/// map around the main camera's view (the camera tagged "MainCamera", else the first), then every camera in
+/// increasing depth with its viewport, clear flags, projection and culling mask (opaque items grouped by shader to
+/// save shader switches, then transparent and additive items far to near without depth writes, then, for the main
+/// camera, the debug lines on top), then the overlay painters in list order with raylib's 2D drawing active.
 /// Our world is left-handed: the view matrix mirrors z for OpenGL, and while the world draws GL's front faces are
 /// culled because the mirror turned our fronts into GL backs. Allocates nothing per frame once its lists have grown.
 /// </summary>
@@ -20,10 +21,12 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     private readonly MeshDrawer drawer;
     private readonly ShadowMap shadow;
     private readonly List<Camera> cameraOrder = new();
-    private readonly List<DrawItem> opaque = new();
+    private readonly List<DrawItem>[] opaqueByShader = [new(), new(), new()];
     private readonly List<DrawItem> blended = new();
     private readonly Action<Scene, LoadSceneMode> onSceneLoaded;
     private EngineRuntime? hooked;
+    private RenderWorld? renderWorld;
+    private static bool glMissing;
     private bool sceneChanged;
     private int frame;
 
@@ -46,10 +49,9 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     public void Render(EngineRuntime runtime)
     {
         long start = Stopwatch.GetTimestamp();
-        HookSceneLoads(runtime);
+        var world = Attach(runtime);
         frame++;
         drawer.stats = default;
-        var world = RenderWorld.Of(runtime);
         SortCameras(world);
         var main = MainCamera();
         var sun = world.sun;
@@ -73,18 +75,31 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        if (hooked != null && EngineRuntime.HasCurrent && EngineRuntime.Current == hooked) SceneManager.sceneLoaded -= onSceneLoaded;
+        Unhook();
         meshes.Clear();
         shadow.Unload();
         drawer.Unload();
     }
 
-    private void HookSceneLoads(EngineRuntime runtime)
+    /// <summary>
+    /// The runtime's render world, looked up once per runtime (the lookup allocates); the first frame of a runtime
+    /// also starts listening for its scene loads.
+    /// </summary>
+    private RenderWorld Attach(EngineRuntime runtime)
     {
-        if (hooked == runtime) return;
+        if (hooked == runtime && renderWorld != null) return renderWorld;
+        Unhook();
         hooked = runtime;
+        renderWorld = RenderWorld.Of(runtime);
         SceneManager.sceneLoaded += onSceneLoaded;
         sceneChanged = true;
+        return renderWorld;
+    }
+
+    /// <summary>Stops listening to the previous runtime's scene loads (the event reaches it only while it is current).</summary>
+    private void Unhook()
+    {
+        if (hooked != null && EngineRuntime.HasCurrent && EngineRuntime.Current == hooked) SceneManager.sceneLoaded -= onSceneLoaded;
     }
 
     private void SortCameras(RenderWorld world)
@@ -140,7 +155,8 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Rlgl.SetCullFace(0);
 
         Collect(world, camera, in frustum);
-        foreach (ref readonly var item in CollectionsMarshal.AsSpan(opaque)) drawer.Draw(item, frame);
+        foreach (var opaque in opaqueByShader)
+            foreach (ref readonly var item in CollectionsMarshal.AsSpan(opaque)) drawer.Draw(item, frame);
         if (blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -175,14 +191,28 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         }
         else
         {
-            GlClear(glDepthBufferBit);
+            ClearDepthOnly();
         }
         Rlgl.DisableScissorTest();
     }
 
+    private static void ClearDepthOnly()
+    {
+        if (glMissing) return;
+        try
+        {
+            GlClear(glDepthBufferBit);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            glMissing = true;
+            Debug.LogWarning($"cannot clear depth alone ({e.Message}); cameras that clear only depth draw over what is there");
+        }
+    }
+
     private void Collect(RenderWorld world, Camera camera, in Frustum frustum)
     {
-        opaque.Clear();
+        foreach (var opaque in opaqueByShader) opaque.Clear();
         blended.Clear();
         var eye = camera.transform.position;
         var forward = camera.transform.forward;
@@ -193,15 +223,21 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             if (item.kind is ShaderKind.Transparent or ShaderKind.Additive)
             {
                 item.depth = Vector3.Dot(WorldCentre(item) - eye, forward);
-                blended.Add(item);
+                InsertFarToNear(item);
             }
             else
             {
-                opaque.Add(item);
+                opaqueByShader[(int)item.kind].Add(item);
             }
         }
-        opaque.Sort(DrawItemOrder.byShader);
-        blended.Sort(DrawItemOrder.backToFront);
+    }
+
+    /// <summary>Keeps blended items ordered far to near as they arrive (an insertion sort: there are few of them, and List.Sort allocates).</summary>
+    private void InsertFarToNear(in DrawItem item)
+    {
+        int i = blended.Count;
+        while (i > 0 && blended[i - 1].depth < item.depth) i--;
+        blended.Insert(i, item);
     }
 
     /// <summary>The renderer's draw item, or false when it has nothing to draw or its static mesh is outside the frustum.</summary>
@@ -237,6 +273,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Rlgl.EnableDepthTest();
     }
 
+    /// <summary>rlgl only clears colour and depth together; a depth-only clear goes to OpenGL directly.</summary>
     [DllImport("libGL.so.1", EntryPoint = "glClear")]
     private static extern void GlClear(uint mask);
 }

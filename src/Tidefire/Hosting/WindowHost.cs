@@ -10,7 +10,7 @@ namespace Tidefire.Hosting;
 /// backend drawing each frame, and the host's own keys. Esc or losing focus pauses: the host stops running the
 /// game's frames (its clocks, scaled and real, stand still) and keeps drawing the last frame description under the
 /// pause screen until the player resumes. F11 or Alt+Enter toggles fullscreen. With --dev, F3 toggles the developer
-/// overlay and debug lines, and the median frame cost is printed at exit. A screenshot run renders N frames, saves
+/// overlay and debug lines (both start hidden, so screenshots stay clean), and the median frame cost is printed at exit. A screenshot run renders N frames, saves
 /// the screen and exits.
 /// </summary>
 internal sealed class WindowHost
@@ -71,6 +71,7 @@ internal sealed class WindowHost
         IReadOnlyList<IOverlayPainter>? extraPainters = null, Func<int, float, float>? frameDelta = null)
     {
         this.frameDelta = frameDelta;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(settings.width, settings.height, settings.title);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -111,7 +112,7 @@ internal sealed class WindowHost
 
     private int Loop(EngineRuntime runtime, RaylibBackend backend, DeveloperOverlay developer, PauseOverlay pause, Action? afterFrame)
     {
-        int? frameBudget = settings.frames ?? (settings.screenshotPath != null ? defaultScreenshotFrames : null);
+        int? frameBudget = settings.frames is { } n ? Math.Max(1, n) : settings.screenshotPath != null ? defaultScreenshotFrames : null;
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
         while (!Raylib.WindowShouldClose())
@@ -142,8 +143,7 @@ internal sealed class WindowHost
 
             Raylib.BeginDrawing();
             bool advanced = !pause.visible;
-            if (advanced) RunFrame(runtime);
-            else backend.Render(runtime);
+            Step(runtime, backend, advanced);
             frames++;
             bool last = frames == frameBudget;
             int saved = last && settings.screenshotPath != null ? SaveScreenshot(settings.screenshotPath) : 0;
@@ -158,13 +158,17 @@ internal sealed class WindowHost
         return 0;
     }
 
-    /// <summary>One game frame; an exception that escapes the engine is logged (once per distinct message) and the window goes on.</summary>
-    private void RunFrame(EngineRuntime runtime)
+    /// <summary>
+    /// One game frame, or while paused only a redraw of the last frame description. An exception that escapes the
+    /// engine or a painter is logged (once per distinct message) and the window goes on.
+    /// </summary>
+    private void Step(EngineRuntime runtime, RaylibBackend backend, bool advance)
     {
         try
         {
             float real = Raylib.GetFrameTime();
-            runtime.Frame(frameDelta?.Invoke(Time.frameCount, real) ?? real);
+            if (advance) runtime.Frame(frameDelta?.Invoke(Time.frameCount, real) ?? real);
+            else backend.Render(runtime);
         }
         catch (Exception e)
         {
@@ -178,7 +182,7 @@ internal sealed class WindowHost
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen(runtime);
-        if (settings.dev && Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
             developer.visible = !developer.visible;
             DebugDraw.enabled = developer.visible;

@@ -2,8 +2,8 @@ namespace Tidefire.Hosting;
 
 /// <summary>
 /// How the window host opens and when it stops. Sizes are in pixels. <see cref="frames"/> with a
-/// <see cref="screenshotPath"/> saves the screen after that many frames and exits; without one it just exits after
-/// that many frames. <see cref="dev"/> enables the developer keys (F3 overlay) and prints the median frame cost at exit.
+/// <see cref="screenshotPath"/> saves the screen after that many frames (30 when not given) and exits; without one it
+/// just exits after that many frames. <see cref="dev"/> enables the developer keys (F3 overlay) and prints the median frame cost at exit.
 /// </summary>
 internal sealed record WindowSettings(
     int width = 1280,
