@@ -13,7 +13,7 @@ internal static class OverlayText
     {
         fixed (byte* text = utf8)
         {
-            if (font is { } f) Raylib.DrawTextEx(f, (sbyte*)text, position, size, size / 10f, color);
+            if (font is { } f) Raylib.DrawTextEx(f, (sbyte*)text, position, size, size / 40f, color);
             else Raylib.DrawText((sbyte*)text, (int)position.X, (int)position.Y, (int)size, color);
         }
     }
@@ -21,6 +21,6 @@ internal static class OverlayText
     public static unsafe float Width(Font? font, ReadOnlySpan<byte> utf8, float size)
     {
         fixed (byte* text = utf8)
-            return font is { } f ? Raylib.MeasureTextEx(f, (sbyte*)text, size, size / 10f).X : Raylib.MeasureText((sbyte*)text, (int)size);
+            return font is { } f ? Raylib.MeasureTextEx(f, (sbyte*)text, size, size / 40f).X : Raylib.MeasureText((sbyte*)text, (int)size);
     }
 }
