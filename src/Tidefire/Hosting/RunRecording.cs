@@ -79,10 +79,10 @@ internal static class RunRecording
         {
             using var doc = JsonDocument.Parse(line);
             var root = doc.RootElement;
-            int version = root.GetProperty("version").GetInt32();
+            int version = Field(root, "version").GetInt32();
             if (version != Version) throw new FormatException($"version {version} is not {Version}");
             var level = root.TryGetProperty("level", out var l) && l.ValueKind != JsonValueKind.Null ? l.GetInt32() : (int?)null;
-            return new Header(root.GetProperty("seed").GetInt32(), level);
+            return new Header(Field(root, "seed").GetInt32(), level);
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
@@ -96,18 +96,18 @@ internal static class RunRecording
         {
             using var doc = JsonDocument.Parse(line);
             var root = doc.RootElement;
-            int index = root.GetProperty("frame").GetInt32();
+            int index = Field(root, "frame").GetInt32();
             if (index != expectedIndex) throw new FormatException($"frame {index} where frame {expectedIndex} was due");
-            var frame = new Frame { dt = root.GetProperty("dt").GetSingle() };
+            var frame = new Frame { dt = Field(root, "dt").GetSingle() };
             if (!(frame.dt >= 0f) || float.IsInfinity(frame.dt)) throw new FormatException($"dt {frame.dt} is not a duration");
             var input = frame.input;
-            input.pointer = new Vector2(root.GetProperty("x").GetSingle(), root.GetProperty("y").GetSingle());
-            input.pointerHeld = root.GetProperty("held").GetBoolean();
-            input.pointerPressed = root.GetProperty("pressed").GetBoolean();
-            input.pointerReleased = root.GetProperty("released").GetBoolean();
-            foreach (var key in root.GetProperty("keys").EnumerateArray()) input.keysHeld.Add(Key(key));
-            foreach (var key in root.GetProperty("keysPressed").EnumerateArray()) input.keysPressed.Add(Key(key));
-            input.typed.Append(root.GetProperty("text").GetString());
+            input.pointer = new Vector2(Field(root, "x").GetSingle(), Field(root, "y").GetSingle());
+            input.pointerHeld = Field(root, "held").GetBoolean();
+            input.pointerPressed = Field(root, "pressed").GetBoolean();
+            input.pointerReleased = Field(root, "released").GetBoolean();
+            foreach (var key in Field(root, "keys").EnumerateArray()) input.keysHeld.Add(Key(key));
+            foreach (var key in Field(root, "keysPressed").EnumerateArray()) input.keysPressed.Add(Key(key));
+            input.typed.Append(Field(root, "text").GetString());
             return frame;
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
@@ -115,6 +115,11 @@ internal static class RunRecording
             throw new FormatException($"{path} line {lineNumber}: {e.Message}");
         }
     }
+
+    private static JsonElement Field(JsonElement root, string name) =>
+        root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out var value)
+            ? value
+            : throw new FormatException($"the field \"{name}\" is missing");
 
     private static KeyCode Key(JsonElement element)
     {
