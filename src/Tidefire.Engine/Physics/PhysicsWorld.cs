@@ -38,7 +38,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         sweepPre = SweepPreFilter;
     }
 
-    public static PhysicsWorld Of(EngineRuntime runtime) => runtime.GetSystem<PhysicsWorld>();
+    /// <summary>The runtime's instance (looked up without allocating once it exists, since queries call this per use).</summary>
+    public static PhysicsWorld Of(EngineRuntime runtime) => runtime.FindSystem<PhysicsWorld>() ?? runtime.GetSystem<PhysicsWorld>();
 
     public static PhysicsWorld current => Of(EngineRuntime.Current);
 
