@@ -24,6 +24,11 @@ public sealed class TintZone : Behaviour
         renderer.SetPropertyBlock(block);
     }
 
-    private static MeshRenderer? RendererOf(Collider other) =>
-        other.GetComponent<MeshRenderer>() ?? other.attachedRigidbody?.GetComponent<MeshRenderer>();
+    /// <summary>Only bodies are tinted: the ground and walls touching the zone keep their colour.</summary>
+    private static MeshRenderer? RendererOf(Collider other)
+    {
+        var body = other.attachedRigidbody;
+        if (body == null) return null;
+        return other.GetComponent<MeshRenderer>() ?? body.GetComponent<MeshRenderer>();
+    }
 }

@@ -16,7 +16,8 @@ public sealed class NavigationWorld : EngineSystem
     /// <summary>The mesh agents walk on; content sets it while building a scene.</summary>
     public NavMesh? navMesh { get; set; }
 
-    public static NavigationWorld Of(EngineRuntime runtime) => runtime.GetSystem<NavigationWorld>();
+    /// <summary>The runtime's instance (looked up without allocating once it exists, since queries call this per use).</summary>
+    public static NavigationWorld Of(EngineRuntime runtime) => runtime.FindSystem<NavigationWorld>() ?? runtime.GetSystem<NavigationWorld>();
 
     public static NavigationWorld current => Of(EngineRuntime.Current);
 

@@ -8,7 +8,8 @@ namespace Tidefire.Engine;
 /// part of that body's compound; a collider with no body above it is static and follows its transform whenever
 /// code moves it. The world scale of the transform sizes the shape (non-uniform scale stretches boxes along
 /// their own axes; spheres take the largest axis). Shapes join the simulation at the next fixed step or query.
-/// Lengths are world units.
+/// A child collider keeps the place in its body's compound that it had when the body took it in (enabling,
+/// resizing or re-enabling it takes the new place). Lengths are world units.
 /// </summary>
 public abstract class Collider : Behaviour
 {

@@ -189,7 +189,8 @@ public sealed class Rigidbody : Behaviour
 
     /// <summary>
     /// A blast at <paramref name="explosionPosition"/>: full <paramref name="explosionForce"/> at the centre, falling
-    /// off linearly to zero at <paramref name="explosionRadius"/> (world units) and nothing beyond. The push points
+    /// off linearly to zero at <paramref name="explosionRadius"/> (world units, measured to the body's centre) and
+    /// nothing beyond. The push points
     /// away from a centre lowered by <paramref name="upwardsModifier"/>, which lifts bodies.
     /// </summary>
     public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius,

@@ -35,6 +35,25 @@ public sealed class BodyTests
         Assert.True(crate.position.X > 3.5f, $"crate should have been pushed, is at {crate.position.X}");
     }
 
+    [Fact]
+    public void KinematicMoveRotation_ReachesTheTargetInOneStep_AndThenHolds()
+    {
+        var stage = new PhysicsStage();
+        var paddle = stage.Box("Paddle", Vector3.Zero, new Vector3(3f, 0.2f, 0.5f));
+        paddle.isKinematic = true;
+        stage.Step();
+        var target = Rotations.Euler(0f, 60f, 0f);
+
+        paddle.MoveRotation(target);
+        stage.Step();
+        var afterMove = paddle.transform.rotation;
+        stage.Step(10);
+
+        Assert.True(Rotations.Angle(target, afterMove) < 0.1f, $"off by {Rotations.Angle(target, afterMove)}°");
+        Assert.True(Rotations.Angle(target, paddle.transform.rotation) < 0.1f);
+        Assert.Equal(Vector3.Zero, paddle.angularVelocity);
+    }
+
     [Theory]
     [InlineData(0f, 10f)]
     [InlineData(2f, 6f)]

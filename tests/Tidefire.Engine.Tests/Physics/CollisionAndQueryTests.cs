@@ -101,6 +101,37 @@ public sealed class CollisionAndQueryTests
         Assert.Equal(new Vector3(3f, 2f, 1f), box.bounds.size);
     }
 
+    [Theory]
+    [InlineData("sphere", 3f, 0f, 0f, 1f, 0f, 0f, 2f, 2f, 2f)]
+    [InlineData("sphere", 0.2f, 0.3f, 0f, 0.2f, 0.3f, 0f, 2f, 2f, 2f)]
+    [InlineData("capsule", 0f, 0f, 5f, 0f, 0f, 1f, 1f, 1f, 2f)]
+    [InlineData("capsule", 2f, 0f, 0.2f, 0.5f, 0f, 0.2f, 1f, 1f, 2f)]
+    [InlineData("capsule", 0f, 3f, -3f, 0f, 0.3841106f, -0.8200922f, 1f, 1f, 2f)]
+    public void RoundColliders_ClosestPointAndBounds(string kind, float x, float y, float z, float ex, float ey, float ez,
+        float sx, float sy, float sz)
+    {
+        _ = new PhysicsStage();
+        var go = new GameObject(kind);
+        Collider collider;
+        if (kind == "sphere")
+        {
+            go.transform.localScale = new Vector3(2f, 1f, 1f);
+            collider = go.AddComponent<SphereCollider>();
+        }
+        else
+        {
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.direction = 2;
+            capsule.height = 2f;
+            collider = capsule;
+        }
+
+        var closest = collider.ClosestPoint(new Vector3(x, y, z));
+
+        Assert.True(Vector3.Distance(new Vector3(ex, ey, ez), closest) < 1e-4f, $"closest point {closest}");
+        Assert.True(Vector3.Distance(new Vector3(sx, sy, sz), collider.bounds.size) < 1e-4f, $"bounds {collider.bounds.size}");
+    }
+
     [Fact]
     public void EachRuntimeHasItsOwnWorld_AndASceneLoadLeavesOnlyTheNewScenesBodies()
     {

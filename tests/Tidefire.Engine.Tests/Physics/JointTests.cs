@@ -58,6 +58,28 @@ public sealed class JointTests
         Assert.InRange(Swing(limb), atLock - 4f, atLock + 4f);
     }
 
+    [Theory]
+    [InlineData(ConfigurableJointMotion.Locked, 0f)]
+    [InlineData(ConfigurableJointMotion.Limited, 0.5f)]
+    [InlineData(ConfigurableJointMotion.Free, 3f)]
+    public void LinearMotion_DecidesHowFarTheBodySlidesAlongTheAxis(ConfigurableJointMotion slide, float expectedReach)
+    {
+        var stage = new PhysicsStage();
+        var sled = stage.Box("Sled", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+        sled.useGravity = false;
+        var joint = sled.gameObject.AddComponent<ConfigurableJoint>();
+        joint.xMotion = slide;
+        joint.yMotion = joint.zMotion = ConfigurableJointMotion.Locked;
+        joint.angularXMotion = joint.angularYMotion = joint.angularZMotion = ConfigurableJointMotion.Locked;
+        joint.linearLimit = new SoftJointLimit(0.5f);
+        sled.velocity = new Vector3(3f, 1f, 0f);
+
+        stage.Step(60);
+
+        Assert.InRange(sled.position.X, expectedReach - 0.08f, expectedReach + 0.08f);
+        Assert.InRange(sled.position.Y, -0.05f, 0.05f);
+    }
+
     [Fact]
     public void JoinedBodies_DoNotCollideWithEachOther()
     {

@@ -30,7 +30,9 @@ public sealed class SandboxSceneTests
         Assert.All(pile, b => Assert.InRange(b.position.Y, 0f, 6f));
         var renderers = new List<MeshRenderer>();
         EngineObject.FindObjectsOfType(renderers);
-        Assert.Contains(renderers, r => r.propertyBlock is { } block && block.TryGetColor("_Color", out _));
+        var tinted = renderers.Where(r => r.propertyBlock is { } block && block.TryGetColor("_Color", out _)).ToList();
+        Assert.NotEmpty(tinted);
+        Assert.All(tinted, r => Assert.NotNull(r.GetComponent<Rigidbody>()));
         Assert.Equal(5, agents.Count);
         for (int i = 0; i < agents.Count; i++)
             Assert.True(Vector3.Distance(starts[i], agents[i].transform.position) > 3f, $"{agents[i].name} did not chase, it is at {agents[i].transform.position}");

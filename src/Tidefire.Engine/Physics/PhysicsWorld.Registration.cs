@@ -1,0 +1,234 @@
+using Jitter2.Dynamics;
+
+namespace Tidefire.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        rb.world = this;
+        if (rb.body == null)
+        {
+            rb.body = world.CreateRigidBody();
+            rb.body.Tag = rb;
+            rb.body.BeginCollide += beginCollide;
+        }
+        bodies.Add(rb);
+        ApplyMotionType(rb);
+        ApplySettings(rb);
+        Teleport(rb);
+        rb.body.Velocity = rb.parkedVelocity;
+        rb.body.AngularVelocity = rb.parkedAngularVelocity;
+        rb.ClearParkedVelocities();
+        rb.body.SetActivationState(true);
+        QueueSubtree(rb);
+        QueueRebuild(rb);
+        QueueJointsOf(rb);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        bodies.Remove(rb);
+        var body = rb.body!;
+        rb.moveQueued = rb.rotateQueued = rb.drivenThisStep = false;
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        body.MotionType = MotionType.Static;
+        QueueSubtree(rb);
+        RemoveJointsOf(rb);
+    }
+
+    internal void DestroyRigidbody(Rigidbody rb)
+    {
+        if (rb.body == null) return;
+        if (rb.isLive) RemoveRigidbody(rb);
+        rb.body.BeginCollide -= beginCollide;
+        world.Remove(rb.body);
+        rb.body = null;
+    }
+
+    internal void ApplyMotionType(Rigidbody rb)
+    {
+        var body = rb.body!;
+        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (!rb.isKinematic) ApplyMass(rb);
+        body.SetActivationState(true);
+    }
+
+    internal void ApplyMass(Rigidbody rb)
+    {
+        rb.body!.SetMassInertia(rb.mass);
+        rb.body.SetActivationState(true);
+    }
+
+    internal void ApplySettings(Rigidbody rb)
+    {
+        var body = rb.body!;
+        body.AffectedByGravity = rb.useGravity;
+        body.Damping = (DampingOf(rb.drag, lastStep), DampingOf(rb.angularDrag, lastStep));
+        body.AllowedMotion = AllowedMotionOf(rb.constraints);
+        body.SetActivationState(true);
+    }
+
+    private static float DampingOf(float drag, float step) => MathX.Clamp01(1f - 1f / (1f + drag * step));
+
+    private static MotionAxes AllowedMotionOf(RigidbodyConstraints c)
+    {
+        var axes = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        c.world = this;
+        if (c.id == 0) c.id = ++nextColliderId;
+        colliders.Add(c);
+        c.gameObject.LayerChanged += layerChanged;
+        MarkCollider(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        colliders.Remove(c);
+        c.gameObject.LayerChanged -= layerChanged;
+        MarkCollider(c);
+    }
+
+    internal void DestroyCollider(Collider c)
+    {
+        Resolve(c);
+        if (c.ownBody == null) return;
+        world.Remove(c.ownBody);
+        c.ownBody = null;
+    }
+
+    /// <summary>Queues the collider to find its body (or become static) at the next flush.</summary>
+    internal void MarkCollider(Collider c)
+    {
+        if (c.resolveQueued) return;
+        c.resolveQueued = true;
+        resolveQueue.Add(c);
+    }
+
+    private void QueueSubtree(Rigidbody rb)
+    {
+        rb.gameObject.GetComponentsInChildren(true, scratchColliders);
+        for (int i = 0; i < scratchColliders.Count; i++) MarkCollider(scratchColliders[i]);
+        scratchColliders.Clear();
+    }
+
+    private void QueueRebuild(Rigidbody rb)
+    {
+        if (rb.rebuildQueued) return;
+        rb.rebuildQueued = true;
+        rebuildQueue.Add(rb);
+    }
+
+    private void Resolve(Collider c)
+    {
+        c.resolveQueued = false;
+        Rigidbody? wanted = null;
+        bool live = c.isLive && !c.destroyed;
+        if (live)
+        {
+            var rb = c.GetComponentInParent<Rigidbody>();
+            if (rb != null && rb.isLive) wanted = rb;
+        }
+        if (c.host != null)
+        {
+            c.host.attached.Remove(c);
+            QueueRebuild(c.host);
+            c.host = null;
+        }
+        if (c.isStaticAttached)
+        {
+            c.isStaticAttached = false;
+            staticColliders.Remove(c);
+            c.ownBody?.ClearShapes(MassInertiaUpdateMode.Preserve);
+        }
+        if (wanted != null)
+        {
+            c.host = wanted;
+            wanted.attached.Add(c);
+            QueueRebuild(wanted);
+        }
+        else if (live)
+        {
+            AttachStatic(c);
+            staticColliders.Add(c);
+            c.isStaticAttached = true;
+        }
+    }
+
+    private void AttachStatic(Collider c)
+    {
+        if (c.ownBody == null)
+        {
+            c.ownBody = world.CreateRigidBody();
+            c.ownBody.MotionType = MotionType.Static;
+            c.ownBody.Tag = c;
+        }
+        var body = c.ownBody;
+        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var t = c.transform;
+        var p = t.position;
+        var q = t.rotation;
+        body.Position = p;
+        body.Orientation = q;
+        body.AddShape(c.ShapeFor(p, q), MassInertiaUpdateMode.Preserve);
+        c.poseVersionSeen = t.poseVersion;
+        c.scaleSeen = c.absoluteScale;
+    }
+
+    /// <summary>Gives a body the shapes of the colliders that belong to it now.</summary>
+    private void Rebuild(Rigidbody rb)
+    {
+        rb.rebuildQueued = false;
+        var body = rb.body;
+        if (body == null) return;
+        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        if (!rb.isLive) return;
+        Teleport(rb);
+        var p = (Vector3)body.Position;
+        var q = (Quaternion)body.Orientation;
+        for (int i = 0; i < rb.attached.Count; i++)
+            body.AddShape(rb.attached[i].ShapeFor(p, q), MassInertiaUpdateMode.Preserve);
+        body.SetMassInertia(rb.mass);
+        body.SetActivationState(true);
+    }
+
+    /// <summary>Drops every contact so the new layer matrix applies from the next step.</summary>
+    internal void LayerMatrixChanged()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].body!.ClearContactCache();
+            bodies[i].body!.SetActivationState(true);
+        }
+    }
+
+    private void OnLayerChanged(GameObject go)
+    {
+        go.GetComponents(scratchColliders);
+        for (int i = 0; i < scratchColliders.Count; i++)
+        {
+            var c = scratchColliders[i];
+            var body = c.host?.body ?? c.ownBody;
+            if (body == null) continue;
+            body.ClearContactCache();
+            if (body.MotionType == MotionType.Static) body.Position = body.Position;
+            else body.SetActivationState(true);
+        }
+        scratchColliders.Clear();
+    }
+}
