@@ -1,4 +1,5 @@
 using Tidefire.Content.Figures;
+using Tidefire.Content.Health;
 using Tidefire.Content.Stages;
 using Tidefire.Content.Ui;
 using Tidefire.Game.Core;
@@ -60,6 +61,7 @@ public static class LevelScene
         context.mainCamera = camera;
         context.lineCamera = lineCamera;
         context.ui = manager;
+        HealthKit.AddTo(context);
     }
 
     private static Camera MainCamera(Transform player, Color sky)

@@ -56,7 +56,7 @@ public static class LevelScreens
     {
         var panel = ScreenKit.Panel(name, root, ScreenKit.Ink.WithAlpha(0.45f));
         var t = panel.transform;
-        var card = ScreenKit.Box("Card", t, Centre, new Vector2(620f, 420f), Vector2.Zero, ScreenKit.Paper, 0.12f).transform;
+        var card = ScreenKit.Box("Card", t, Centre, new Vector2(620f, 540f), Vector2.Zero, ScreenKit.Paper, 0.12f).transform;
         ScreenKit.Label("Title", card, title, 64f, Top, new Vector2(600f, 80f), new Vector2(0f, -40f), ScreenKit.Vermilion, bold: true);
         ScreenKit.Label("Subtitle", card, subtitle, 30f, Top, new Vector2(600f, 44f), new Vector2(0f, -130f), ScreenKit.Ink);
         nextButton = ScreenKit.Button("Next Button", card, next, Bottom, new Vector2(340f, 88f), new Vector2(0f, 50f), ScreenKit.Teal, 36f);

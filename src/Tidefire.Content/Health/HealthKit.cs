@@ -1,0 +1,69 @@
+using Tidefire.Content.Levels;
+using Tidefire.Content.Ui;
+using Tidefire.Game.Player;
+
+namespace Tidefire.Content.Health;
+
+/// <summary>
+/// Gives a level's samurai his health: <see cref="PlayerData"/> on him, a dissolve controller on his "Cape" (a
+/// stand-in cape when his figure has none), the "Damage Receiver" trigger around his body, the health bar in the
+/// in-play panel and the score labels on both win screens.
+/// </summary>
+public static class HealthKit
+{
+    /// <summary>The physics layer of the damage receiver, so a level can choose what may enter it.</summary>
+    public const int ReceiverLayer = 9;
+
+    public const string ReceiverLayerName = "Damage Receiver";
+
+    /// <summary>Threshold units per second at which the cape eats away to its new value (real time).</summary>
+    public const float CapeDissolveSpeed = 0.4f;
+
+    private static readonly Vector3 ReceiverCentre = new(0f, 0.95f, 0f);
+    private static readonly Vector3 ReceiverSize = new(0.7f, 1.8f, 0.6f);
+
+    public static void AddTo(LevelContext context)
+    {
+        var player = context.player;
+        player.AddComponent<PlayerData>();
+        AddCapeDissolve(player.transform);
+        AddDamageReceiver(player.transform);
+        HealthBar.AddTo(context.ui.inputPanel.transform);
+        ScoreScreens.AddTo(context.ui.winPanel);
+        ScoreScreens.AddTo(context.ui.winStagePanel);
+    }
+
+    private static void AddCapeDissolve(Transform player)
+    {
+        var cape = FindDescendant(player, "Cape") ?? StandInCape.Create(player);
+        var dissolve = cape.GetComponent<DissolveController>() ?? cape.gameObject.AddComponent<DissolveController>();
+        dissolve.value = PlayerData.CAPE_FULL_HEALTH_CUTOFF;
+        dissolve.approachSpeed = CapeDissolveSpeed;
+        dissolve.useUnscaledTime = true;
+    }
+
+    private static void AddDamageReceiver(Transform player)
+    {
+        LayerMask.SetLayerName(ReceiverLayer, ReceiverLayerName);
+        var receiver = new GameObject(PlayerDamageReciever.OBJECT_NAME) { layer = ReceiverLayer };
+        receiver.transform.SetParent(player, false);
+        var volume = receiver.AddComponent<BoxCollider>();
+        volume.center = ReceiverCentre;
+        volume.size = ReceiverSize;
+        volume.isTrigger = true;
+        receiver.AddComponent<PlayerDamageReciever>();
+    }
+
+    /// <summary>The first descendant of <paramref name="root"/> with that exact name, depth first, or null.</summary>
+    private static Transform? FindDescendant(Transform root, string name)
+    {
+        for (int i = 0; i < root.childCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (child.name == name) return child;
+            var deeper = FindDescendant(child, name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+}

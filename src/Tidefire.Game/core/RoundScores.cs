@@ -1,0 +1,44 @@
+namespace Tidefire.Game.Core;
+
+/// <summary>
+/// The kill tally of the level being played: every ground demon that dies reports its kind here. One per level
+/// scene, made on first use; the counts end with the scene, so a retry or the next level starts from zero.
+/// The score weighs each kind by how hard it is to cut; the last level (build index 15) always scores
+/// <see cref="LAST_LEVEL_SCORE"/>.
+/// </summary>
+public sealed class RoundScores : Singleton<RoundScores>
+{
+    public const int EXPLOSIVE_TEMPLE_WEIGHT = 50;
+    public const int MELEE_SLASHER_WEIGHT = 70;
+    public const int CRAWLER_WEIGHT = 90;
+    public const int JUMPER_WEIGHT = 110;
+    public const int LAST_LEVEL_INDEX = 15;
+    public const int LAST_LEVEL_SCORE = 1700;
+
+    public int meleeSlasherCount;
+    public int explosiveTempleCount;
+    public int crawlerCount;
+    public int jumperCount;
+
+    public void ReceiveDeathReport(DemonType demonType)
+    {
+        switch (demonType)
+        {
+            case DemonType.MeleeSlasher: meleeSlasherCount++; break;
+            case DemonType.ExplosiveTemple: explosiveTempleCount++; break;
+            case DemonType.Crawler: crawlerCount++; break;
+            case DemonType.Jumper: jumperCount++; break;
+            default: throw new ArgumentOutOfRangeException(nameof(demonType), demonType, $"{name}: not a kind of demon the tally counts");
+        }
+    }
+
+    /// <summary>Demons killed in this level, all kinds together.</summary>
+    public int GetSumCount() => meleeSlasherCount + explosiveTempleCount + crawlerCount + jumperCount;
+
+    public int GetSumScore()
+    {
+        if (SceneManager.GetActiveScene().buildIndex == LAST_LEVEL_INDEX) return LAST_LEVEL_SCORE;
+        return explosiveTempleCount * EXPLOSIVE_TEMPLE_WEIGHT + meleeSlasherCount * MELEE_SLASHER_WEIGHT
+            + crawlerCount * CRAWLER_WEIGHT + jumperCount * JUMPER_WEIGHT;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Tidefire.Game.Core;
+
+/// <summary>
+/// Fills a win screen's score labels from the level's <see cref="RoundScores"/>, once, before its first frame;
+/// on a win screen that is the moment the screen is first shown, so the labels hold the tally of the win.
+/// They are not refreshed afterwards. <see cref="sumScore"/> and <see cref="totalDemonsCount"/> are required;
+/// a count label left empty is skipped.
+/// </summary>
+public sealed class UIScores : Behaviour
+{
+    public Text sumScore = null!;
+    public Text? meleeSlasherScore;
+    public Text? explosiveTempleScore;
+    public Text? crawlerScore;
+    public Text? jumperScore;
+    public Text totalDemonsCount = null!;
+
+    public override void Start()
+    {
+        var scores = RoundScores.Instance;
+        sumScore.text = scores.GetSumScore().ToString(CultureInfo.InvariantCulture);
+        UpdateCountsCount(meleeSlasherScore, scores.meleeSlasherCount);
+        UpdateCountsCount(explosiveTempleScore, scores.explosiveTempleCount);
+        UpdateCountsCount(crawlerScore, scores.crawlerCount);
+        UpdateCountsCount(jumperScore, scores.jumperCount);
+        totalDemonsCount.text = scores.GetSumCount().ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows a kind's kills as the count followed by "x" (3 reads "3x").</summary>
+    public void UpdateCountsCount(Text? label, int count)
+    {
+        if (label == null) return;
+        label.text = count.ToString(CultureInfo.InvariantCulture) + "x";
+    }
+}

@@ -1,0 +1,14 @@
+namespace Tidefire.Game.Player;
+
+/// <summary>
+/// The samurai's own trigger volume, on the scene object "Damage Receiver" below him: whatever enters it (a boss
+/// ball among others) costs him <see cref="PlayerData.DAMAGE_RECEIVER_DAMAGE"/> health. It does not look at what
+/// entered; the physics layers of the level decide what can reach it.
+/// </summary>
+public sealed class PlayerDamageReciever : Behaviour
+{
+    public const string OBJECT_NAME = "Damage Receiver";
+
+    public override void OnTriggerEnter(Collider other) =>
+        PlayerData.instance!.UpdatePlayerHealth(PlayerData.DAMAGE_RECEIVER_DAMAGE);
+}

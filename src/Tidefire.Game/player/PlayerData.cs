@@ -1,0 +1,68 @@
+using Tidefire.Game.Core;
+
+namespace Tidefire.Game.Player;
+
+/// <summary>
+/// The samurai's health and his transform for everything that hunts him. Every source of harm goes through
+/// <see cref="UpdatePlayerHealth"/> with its own fixed amount (a demon's blow, a bullet, whatever enters the
+/// damage receiver). Health starts full at every level start and is never carried over; it is not clamped and keeps
+/// falling if hits continue after the loss. The cape shows it: its cut-out threshold runs from 0.1 at full health to
+/// 0.5 at none. One per level scene; a newer one replaces the older component.
+/// The round is lost through the hub once per life, at the first hit that brings health to 0 or below, even when
+/// a handler of the lose event lands a further hit before the hub has marked the round over.
+/// </summary>
+public sealed class PlayerData : Behaviour
+{
+    public const float DEMON_ATTACK_DAMAGE = 25f;
+    public const float DAMAGE_RECEIVER_DAMAGE = 50f;
+    public const float BULLET_DAMAGE = 10f;
+    public const float CAPE_FULL_HEALTH_CUTOFF = 0.1f;
+    public const float CAPE_CUTOFF_RANGE = 0.4f;
+
+    public static PlayerData? instance;
+
+    public float playerDefaultHealth = 200f;
+    public float playerHealth = 200f;
+    public Transform player = null!;
+    public DissolveController playerCapeHealthVisuals = null!;
+
+    private bool loseCalled;
+
+    public override void Awake()
+    {
+        if (IsAlive(instance) && !ReferenceEquals(instance, this)) Destroy(instance);
+        instance = this;
+    }
+
+    public override void Start()
+    {
+        playerHealth = playerDefaultHealth;
+        player = PlayerMovement.Instance.transform;
+        playerCapeHealthVisuals = player.GetComponentInChildren<DissolveController>(true)
+            ?? throw new InvalidOperationException($"{player.name}: the samurai has no dissolve controller on his cape");
+    }
+
+    public Transform GetPlayerTransform() => player;
+
+    /// <summary>
+    /// Takes <paramref name="_damageAmount"/> health points off. An amount that is negative or not a finite number is
+    /// a fault of its caller (nothing heals the samurai) and throws, so health can never turn NaN.
+    /// </summary>
+    public void UpdatePlayerHealth(float _damageAmount)
+    {
+        if (!float.IsFinite(_damageAmount) || _damageAmount < 0f)
+            throw new ArgumentOutOfRangeException(nameof(_damageAmount), _damageAmount, $"{name}: damage must be a finite amount of 0 or more");
+        playerHealth -= _damageAmount;
+        if (playerHealth <= 0f && !loseCalled)
+        {
+            loseCalled = true;
+            GameEvent.instance!.TriggerLoseEvent();
+        }
+        if (IsAlive(playerCapeHealthVisuals)) playerCapeHealthVisuals.value = CapeCutoff();
+    }
+
+    /// <summary>Health left as a share of full health, 0..1.</summary>
+    public float HealthFraction() => playerDefaultHealth > 0f ? MathX.Clamp01(playerHealth / playerDefaultHealth) : 0f;
+
+    private float CapeCutoff() => CAPE_FULL_HEALTH_CUTOFF + CAPE_CUTOFF_RANGE * (1f - HealthFraction());
+}
