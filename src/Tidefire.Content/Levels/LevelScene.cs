@@ -60,6 +60,7 @@ public static class LevelScene
         context.mainCamera = camera;
         context.lineCamera = lineCamera;
         context.ui = manager;
+        Effects.EffectsKit.AddTo(context);
     }
 
     private static Camera MainCamera(Transform player, Color sky)
