@@ -13,14 +13,14 @@ internal static class EffectLooks
         var root = new GameObject("Sword Hit");
         var sparks = new ParticleRecipe
         {
-            count = 36, lifetime = new(0.18f, 0.4f), speed = new(7f, 14f), size = new(0.05f, 0.11f), gravity = 0.8f,
+            count = 40, lifetime = new(0.2f, 0.45f), speed = new(7f, 14f), size = new(0.05f, 0.11f), gravity = 0.8f,
             radius = 0.05f, growth = (1f, 0.3f),
-            colour = Fade(new Color(1f, 1f, 1f), new Color(1f, 0.85f, 0.4f), new Color(1f, 0.55f, 0.1f)),
+            colour = new Gradient(new GradientKey(0f, Color.white), new GradientKey(0.3f, new Color(1f, 0.85f, 0.4f)), new GradientKey(1f, new Color(1f, 0.55f, 0.1f, 0f))),
         }.Build(root);
         Flash(new Color(1f, 0.95f, 0.8f, 0.9f), new Color(1f, 0.8f, 0.3f, 0f), 1.1f).BuildChild(root.transform, "Sword Hit Flash");
         new ParticleRecipe
         {
-            count = 12, lifetime = new(0.25f, 0.45f), speed = new(1f, 3.5f), size = new(0.1f, 0.18f), growth = (1f, 0.2f),
+            count = 16, lifetime = new(0.3f, 0.55f), speed = new(1f, 3.5f), size = new(0.1f, 0.18f), growth = (1f, 0.2f),
             shader = Shaders.Transparent,
             colour = Fade(new Color(1f, 0.88f, 0.45f), new Color(1f, 0.75f, 0.25f), new Color(1f, 0.6f, 0.15f)),
         }.BuildChild(root.transform, "Sword Hit Glints");

@@ -55,8 +55,8 @@ public static class EffectsGallery
         go.AddComponent<CameraBrain>();
         go.AddComponent<CameraShake>();
         var view = new GameObject("Gallery View");
-        view.transform.position = new Vector3(0f, 4.5f, -13f);
-        view.transform.LookAt(new Vector3(0f, 2f, 0f));
+        view.transform.position = new Vector3(0f, 7f, -12.5f);
+        view.transform.LookAt(new Vector3(0f, 1.8f, 0.5f));
         view.AddComponent<VirtualCamera>().fieldOfView = 55f;
     }
 
@@ -73,6 +73,7 @@ public static class EffectsGallery
         trail.width = 0.7f;
         trail.sizeChange = -0.3f;
         trail.dampening = 1.5f;
+        emitter.AddComponent<Trail2DEditor>().trail2D = trail;
         var mover = emitter.AddComponent<GalleryTrailMover>();
         mover.centre = new Vector3(0f, 5.2f, 3f);
         mover.radius = 2.4f;

@@ -267,7 +267,8 @@ public sealed class Trail2D : Behaviour
         for (int j = 0; j < n; j++)
         {
             ref readonly var p = ref span[j];
-            if (j == 0 || span[j - 1].isFirst) headAge = p.spawnTime;
+            bool isHead = j == 0 || span[j - 1].isFirst;
+            if (isHead) headAge = p.spawnTime;
             if (j > tailIndex)
             {
                 tailIndex = j;
@@ -289,7 +290,6 @@ public sealed class Trail2D : Behaviour
             var side = Vector3.Transform(p.dir, quaternionOffset) * newWidth;
             var left = Vector3.Transform(offset - side, newRotation);
             var right = Vector3.Transform(offset + side, newRotation);
-            bool isHead = j == 0 || span[j - 1].isFirst;
 
             if (isHead) Put(ref written, p.flip ? left : right, p.flip ? 1f : 0f, yUV, colour);
             Put(ref written, p.flip ? right : left, p.flip ? 0f : 1f, yUV, colour);
