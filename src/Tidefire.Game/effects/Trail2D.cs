@@ -63,9 +63,6 @@ public sealed class Trail2D : Behaviour
 
     public int chainCount => numChains;
 
-    /// <summary>The ribbon mesh, in the emitter's local space; empty with fewer than two points.</summary>
-    public Mesh? trailMesh => mesh;
-
     public override void Start()
     {
         OnValidate();
