@@ -17,6 +17,7 @@ public static class GameScenes
         }
         Sandbox.RenderDemoScene.Register(registry);
         Sandbox.SandboxScene.Register(registry);
+        Sandbox.EffectsGallery.Register(registry);
         return registry;
     }
 }

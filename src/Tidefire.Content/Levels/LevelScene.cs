@@ -61,6 +61,7 @@ public static class LevelScene
         context.mainCamera = camera;
         context.lineCamera = lineCamera;
         context.ui = manager;
+        Effects.EffectsKit.AddTo(context);
         HealthKit.AddTo(context);
     }
 

@@ -1,0 +1,17 @@
+namespace Tidefire.Content.Effects;
+
+/// <summary>
+/// Lets a fresh blood pool spread out instead of popping up at full size: when the copy starts, its disc grows
+/// from a fifth of its size to all of it over <see cref="seconds"/> of scaled game time, then stays.
+/// </summary>
+public sealed class BloodPoolSpread : Behaviour
+{
+    public float seconds = 0.7f;
+
+    public override void Start()
+    {
+        var full = transform.localScale;
+        transform.localScale = full * 0.2f;
+        Tween.Scale(transform, full, seconds);
+    }
+}

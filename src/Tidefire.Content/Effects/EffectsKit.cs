@@ -1,0 +1,50 @@
+using Tidefire.Content.Levels;
+using Tidefire.Game.Effects;
+
+namespace Tidefire.Content.Effects;
+
+/// <summary>
+/// Puts the effects of a scene in place: the one-shot effects under a "Vfx" root, the blood pool template, the
+/// <see cref="TraumaInducer"/> on the samurai's blood, and the <see cref="VfxManager"/> that plays them. The main
+/// camera gets a <see cref="CameraShake"/> so the samurai's wounds can shake it (it moves only under a
+/// <see cref="CameraBrain"/>, which adds the shake to the pose it resolves).
+/// </summary>
+public static class EffectsKit
+{
+    public static VfxManager AddTo(LevelContext context)
+    {
+        var camera = context.mainCamera.gameObject;
+        if (camera.GetComponent<CameraShake>() == null) camera.AddComponent<CameraShake>();
+        return Create();
+    }
+
+    /// <summary>
+    /// Builds every effect and a manager holding them. The manager's object is filled while inactive, so the
+    /// manager wakes, takes over as the live one and finds its inducer only once every system is assigned.
+    /// </summary>
+    public static VfxManager Create()
+    {
+        var root = new GameObject("Vfx");
+        var playerBlood = EffectLooks.PlayerBlood();
+        playerBlood.gameObject.AddComponent<TraumaInducer>();
+
+        var holder = new GameObject("VfxManager");
+        holder.SetActive(false);
+        var manager = holder.AddComponent<VfxManager>();
+        manager.swordHit = Under(root, EffectLooks.SwordHit());
+        manager.waterSlashVfx = Under(root, EffectLooks.WaterSlash());
+        manager.fireSlashVfx = Under(root, EffectLooks.FireSlash());
+        manager.flyingEnemyExplosion = Under(root, EffectLooks.FlyingEnemyExplosion());
+        manager.playerBlood = Under(root, playerBlood);
+        manager.enemyBlood = Under(root, EffectLooks.EnemyBlood());
+        manager.bloodPool = EffectLooks.BloodPool();
+        holder.SetActive(true);
+        return manager;
+    }
+
+    private static ParticleSystem Under(GameObject root, ParticleSystem effect)
+    {
+        effect.transform.SetParent(root.transform, true);
+        return effect;
+    }
+}

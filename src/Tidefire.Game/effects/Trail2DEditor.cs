@@ -1,0 +1,14 @@
+namespace Tidefire.Game.Effects;
+
+/// <summary>
+/// An editing aid kept beside a <see cref="Trail2D"/> for previewing it while a level is made; in play it has
+/// nothing to do and removes itself before its first frame.
+/// </summary>
+public sealed class Trail2DEditor : Behaviour
+{
+    public bool preview;
+    public bool previousPreview;
+    public Trail2D? trail2D;
+
+    public override void Start() => Destroy(this);
+}

@@ -1,0 +1,51 @@
+using Tidefire.Game.Core;
+
+namespace Tidefire.Game.Effects;
+
+/// <summary>
+/// Sits on the samurai's blood effect and shakes every camera near it when he is hurt: each active scene object
+/// with a <see cref="CameraShake"/> within <see cref="Range"/> world units gets a stress of (1 − t²) ×
+/// <see cref="MaximumStress"/>, t being its distance over the range, so the shake is full at the wound and nothing
+/// at the edge. Once the round is over the samurai's wounds shake nothing and play no extra particles.
+/// </summary>
+public sealed class TraumaInducer : Behaviour
+{
+    /// <summary>Seconds to wait before trigerring the explosion particles and the trauma effect (the shake is applied at once and does not read it).</summary>
+    public float Delay = 1f;
+
+    /// <summary>Maximum stress the effect can inflict upon objects Range([0,1]).</summary>
+    public float MaximumStress = 0.6f;
+
+    /// <summary>Maximum distance in which objects are affected by this TraumaInducer.</summary>
+    public float Range = 45f;
+
+    private static readonly List<ParticleSystem> systems = new();
+
+    public void Shake()
+    {
+        if (IsAlive(GameEvent.instance) && GameEvent.instance!.roundIsOver) return;
+        PlayParticles();
+        var origin = transform.position;
+        var objects = EngineRuntime.Current.sceneObjects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!IsAlive(go) || !go.activeInHierarchy) continue;
+            var receiver = go.GetComponent<CameraShake>();
+            if (receiver == null) continue;
+            float d = Vector3.Distance(origin, go.transform.position);
+            if (d > Range) continue;
+            float t = MathX.Clamp01(d / Range);
+            receiver.AddStress((1f - t * t) * MaximumStress);
+        }
+    }
+
+    /// <summary>Plays every particle system of this object and its active children, then this object's own once more.</summary>
+    public void PlayParticles()
+    {
+        gameObject.GetComponentsInChildren(false, systems);
+        for (int i = 0; i < systems.Count; i++) systems[i].Play(false);
+        systems.Clear();
+        GetComponent<ParticleSystem>()?.Play(false);
+    }
+}

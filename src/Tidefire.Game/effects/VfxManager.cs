@@ -1,0 +1,76 @@
+namespace Tidefire.Game.Effects;
+
+/// <summary>
+/// The one door through which gameplay plays its one-shot effects: sword sparks, the water and fire bursts of a
+/// slash hit, a flying demon's explosion, the samurai's and the demons' blood, and the blood pools that severed
+/// parts leave on the ground. Every operation takes a world position (world units). All effects but the pool are
+/// single systems of the level that are moved and replayed, so a hit creates nothing; a pool is a copy of its
+/// template, left where it was put. The samurai's blood also shakes the camera through <see cref="TraumaInducer"/>.
+/// One per scene: a newer manager takes <see cref="instance"/> over and removes the older component (its scene
+/// object stays). Set the systems before the manager's object first becomes active: the inducer is looked up then.
+/// </summary>
+public sealed class VfxManager : Behaviour
+{
+    /// <summary>Lift above the hit point at which the samurai's blood bursts (world units).</summary>
+    private static readonly Vector3 PlayerBloodLift = new(0f, 1f, 0f);
+
+    /// <summary>Height of a blood pool above the ground (world units).</summary>
+    private const float BLOOD_POOL_HEIGHT = 0.06f;
+
+    public static VfxManager? instance;
+
+    public ParticleSystem swordHit = null!;
+    public ParticleSystem flyingEnemyExplosion = null!;
+    public ParticleSystem? swordSlash;
+    public ParticleSystem playerBlood = null!;
+    public ParticleSystem enemyBlood = null!;
+    public ParticleSystem bloodPool = null!;
+    public ParticleSystem waterSlashVfx = null!;
+    public ParticleSystem fireSlashVfx = null!;
+    public TraumaInducer traumaInducer = null!;
+
+    public override void Awake()
+    {
+        if (IsAlive(instance) && !ReferenceEquals(instance, this)) Destroy(instance);
+        instance = this;
+        traumaInducer = playerBlood.GetComponent<TraumaInducer>()!;
+    }
+
+    public void PlaySwordHit(Vector3 _pos) => PlayAt(swordHit, _pos, true);
+
+    public void PlayerWaterSlash(Vector3 _pos) => PlayAt(waterSlashVfx, _pos, true);
+
+    public void PlayerFireSlash(Vector3 _pos) => PlayAt(fireSlashVfx, _pos, true);
+
+    public void PlayFlyingEnemyExplosion(Vector3 _pos) => PlayAt(flyingEnemyExplosion, _pos, true);
+
+    /// <summary>Only the blood system itself plays here; its children are the inducer's to play, and only while the round runs.</summary>
+    public void PlayerBlood(Vector3 _pos)
+    {
+        PlayAt(playerBlood, _pos + PlayerBloodLift, false);
+        traumaInducer.Shake();
+    }
+
+    public void PlayEnemyBlood(Vector3 _pos) => PlayAt(enemyBlood, _pos, true);
+
+    /// <summary>A new pool on the ground under <paramref name="_pos"/>: full size for the biggest part, half otherwise.</summary>
+    public void PlayBloodPool(Vector3 _pos, bool biggestPart)
+    {
+        var pool = Instantiate(bloodPool);
+        var t = pool.transform;
+        t.localScale = biggestPart ? Vector3.One : new Vector3(0.5f);
+        t.position = new Vector3(_pos.X, BLOOD_POOL_HEIGHT, _pos.Z);
+        pool.Play();
+    }
+
+    /// <summary>
+    /// Moves a reused system and starts it again from the top of its cycle, so a hit that comes while the previous
+    /// burst is still emitting bursts anew; particles already flying in world space stay where they are.
+    /// </summary>
+    private static void PlayAt(ParticleSystem system, Vector3 position, bool withChildren)
+    {
+        system.transform.position = position;
+        if (system.isEmitting) system.Stop(withChildren);
+        system.Play(withChildren);
+    }
+}
