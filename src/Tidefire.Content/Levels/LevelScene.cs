@@ -7,7 +7,7 @@ using Tidefire.Game.Player;
 namespace Tidefire.Content.Levels;
 
 /// <summary>
-/// Builds a level scene: its round hub, the stage, the samurai at the start with the main camera behind him,
+/// Builds a level scene: its round hub, the stage, the samurai at the start with the cameras that follow him,
 /// "Finish Point" at the end of the track, and the screens. Objects are created in the order their creation
 /// steps must run: the hub first, so every level component finds it.
 /// </summary>
@@ -30,15 +30,17 @@ public static class LevelScene
         finish.AddComponent<FinishPoint>();
         FinishGate.Create(finish.transform, stage.trackWidth, lit);
 
-        var player = SamuraiFigure.Create("Player", lit);
-        player.tag = "Player";
-        player.transform.position = stage.startPosition;
-        var camera = MainCamera(player.transform, stage.skyColor);
+        Transform? bossPoint = null;
+        if (stage.bossPoint is Vector3 boss)
+        {
+            bossPoint = new GameObject("Boss Point").transform;
+            bossPoint.position = boss;
+        }
+        var player = SamuraiRigPlayer.Create(lit, stage.startPosition, RunSpeed(level), bossPoint);
+        SamuraiRigPlayer.TrackFloor(stage.startPosition, stage.finishPosition, stage.trackWidth, stage.groundHeight);
+        var camera = LevelCameras.Create(player.transform, stage.skyColor);
         var lineCamera = new GameObject("LineCamera");
         lineCamera.transform.SetParent(camera.transform, false);
-
-        var movement = player.AddComponent<PlayerMovement>();
-        movement.speed = RunSpeed(level);
 
         var deadPoint = new GameObject("Dead Character Point");
         deadPoint.transform.SetParent(camera.transform, false);
@@ -60,18 +62,5 @@ public static class LevelScene
         context.mainCamera = camera;
         context.lineCamera = lineCamera;
         context.ui = manager;
-    }
-
-    private static Camera MainCamera(Transform player, Color sky)
-    {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.SetParent(player, false);
-        go.transform.localPosition = new Vector3(0f, 3.6f, 6.4f);
-        go.transform.localRotation = Rotations.LookRotation(new Vector3(0f, -1.9f, -6.4f));
-        var camera = go.AddComponent<Camera>();
-        camera.backgroundColor = sky;
-        camera.fieldOfView = 60f;
-        camera.farClipPlane = 400f;
-        return camera;
     }
 }
