@@ -47,7 +47,7 @@ public static class LevelScene
         deadPoint.transform.localPosition = new Vector3(0f, -0.6f, 2.8f);
         var dead = new GameObject("Dead Character");
         // He lies on his back across the view, head to the right, lit from above by the sun.
-        var body = SamuraiFigure.Create("Fallen Samurai", lit);
+        var body = SamuraiRig.CreateFallen("Fallen Samurai", lit);
         body.transform.SetParent(dead.transform, false);
         body.transform.localPosition = new Vector3(-0.85f, 0f, 0f);
         body.transform.localRotation = Rotations.Euler(90f, 90f, 0f);
