@@ -48,13 +48,13 @@ public static class SamuraiRigPlayer
         clouds.main.duration = 1.5f;
         clouds.main.startLifetime = new MinMaxFloat(1.0f, 1.8f);
         clouds.main.startSpeed = new MinMaxFloat(1.2f, 3.0f);
-        clouds.main.startSize = new MinMaxFloat(0.5f, 1.1f);
+        clouds.main.startSize = new MinMaxFloat(0.25f, 0.6f);
         clouds.main.startColor = new Color(1f, 1f, 1f, 0.85f);
         clouds.main.gravityModifier = -0.04f;
         clouds.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        clouds.main.maxParticles = 60;
+        clouds.main.maxParticles = 90;
         clouds.emission.rateOverTime = 0f;
-        clouds.emission.SetBursts(new ParticleBurst(0f, 30), new ParticleBurst(0.25f, 20));
+        clouds.emission.SetBursts(new ParticleBurst(0f, 45), new ParticleBurst(0.25f, 30));
         clouds.shape.shapeType = ParticleSystemShapeType.Sphere;
         clouds.shape.radius = 0.8f;
         clouds.sizeOverLifetime.enabled = true;

@@ -5,15 +5,15 @@ namespace Tidefire.Content.Levels;
 /// <summary>
 /// A level's cameras: the main camera with its brain (2 s ease-in-out blends) and shake, the run camera that
 /// follows the samurai from behind and above (priority 10), and the two finish views that hold priority 0 until
-/// the level's <see cref="FinishCameraBlends"/> raises them at the win: first from his front-left, then closer from
+/// the level's <see cref="FinishCameraBlends"/> raises them at the win: first from his left side, then closer from
 /// his front-right while he dances. Offsets in metres from his feet; the run camera looks along (0, −1.9, −6.4).
 /// </summary>
 public static class LevelCameras
 {
     public static readonly Vector3 RunOffset = new(0f, 3.6f, 6.4f);
     public static readonly Vector3 RunLook = new(0f, -1.9f, -6.4f);
-    public static readonly Vector3 FinishOffset1 = new(2.4f, 1.7f, -4.4f);
-    public static readonly Vector3 FinishOffset2 = new(-1.7f, 1.4f, -3.2f);
+    public static readonly Vector3 FinishOffset1 = new(4.4f, 2.1f, -1.6f);
+    public static readonly Vector3 FinishOffset2 = new(-1.6f, 1.4f, -3.4f);
 
     public const float FieldOfView = 60f;
 
