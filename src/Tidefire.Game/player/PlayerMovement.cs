@@ -78,7 +78,7 @@ public sealed class PlayerMovement : Singleton<PlayerMovement>
         transform.position = MathX.MoveTowards(transform.position, target, speed * Time.deltaTime);
         float z = transform.position.Z;
         if (MathF.Abs(z - target.Z) < FINISH_DISTANCE) PlayerWin();
-        if (OnBossLevel && bossPoint != null && MathF.Abs(z - bossPoint.position.Z) < FINISH_DISTANCE) StopAtBoss();
+        if (OnBossLevel && IsAlive(bossPoint) && MathF.Abs(z - bossPoint!.position.Z) < FINISH_DISTANCE) StopAtBoss();
     }
 
     /// <summary>The win: the hub's win path, the finish views, the dance and the next level stored.</summary>
