@@ -60,8 +60,8 @@ public static class SamuraiClips
         ClipKeys.Euler(clip, B.UpperArmL, t, new(45f, 0f, 10f), new(0f, 0f, 12f), new(-40f, 0f, 14f), new(0f, 0f, 12f), new(45f, 0f, 10f));
         ClipKeys.Euler(clip, B.LowerArmL, t, new(95f, 0f, 0f), new(80f, 0f, 0f), new(60f, 0f, 0f), new(80f, 0f, 0f), new(95f, 0f, 0f));
 
-        ClipKeys.Euler(clip, B.Cape, t, new(-48f, 0f, 3f), new(-40f, 0f, 0f), new(-50f, 0f, -3f), new(-40f, 0f, 0f), new(-48f, 0f, 3f));
-        ClipKeys.Euler(clip, B.CapeTail, t, new(-12f, 0f, 0f), new(-28f, 0f, 0f), new(-12f, 0f, 0f), new(-28f, 0f, 0f), new(-12f, 0f, 0f));
+        ClipKeys.Euler(clip, B.Cape, t, new(-34f, 4f, 6f), new(-28f, 0f, 0f), new(-36f, -4f, -6f), new(-28f, 0f, 0f), new(-34f, 4f, 6f));
+        ClipKeys.Euler(clip, B.CapeTail, t, new(-10f, 0f, -4f), new(-26f, 0f, 0f), new(-10f, 0f, 4f), new(-26f, 0f, 0f), new(-10f, 0f, -4f));
         return clip;
     }
 

@@ -41,9 +41,9 @@ public static class SamuraiRigGear
         tail.transform.localPosition = new Vector3(0f, -0.42f, 0f);
 
         var skin = new RigidSkinBuilder();
-        skin.Add(cape.transform, MeshBuilder.CreateBox(new Vector3(0.46f, 0.44f, 0.025f)), CapeRed, Matrix4x4.CreateTranslation(0f, -0.21f, 0.015f));
-        skin.Add(tail.transform, MeshBuilder.CreateBox(new Vector3(0.50f, 0.40f, 0.025f)), CapeRed, Matrix4x4.CreateTranslation(0f, -0.19f, 0.015f));
-        skin.Add(tail.transform, MeshBuilder.CreateBox(new Vector3(0.51f, 0.05f, 0.03f)), CapeHem, Matrix4x4.CreateTranslation(0f, -0.39f, 0.015f));
+        skin.Add(cape.transform, MeshBuilder.CreateBox(new Vector3(0.36f, 0.44f, 0.025f)), CapeRed, Matrix4x4.CreateTranslation(0f, -0.21f, 0.015f));
+        skin.Add(tail.transform, MeshBuilder.CreateBox(new Vector3(0.40f, 0.40f, 0.025f)), CapeRed, Matrix4x4.CreateTranslation(0f, -0.19f, 0.015f));
+        skin.Add(tail.transform, MeshBuilder.CreateBox(new Vector3(0.41f, 0.05f, 0.03f)), CapeHem, Matrix4x4.CreateTranslation(0f, -0.39f, 0.015f));
         var material = new Material(Shaders.Dissolve, Color.white) { name = "Cape", doubleSided = true };
         material.SetFloat(ShaderProperties.Cutoff, 0f);
         var renderer = cape.AddComponent<RigidSkinRenderer>();
