@@ -8,7 +8,7 @@ using Tidefire.Game.Player;
 namespace Tidefire.Content.Levels;
 
 /// <summary>
-/// Builds a level scene: its round hub, the stage, the samurai at the start with the main camera behind him,
+/// Builds a level scene: its round hub, the stage, the samurai at the start with the cameras that follow him,
 /// "Finish Point" at the end of the track, and the screens. Objects are created in the order their creation
 /// steps must run: the hub first, so every level component finds it.
 /// </summary>
@@ -31,22 +31,24 @@ public static class LevelScene
         finish.AddComponent<FinishPoint>();
         FinishGate.Create(finish.transform, stage.trackWidth, lit);
 
-        var player = SamuraiFigure.Create("Player", lit);
-        player.tag = "Player";
-        player.transform.position = stage.startPosition;
-        var camera = MainCamera(player.transform, stage.skyColor);
+        Transform? bossPoint = null;
+        if (stage.bossPoint is Vector3 boss)
+        {
+            bossPoint = new GameObject("Boss Point").transform;
+            bossPoint.position = boss;
+        }
+        var player = SamuraiRigPlayer.Create(lit, stage.startPosition, RunSpeed(level), bossPoint);
+        SamuraiRigPlayer.TrackFloor(stage.startPosition, stage.finishPosition, stage.trackWidth, stage.groundHeight);
+        var camera = LevelCameras.Create(player.transform, stage.skyColor);
         var lineCamera = new GameObject("LineCamera");
         lineCamera.transform.SetParent(camera.transform, false);
-
-        var movement = player.AddComponent<PlayerMovement>();
-        movement.speed = RunSpeed(level);
 
         var deadPoint = new GameObject("Dead Character Point");
         deadPoint.transform.SetParent(camera.transform, false);
         deadPoint.transform.localPosition = new Vector3(0f, -0.6f, 2.8f);
         var dead = new GameObject("Dead Character");
         // He lies on his back across the view, head to the right, lit from above by the sun.
-        var body = SamuraiFigure.Create("Fallen Samurai", lit);
+        var body = SamuraiRig.CreateFallen("Fallen Samurai", lit);
         body.transform.SetParent(dead.transform, false);
         body.transform.localPosition = new Vector3(-0.85f, 0f, 0f);
         body.transform.localRotation = Rotations.Euler(90f, 90f, 0f);
@@ -63,18 +65,5 @@ public static class LevelScene
         context.ui = manager;
         Effects.EffectsKit.AddTo(context);
         HealthKit.AddTo(context);
-    }
-
-    private static Camera MainCamera(Transform player, Color sky)
-    {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.SetParent(player, false);
-        go.transform.localPosition = new Vector3(0f, 3.6f, 6.4f);
-        go.transform.localRotation = Rotations.LookRotation(new Vector3(0f, -1.9f, -6.4f));
-        var camera = go.AddComponent<Camera>();
-        camera.backgroundColor = sky;
-        camera.fieldOfView = 60f;
-        camera.farClipPlane = 400f;
-        return camera;
     }
 }

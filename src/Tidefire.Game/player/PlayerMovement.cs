@@ -3,25 +3,56 @@ using Tidefire.Game.Core;
 namespace Tidefire.Game.Player;
 
 /// <summary>
-/// The samurai's run. He waits with speed 0 until the start event, then moves straight towards "Finish Point"
-/// at his designer speed (world units per second of game time) and wins when his z comes within 0.5 of it.
-/// <see cref="ActiveInput"/> gates all finger input: live from creation, off at the win and at death.
+/// The samurai's run, boss stop, win and death. He waits with speed 0 until the start event, then moves straight
+/// towards "Finish Point" at his designer speed (world units per second of game time) and wins when his z comes
+/// within 0.5 of it. On a boss level he stops for good when his z comes within 0.5 of the boss point, idles in
+/// snow clouds and waits for the dash that ends the level. At death the animator lets go and the body falls as a
+/// ragdoll. <see cref="ActiveInput"/> gates all finger input: live from creation, off at the win and at death.
 /// </summary>
 public sealed class PlayerMovement : Singleton<PlayerMovement>
 {
     public const float FINISH_DISTANCE = 0.5f;
 
+    /// <summary>Controller layer that takes full weight at the win: the dance.</summary>
+    public const int DANCE_LAYER = 2;
+
+    private static readonly int IdleId = Animator.StringToHash("Idle");
+    private static readonly int DanceId = Animator.StringToHash("Dance");
+    private static readonly int SpeedId = Animator.StringToHash("Speed");
+    private static readonly int StartRunningId = Animator.StringToHash("StartRunning");
+
     public float speed;
     public float defaultSpeed;
+    public bool OnBossLevel;
+    public Transform? bossPoint;
     public Transform finishPoint = null!;
     public bool finished;
+    public bool stopped;
     public bool ActiveInput;
+    public Animator anim = null!;
+    public KatanaData katanaData = null!;
+    public PlayerSpecialVfx playerSpecialVfx = null!;
+    public FinishCameraBlends finishCameraBlends = null!;
+    public string IgnoreCollider01 = "Flying Enemy Area";
+    public string IgnoreCollider02 = "Damage Receiver";
+    public string IgnoreCollider03 = "SlashDisabler";
+
+    [NonSerialized] private readonly List<Collider> colliders = new();
+    [NonSerialized] private readonly List<Rigidbody> bodies = new();
 
     public override void Awake()
     {
         base.Awake();
+        finishCameraBlends = FindObjectOfType<FinishCameraBlends>()
+            ?? throw new InvalidOperationException($"{name}: the level has no FinishCameraBlends");
+        anim = GetComponent<Animator>() ?? throw new InvalidOperationException($"{name}: the samurai has no Animator");
+        ToggleRagdoll(false);
         finishPoint = GameObject.Find("Finish Point")?.transform
             ?? throw new InvalidOperationException($"{name}: the level has no scene object named \"Finish Point\"");
+        playerSpecialVfx = GetComponent<PlayerSpecialVfx>()
+            ?? throw new InvalidOperationException($"{name}: the samurai has no PlayerSpecialVfx");
+        katanaData = GetComponentInChildren<KatanaData>(true)
+            ?? throw new InvalidOperationException($"{name}: the samurai has no KatanaData below him");
         defaultSpeed = speed;
         speed = 0f;
         ActiveInput = true;
@@ -42,15 +73,22 @@ public sealed class PlayerMovement : Singleton<PlayerMovement>
 
     public override void Update()
     {
-        if (finished) return;
+        if (finished || stopped) return;
         var target = finishPoint.position;
         transform.position = MathX.MoveTowards(transform.position, target, speed * Time.deltaTime);
-        if (MathF.Abs(transform.position.Z - target.Z) < FINISH_DISTANCE) PlayerWin();
+        float z = transform.position.Z;
+        if (MathF.Abs(z - target.Z) < FINISH_DISTANCE) PlayerWin();
+        if (OnBossLevel && IsAlive(bossPoint) && MathF.Abs(z - bossPoint!.position.Z) < FINISH_DISTANCE) StopAtBoss();
     }
 
+    /// <summary>The win: the hub's win path, the finish views, the dance and the next level stored.</summary>
     public void PlayerWin()
     {
         GameEvent.instance!.TriggerWinEvent();
+        finishCameraBlends.StartProiritizingCameras();
+        anim.SetFloat(SpeedId, 0f);
+        anim.SetLayerWeight(DANCE_LAYER, 1f);
+        anim.SetTrigger(DanceId);
         GameData.instance!.UpdateLevelIndex();
         finished = true;
     }
@@ -58,12 +96,49 @@ public sealed class PlayerMovement : Singleton<PlayerMovement>
     public void Die()
     {
         ActiveInput = false;
+        ToggleRagdoll(true);
         enabled = false;
     }
 
     public void RestrictInput(bool active) => ActiveInput = active;
 
-    private void InitializeData() => speed = defaultSpeed;
+    /// <summary>
+    /// Hands the body to physics (true) or to the animator (false). The sword's parts and the samurai's helper
+    /// volumes keep their own colliders and bodies; the slash disabler keeps its collider but not its body.
+    /// </summary>
+    public void ToggleRagdoll(bool _state)
+    {
+        anim.enabled = !_state;
+        GetComponentsInChildren(false, colliders);
+        foreach (var c in colliders)
+        {
+            string n = c.gameObject.name;
+            if (n.Contains("Sword") || n == IgnoreCollider01 || n == IgnoreCollider02 || n == IgnoreCollider03) continue;
+            c.enabled = _state;
+        }
+        GetComponentsInChildren(false, bodies);
+        foreach (var b in bodies)
+        {
+            string n = b.gameObject.name;
+            if (n.Contains("Sword") || n == IgnoreCollider01 || n == IgnoreCollider02) continue;
+            b.isKinematic = !_state;
+        }
+    }
+
+    private void StopAtBoss()
+    {
+        speed = 0f;
+        anim.SetBool(IdleId, true);
+        playerSpecialVfx.PlaySnowClouds();
+        stopped = true;
+        katanaData.ApplyBossData();
+    }
+
+    private void InitializeData()
+    {
+        speed = defaultSpeed;
+        anim.SetTrigger(StartRunningId);
+    }
 
     private void OnGameEndEvent() => ActiveInput = false;
 }

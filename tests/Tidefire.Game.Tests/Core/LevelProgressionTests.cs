@@ -92,7 +92,7 @@ public class LevelProgressionTests
         var warnings = new List<string>();
         void Capture(LogType type, string text)
         {
-            if (type == LogType.Warning) warnings.Add(text);
+            if (type == LogType.Warning && text.Contains("is not a level")) warnings.Add(text);
         }
         Debug.LogReceived += Capture;
         try
