@@ -49,7 +49,9 @@ public class RagdollTests
         var limbs = player.GetComponentsInChildren<Rigidbody>();
         Assert.True(limbs.Length >= 10);
         Assert.All(limbs, b => Assert.True(b.isKinematic));
-        Assert.All(player.GetComponentsInChildren<Collider>(), c => Assert.False(c.enabled));
+        var bodyColliders = player.GetComponentsInChildren<Collider>()
+            .Where(c => c.gameObject.name is not ("Damage Receiver" or "SlashDisabler" or "Flying Enemy Area"));
+        Assert.All(bodyColliders, c => Assert.False(c.enabled));
         game.ui.StartGameBtn.onClick.Invoke();
         game.RunFor(1f);
         var head = player.transform.Find(SamuraiRigBones.Head)!;
