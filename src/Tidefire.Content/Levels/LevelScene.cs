@@ -60,6 +60,7 @@ public static class LevelScene
         context.mainCamera = camera;
         context.lineCamera = lineCamera;
         context.ui = manager;
+        Slash.SlashKit.AddTo(context);
     }
 
     private static Camera MainCamera(Transform player, Color sky)
