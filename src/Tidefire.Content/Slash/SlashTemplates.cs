@@ -100,20 +100,19 @@ public static class SlashTemplates
         return ps;
     }
 
-    /// <summary>The bright heart of the slash, riding with it.</summary>
+    /// <summary>The bright heart of the slash, riding with it: a tight swarm of short-lived sparks.</summary>
     private static ParticleSystem Core(Transform parent, Element element)
     {
         var ps = Particles(parent, element.name + " Core", true);
         ps.main.simulationSpace = ParticleSystemSimulationSpace.Local;
-        ps.main.startLifetime = 0.12f;
-        ps.main.startSpeed = 0f;
-        ps.main.startSize = new MinMaxFloat(0.8f, 1.1f);
-        ps.main.startColor = element.core with { a = 0.8f };
-        ps.main.maxParticles = 16;
-        ps.emission.rateOverTime = 60f;
-        ps.shape.shapeType = ParticleSystemShapeType.Point;
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Gradient.Between(Color.white, Color.white with { a = 0f });
+        ps.main.startLifetime = new MinMaxFloat(0.06f, 0.12f);
+        ps.main.startSpeed = new MinMaxFloat(0.1f, 0.6f);
+        ps.main.startSize = new MinMaxFloat(0.08f, 0.18f);
+        ps.main.startColor = element.core;
+        ps.main.maxParticles = 60;
+        ps.emission.rateOverTime = 360f;
+        ps.shape.shapeType = ParticleSystemShapeType.Sphere;
+        ps.shape.radius = 0.2f;
         return ps;
     }
 
