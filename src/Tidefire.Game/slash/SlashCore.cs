@@ -52,17 +52,18 @@ public sealed class SlashCore : Singleton<SlashCore>
 
     /// <summary>
     /// The point at the middle of the view's right edge, at the depth of the slashes. Walking the ray through
-    /// viewport (1, 0.5) a world unit at a time, it stops at the first point whose coordinate along the ray's main
-    /// axis (the world axis the ray moves along most: z for our camera behind the samurai, x for a camera looking
-    /// across the track) lies within 1 unit of this core's. The walk ends at the camera's far plane; when no point
-    /// comes that close it returns the nearest one it passed. Without a main camera the core's own position.
+    /// viewport (1, 0.5) a world unit at a time, it stops at the first point whose depth coordinate lies within
+    /// 1 unit of this core's. The depth coordinate is the world axis nearest to the camera's view direction, the
+    /// one that changes as the ray goes towards the slash plane: z for our camera behind the samurai (a camera
+    /// looking across the track would use x). The walk ends at the camera's far plane; when no point comes that
+    /// close it returns the nearest one it passed. Without a main camera the core's own position.
     /// </summary>
     public Vector3 FindRightPoint()
     {
         var camera = Camera.main;
         if (camera == null) return transform.position;
         var ray = camera.ViewportPointToRay(new Vector2(1f, 0.5f));
-        int axis = MainAxis(ray.direction);
+        int axis = MainAxis(camera.transform.forward);
         float goal = Component(transform.position, axis);
         float limit = camera.farClipPlane > 1f ? camera.farClipPlane : MAX_SEARCH_DISTANCE;
         float best = float.PositiveInfinity;
