@@ -14,7 +14,7 @@ namespace Tidefire.Game.Slash;
 /// points and the replay starts. The replay jumps through the katana's tip points (one frame each, at their world
 /// positions of that moment), then glides through the recorded points at <see cref="moveSpeed"/> local units per
 /// second of scaled game time; targets already within 0.03 cost no frame, so thousands of equal points pass in one
-/// frame inside one loop. The end stops the trail, the particles after half of <see cref="slashDuration"/> and
+/// frame inside one loop. A speed that is not positive would never arrive, so it lands on each point in its frame. The end stops the trail, the particles after half of <see cref="slashDuration"/> and
 /// deactivates the whole slash object 0.4 s (scaled) later. The round's end disables it; a running replay goes on.
 /// </summary>
 public sealed class SlashMovement : Behaviour
@@ -161,7 +161,8 @@ public sealed class SlashMovement : Behaviour
             {
                 while (Vector3.Distance(transform.localPosition, target.NextMovePosition) > REACHED_DISTANCE)
                 {
-                    transform.localPosition = MathX.MoveTowards(transform.localPosition, target.NextMovePosition, Time.deltaTime * moveSpeed);
+                    float reach = moveSpeed > 0f ? Time.deltaTime * moveSpeed : float.PositiveInfinity;
+                    transform.localPosition = MathX.MoveTowards(transform.localPosition, target.NextMovePosition, reach);
                     yield return null;
                 }
                 transform.localPosition = target.NextMovePosition;

@@ -90,6 +90,23 @@ public class SlashMovementTests
         Assert.Equal(slash.RecordedPositions[^1], slash.transform.localPosition);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-20f)]
+    public void AReplaySpeedThatIsNotPositive_TakesOneFramePerPoint_InsteadOfGlidingAwayForEver(float speed)
+    {
+        var game = HeadlessGame.Start(storedLevel: 1);
+        var slash = SlashRig.Waiting();
+        slash.moveSpeed = speed;
+        SlashRig.Draw(game, Here, new Vector2(900f, 300f), 4);
+        game.input.ReleasePointer();
+        game.Step();
+        var trail = slash.GetComponent<TrailRenderer>()!;
+        game.Step(SlashRig.core.swordTipPoints.Length + slash.RecordedPositions.Count);
+        Assert.False(trail.emitting);
+        Assert.Equal(slash.RecordedPositions[^1], slash.transform.localPosition);
+    }
+
     [Fact]
     public void InputTurningOnMidPress_RecordsFromThatFrame_WithoutSlowing_AndSkipsTheFirstTipPoint()
     {
