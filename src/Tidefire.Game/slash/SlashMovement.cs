@@ -10,12 +10,14 @@ namespace Tidefire.Game.Slash;
 /// held frame maps the touch point's coordinates into a plane of constant local X of the root (screen x drives
 /// local Z, screen y local Y) and records one point; the release restores normal speed and hands over: the slash
 /// core makes the next slash object and starts a slash animation, the root's body is released with its impulse,
-/// the trail and the particles start (they stay quiet while the object waits), the touch point and the line are cleared, the hit volumes are laid along the drawing's world
-/// points and the replay starts. The replay jumps through the katana's tip points (one frame each, at their world
-/// positions of that moment), then glides through the recorded points at <see cref="moveSpeed"/> local units per
-/// second of scaled game time; targets already within 0.03 cost no frame, so thousands of equal points pass in one
-/// frame inside one loop. A speed that is not positive would never arrive, so it lands on each point in its frame. The end stops the trail, the particles after half of <see cref="slashDuration"/> and
-/// deactivates the whole slash object 0.4 s (scaled) later. The round's end disables it; a running replay goes on.
+/// the trail and the particles start (they stay quiet while the object waits), the touch point and the line are
+/// cleared, the hit volumes are laid along the drawing's world points and the replay starts.
+/// The replay jumps through the katana's tip points (one frame each, at their world positions of that moment),
+/// then glides through the recorded points at <see cref="moveSpeed"/> local units per second of scaled game time;
+/// targets already within 0.03 cost no frame, so thousands of equal points pass in one frame inside one loop.
+/// A speed that is not positive would never arrive, so it lands on each point in its frame instead.
+/// The end stops the trail, the particles after half of <see cref="slashDuration"/> (scaled seconds) and
+/// deactivates the whole slash object 0.4 s later. The round's end disables it; a running replay goes on.
 /// </summary>
 public sealed class SlashMovement : Behaviour
 {
