@@ -130,7 +130,7 @@ public class SlashMovementTests
     }
 
     [Fact]
-    public void RoundEndingDuringADrawing_NeverReleasesIt()
+    public void RoundEndingDuringADrawing_NeverReleasesIt_AndStopsTheTouchPointTheLineAndTheWind()
     {
         var game = HeadlessGame.Start(storedLevel: 1);
         SlashRig.PressStart(game);
@@ -152,6 +152,7 @@ public class SlashMovementTests
         Assert.Equal(1f, Time.timeScale);
         Assert.False(LineDrawer.Instance.enabled);
         Assert.False(FingerPoint.Instance!.enabled);
+        Assert.False(SlashAnimations.Instance.wind.activeSelf);
     }
 
     private static Transform[] TipPoints(int count)
