@@ -43,4 +43,24 @@ public class SlashStrokeTests
         Assert.False(root.activeSelf);
         Assert.InRange(closestToEnd, 0f, 0.5f);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    [InlineData(15)]
+    public void EveryLevelsMapping_RecordsTheWorldPointUnderTheFinger_FromCornerToCorner(int level)
+    {
+        var game = HeadlessGame.Start(storedLevel: level);
+        var slash = SlashRig.Waiting();
+        Assert.True(slash.mappedMinY < slash.mappedMaxY);
+        Assert.True(slash.mappedMinZ < slash.mappedMaxZ);
+        foreach (var p in new Vector2[] { new(1f, 1f), new(1279f, 719f), new(640f, 360f), new(100f, 620f), new(1200f, 40f) })
+        {
+            game.input.MovePointer(p);
+            game.Step();
+            FingerPoint.Instance!.TriggerOnMouseHold();
+            slash.RecordMovement();
+            Assert.InRange(Vector3.Distance(slash.RecordedWorldPositions[^1], SlashRig.UnderPointer(p)), 0f, 0.05f);
+        }
+    }
 }
