@@ -65,5 +65,6 @@ public static class LevelScene
         context.ui = manager;
         Effects.EffectsKit.AddTo(context);
         HealthKit.AddTo(context);
+        Slash.SlashKit.AddTo(context);
     }
 }

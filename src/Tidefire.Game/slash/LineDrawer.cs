@@ -1,0 +1,106 @@
+using Tidefire.Game.Core;
+
+namespace Tidefire.Game.Slash;
+
+/// <summary>
+/// Draws the finger's path as a short fading line one world unit in front of the camera on its parent object (the
+/// line camera). A press starts a line of two equal points; each held frame in which the finger has moved more
+/// than 0.01 world units at that depth appends a point and schedules its own removal 0.5 seconds of scaled game
+/// time later (about 1.7 s of real time while the game is slowed); a release clears the line and every pending
+/// removal. The first removal after a press rebuilds the line from points 1..currentCount−1, dropping the first
+/// starting point and the two newest points; every later removal drops the oldest point. The round's end
+/// disables it; removals already scheduled still run.
+/// </summary>
+public sealed class LineDrawer : Singleton<LineDrawer>
+{
+    public const float DRAW_DEPTH = 1f;
+    public const float MIN_STEP = 0.01f;
+    public const float FADE_SECONDS = 0.5f;
+
+    public LineRenderer Line = null!;
+    public int currentCount;
+
+    private bool isLineStarted;
+    private Vector3[] newPositions = Array.Empty<Vector3>();
+    private Camera camera = null!;
+    private WaitForSeconds fadeSpeed = null!;
+
+    internal bool lineStarted => isLineStarted;
+
+    public override void Awake()
+    {
+        base.Awake();
+        camera = transform.parent?.GetComponent<Camera>()
+            ?? throw new InvalidOperationException($"{name}: the line drawer must sit under a camera");
+        fadeSpeed = new WaitForSeconds(FADE_SECONDS);
+    }
+
+    public override void Start()
+    {
+        isLineStarted = false;
+        Line.positionCount = 0;
+        GameEvent.instance!.GameEndEvent += OnGameEndEvent;
+    }
+
+    public override void OnDisable()
+    {
+        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
+    }
+
+    public override void Update()
+    {
+        if (!Input.GetMouseButtonDown(0)) return;
+        Line.positionCount = 0;
+        var q = GetWorldCoordinate(Input.mousePosition);
+        Line.positionCount = 2;
+        Line.SetPosition(0, q);
+        Line.SetPosition(1, q);
+        isLineStarted = true;
+    }
+
+    public void OnGameEndEvent() => enabled = false;
+
+    /// <summary>The world point that the line camera shows at this pointer position (pixels), one unit deep.</summary>
+    public Vector3 GetWorldCoordinate(Vector2 mousePosition) =>
+        camera.ScreenToWorldPoint(new Vector3(mousePosition.X, mousePosition.Y, DRAW_DEPTH));
+
+    public void TriggerOnMouseHold()
+    {
+        if (Line.positionCount == 0 || !isLineStarted) return;
+        var q = GetWorldCoordinate(Input.mousePosition);
+        if (Vector3.Distance(q, Line.GetPosition(Line.positionCount - 1)) > MIN_STEP) UpdateLine();
+    }
+
+    public void UpdateLine()
+    {
+        Line.positionCount += 1;
+        Line.SetPosition(Line.positionCount - 1, GetWorldCoordinate(Input.mousePosition));
+        currentCount++;
+        StartCoroutine(TruncateRoutine());
+    }
+
+    public IEnumerator<object?> TruncateRoutine()
+    {
+        yield return fadeSpeed;
+        if (currentCount <= 0) yield break;
+        int points = Line.positionCount;
+        if (points == 0)
+        {
+            currentCount = 0;
+            yield break;
+        }
+        int kept = Math.Max(0, Math.Min(currentCount - 1, points - 1));
+        if (newPositions.Length < kept) newPositions = new Vector3[Math.Max(kept, newPositions.Length * 2)];
+        for (int i = 0; i < kept; i++) newPositions[i] = Line.GetPosition(i + 1);
+        currentCount = kept;
+        Line.SetPositions(newPositions.AsSpan(0, kept));
+    }
+
+    public void TriggerOnMouseUp()
+    {
+        StopAllCoroutines();
+        Line.positionCount = 0;
+        currentCount = 0;
+        isLineStarted = false;
+    }
+}

@@ -1,0 +1,48 @@
+namespace Tidefire.Game.Slash;
+
+/// <summary>
+/// A second source of slash paths: while the finger is held it samples this object's world position every 0.1
+/// seconds of real time (the first sample 0.1 s after the press), and at the release hands the samples to the
+/// first <see cref="RuntimeSplineCreator"/> of the scene. A press shorter than 0.1 s hands over an empty path.
+/// It looks neither at whether input is active nor at the round's state.
+/// </summary>
+public sealed class RecordMeshPositions : Behaviour
+{
+    public const float SAMPLE_SECONDS = 0.1f;
+
+    public List<Vector3> meshPositions = null!;
+    public RuntimeSplineCreator runtimeSplineCreator = null!;
+
+    private WaitForSecondsRealtime sampleWait = null!;
+
+    public override void Awake()
+    {
+        runtimeSplineCreator = FindObjectOfType<RuntimeSplineCreator>()
+            ?? throw new InvalidOperationException($"{name}: the scene has no RuntimeSplineCreator to hand paths to");
+        meshPositions = new List<Vector3>();
+        sampleWait = new WaitForSecondsRealtime(SAMPLE_SECONDS);
+    }
+
+    public override void Update()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            meshPositions.Clear();
+            StartCoroutine(nameof(Record));
+        }
+        if (Input.GetMouseButtonUp(0))
+        {
+            StopAllCoroutines();
+            runtimeSplineCreator.CreateSpline(meshPositions.ToArray());
+        }
+    }
+
+    public IEnumerator<object?> Record()
+    {
+        while (true)
+        {
+            yield return sampleWait;
+            meshPositions.Add(transform.position);
+        }
+    }
+}

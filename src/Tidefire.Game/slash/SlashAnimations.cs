@@ -1,0 +1,104 @@
+using Tidefire.Game.Boss;
+using Tidefire.Game.Core;
+using Tidefire.Game.Player;
+
+namespace Tidefire.Game.Slash;
+
+/// <summary>
+/// The samurai's slash animations and his dash attack. At each release it sets one of the slash triggers "C1",
+/// "C2", "C3" (one uniform draw: below 0.3 "C1", below 0.6 "C2", else "C3") on the animator of its own object,
+/// and it receives the clips' events: the katana vanishes, the katana is back, a blow lands on the boss. On boss
+/// levels the dash attack runs as a routine on scaled game time: a forward leg to <see cref="dashPoint"/> (its x
+/// and z, read every frame; the height is <see cref="dashCurve"/> of the progress, a world y), 0.75 s in which the
+/// boss can be hit, a leg back along <see cref="dashBackwardCurve"/>, then the win if the boss has died, else input
+/// back on and a new attack phase. Progress grows by twice the frame time per frame, so each leg takes about 0.5 s.
+/// The round's end switches <see cref="wind"/> off.
+/// </summary>
+public sealed class SlashAnimations : Singleton<SlashAnimations>
+{
+    public const float VULNERABLE_SECONDS = 0.75f;
+
+    public readonly int C1 = Animator.StringToHash("C1");
+    public readonly int C2 = Animator.StringToHash("C2");
+    public readonly int C3 = Animator.StringToHash("C3");
+    public readonly int DashForward = Animator.StringToHash("DashForward");
+    public readonly int DashBackward = Animator.StringToHash("DashBackward");
+    public readonly int DashAttack = Animator.StringToHash("DashAttack");
+
+    public GameObject wind = null!;
+    public Transform dashPoint = null!;
+    public AnimationCurve dashCurve = null!;
+    public AnimationCurve dashBackwardCurve = null!;
+
+    private Animator animator = null!;
+
+    public override void Awake()
+    {
+        base.Awake();
+        animator = GetComponent<Animator>()
+            ?? throw new InvalidOperationException($"{name}: the slash animations need an Animator on the samurai");
+    }
+
+    public override void Start() => GameEvent.instance!.GameEndEvent += OnGameEndEvent;
+
+    public override void OnDisable()
+    {
+        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
+    }
+
+    public void OnGameEndEvent() => wind.SetActive(false);
+
+    public void StartSlashCoreAnimation() => animator.SetTrigger(SlashTrigger(Random.value));
+
+    /// <summary>The slash trigger a draw <paramref name="r"/> in [0, 1] selects.</summary>
+    internal int SlashTrigger(float r) => r < 0.3f ? C1 : r < 0.6f ? C2 : C3;
+
+    public void PlayDashForward()
+    {
+        animator.SetTrigger(DashForward);
+        StartCoroutine(PerformDash());
+    }
+
+    public IEnumerator<object?> PerformDash()
+    {
+        var start = transform.position;
+        float t = 0f;
+        while (t <= 1f)
+        {
+            transform.position = LegPoint(start, dashPoint.position, t, dashCurve);
+            t += 2f * Time.deltaTime;
+            yield return null;
+        }
+        SusanaruBrain.Instance.canBeHit = true;
+        yield return new WaitForSeconds(VULNERABLE_SECONDS);
+        SusanaruBrain.Instance.canBeHit = false;
+        animator.SetTrigger(DashBackward);
+        t = 0f;
+        while (t <= 1f)
+        {
+            transform.position = LegPoint(dashPoint.position, start, t, dashBackwardCurve);
+            t += 2f * Time.deltaTime;
+            yield return null;
+        }
+        if (SusanaruBrain.Instance.died)
+        {
+            PlayerMovement.Instance.PlayerWin();
+            yield break;
+        }
+        PlayerMovement.Instance.ActiveInput = true;
+        SusanaruBrain.Instance.StartAttacking();
+    }
+
+    /// <summary>A dash leg's point at progress <paramref name="t"/>: x and z from <paramref name="from"/> towards <paramref name="to"/>, y the curve's height.</summary>
+    private static Vector3 LegPoint(Vector3 from, Vector3 to, float t, AnimationCurve height)
+    {
+        float c = MathX.Clamp01(t);
+        return new Vector3(from.X + c * (to.X - from.X), height.Evaluate(t), from.Z + c * (to.Z - from.Z));
+    }
+
+    public void OnSlashSwordVanish() => SlashCore.Instance.ControlSwordRender(false);
+
+    public void OnSlashCoreAnimationEnded() => SlashCore.Instance.swordMeshRenderer.enabled = true;
+
+    public void OnSusanaruHit() => SusanaruBrain.Instance.GetHit();
+}

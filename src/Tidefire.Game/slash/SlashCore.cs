@@ -1,0 +1,92 @@
+using Tidefire.Game.Core;
+
+namespace Tidefire.Game.Slash;
+
+/// <summary>
+/// Keeps one slash object waiting for the next drawing: before its first frame and at every release it copies the
+/// water or the fire slash template (one uniform draw: above 0.5 water, else fire) as a child of its own object,
+/// keeping the template's local pose, so the waiting slash moves with the core. It owns the katana's tip points
+/// that every replay starts through, hides and shows the katana's mesh around the slash animations (with the
+/// sword's glow when the element made last is water), and before the first frame places the slash disabler at the
+/// middle of the view's right edge, in the plane of the slashes.
+/// </summary>
+public sealed class SlashCore : Singleton<SlashCore>
+{
+    /// <summary>How far along the right-edge ray the disabler search goes when no camera bounds it (world units).</summary>
+    public const float MAX_SEARCH_DISTANCE = 1000f;
+
+    public GameObject waterSlashTemplate = null!;
+    public GameObject fireSlashTemplate = null!;
+    public Transform[] swordTipPoints = Array.Empty<Transform>();
+    public MeshRenderer swordMeshRenderer = null!;
+    public ParticleSystem swordGlowParticles = null!;
+    public Transform slashDisablerTransform = null!;
+    public bool lastSlashIsWater = true;
+
+    public override void Start()
+    {
+        InitNextSlash();
+        slashDisablerTransform.position = FindRightPoint();
+    }
+
+    public void InitNextSlash() => InitNextSlash(Random.value);
+
+    /// <summary>Makes the next slash object from a draw <paramref name="r"/> in [0, 1]; returns it.</summary>
+    internal GameObject InitNextSlash(float r)
+    {
+        bool water = r > 0.5f;
+        var slash = Instantiate(water ? waterSlashTemplate : fireSlashTemplate, transform);
+        lastSlashIsWater = water;
+        return slash;
+    }
+
+    public void StartSlash() => SlashAnimations.Instance.StartSlashCoreAnimation();
+
+    public Transform[] GetSwordPoints() => swordTipPoints;
+
+    public void ControlSwordRender(bool visible)
+    {
+        swordMeshRenderer.enabled = visible;
+        if (!visible && lastSlashIsWater) swordGlowParticles.Play();
+    }
+
+    /// <summary>
+    /// The point at the middle of the view's right edge, at the depth of the slashes. Walking the ray through
+    /// viewport (1, 0.5) a world unit at a time, it stops at the first point whose depth coordinate lies within
+    /// 1 unit of this core's. The depth coordinate is the world axis nearest to the camera's view direction, the
+    /// one that changes as the ray goes towards the slash plane: z for our camera behind the samurai (a camera
+    /// looking across the track would use x). The walk ends at the camera's far plane; when no point comes that
+    /// close it returns the nearest one it passed. Without a main camera the core's own position.
+    /// </summary>
+    public Vector3 FindRightPoint()
+    {
+        var camera = Camera.main;
+        if (camera == null) return transform.position;
+        var ray = camera.ViewportPointToRay(new Vector2(1f, 0.5f));
+        int axis = MainAxis(camera.transform.forward);
+        float goal = Component(transform.position, axis);
+        float limit = camera.farClipPlane > 1f ? camera.farClipPlane : MAX_SEARCH_DISTANCE;
+        float best = float.PositiveInfinity;
+        float bestDistance = 1f;
+        for (float d = 1f; d <= limit; d += 1f)
+        {
+            float gap = MathF.Abs(Component(ray.GetPoint(d), axis) - goal);
+            if (gap <= 1f) return ray.GetPoint(d);
+            if (gap < best)
+            {
+                best = gap;
+                bestDistance = d;
+            }
+        }
+        return ray.GetPoint(bestDistance);
+    }
+
+    private static int MainAxis(Vector3 direction)
+    {
+        var a = Vector3.Abs(direction);
+        if (a.X >= a.Y && a.X >= a.Z) return 0;
+        return a.Y >= a.Z ? 1 : 2;
+    }
+
+    private static float Component(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+}

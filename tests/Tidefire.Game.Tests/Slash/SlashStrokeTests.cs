@@ -1,0 +1,66 @@
+using Tidefire.Game.Core;
+using Tidefire.Game.Slash;
+
+namespace Tidefire.Game.Tests.Slash;
+
+public class SlashStrokeTests
+{
+    [Fact]
+    public void PressDragRelease_SlowsThenRestores_ReplaysTheSlash_AndItsHitVolumesLieUnderTheStroke()
+    {
+        var game = HeadlessGame.Start(storedLevel: 2);
+        SlashRig.PressStart(game);
+        game.Step(5);
+        var slash = SlashRig.Waiting();
+        int before = SlashRig.SlashObjects();
+
+        var under = SlashRig.Draw(game, new Vector2(300f, 420f), new Vector2(980f, 260f), 20);
+        Assert.Equal(GameEvent.SLOW_TIME_SCALE, Time.timeScale);
+        Assert.True(LineDrawer.Instance.Line.positionCount >= 2);
+        Assert.Equal(under.Count, slash.RecordedPositions.Count);
+
+        game.input.ReleasePointer();
+        game.Step();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(slash.Simulated);
+        Assert.Equal(before + 1, SlashRig.SlashObjects());
+        Assert.Equal(0, LineDrawer.Instance.Line.positionCount);
+
+        var volumes = SlashRig.ActiveVolumes(SlashRig.Creator(slash));
+        Assert.Equal(1 + under.Count / 2, volumes.Count);
+        Assert.InRange(Vector3.Distance(volumes[0].position, under[0]), 0f, 0.5f);
+        for (int k = 1; k < volumes.Count; k++)
+            Assert.InRange(Vector3.Distance(volumes[k].position, under[2 * k - 1]), 0f, 0.5f);
+
+        float closestToEnd = float.PositiveInfinity;
+        var root = slash.transform.parent!.gameObject;
+        game.RunUntil(() =>
+        {
+            var toEnd = Vector3.Distance(slash.transform.position, SlashRig.UnderPointer(new Vector2(980f, 260f)));
+            closestToEnd = MathF.Min(closestToEnd, toEnd);
+            return !root.activeSelf;
+        }, 5f);
+        Assert.False(root.activeSelf);
+        Assert.InRange(closestToEnd, 0f, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    [InlineData(15)]
+    public void EveryLevelsMapping_RecordsTheWorldPointUnderTheFinger_FromCornerToCorner(int level)
+    {
+        var game = HeadlessGame.Start(storedLevel: level);
+        var slash = SlashRig.Waiting();
+        Assert.True(slash.mappedMinY < slash.mappedMaxY);
+        Assert.True(slash.mappedMinZ < slash.mappedMaxZ);
+        foreach (var p in new Vector2[] { new(1f, 1f), new(1279f, 719f), new(640f, 360f), new(100f, 620f), new(1200f, 40f) })
+        {
+            game.input.MovePointer(p);
+            game.Step();
+            FingerPoint.Instance!.TriggerOnMouseHold();
+            slash.RecordMovement();
+            Assert.InRange(Vector3.Distance(slash.RecordedWorldPositions[^1], SlashRig.UnderPointer(p)), 0f, 0.05f);
+        }
+    }
+}
