@@ -66,5 +66,6 @@ public static class LevelScene
         Effects.EffectsKit.AddTo(context);
         HealthKit.AddTo(context);
         Slash.SlashKit.AddTo(context);
+        GameLayers.Apply(context);
     }
 }

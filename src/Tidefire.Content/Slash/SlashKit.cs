@@ -128,6 +128,8 @@ public static class SlashKit
         var core = go.AddComponent<SlashCore>();
         core.waterSlashTemplate = SlashTemplates.WaterTemplate(plane);
         core.fireSlashTemplate = SlashTemplates.FireTemplate(plane);
+        Levels.GameLayers.OnSlashLayer(core.waterSlashTemplate);
+        Levels.GameLayers.OnSlashLayer(core.fireSlashTemplate);
         core.swordTipPoints = katana.tips;
         core.swordMeshRenderer = katana.mesh;
         core.swordGlowParticles = katana.glow;

@@ -61,6 +61,7 @@ public class RagdollTests
         game.RunFor(3f);
 
         Assert.False(player.anim.enabled);
+        Assert.Equal(200f, Tidefire.Game.Player.PlayerData.instance!.playerHealth); // his own limbs never hurt him
         Assert.All(limbs, b => Assert.False(b.isKinematic));
         float ground = player.transform.position.Y;
         Assert.InRange(head.position.Y, ground, standing - 0.8f);

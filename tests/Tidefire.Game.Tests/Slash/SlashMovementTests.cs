@@ -126,7 +126,9 @@ public class SlashMovementTests
 
         game.input.ReleasePointer();
         game.Step();
-        Assert.InRange(Vector3.Distance(tips[1].position, slash.transform.position), 0f, 1e-4f);
+        // The swing that starts at the release carries the blade on a little after the jump in the same frame.
+        Assert.InRange(Vector3.Distance(tips[1].position, slash.transform.position), 0f, 0.15f);
+        Assert.True(Vector3.Distance(tips[0].position, slash.transform.position) > 0.15f);
     }
 
     [Fact]

@@ -1,0 +1,43 @@
+using Tidefire.Content.Health;
+using Tidefire.Game.Player;
+
+namespace Tidefire.Content.Levels;
+
+/// <summary>
+/// The level's physics layers and what may touch what. Whatever enters the damage receiver hurts the samurai, so
+/// the receiver only meets layers that carry harm: never his own limbs (they overlap it the moment he falls as
+/// a ragdoll), his slashes or the ground he runs on.
+/// </summary>
+public static class GameLayers
+{
+    public const int Player = 8;
+    public const int DamageReceiver = HealthKit.ReceiverLayer;
+    public const int Slash = 10;
+    public const int Ground = 11;
+
+    public static void Apply(LevelContext context)
+    {
+        LayerMask.SetLayerName(Player, "Player");
+        LayerMask.SetLayerName(Slash, "Slash");
+        LayerMask.SetLayerName(Ground, "Ground");
+        foreach (int other in new[] { Player, Slash, Ground })
+            Physics.IgnoreLayerCollision(DamageReceiver, other, true);
+        Physics.IgnoreLayerCollision(Slash, Player, true);
+        Physics.IgnoreLayerCollision(Slash, Ground, true);
+
+        foreach (var collider in context.player.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (collider.gameObject.layer == 0 && collider.gameObject.name != PlayerDamageReciever.OBJECT_NAME)
+                collider.gameObject.layer = Player;
+        var floor = GameObject.Find("Track Floor");
+        if (floor != null) floor.layer = Ground;
+    }
+
+    /// <summary>Puts a slash template and everything under it on the slash layer.</summary>
+    public static void OnSlashLayer(GameObject template) => SetLayer(template.transform, Slash);
+
+    private static void SetLayer(Transform t, int layer)
+    {
+        t.gameObject.layer = layer;
+        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
+    }
+}
