@@ -45,7 +45,9 @@ public static class LevelScene
 
         var deadPoint = new GameObject("Dead Character Point");
         deadPoint.transform.SetParent(camera.transform, false);
-        deadPoint.transform.localPosition = new Vector3(0f, -0.6f, 2.8f);
+        // A small fallen figure under the lose screen's title, clear of the real samurai collapsing on the track.
+        deadPoint.transform.localPosition = new Vector3(0f, 0.62f, 3.4f);
+        deadPoint.transform.localScale = new Vector3(0.45f);
         var dead = new GameObject("Dead Character");
         // He lies on his back across the view, head to the right, lit from above by the sun.
         var body = SamuraiRig.CreateFallen("Fallen Samurai", lit);

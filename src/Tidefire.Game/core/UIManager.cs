@@ -61,12 +61,24 @@ public sealed class UIManager : Behaviour
         else winPanel.SetActive(true);
     }
 
+    /// <summary>
+    /// Shows the lose screen at once and freezes the game <see cref="LOSE_FREEZE_DELAY"/> seconds of real time
+    /// later, so the samurai's collapse (his ragdoll only moves while time runs) plays under the screen first.
+    /// </summary>
     public void DisplayLosePanel()
     {
         inputPanel.SetActive(false);
         losePanel.SetActive(true);
         deadCharacter.transform.SetParent(deadCharacterPointObject.transform, false);
         deadCharacter.transform.localPosition = Vector3.Zero;
+        StartCoroutine(FreezeAfterTheFall());
+    }
+
+    public const float LOSE_FREEZE_DELAY = 1.5f;
+
+    private IEnumerator<object?> FreezeAfterTheFall()
+    {
+        yield return new WaitForSecondsRealtime(LOSE_FREEZE_DELAY);
         Time.timeScale = 0f;
     }
 

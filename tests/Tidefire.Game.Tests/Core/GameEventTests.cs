@@ -108,6 +108,9 @@ public class GameEventTests
         Assert.True(game.ui.losePanel.activeSelf);
         Assert.Same(game.ui.deadCharacterPointObject.transform, game.ui.deadCharacter.transform.parent);
         Assert.Equal(Vector3.Zero, game.ui.deadCharacter.transform.localPosition);
+        // The collapse plays for a moment of real time under the lose screen; then the game freezes.
+        Assert.Equal(1f, Time.timeScale);
+        game.RunFor(UIManager.LOSE_FREEZE_DELAY + 0.05f);
         Assert.Equal(0f, Time.timeScale);
     }
 

@@ -46,7 +46,7 @@ public class PlayerHealthTests
         };
 
         for (int i = 0; i < 6; i++) data.UpdatePlayerHealth(PlayerData.DAMAGE_RECEIVER_DAMAGE);
-        game.Step();
+        game.RunFor(Tidefire.Game.Core.UIManager.LOSE_FREEZE_DELAY + 0.05f);
 
         Assert.Equal(1, loses);
         Assert.Equal(200f - 6 * 50f - 25f, data.playerHealth);
