@@ -55,9 +55,9 @@ public static class EffectsGallery
         go.AddComponent<CameraBrain>();
         go.AddComponent<CameraShake>();
         var view = new GameObject("Gallery View");
-        view.transform.position = new Vector3(0f, 7f, -12.5f);
-        view.transform.LookAt(new Vector3(0f, 1.8f, 0.5f));
-        view.AddComponent<VirtualCamera>().fieldOfView = 55f;
+        view.transform.position = new Vector3(0f, 4f, -9f);
+        view.transform.LookAt(new Vector3(0f, 1.2f, 0.5f));
+        view.AddComponent<VirtualCamera>().fieldOfView = 65f;
     }
 
     private static void RibbonTrail()

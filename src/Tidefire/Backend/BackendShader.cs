@@ -22,6 +22,7 @@ internal sealed class BackendShader
     public readonly int cutoff;
     public readonly int edgeColor;
     public readonly int edgeWidth;
+    public readonly int soft;
 
     public BackendShader(string name, string vertexSource, string fragmentSource)
     {
@@ -43,6 +44,7 @@ internal sealed class BackendShader
         cutoff = Raylib.GetShaderLocation(shader, "cutoff");
         edgeColor = Raylib.GetShaderLocation(shader, "edgeColor");
         edgeWidth = Raylib.GetShaderLocation(shader, "edgeWidth");
+        soft = Raylib.GetShaderLocation(shader, "soft");
     }
 
     public void SetFloat(int location, float value)

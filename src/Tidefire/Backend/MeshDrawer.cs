@@ -92,6 +92,7 @@ internal sealed class MeshDrawer
         var block = item.renderer.propertyBlock;
         var tint = block != null && block.TryGetColor("_Color", out var c) ? c : item.material.color;
         shader.SetColor(shader.tint, tint);
+        shader.SetFloat(shader.soft, item.renderer is ParticleSystemRenderer ? 1f : 0f);
         if (item.kind == ShaderKind.Dissolve)
         {
             shader.SetFloat(shader.cutoff, ReadFloat(block, item.material, "_Cutoff", 0f));

@@ -13,6 +13,7 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -20,8 +21,10 @@ internal static class ShaderSources
         out vec3 fragLocal;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec2 fragUv;
         void main()
         {
+            fragUv = vertexTexCoord;
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragLocal = vertexPosition;
             fragNormal = mat3(matNormal) * vertexNormal;
@@ -121,14 +124,25 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>Unlit colour; with <c>soft</c> at 1 each quad becomes a round blob that fades towards its rim (particles).</summary>
     public const string UnlitFragment = """
         #version 330
         in vec4 fragColor;
+        in vec2 fragUv;
         uniform vec4 tint;
+        uniform float soft;
         out vec4 finalColor;
         void main()
         {
-            finalColor = fragColor * tint;
+            vec4 c = fragColor * tint;
+            if (soft > 0.0)
+            {
+                float r = length(fragUv * 2.0 - 1.0);
+                float fade = 1.0 - smoothstep(0.35, 1.0, r);
+                if (fade <= 0.0) discard;
+                c.a *= fade;
+            }
+            finalColor = c;
         }
         """;
 
