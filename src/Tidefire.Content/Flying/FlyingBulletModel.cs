@@ -3,7 +3,7 @@ using Tidefire.Game.Enemies;
 namespace Tidefire.Content.Flying;
 
 /// <summary>
-/// The flying demons' bullet template: a white-hot orb inside an orange additive halo, dragging a short red-orange
+/// The flying demons' bullet template: a glowing yellow orb inside a translucent fiery halo (alpha-blended, so it stays fiery over snow as well as a dark sky), dragging a short red-orange
 /// trail, with a small trigger sphere on the bullet layer so a slash's hit volumes can touch it (its kinematic body
 /// is moved only by the bullet's own flight). Lengths in metres,
 /// trail time in seconds of scaled game time.
@@ -12,9 +12,9 @@ public static class FlyingBulletModel
 {
     public const float RADIUS = 0.3f;
 
-    private static readonly Color Core = new(1f, 0.97f, 0.8f);
-    private static readonly Color Halo = new(1f, 0.42f, 0.08f, 0.75f);
-    private static readonly Color TrailHead = new(1f, 0.6f, 0.15f, 0.9f);
+    private static readonly Color Core = new(1f, 0.9f, 0.45f);
+    private static readonly Color Halo = new(1f, 0.28f, 0.04f, 0.55f);
+    private static readonly Color TrailHead = new(1f, 0.45f, 0.1f, 0.85f);
     private static readonly Color TrailEnd = new(0.9f, 0.1f, 0.05f, 0f);
 
     public static GameObject CreateTemplate(int layer)
@@ -30,7 +30,7 @@ public static class FlyingBulletModel
         root.AddComponent<FlyingEnemyBullet>();
 
         Orb(root.transform, "Core", MeshBuilder.CreateSphere(0.15f, 10, 6), new Material(Shaders.Unlit, Core) { name = "Bullet Core" }, layer);
-        Orb(root.transform, "Halo", MeshBuilder.CreateSphere(0.3f, 10, 6), new Material(Shaders.Additive, Halo) { name = "Bullet Halo" }, layer);
+        Orb(root.transform, "Halo", MeshBuilder.CreateSphere(0.3f, 10, 6), new Material(Shaders.Transparent, Halo) { name = "Bullet Halo" }, layer);
 
         var trail = root.AddComponent<TrailRenderer>();
         trail.time = 0.22f;
@@ -38,7 +38,7 @@ public static class FlyingBulletModel
         trail.startWidth = 0.34f;
         trail.endWidth = 0.02f;
         trail.colorGradient = Gradient.Between(TrailHead, TrailEnd);
-        trail.sharedMaterial = new Material(Shaders.Additive, Color.white) { name = "Bullet Trail", doubleSided = true };
+        trail.sharedMaterial = new Material(Shaders.Transparent, Color.white) { name = "Bullet Trail", doubleSided = true };
         return root;
     }
 

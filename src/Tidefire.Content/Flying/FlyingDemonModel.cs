@@ -21,16 +21,20 @@ public static class FlyingDemonModel
 
     private static readonly Color Hide = new(0.42f, 0.07f, 0.10f);
     private static readonly Color Belly = new(0.62f, 0.18f, 0.14f);
-    private static readonly Color Membrane = new(0.28f, 0.05f, 0.16f);
+    private static readonly Color Membrane = new(0.58f, 0.13f, 0.24f);
     private static readonly Color WingBone = new(0.12f, 0.04f, 0.06f);
     private static readonly Color Horn = new(0.92f, 0.86f, 0.70f);
     private static readonly Color Eye = new(1f, 0.95f, 0.25f);
 
     /// <summary>A hidden-until-copied demon: the template is inactive, so each copy wakes only when it is released.</summary>
+    /// <summary>The figure is modelled at a metre long and shown larger, so it reads at flight-area distance.</summary>
+    public const float SCALE = 1.7f;
+
     public static GameObject CreateTemplate(GameObject bullet, float speed, int layer)
     {
         var root = GameObject.CreateTemplate("Flying Demon");
         root.layer = layer;
+        root.transform.localScale = new Vector3(SCALE);
         var rigidbody = root.AddComponent<Rigidbody>();
         rigidbody.isKinematic = true;
         rigidbody.useGravity = false;
@@ -85,8 +89,8 @@ public static class FlyingDemonModel
         m.color = Hide;
         m.Sphere(new Vector3(0f, 0.16f, 0.46f), 0.22f, 10, 7);
         m.color = Eye;
-        m.Sphere(new Vector3(-0.09f, 0.22f, 0.64f), 0.055f, 6, 4);
-        m.Sphere(new Vector3(0.09f, 0.22f, 0.64f), 0.055f, 6, 4);
+        m.Sphere(new Vector3(-0.09f, 0.21f, 0.63f), 0.075f, 6, 4);
+        m.Sphere(new Vector3(0.09f, 0.21f, 0.63f), 0.075f, 6, 4);
         m.color = Horn;
         foreach (float side in new[] { -1f, 1f })
         {

@@ -14,7 +14,7 @@ public static class FlyingKit
     public const string ENTRY_NAME = "Flying Demon Entry";
 
     /// <summary>Centre of the flight area relative to the samurai's feet: above the track, ahead of him.</summary>
-    public static readonly Vector3 AreaOffset = new(0f, 4.2f, -16f);
+    public static readonly Vector3 AreaOffset = new(0f, 3.3f, -13f);
 
     public static readonly Vector3 AreaSize = new(14f, 2.4f, 16f);
 
