@@ -22,8 +22,7 @@ internal sealed class DevShortcuts : Behaviour
         if (Input.GetKeyDown(KeyCode.A))
         {
             FindObjectsOfType(flyers);
-            foreach (var flyer in flyers)
-                if (flyer.enabled) flyer.DropBulletCopy();
+            foreach (var flyer in flyers) flyer.DropBulletCopy();
         }
         if (Input.GetKeyDown(KeyCode.Space))
         {
