@@ -14,16 +14,23 @@ public static class GameLayers
     public const int DamageReceiver = HealthKit.ReceiverLayer;
     public const int Slash = 10;
     public const int Ground = 11;
+    public const int Demon = 12;
+    public const int Bullet = 13;
 
     public static void Apply(LevelContext context)
     {
         LayerMask.SetLayerName(Player, "Player");
         LayerMask.SetLayerName(Slash, "Slash");
         LayerMask.SetLayerName(Ground, "Ground");
+        LayerMask.SetLayerName(Demon, "Demon");
+        LayerMask.SetLayerName(Bullet, "Bullet");
         foreach (int other in new[] { Player, Slash, Ground })
             Physics.IgnoreLayerCollision(DamageReceiver, other, true);
         Physics.IgnoreLayerCollision(Slash, Player, true);
         Physics.IgnoreLayerCollision(Slash, Ground, true);
+        // A bullet hurts the samurai by its own timing; of the level it only ever meets the slashes that cut it.
+        foreach (int other in new[] { DamageReceiver, Player, Ground, Bullet })
+            Physics.IgnoreLayerCollision(Bullet, other, true);
 
         foreach (var collider in context.player.GetComponentsInChildren<Collider>(includeInactive: true))
             if (collider.gameObject.layer == 0 && collider.gameObject.name != PlayerDamageReciever.OBJECT_NAME)

@@ -1,0 +1,27 @@
+namespace Tidefire.Content.Flying;
+
+/// <summary>
+/// Lets a level's flying demons into play one by one as the run goes on, so none of them fires at a samurai still
+/// waiting on the start screen. Demon i (held inactive until then) is placed at <see cref="entry"/>'s position and
+/// woken once the samurai's z has come below <see cref="releaseZ"/>[i]; it then starts its flight at once. World
+/// units.
+/// </summary>
+public sealed class FlyingDemonRelease : Behaviour
+{
+    public Transform player = null!;
+    public Transform entry = null!;
+    public GameObject[] demons = Array.Empty<GameObject>();
+    public float[] releaseZ = Array.Empty<float>();
+
+    private int released;
+
+    public override void Update()
+    {
+        while (released < demons.Length && player.position.Z < releaseZ[released])
+        {
+            var demon = demons[released++];
+            demon.transform.position = entry.position;
+            demon.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,51 @@
+namespace Tidefire.Game.Enemies;
+
+/// <summary>
+/// A flying demon's shot. It sits on the demon's first child beside the animator: <see cref="StartShooting"/> sets the
+/// "Projectile Attack" trigger, and the attack clip calls <c>Shoot</c> as an animation event at the moment of
+/// release, which puts one bullet at <see cref="bulletPoint"/> and sends it homing on the samurai. Aiming is the
+/// bullet's own work; the demon only says where it starts.
+/// </summary>
+public sealed class FlyingEnemyAttack : Behaviour
+{
+    public const string PLAYER_NAME = "Player";
+    public const string ATTACK_TRIGGER = "Projectile Attack";
+    public const string BULLET_NAME = "Bullet";
+
+    private static readonly int ProjectileAttackId = Animator.StringToHash(ATTACK_TRIGGER);
+
+    public FlyingEnemyMovement flyingEnemyMovement = null!;
+    public Transform player = null!;
+    public Animator anim = null!;
+    public GameObject bulletTemplate = null!;
+    public Transform bulletPoint = null!;
+    public float shootSpeed;
+
+    public override void Awake()
+    {
+        flyingEnemyMovement = transform.parent?.GetComponent<FlyingEnemyMovement>()
+            ?? throw new InvalidOperationException($"{name}: the parent has no FlyingEnemyMovement");
+        anim = GetComponent<Animator>() ?? throw new InvalidOperationException($"{name}: a flying demon's body needs an Animator");
+        FindPlayersPos();
+    }
+
+    public void StartShooting() => anim.SetTrigger(ProjectileAttackId);
+
+    /// <summary>The attack clip's release moment.</summary>
+    private void Shoot() => SpawnBullet();
+
+    private void SpawnBullet()
+    {
+        var copy = Instantiate(bulletTemplate, bulletPoint.position, Quaternion.Identity);
+        copy.name = BULLET_NAME;
+        var bullet = copy.GetComponent<FlyingEnemyBullet>()
+            ?? throw new InvalidOperationException($"{name}: the bullet template has no FlyingEnemyBullet");
+        bullet.SetFlyingEnemy(transform.parent!);
+        bullet.SetFlyingEnemyMovement(flyingEnemyMovement);
+        bullet.HitPlayer(player);
+    }
+
+    private void FindPlayersPos() =>
+        player = GameObject.Find(PLAYER_NAME)?.transform
+            ?? throw new InvalidOperationException($"{name}: the level has no scene object named \"{PLAYER_NAME}\"");
+}

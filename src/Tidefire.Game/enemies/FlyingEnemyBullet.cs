@@ -1,0 +1,85 @@
+using Tidefire.Game.Effects;
+using Tidefire.Game.Player;
+
+namespace Tidefire.Game.Enemies;
+
+/// <summary>
+/// A flying demon's bullet. It is no physics projectile: <see cref="HitPlayer"/> flies it along a line from where it
+/// started to a point 1 world unit above the samurai, re-aimed every frame, so it homes on him; after one second of
+/// scaled game time it leaves play and costs him 10 health, by timing rather than by contact. The sword's special
+/// attack calls <see cref="HitFyingEnemy"/>, which drops that flight and flies the bullet back into its shooter in a
+/// fifth of a second, killing it. <see cref="gotHit"/> is the cut-once mark that the sword sets; nothing here reads it.
+/// A bullet keeps flying after its shooter died and after the round ended.
+/// </summary>
+public sealed class FlyingEnemyBullet : Behaviour, IHitable
+{
+    /// <summary>Height above the samurai's feet that the bullet homes on (world units).</summary>
+    private static readonly Vector3 AimLift = new(0f, 1f, 0f);
+
+    /// <summary>Height above the samurai's feet at which his blood bursts (world units).</summary>
+    private static readonly Vector3 BloodLift = new(0f, 0.5f, 0f);
+
+    /// <summary>How much faster the flight back runs than the flight out (1 / 5 of a second of game time).</summary>
+    private const float RETURN_RATE = 5f;
+
+    public Transform? flyingEnemy;
+    public FlyingEnemyMovement? flyingEnemyMovement;
+    private bool hit;
+
+    [NonSerialized] private Coroutine? hitPlayerRoutine;
+
+    public bool gotHit
+    {
+        get => hit;
+        set => hit = value;
+    }
+
+    public void SetFlyingEnemy(Transform _enemy) => flyingEnemy = _enemy;
+
+    public Transform? GetFlyingEnemy() => flyingEnemy;
+
+    public void SetFlyingEnemyMovement(FlyingEnemyMovement _movement) => flyingEnemyMovement = _movement;
+
+    public FlyingEnemyMovement? GetFlyingEnemyMovement() => flyingEnemyMovement;
+
+    public void HitPlayer(Transform _player) => hitPlayerRoutine = StartCoroutine(HitPlayerCoroutine(_player));
+
+    /// <summary>Sent back by the special attack: the flight to the samurai stops and the flight to the shooter starts.</summary>
+    public void HitFyingEnemy()
+    {
+        StopCoroutine(hitPlayerRoutine);
+        hitPlayerRoutine = null;
+        StartCoroutine(nameof(HitEnemyCoroutine));
+    }
+
+    private IEnumerator<object?> HitPlayerCoroutine(Transform _player)
+    {
+        var start = transform.position;
+        float t = 0f;
+        while (t < 1f)
+        {
+            var aim = _player.position + AimLift;
+            transform.position = start + (aim - start) * MathX.Clamp01(t);
+            t += Time.deltaTime;
+            yield return null;
+        }
+        gameObject.SetActive(false);
+        var data = PlayerData.instance!;
+        data.UpdatePlayerHealth(PlayerData.BULLET_DAMAGE);
+        VfxManager.instance!.PlayerBlood(data.player.position + BloodLift);
+    }
+
+    private IEnumerator<object?> HitEnemyCoroutine()
+    {
+        var start = transform.position;
+        float t = 0f;
+        while (t < 1f)
+        {
+            transform.position = start + (flyingEnemy!.position - start) * MathX.Clamp01(t);
+            t += RETURN_RATE * Time.deltaTime;
+            yield return null;
+        }
+        gameObject.SetActive(false);
+        flyingEnemyMovement!.Die(transform);
+    }
+}

@@ -1,0 +1,132 @@
+using Tidefire.Game.Enemies;
+using Tidefire.Hosting;
+
+namespace Tidefire.Game.Tests.Flying;
+
+public class FlyingEnemyMovementTests
+{
+    private static int CountShots(Action run)
+    {
+        int shots = 0;
+        void Capture(LogType type, string text)
+        {
+            if (text == "Shoot") shots++;
+        }
+        Debug.LogReceived += Capture;
+        try
+        {
+            run();
+        }
+        finally
+        {
+            Debug.LogReceived -= Capture;
+        }
+        return shots;
+    }
+
+    private static float OutsideBy(Bounds box, Vector3 point) => Vector3.Distance(box.ClosestPoint(point), point);
+
+    // distance from the marker (demon held still) → the point counts as reached and a shot follows next frame
+    [Theory]
+    [InlineData(0.49f, true)]
+    [InlineData(0.5f, false)]
+    [InlineData(3f, false)]
+    public void Point_IsReachedStrictlyBelowHalfAUnit_AndTheShotStartsOnTheNextFrame(float distance, bool reached)
+    {
+        var level = FlyingLevel.Start(started: false);
+        var demon = level.demon;
+        demon.speed = 0f;
+        var marker = demon.targetPoint!.transform.position;
+        demon.transform.position = marker + new Vector3(distance, 0f, 0f);
+
+        int shots = CountShots(() =>
+        {
+            level.game.Step();
+            Assert.Equal(!reached, demon.shoot);
+            level.game.Step();
+        });
+
+        Assert.Equal(reached ? 1 : 0, shots);
+        Assert.Equal(reached, demon.targetPoint!.transform.position != marker);
+        Assert.True(demon.shoot);
+    }
+
+    // global time scale → share of the full speed the demon flies in one frame
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.3f)]
+    public void Flight_RunsOnScaledTime(float timeScale)
+    {
+        var level = FlyingLevel.Start(started: false);
+        var demon = level.demon;
+        demon.transform.position = demon.targetPoint!.transform.position + new Vector3(0f, 0f, 5f);
+        Time.timeScale = timeScale;
+        level.game.Step();
+
+        var from = demon.transform.position;
+        level.game.Step();
+
+        Assert.Equal(demon.speed * timeScale * HeadlessGame.FrameTime, Vector3.Distance(from, demon.transform.position), 3);
+        var towards = Vector3.Normalize(demon.targetPoint.transform.position - demon.transform.position);
+        Assert.InRange(Vector3.Dot(demon.transform.forward, towards), 0.999f, 1.001f);
+    }
+
+    [Fact]
+    public void DuringTheRun_PointsStayInTheArea_TheDemonKeepsUp_AndShootsAtEachPoint()
+    {
+        var level = FlyingLevel.Start();
+        var demon = level.demon;
+        int shots = CountShots(() =>
+        {
+            for (int frame = 0; frame < 12 * 60; frame++)
+            {
+                level.game.Step();
+                var area = demon.movementArea.bounds;
+                Assert.InRange(OutsideBy(area, demon.targetPoint!.transform.position), 0f, 0.01f);
+                if (frame > 3 * 60) Assert.InRange(OutsideBy(area, demon.transform.position), 0f, 3f);
+            }
+        });
+        Assert.InRange(shots, 3, 20);
+    }
+
+    [Fact]
+    public void KeyA_DropsAnUnlaunchedBulletUnderEachDemon_InsideItsArea()
+    {
+        var level = FlyingLevel.Start(started: false);
+        new GameObject("Keys").AddComponent<DevShortcuts>();
+        level.demon.speed = 0f;
+        float health = level.data.playerHealth;
+
+        level.game.input.TapKey(KeyCode.A);
+        level.game.Step();
+        var dropped = level.demon.GetComponentInChildren<FlyingEnemyBullet>();
+        var at = dropped!.transform.position;
+        level.game.Step(120);
+
+        Assert.True(level.demon.movementArea.bounds.Contains(at));
+        Assert.InRange(Vector3.Distance(at, dropped.transform.position), 0f, 0.001f);
+        Assert.True(dropped.gameObject.activeSelf);
+        Assert.Equal(health, level.data.playerHealth);
+    }
+
+    [Fact]
+    public void Space_StartsTheAttack_WhichSendsOneBulletFromTheMuzzle()
+    {
+        var level = FlyingLevel.Start(started: false);
+        new GameObject("Keys").AddComponent<DevShortcuts>();
+        level.demon.speed = 0f;
+        var bullets = new List<FlyingEnemyBullet>();
+
+        level.game.input.TapKey(KeyCode.Space);
+        level.game.Step(2);
+        Assert.True(level.attack.anim.GetCurrentAnimatorStateInfo(0).IsName(FlyingEnemyAttack.ATTACK_TRIGGER));
+        level.game.Step(40);
+
+        EngineObject.FindObjectsOfType(bullets);
+        var bullet = Assert.Single(bullets);
+        Assert.Equal(FlyingEnemyAttack.BULLET_NAME, bullet.name);
+        Assert.Same(level.demon, bullet.GetFlyingEnemyMovement());
+        Assert.Same(level.demon.transform, bullet.GetFlyingEnemy());
+        Assert.Null(bullet.transform.parent);
+    }
+}

@@ -1,0 +1,31 @@
+using Tidefire.Game.Enemies;
+using Tidefire.Game.Player;
+
+namespace Tidefire.Game.Tests.Flying;
+
+public class FlyingLevelTests
+{
+    [Fact]
+    public void OnARealLevel_AFlyingDemonComesInShoots_AndItsBulletCostsTheSamuraiTen()
+    {
+        var game = HeadlessGame.Start(storedLevel: 3);
+        game.Click(game.ui.StartGameBtn);
+        var bullets = new List<FlyingEnemyBullet>();
+        game.RunUntil(() =>
+        {
+            EngineObject.FindObjectsOfType(bullets);
+            return bullets.Count > 0;
+        }, 15f);
+        var bullet = Assert.Single(bullets);
+        var data = PlayerData.instance!;
+
+        float before = data.playerHealth;
+        while (bullet.gameObject.activeSelf)
+        {
+            before = data.playerHealth;
+            game.Step();
+        }
+
+        Assert.Equal(before - PlayerData.BULLET_DAMAGE, data.playerHealth, 3);
+    }
+}
