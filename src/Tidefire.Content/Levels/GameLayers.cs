@@ -1,4 +1,5 @@
 using Tidefire.Content.Health;
+using Tidefire.Game.Enemies;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Content.Levels;
@@ -14,19 +15,25 @@ public static class GameLayers
     public const int DamageReceiver = HealthKit.ReceiverLayer;
     public const int Slash = 10;
     public const int Ground = 11;
+    public const int Demon = 12;
 
     public static void Apply(LevelContext context)
     {
         LayerMask.SetLayerName(Player, "Player");
         LayerMask.SetLayerName(Slash, "Slash");
         LayerMask.SetLayerName(Ground, "Ground");
+        LayerMask.SetLayerName(Demon, "Demon");
+        // Demon blows cost their own 25 in the demons' code; the loose pieces of a cut demon must not snag on him.
+        Physics.IgnoreLayerCollision(DamageReceiver, Demon, true);
+        Physics.IgnoreLayerCollision(Player, Demon, true);
         foreach (int other in new[] { Player, Slash, Ground })
             Physics.IgnoreLayerCollision(DamageReceiver, other, true);
         Physics.IgnoreLayerCollision(Slash, Player, true);
         Physics.IgnoreLayerCollision(Slash, Ground, true);
 
         foreach (var collider in context.player.GetComponentsInChildren<Collider>(includeInactive: true))
-            if (collider.gameObject.layer == 0 && collider.gameObject.name != PlayerDamageReciever.OBJECT_NAME)
+            if (collider.gameObject.layer == 0 && collider.gameObject.name != PlayerDamageReciever.OBJECT_NAME
+                && collider.gameObject.name != SwordCollider.DISABLER)
                 collider.gameObject.layer = Player;
         var floor = GameObject.Find("Track Floor");
         if (floor != null) floor.layer = Ground;
@@ -34,6 +41,9 @@ public static class GameLayers
 
     /// <summary>Puts a slash template and everything under it on the slash layer.</summary>
     public static void OnSlashLayer(GameObject template) => SetLayer(template.transform, Slash);
+
+    /// <summary>Puts a demon template and everything under it on the demon layer, where the slash's hit volumes meet it.</summary>
+    public static void OnDemonLayer(GameObject template) => SetLayer(template.transform, Demon);
 
     private static void SetLayer(Transform t, int layer)
     {
