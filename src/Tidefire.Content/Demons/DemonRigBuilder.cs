@@ -66,7 +66,7 @@ internal sealed class DemonRigBuilder
         h.gameObject.AddComponent<MeshRenderer>().sharedMaterial = figures;
         var headBody = h.gameObject.AddComponent<Rigidbody>();
         headBody.isKinematic = true;
-        headBody.mass = 0.5f;
+        headBody.mass = 1f;
         var headCollider = h.gameObject.AddComponent<SphereCollider>();
         headCollider.radius = MathF.Max(0.12f, headShape.bounds.size.Y * 0.4f);
         headCollider.center = headShape.bounds.center;
@@ -86,7 +86,7 @@ internal sealed class DemonRigBuilder
             var box = piece.AddComponent<BoxCollider>();
             box.size = Vector3.Max(shape.bounds.size, new Vector3(0.08f));
             box.center = shape.bounds.center;
-            piece.AddComponent<Rigidbody>().mass = 1f;
+            piece.AddComponent<Rigidbody>().mass = 1.5f;
         }
         separated.SetActive(false);
         return (h, separated.transform);

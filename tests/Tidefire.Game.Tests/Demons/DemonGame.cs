@@ -1,14 +1,22 @@
 using Tidefire.Content.Demons;
 using Tidefire.Game.Enemies;
+using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Tests.Demons;
 
-/// <summary>Base of the demon tests: levels built while a test runs have their ground demons, as in the game.</summary>
+/// <summary>
+/// Base of the demon tests: starts a level with or without its portals, puts single demons of a kind where a
+/// test wants them, and hands out the waiting slash's hit volumes.
+/// </summary>
 public abstract class DemonGame : IDisposable
 {
-    protected DemonGame() => DemonKit.groundDemonsEnabled = true;
-
     public void Dispose() => DemonKit.groundDemonsEnabled = false;
+
+    protected static HeadlessGame StartLevel(int level, bool portals, int seed = 7)
+    {
+        DemonKit.groundDemonsEnabled = portals;
+        return HeadlessGame.Start(storedLevel: level, seed: seed);
+    }
 
     protected static List<T> All<T>() where T : Component
     {
@@ -22,5 +30,42 @@ public abstract class DemonGame : IDisposable
     {
         foreach (var d in All<EnemyBase>()) if (d.gameObject.activeInHierarchy) return d;
         return null;
+    }
+
+    public static GameObject Template(DemonKit.DemonKind kind)
+    {
+        var figures = new Material(Shaders.Lit, Color.white);
+        return kind switch
+        {
+            DemonKit.DemonKind.Crawler => DemonTemplates.Crawler(figures),
+            DemonKit.DemonKind.MeleeAttacker => DemonTemplates.MeleeAttacker(figures),
+            DemonKit.DemonKind.Jumper => DemonTemplates.Jumper(figures),
+            _ => DemonTemplates.Explosive(figures),
+        };
+    }
+
+    /// <summary>A demon of <paramref name="kind"/> released at <paramref name="at"/>, chasing from this frame on.</summary>
+    protected static EnemyBase Release(DemonKit.DemonKind kind, Vector3 at)
+    {
+        var copy = EngineObject.Instantiate(Template(kind), at, Quaternion.Identity);
+        var ground = new GameObject("Test Ground Point");
+        ground.transform.position = at;
+        var demon = copy.GetComponent<EnemyBase>()!;
+        demon.SetGroundPoint(ground);
+        demon.StartAction();
+        return demon;
+    }
+
+    /// <summary>Hit volume <paramref name="index"/> from the end of the waiting slash (water or fire as the core drew).</summary>
+    protected static SwordCollider HitVolume(int index = 0)
+    {
+        var volumes = SlashCore.Instance.GetComponentInChildren<RuntimeSplineCreator>()!.transform;
+        return volumes.GetChild(volumes.childCount - 1 - index).GetComponent<SwordCollider>()!;
+    }
+
+    protected static void PlaceVolume(SwordCollider volume, Vector3 at)
+    {
+        volume.transform.position = at;
+        volume.gameObject.SetActive(true);
     }
 }

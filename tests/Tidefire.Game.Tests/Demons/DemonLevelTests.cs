@@ -1,7 +1,5 @@
 using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;
-using Tidefire.Game.Player;
-using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Tests.Demons;
 
@@ -10,7 +8,7 @@ public class DemonLevelTests : DemonGame
     [Fact]
     public void OnLevelOne_APortalReleasesACrawlerThatChasesHim_AndAHitVolumeOnItCutsIt_CountingTheKillOnce()
     {
-        var game = HeadlessGame.Start(storedLevel: 1);
+        var game = StartLevel(1, portals: true);
         Assert.Null(FirstActive());
         game.Click(game.ui.StartGameBtn);
         EnemyBase? demon = null;
@@ -22,9 +20,7 @@ public class DemonLevelTests : DemonGame
         game.RunFor(0.5f);
         Assert.True(Vector3.Distance(demon.transform.position, game.player.transform.position) < before - 2f);
 
-        var volume = WaitingHitVolume();
-        volume.transform.position = demon.transform.position + new Vector3(0f, 0.5f, 0f);
-        volume.SetActive(true);
+        PlaceVolume(HitVolume(), demon.transform.position + new Vector3(0f, 0.5f, 0f));
         game.Step(3);
 
         Assert.True(((IHitable)demon).gotHit);
@@ -34,12 +30,5 @@ public class DemonLevelTests : DemonGame
         Assert.Equal(1, RoundScores.Instance.GetSumCount());
         Assert.Null(demon.head.parent);
         Assert.True(demon.seperatedPartParents.gameObject.activeSelf);
-    }
-
-    private static GameObject WaitingHitVolume()
-    {
-        var core = SlashCore.Instance;
-        var volumes = core.GetComponentInChildren<RuntimeSplineCreator>()!.transform;
-        return volumes.GetChild(volumes.childCount - 1).gameObject;
     }
 }
