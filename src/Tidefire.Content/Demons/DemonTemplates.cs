@@ -35,8 +35,8 @@ public static class DemonTemplates
         var figure = DemonLooks.Jumper(figures);
         var jumper = Assemble<EnemyDemonJumper>(figure, DemonType.Jumper, speed: 6f);
         jumper.jumpCurve = new AnimationCurve(new Keyframe(0f, 0f, 12f, 12f), new Keyframe(0.5f, 3.2f, 0f, 0f), new Keyframe(1f, 0f, -12f, -12f));
-        jumper.jumpHeightSpeed = 1.4f;
-        jumper.behindOffset = 1.5f;
+        jumper.jumpHeightSpeed = 2f;
+        jumper.behindOffset = 0.5f;
         var hips = figure.root.transform.Find(DemonBones.Hips)!.localPosition;
         Animate(figure, DemonClips.Controller("Jumper", hips, 0.5f, 40f, null, DemonClips.JumperLeap(), runAfterAttack: false));
         return jumper.gameObject;
