@@ -31,4 +31,24 @@ public class DemonLevelTests : DemonGame
         Assert.Null(demon.head.parent);
         Assert.True(demon.seperatedPartParents.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void AStrokeDrawnAcrossTheCrawlersAtHisSide_CutsThemThroughTheRealInputPath()
+    {
+        var game = StartLevel(1, portals: true, seed: 5);
+        game.Click(game.ui.StartGameBtn);
+        game.RunFor(1.0f);
+        for (int i = 0; i <= 20; i++)
+        {
+            var at = new Vector2(300f + 35f * i, 260f);
+            if (i == 0) game.input.PressPointer(at);
+            else game.input.MovePointer(at);
+            game.Step();
+        }
+        game.input.ReleasePointer(new Vector2(1000f, 260f));
+        game.RunFor(1.5f);
+
+        Assert.True(RoundScores.Instance.crawlerCount >= 1);
+        Assert.Equal(RoundScores.Instance.crawlerCount, RoundScores.Instance.GetSumCount());
+    }
 }
