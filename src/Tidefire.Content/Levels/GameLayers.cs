@@ -31,9 +31,11 @@ public static class GameLayers
         Physics.IgnoreLayerCollision(Slash, Player, true);
         Physics.IgnoreLayerCollision(Slash, Ground, true);
 
+        // The slash disabler rides under him but must meet the slashes' hit volumes, and never his damage receiver.
+        var disabler = GameObject.Find(SwordCollider.DISABLER);
+        if (disabler != null) disabler.layer = Slash;
         foreach (var collider in context.player.GetComponentsInChildren<Collider>(includeInactive: true))
-            if (collider.gameObject.layer == 0 && collider.gameObject.name != PlayerDamageReciever.OBJECT_NAME
-                && collider.gameObject.name != SwordCollider.DISABLER)
+            if (collider.gameObject.layer == 0 && collider.gameObject.name != PlayerDamageReciever.OBJECT_NAME)
                 collider.gameObject.layer = Player;
         var floor = GameObject.Find("Track Floor");
         if (floor != null) floor.layer = Ground;
