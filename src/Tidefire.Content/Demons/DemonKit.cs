@@ -32,7 +32,7 @@ public static class DemonKit
         var kinds = KindsFor(context.level);
         var templates = new Dictionary<DemonKind, GameObject>();
         foreach (var kind in kinds) templates[kind] = Template(kind, context.figures);
-        var looks = DemonPortals.Materials.Create();
+        var looks = PortalMaterials.Create();
         var spots = context.stage.portalPositions;
         int perPortal = PerPortal(context.level, spots.Count);
         for (int p = 0; p < spots.Count; p++)
@@ -52,8 +52,6 @@ public static class DemonKit
             DemonPortals.Create($"Enemy Portal {p + 1}", spots[p], stock, looks);
         }
     }
-
-    public enum DemonKind { Crawler, MeleeAttacker, Jumper, Explosive }
 
     /// <summary>The kinds that come out in <paramref name="level"/>, commonest first.</summary>
     public static DemonKind[] KindsFor(int level) => level switch

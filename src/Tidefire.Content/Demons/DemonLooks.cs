@@ -15,9 +15,7 @@ public static class DemonLooks
     private static readonly Color Mouth = new(0.12f, 0.02f, 0.03f);
     private static readonly Color Blood = new(0.55f, 0.02f, 0.04f, 1f);
 
-    public sealed record Figure(GameObject root, Transform head, Transform separated, Vector3 hitCentre, Vector3 hitSize);
-
-    public static Figure Crawler(Material figures)
+    public static DemonFigure Crawler(Material figures)
     {
         var skin = new Color(0.46f, 0.07f, 0.08f);
         var dark = new Color(0.26f, 0.04f, 0.06f);
@@ -36,10 +34,10 @@ public static class DemonLooks
         Limbs(rig, B.Chest, new Vector3(0.38f, -0.05f, 0.1f), 0.28f, 0.26f, 0.09f, skin, dark, claws: true);
         Limbs(rig, B.Hips, new Vector3(0.3f, -0.05f, 0f), 0.26f, 0.25f, 0.1f, skin, dark, claws: false, legs: true);
         var (head, separated) = rig.Finish(figures, Blood);
-        return new Figure(root, head, separated, new Vector3(0f, 0.65f, 0.1f), new Vector3(1.1f, 1.3f, 1.7f));
+        return new DemonFigure(root, head, separated, new Vector3(0f, 0.65f, 0.1f), new Vector3(1.1f, 1.3f, 1.7f));
     }
 
-    public static Figure MeleeAttacker(Material figures)
+    public static DemonFigure MeleeAttacker(Material figures)
     {
         var skin = new Color(0.38f, 0.07f, 0.2f);
         var dark = new Color(0.2f, 0.04f, 0.12f);
@@ -60,10 +58,10 @@ public static class DemonLooks
         });
         Limbs(rig, B.Hips, new Vector3(0.17f, -0.05f, 0f), 0.45f, 0.45f, 0.12f, skin, dark, claws: false, legs: true);
         var (head, separated) = rig.Finish(figures, Blood);
-        return new Figure(root, head, separated, new Vector3(0f, 1.0f, 0f), new Vector3(1.0f, 2.0f, 0.8f));
+        return new DemonFigure(root, head, separated, new Vector3(0f, 1.0f, 0f), new Vector3(1.0f, 2.0f, 0.8f));
     }
 
-    public static Figure Jumper(Material figures)
+    public static DemonFigure Jumper(Material figures)
     {
         var skin = new Color(0.3f, 0.1f, 0.4f);
         var dark = new Color(0.16f, 0.05f, 0.22f);
@@ -78,10 +76,10 @@ public static class DemonLooks
         Limbs(rig, B.Chest, new Vector3(0.26f, 0.36f, 0f), 0.4f, 0.42f, 0.06f, skin, dark, claws: true);
         Limbs(rig, B.Hips, new Vector3(0.13f, -0.05f, 0f), 0.55f, 0.55f, 0.07f, skin, dark, claws: false, legs: true);
         var (head, separated) = rig.Finish(figures, Blood);
-        return new Figure(root, head, separated, new Vector3(0f, 1.1f, 0f), new Vector3(0.9f, 2.2f, 0.7f));
+        return new DemonFigure(root, head, separated, new Vector3(0f, 1.1f, 0f), new Vector3(0.9f, 2.2f, 0.7f));
     }
 
-    public static Figure Explosive(Material figures)
+    public static DemonFigure Explosive(Material figures)
     {
         var skin = new Color(0.52f, 0.12f, 0.1f);
         var dark = new Color(0.3f, 0.06f, 0.06f);
@@ -104,7 +102,7 @@ public static class DemonLooks
         Limbs(rig, B.Chest, new Vector3(0.42f, 0f, 0.05f), 0.18f, 0.18f, 0.07f, skin, dark, claws: true);
         Limbs(rig, B.Hips, new Vector3(0.22f, -0.03f, 0f), 0.2f, 0.2f, 0.1f, skin, dark, claws: false, legs: true);
         var (head, separated) = rig.Finish(figures, Blood);
-        return new Figure(root, head, separated, new Vector3(0f, 0.75f, 0f), new Vector3(1.2f, 1.5f, 1.2f));
+        return new DemonFigure(root, head, separated, new Vector3(0f, 0.75f, 0f), new Vector3(1.2f, 1.5f, 1.2f));
     }
 
     private static void CrawlerHead(DemonRigBuilder rig, Color skin)

@@ -19,7 +19,7 @@ public static class DemonPortals
     private static readonly Color CoreDark = new(0.25f, 0.02f, 0.3f, 0.8f);
     private static readonly Color Spark = new(1f, 0.35f, 0.9f, 1f);
 
-    public static EnemyPortal Create(string name, Vector3 groundPosition, EnemySpawnInfo stock, Materials looks)
+    public static EnemyPortal Create(string name, Vector3 groundPosition, EnemySpawnInfo stock, PortalMaterials looks)
     {
         var go = new GameObject(name);
         go.SetActive(false);
@@ -47,14 +47,6 @@ public static class DemonPortals
         go.AddComponent<StageEntranceDetector>();
         go.SetActive(true);
         return portal;
-    }
-
-    /// <summary>The shared materials of a level's portals: an additive glow and a see-through core.</summary>
-    public sealed record Materials(Material ring, Material core)
-    {
-        public static Materials Create() => new(
-            new Material(Shaders.Additive, Color.white) { name = "Portal Glow", doubleSided = true },
-            new Material(Shaders.Transparent, Color.white) { name = "Portal Core", doubleSided = true });
     }
 
     private static GameObject AddMesh(Transform parent, string name, Mesh mesh, Material material)

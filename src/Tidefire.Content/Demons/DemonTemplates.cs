@@ -56,7 +56,7 @@ public static class DemonTemplates
         return explosive.gameObject;
     }
 
-    private static T Assemble<T>(DemonLooks.Figure figure, DemonType kind, float speed) where T : EnemyBase, new()
+    private static T Assemble<T>(DemonFigure figure, DemonType kind, float speed) where T : EnemyBase, new()
     {
         var root = figure.root;
         var agent = root.AddComponent<NavMeshAgent>();
@@ -77,6 +77,6 @@ public static class DemonTemplates
         return demon;
     }
 
-    private static void Animate(DemonLooks.Figure figure, AnimatorController controller) =>
+    private static void Animate(DemonFigure figure, AnimatorController controller) =>
         figure.root.AddComponent<Animator>().runtimeAnimatorController = controller;
 }

@@ -32,20 +32,20 @@ public abstract class DemonGame : IDisposable
         return null;
     }
 
-    public static GameObject Template(DemonKit.DemonKind kind)
+    public static GameObject Template(DemonKind kind)
     {
         var figures = new Material(Shaders.Lit, Color.white);
         return kind switch
         {
-            DemonKit.DemonKind.Crawler => DemonTemplates.Crawler(figures),
-            DemonKit.DemonKind.MeleeAttacker => DemonTemplates.MeleeAttacker(figures),
-            DemonKit.DemonKind.Jumper => DemonTemplates.Jumper(figures),
+            DemonKind.Crawler => DemonTemplates.Crawler(figures),
+            DemonKind.MeleeAttacker => DemonTemplates.MeleeAttacker(figures),
+            DemonKind.Jumper => DemonTemplates.Jumper(figures),
             _ => DemonTemplates.Explosive(figures),
         };
     }
 
     /// <summary>A demon of <paramref name="kind"/> released at <paramref name="at"/>, chasing from this frame on.</summary>
-    protected static EnemyBase Release(DemonKit.DemonKind kind, Vector3 at)
+    protected static EnemyBase Release(DemonKind kind, Vector3 at)
     {
         var copy = EngineObject.Instantiate(Template(kind), at, Quaternion.Identity);
         var ground = new GameObject("Test Ground Point");

@@ -14,15 +14,15 @@ public class PortalTests : DemonGame
             meleeAttackerEnemy = melee ?? Array.Empty<GameObject>(),
             jumperEnemy = jumper ?? Array.Empty<GameObject>(),
         };
-        return DemonPortals.Create("Test Portal", at, stock, DemonPortals.Materials.Create());
+        return DemonPortals.Create("Test Portal", at, stock, PortalMaterials.Create());
     }
 
     [Fact]
     public void APortal_StocksHiddenNamedCopiesAtItsSpawnPoint_AndReleasesEachOnceAtItsGroundPoint()
     {
         var game = StartLevel(1, portals: false);
-        var explosive = Template(DemonKit.DemonKind.Explosive);
-        var crawler = Template(DemonKit.DemonKind.Crawler);
+        var explosive = Template(DemonKind.Explosive);
+        var crawler = Template(DemonKind.Crawler);
         var portal = Portal(new Vector3(7f, 0f, -20f), new[] { explosive, explosive }, new[] { crawler });
 
         var names = portal.stock.Select(d => d.name).OrderBy(n => n).ToArray();
@@ -53,7 +53,7 @@ public class PortalTests : DemonGame
         var game = StartLevel(1, portals: false);
         game.player.stopped = true;
         var z = game.player.transform.position.Z + dz;
-        var portal = Portal(new Vector3(40f, 0f, z), Array.Empty<GameObject>(), new[] { Template(DemonKit.DemonKind.Crawler) });
+        var portal = Portal(new Vector3(40f, 0f, z), Array.Empty<GameObject>(), new[] { Template(DemonKind.Crawler) });
         game.Step();
         if (started) game.Click(game.ui.StartGameBtn);
         game.Step(3);
@@ -69,9 +69,9 @@ public class PortalTests : DemonGame
         string Order(int seed)
         {
             var game = StartLevel(1, portals: false, seed: seed);
-            var portal = Portal(new Vector3(7f, 0f, -20f), new[] { Template(DemonKit.DemonKind.Explosive) },
-                new[] { Template(DemonKit.DemonKind.Crawler) }, new[] { Template(DemonKit.DemonKind.MeleeAttacker) },
-                new[] { Template(DemonKit.DemonKind.Jumper) });
+            var portal = Portal(new Vector3(7f, 0f, -20f), new[] { Template(DemonKind.Explosive) },
+                new[] { Template(DemonKind.Crawler) }, new[] { Template(DemonKind.MeleeAttacker) },
+                new[] { Template(DemonKind.Jumper) });
             return string.Join(",", portal.stock.Select(d => d.GetType().Name));
         }
 
