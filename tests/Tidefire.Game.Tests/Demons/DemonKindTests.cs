@@ -105,4 +105,18 @@ public class DemonKindTests : DemonGame
         Assert.Equal(200f, PlayerData.instance!.playerHealth);
         Assert.Equal(1, RoundScores.Instance.explosiveTempleCount);
     }
+
+    [Fact]
+    public void ACrawlerHePassesWhileItStillCrawls_KeepsCrawlingAfterHim()
+    {
+        var game = StartLevel(1, portals: false);
+        game.Click(game.ui.StartGameBtn);
+        var crawler = (EnemyDemonCrawler)Release(DemonKind.Crawler, new Vector3(-6f, 0f, 4f));
+        float z0 = crawler.transform.position.Z;
+        game.RunFor(1.5f);
+
+        Assert.True(crawler.GetComponent<NavMeshAgent>()!.enabled);
+        Assert.False(crawler.hasAttacked);
+        Assert.True(crawler.transform.position.Z < z0 - 4f);
+    }
 }
