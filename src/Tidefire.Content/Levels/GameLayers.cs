@@ -1,4 +1,5 @@
 using Tidefire.Content.Health;
+using Tidefire.Game.Enemies;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Content.Levels;
@@ -24,6 +25,9 @@ public static class GameLayers
         LayerMask.SetLayerName(Ground, "Ground");
         LayerMask.SetLayerName(Demon, "Demon");
         LayerMask.SetLayerName(Bullet, "Bullet");
+        // Demon blows cost their own 25 in the demons' code; the loose pieces of a cut demon must not snag on him.
+        Physics.IgnoreLayerCollision(DamageReceiver, Demon, true);
+        Physics.IgnoreLayerCollision(Player, Demon, true);
         foreach (int other in new[] { Player, Slash, Ground })
             Physics.IgnoreLayerCollision(DamageReceiver, other, true);
         Physics.IgnoreLayerCollision(Slash, Player, true);
@@ -32,6 +36,9 @@ public static class GameLayers
         foreach (int other in new[] { DamageReceiver, Player, Ground, Bullet })
             Physics.IgnoreLayerCollision(Bullet, other, true);
 
+        // The slash disabler rides under him but must meet the slashes' hit volumes, and never his damage receiver.
+        var disabler = GameObject.Find(SwordCollider.DISABLER);
+        if (disabler != null) disabler.layer = Slash;
         foreach (var collider in context.player.GetComponentsInChildren<Collider>(includeInactive: true))
             if (collider.gameObject.layer == 0 && collider.gameObject.name != PlayerDamageReciever.OBJECT_NAME)
                 collider.gameObject.layer = Player;
@@ -41,6 +48,9 @@ public static class GameLayers
 
     /// <summary>Puts a slash template and everything under it on the slash layer.</summary>
     public static void OnSlashLayer(GameObject template) => SetLayer(template.transform, Slash);
+
+    /// <summary>Puts a demon template and everything under it on the demon layer, where the slash's hit volumes meet it.</summary>
+    public static void OnDemonLayer(GameObject template) => SetLayer(template.transform, Demon);
 
     private static void SetLayer(Transform t, int layer)
     {

@@ -69,6 +69,7 @@ public static class LevelScene
         HealthKit.AddTo(context);
         Slash.SlashKit.AddTo(context);
         Flying.FlyingKit.AddTo(context);
+        Demons.DemonKit.AddTo(context);
         GameLayers.Apply(context);
     }
 }

@@ -1,0 +1,170 @@
+using B = Tidefire.Content.Demons.DemonBones;
+
+namespace Tidefire.Content.Demons;
+
+/// <summary>
+/// The four demon figures, low-poly in vertex colours (dark red and purple skin, bone horns and claws, glowing
+/// yellow eyes), all on the bones of <see cref="DemonBones"/>: the crawler low and wide on four limbs, the melee
+/// attacker upright and heavy with claws and a club, the jumper lean on long legs, the explosive demon round and
+/// swollen with glowing blisters. Each comes with the box its sword trigger covers. Metres, +z is its front.
+/// </summary>
+public static class DemonLooks
+{
+    private static readonly Color Horn = new(0.88f, 0.82f, 0.68f);
+    private static readonly Color Eye = new(1f, 0.92f, 0.25f);
+    private static readonly Color Mouth = new(0.12f, 0.02f, 0.03f);
+    private static readonly Color Blood = new(0.55f, 0.02f, 0.04f, 1f);
+
+    public static DemonFigure Crawler(Material figures)
+    {
+        var skin = new Color(0.46f, 0.07f, 0.08f);
+        var dark = new Color(0.26f, 0.04f, 0.06f);
+        var root = GameObject.CreateTemplate("Crawler");
+        var rig = new DemonRigBuilder(root);
+        rig.Bone(B.Hips, null, new Vector3(0f, 0.55f, -0.3f));
+        rig.Bone(B.Chest, B.Hips, new Vector3(0f, 0.05f, 0.55f));
+        rig.Head(B.Chest, new Vector3(0f, 0.05f, 0.35f));
+        rig.Part(B.Hips, skin, b => b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.6f, 0.34f, 0.62f)));
+        rig.Part(B.Chest, skin, b => b.Box(new Vector3(0f, 0.02f, 0f), new Vector3(0.78f, 0.42f, 0.6f)));
+        rig.Part(B.Chest, dark, b =>
+        {
+            for (int i = 0; i < 3; i++) b.Cylinder(new Vector3(0f, 0.2f, -0.2f + i * 0.2f), 0.07f, 0f, 0.22f, 4, false);
+        });
+        CrawlerHead(rig, skin);
+        Limbs(rig, B.Chest, new Vector3(0.38f, -0.05f, 0.1f), 0.28f, 0.26f, 0.09f, skin, dark, claws: true);
+        Limbs(rig, B.Hips, new Vector3(0.3f, -0.05f, 0f), 0.26f, 0.25f, 0.1f, skin, dark, claws: false, legs: true);
+        var (head, separated) = rig.Finish(figures, Blood);
+        return new DemonFigure(root, head, separated, new Vector3(0f, 0.65f, 0.1f), new Vector3(1.1f, 1.3f, 1.7f));
+    }
+
+    public static DemonFigure MeleeAttacker(Material figures)
+    {
+        var skin = new Color(0.38f, 0.07f, 0.2f);
+        var dark = new Color(0.2f, 0.04f, 0.12f);
+        var root = GameObject.CreateTemplate("Melee Attacker");
+        var rig = new DemonRigBuilder(root);
+        rig.Bone(B.Hips, null, new Vector3(0f, 0.95f, 0f));
+        rig.Bone(B.Chest, B.Hips, new Vector3(0f, 0.25f, 0f));
+        rig.Head(B.Chest, new Vector3(0f, 0.55f, 0.06f));
+        rig.Part(B.Hips, dark, b => b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.3f, 0.34f)));
+        rig.Part(B.Chest, skin, b => b.Box(new Vector3(0f, 0.28f, 0f), new Vector3(0.78f, 0.5f, 0.45f)));
+        rig.Part(B.Chest, dark, b => b.Box(new Vector3(0f, 0.2f, 0.2f), new Vector3(0.45f, 0.3f, 0.1f)));
+        UprightHead(rig, skin, 0.34f, 0.26f);
+        Limbs(rig, B.Chest, new Vector3(0.45f, 0.45f, 0f), 0.36f, 0.34f, 0.11f, skin, dark, claws: true);
+        rig.Part(B.ForeR, new Color(0.34f, 0.21f, 0.11f), b =>
+        {
+            b.Cylinder(new Vector3(0f, -0.95f, 0.05f), 0.12f, 0.05f, 0.7f, 6);
+            b.Box(new Vector3(0f, -0.85f, 0.05f), new Vector3(0.3f, 0.08f, 0.08f));
+        });
+        Limbs(rig, B.Hips, new Vector3(0.17f, -0.05f, 0f), 0.45f, 0.45f, 0.12f, skin, dark, claws: false, legs: true);
+        var (head, separated) = rig.Finish(figures, Blood);
+        return new DemonFigure(root, head, separated, new Vector3(0f, 1.0f, 0f), new Vector3(1.0f, 2.0f, 0.8f));
+    }
+
+    public static DemonFigure Jumper(Material figures)
+    {
+        var skin = new Color(0.3f, 0.1f, 0.4f);
+        var dark = new Color(0.16f, 0.05f, 0.22f);
+        var root = GameObject.CreateTemplate("Jumper");
+        var rig = new DemonRigBuilder(root);
+        rig.Bone(B.Hips, null, new Vector3(0f, 1.15f, 0f));
+        rig.Bone(B.Chest, B.Hips, new Vector3(0f, 0.22f, 0f));
+        rig.Head(B.Chest, new Vector3(0f, 0.42f, 0.05f));
+        rig.Part(B.Hips, dark, b => b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.22f, 0.22f)));
+        rig.Part(B.Chest, skin, b => b.Box(new Vector3(0f, 0.2f, 0f), new Vector3(0.42f, 0.42f, 0.26f)));
+        UprightHead(rig, skin, 0.26f, 0.34f);
+        Limbs(rig, B.Chest, new Vector3(0.26f, 0.36f, 0f), 0.4f, 0.42f, 0.06f, skin, dark, claws: true);
+        Limbs(rig, B.Hips, new Vector3(0.13f, -0.05f, 0f), 0.55f, 0.55f, 0.07f, skin, dark, claws: false, legs: true);
+        var (head, separated) = rig.Finish(figures, Blood);
+        return new DemonFigure(root, head, separated, new Vector3(0f, 1.1f, 0f), new Vector3(0.9f, 2.2f, 0.7f));
+    }
+
+    public static DemonFigure Explosive(Material figures)
+    {
+        var skin = new Color(0.52f, 0.12f, 0.1f);
+        var dark = new Color(0.3f, 0.06f, 0.06f);
+        var glow = new Color(1f, 0.55f, 0.1f);
+        var root = GameObject.CreateTemplate("Explosive Demon");
+        var rig = new DemonRigBuilder(root);
+        rig.Bone(B.Hips, null, new Vector3(0f, 0.45f, 0f));
+        rig.Bone(B.Chest, B.Hips, new Vector3(0f, 0.55f, 0f));
+        rig.Head(B.Chest, new Vector3(0f, 0.22f, 0.12f));
+        rig.Part(B.Hips, skin, b => b.Ellipsoid(new Vector3(0f, 0.3f, 0f), new Vector3(0.55f, 0.5f, 0.5f), 10, 7));
+        rig.Part(B.Hips, glow, b =>
+        {
+            b.Sphere(new Vector3(0.3f, 0.45f, 0.35f), 0.09f, 5, 3);
+            b.Sphere(new Vector3(-0.25f, 0.2f, 0.42f), 0.11f, 5, 3);
+            b.Sphere(new Vector3(0.05f, 0.6f, -0.4f), 0.1f, 5, 3);
+            b.Sphere(new Vector3(-0.42f, 0.45f, -0.1f), 0.08f, 5, 3);
+        });
+        rig.Part(B.Chest, dark, b => b.Box(new Vector3(0f, 0.05f, 0f), new Vector3(0.4f, 0.2f, 0.3f)));
+        UprightHead(rig, skin, 0.26f, 0.22f);
+        Limbs(rig, B.Chest, new Vector3(0.42f, 0f, 0.05f), 0.18f, 0.18f, 0.07f, skin, dark, claws: true);
+        Limbs(rig, B.Hips, new Vector3(0.22f, -0.03f, 0f), 0.2f, 0.2f, 0.1f, skin, dark, claws: false, legs: true);
+        var (head, separated) = rig.Finish(figures, Blood);
+        return new DemonFigure(root, head, separated, new Vector3(0f, 0.75f, 0f), new Vector3(1.2f, 1.5f, 1.2f));
+    }
+
+    private static void CrawlerHead(DemonRigBuilder rig, Color skin)
+    {
+        rig.Part(B.Head, skin, b => b.Box(new Vector3(0f, 0f, 0.05f), new Vector3(0.42f, 0.3f, 0.4f)));
+        rig.Part(B.Head, Mouth, b => b.Box(new Vector3(0f, -0.1f, 0.24f), new Vector3(0.3f, 0.06f, 0.04f)));
+        rig.Part(B.Head, Eye, b =>
+        {
+            b.Box(new Vector3(-0.1f, 0.05f, 0.255f), new Vector3(0.09f, 0.05f, 0.02f));
+            b.Box(new Vector3(0.1f, 0.05f, 0.255f), new Vector3(0.09f, 0.05f, 0.02f));
+        });
+        rig.Part(B.Head, Horn, b =>
+        {
+            Horns(b, new Vector3(0.16f, 0.12f, 0f), 0.06f, 0.3f, 35f);
+        });
+    }
+
+    private static void UprightHead(DemonRigBuilder rig, Color skin, float width, float height)
+    {
+        rig.Part(B.Head, skin, b => b.Box(new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, width * 0.9f)));
+        rig.Part(B.Head, Mouth, b => b.Box(new Vector3(0f, height * 0.22f, width * 0.46f), new Vector3(width * 0.6f, 0.05f, 0.03f)));
+        rig.Part(B.Head, Eye, b =>
+        {
+            b.Box(new Vector3(-width * 0.22f, height * 0.6f, width * 0.46f), new Vector3(width * 0.22f, 0.05f, 0.02f));
+            b.Box(new Vector3(width * 0.22f, height * 0.6f, width * 0.46f), new Vector3(width * 0.22f, 0.05f, 0.02f));
+        });
+        rig.Part(B.Head, Horn, b => Horns(b, new Vector3(width * 0.4f, height * 0.85f, 0f), width * 0.16f, height * 0.9f, 25f));
+    }
+
+    /// <summary>Two cones leaning outwards by <paramref name="lean"/> degrees from the given right-hand root.</summary>
+    private static void Horns(MeshBuilder b, Vector3 rightRoot, float radius, float length, float lean)
+    {
+        foreach (float side in stackalloc[] { -1f, 1f })
+        {
+            var at = new Vector3(rightRoot.X * side, rightRoot.Y, rightRoot.Z);
+            b.matrix = Matrix4x4.CreateRotationZ(-side * lean * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at);
+            b.Cylinder(Vector3.Zero, radius, 0f, length, 5, false);
+        }
+        b.matrix = Matrix4x4.Identity;
+    }
+
+    /// <summary>A pair of hanging two-bone limbs from <paramref name="parent"/>, mirrored about x.</summary>
+    private static void Limbs(DemonRigBuilder rig, string parent, Vector3 rightJoint, float upper, float lower, float radius,
+        Color skin, Color dark, bool claws, bool legs = false)
+    {
+        foreach (float side in stackalloc[] { -1f, 1f })
+        {
+            bool right = side > 0f;
+            string top = legs ? (right ? B.LegR : B.LegL) : (right ? B.ArmR : B.ArmL);
+            string end = legs ? (right ? B.ShinR : B.ShinL) : (right ? B.ForeR : B.ForeL);
+            rig.Bone(top, parent, new Vector3(rightJoint.X * side, rightJoint.Y, rightJoint.Z));
+            rig.Bone(end, top, new Vector3(0f, -upper, 0f));
+            rig.Part(top, skin, b => b.Cylinder(new Vector3(0f, -upper, 0f), radius * 0.85f, radius, upper, 6));
+            rig.Part(end, dark, b => b.Cylinder(new Vector3(0f, -lower, 0f), radius * 0.7f, radius * 0.85f, lower, 6));
+            if (claws)
+                rig.Part(end, Horn, b =>
+                {
+                    for (int i = -1; i <= 1; i++)
+                        b.Box(new Vector3(i * radius * 0.6f, -lower - 0.04f, radius * 0.8f), new Vector3(0.025f, 0.03f, 0.14f));
+                });
+            else
+                rig.Part(end, dark, b => b.Box(new Vector3(0f, -lower + 0.02f, radius * 0.6f), new Vector3(radius * 1.8f, 0.05f, radius * 3f)));
+        }
+    }
+}

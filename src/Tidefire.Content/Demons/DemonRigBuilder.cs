@@ -1,0 +1,117 @@
+namespace Tidefire.Content.Demons;
+
+/// <summary>
+/// Puts a demon figure together: bones under a root whose feet stand at its origin, facing +z (the way a demon
+/// turns towards the samurai); rigid parts hung on the bones and drawn by one <see cref="RigidSkinRenderer"/>;
+/// the head as its own object (mesh, kinematic rigid body, sphere collider and a blood spurt) so it can fly off;
+/// and the "Separated Body": one loose piece per limb bone, pre-made in the rest pose with its own rigid body
+/// and box collider, kept hidden under the demon until it falls apart. Sizes in metres.
+/// </summary>
+internal sealed class DemonRigBuilder
+{
+    private readonly GameObject root;
+    private readonly Dictionary<string, Transform> bones = new();
+    private readonly Dictionary<string, MeshBuilder> pieceMeshes = new();
+    private readonly List<string> pieceOrder = new();
+    private readonly RigidSkinBuilder skin = new();
+    private readonly MeshBuilder headMesh = new();
+    private Transform? head;
+
+    public DemonRigBuilder(GameObject root) => this.root = root;
+
+    public Transform Bone(string name, string? parent, Vector3 localPosition)
+    {
+        var bone = new GameObject(name).transform;
+        bone.SetParent(parent == null ? root.transform : bones[parent], false);
+        bone.localPosition = localPosition;
+        bones[name] = bone;
+        return bone;
+    }
+
+    /// <summary>The head bone: what is hung on it is drawn by the head's own renderer and flies off whole.</summary>
+    public Transform Head(string parent, Vector3 localPosition) => head = Bone(DemonBones.Head, parent, localPosition);
+
+    /// <summary>Hangs a part on <paramref name="bone"/>, given in the bone's local space.</summary>
+    public void Part(string bone, Color colour, Action<MeshBuilder> build)
+    {
+        if (bone == DemonBones.Head)
+        {
+            headMesh.color = colour;
+            build(headMesh);
+            return;
+        }
+        var b = new MeshBuilder { color = colour };
+        build(b);
+        var mesh = b.ToMesh("Part");
+        skin.Add(bones[bone], mesh, Color.white);
+        if (!pieceMeshes.TryGetValue(bone, out var piece))
+        {
+            piece = new MeshBuilder();
+            pieceMeshes[bone] = piece;
+            pieceOrder.Add(bone);
+        }
+        piece.Append(mesh);
+    }
+
+    /// <summary>Makes the skin, the head's renderer and body, and the hidden separated body.</summary>
+    public (Transform head, Transform separated) Finish(Material figures, Color bloodColour)
+    {
+        var body = root.AddComponent<RigidSkinRenderer>();
+        body.sharedMaterial = figures;
+        skin.ApplyTo(body, root.name);
+
+        var h = head ?? throw new InvalidOperationException($"{root.name}: the rig has no head");
+        var headShape = headMesh.ToMesh(root.name + " Head");
+        h.gameObject.AddComponent<MeshFilter>().sharedMesh = headShape;
+        h.gameObject.AddComponent<MeshRenderer>().sharedMaterial = figures;
+        var headBody = h.gameObject.AddComponent<Rigidbody>();
+        headBody.isKinematic = true;
+        headBody.mass = 1f;
+        var headCollider = h.gameObject.AddComponent<SphereCollider>();
+        headCollider.radius = MathF.Max(0.12f, headShape.bounds.size.Y * 0.4f);
+        headCollider.center = headShape.bounds.center;
+        AddBloodSpurt(h, bloodColour, headShape.bounds.center);
+
+        var separated = new GameObject("Separated Body");
+        separated.transform.SetParent(root.transform, false);
+        foreach (var bone in pieceOrder)
+        {
+            var source = bones[bone];
+            var shape = pieceMeshes[bone].ToMesh(root.name + " " + bone);
+            var piece = new GameObject(bone + " Piece");
+            piece.transform.SetParent(separated.transform, false);
+            piece.transform.SetPositionAndRotation(source.position, source.rotation);
+            piece.AddComponent<MeshFilter>().sharedMesh = shape;
+            piece.AddComponent<MeshRenderer>().sharedMaterial = figures;
+            var box = piece.AddComponent<BoxCollider>();
+            box.size = Vector3.Max(shape.bounds.size, new Vector3(0.08f));
+            box.center = shape.bounds.center;
+            piece.AddComponent<Rigidbody>().mass = 1.5f;
+        }
+        separated.SetActive(false);
+        return (h, separated.transform);
+    }
+
+    private static void AddBloodSpurt(Transform head, Color colour, Vector3 at)
+    {
+        var go = new GameObject("Head Blood");
+        go.transform.SetParent(head, false);
+        go.transform.localPosition = at;
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.main.playOnAwake = false;
+        ps.main.loop = false;
+        ps.main.duration = 0.4f;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.main.startLifetime = new MinMaxFloat(0.4f, 0.8f);
+        ps.main.startSpeed = new MinMaxFloat(1.5f, 3.5f);
+        ps.main.startSize = new MinMaxFloat(0.06f, 0.14f);
+        ps.main.startColor = colour;
+        ps.main.gravityModifier = 1f;
+        ps.main.maxParticles = 40;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.SetBursts(new ParticleBurst(0f, 30));
+        ps.shape.shapeType = ParticleSystemShapeType.Sphere;
+        ps.shape.radius = 0.1f;
+        go.AddComponent<ParticleSystemRenderer>().sharedMaterial = new Material(Shaders.Transparent, Color.white) { name = "Demon Blood" };
+    }
+}

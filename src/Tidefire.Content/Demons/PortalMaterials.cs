@@ -1,0 +1,9 @@
+namespace Tidefire.Content.Demons;
+
+/// <summary>The shared materials of a level's portals: an additive glow and a see-through core.</summary>
+public sealed record PortalMaterials(Material ring, Material core)
+{
+    public static PortalMaterials Create() => new(
+        new Material(Shaders.Additive, Color.white) { name = "Portal Glow", doubleSided = true },
+        new Material(Shaders.Transparent, Color.white) { name = "Portal Core", doubleSided = true });
+}

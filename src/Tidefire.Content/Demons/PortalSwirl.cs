@@ -1,0 +1,10 @@
+namespace Tidefire.Content.Demons;
+
+/// <summary>Turns a portal's swirl about its own forward axis, <see cref="degreesPerSecond"/> of scaled time.</summary>
+public sealed class PortalSwirl : Behaviour
+{
+    public float degreesPerSecond = 120f;
+
+    public override void Update() =>
+        transform.localRotation *= Rotations.AngleAxis(degreesPerSecond * Time.deltaTime, Vector3.UnitZ);
+}

@@ -1,0 +1,270 @@
+using Tidefire.Game.Core;
+using Tidefire.Game.Effects;
+using Tidefire.Game.Player;
+
+namespace Tidefire.Game.Enemies;
+
+/// <summary>
+/// What every ground demon shares. A portal makes hidden copies at scene start; releasing one activates it and
+/// calls <see cref="SetGroundPoint"/> then <see cref="StartAction"/>, which start the kind's chase on the
+/// navigation mesh. While its object is active the demon hears the round: a loss freezes it where it stands, a win
+/// bursts it apart. A demon the samurai has run past takes the return path: a one-second sideways arc of 5 units
+/// towards +x (bulging 1.5 units towards +z), a straight run to 30 units ahead of where he was, a step back into
+/// its lane, then the chase again. The sword calls <see cref="Die"/>: the head flies off, the separated body takes
+/// the demon's place as loose pieces, and the kill goes to the tally by <see cref="demonType"/>.
+/// The game runs along z and the samurai runs towards decreasing z, so he has passed a demon once his z is below
+/// its own. Every wait and move is in scaled game time (seconds, world units per second).
+/// </summary>
+public abstract class EnemyBase : Behaviour
+{
+    public const float RETURN_SIDE_STEP = 5f;
+    public const float RETURN_ARC_BULGE = 1.5f;
+    public const float RETURN_AHEAD = 30f;
+    public const float RETURN_SPEED = 10f;
+    public const float ARRIVE_DISTANCE = 0.1f;
+    public const float DEATH_FORCE = 10f;
+    public const int DAMAGE = 25;
+
+    /// <summary>Kind reported to the kill tally; set per template.</summary>
+    public DemonType demonType;
+
+    public string enemyName = "";
+
+    /// <summary>Root of the loose pieces under the demon: every descendant with a rigid body flies off at death.</summary>
+    public Transform seperatedPartParents = null!;
+
+    /// <summary>The head: a descendant with a rigid body, kinematic while the demon lives, and a particle system.</summary>
+    public Transform head = null!;
+
+    protected bool removed;
+    protected int runHash, attackHash, jumpHash, returnHash, restartHash;
+    protected Transform? player;
+    protected NavMeshAgent agent = null!;
+    protected Animator anim = null!;
+    protected WaitForSeconds waitBeforeReturn = null!;
+
+    private Vector3 spawnPoint;
+
+    /// <summary>Reshaped at the start of every sideways arc; one per demon.</summary>
+    [NonSerialized] private AnimationCurve returnPathCurve = new();
+
+    [NonSerialized] private readonly List<Rigidbody> pieces = new();
+    [NonSerialized] private readonly List<ParticleSystem> headParticles = new();
+    [NonSerialized] private readonly Keyframe[] arcKeys = new Keyframe[3];
+
+    /// <summary>True once the demon has been taken apart.</summary>
+    public bool isRemoved => removed;
+
+    /// <summary>World position of the ground point it was released at; its x is the demon's lane.</summary>
+    public Vector3 lane => spawnPoint;
+
+    public override void Awake()
+    {
+        agent = GetComponent<NavMeshAgent>() ?? throw new InvalidOperationException($"{name}: a demon needs a NavMeshAgent");
+        anim = GetComponent<Animator>() ?? throw new InvalidOperationException($"{name}: a demon needs an Animator");
+        agent.enabled = false;
+        runHash = Animator.StringToHash("Run");
+        attackHash = Animator.StringToHash("Attack");
+        jumpHash = Animator.StringToHash("Jump");
+        returnHash = Animator.StringToHash("Return");
+        restartHash = Animator.StringToHash("Restart");
+        waitBeforeReturn = new WaitForSeconds(0.25f);
+        returnPathCurve = new AnimationCurve();
+    }
+
+    public virtual void SetGroundPoint(GameObject groundPoint) => spawnPoint = groundPoint.transform.position;
+
+    public abstract void StartAction();
+
+    /// <summary>What every kind does on release: find the samurai, stand on the ground point, wake the agent.</summary>
+    protected void StandAt(GameObject ground)
+    {
+        player = FindPlayer();
+        transform.position = ground.transform.position;
+        agent.enabled = true;
+    }
+
+    protected abstract void RestartBehaviour();
+
+    public override void OnEnable()
+    {
+        if (!IsAlive(GameEvent.instance))
+        {
+            Debug.Log("It's null");
+            return;
+        }
+        GameEvent.instance!.PlayerLoseEvent += DisableActions;
+        GameEvent.instance.GameEndEvent += DeathOnRoundEnded;
+    }
+
+    public override void OnDisable()
+    {
+        if (!IsAlive(GameEvent.instance)) return;
+        GameEvent.instance!.PlayerLoseEvent -= DisableActions;
+        GameEvent.instance.GameEndEvent -= DeathOnRoundEnded;
+    }
+
+    /// <summary>The samurai's transform as the running game knows it, or null when he is gone.</summary>
+    protected static Transform? FindPlayer()
+    {
+        var movement = FindObjectOfType<PlayerMovement>();
+        return IsAlive(movement) ? movement!.transform : null;
+    }
+
+    /// <summary>Turns the demon about world up to face the samurai; a zero offset faces +z.</summary>
+    protected void FacePlayer()
+    {
+        if (!IsAlive(player)) return;
+        var d = player!.position - transform.position;
+        d.Y = 0f;
+        transform.rotation = Rotations.LookRotation(MathX.SafeNormalize(d), Vector3.UnitY);
+    }
+
+    /// <summary>True once the samurai's z is below the demon's.</summary>
+    protected bool PlayerHasPassed() => IsAlive(player) && player!.position.Z < transform.position.Z;
+
+    /// <summary>The samurai is there to chase and this demon still stands.</summary>
+    protected bool CanChase() => IsAlive(player) && !removed;
+
+    protected void UpdateTarget(Transform _target)
+    {
+        if (agent.enabled) agent.SetDestination(_target.position);
+    }
+
+    /// <summary>The animation event of a blow that lands: 25 health and the samurai's blood.</summary>
+    protected void DamagePlayer()
+    {
+        var data = PlayerData.instance;
+        if (!IsAlive(data)) return;
+        data!.UpdatePlayerHealth(DAMAGE);
+        if (IsAlive(VfxManager.instance)) VfxManager.instance!.PlayerBlood(data.player.position);
+    }
+
+    /// <summary>The animation event at the end of a kind's clip that dismisses the demon.</summary>
+    protected void DestroyItself() => gameObject.SetActive(false);
+
+    protected void StartReturnPath() => StartCoroutine(MoveOnReturnPath());
+
+    private IEnumerator<object?> MoveOnReturnPath()
+    {
+        anim.SetTrigger(returnHash);
+        agent.enabled = false;
+        yield return null;
+        StartCoroutine(CurveMoveToPoint(transform.position + new Vector3(RETURN_SIDE_STEP, 0f, 0f), () => StartCoroutine(RestOfReturnPath())));
+    }
+
+    private IEnumerator<object?> CurveMoveToPoint(Vector3 target, Action callback)
+    {
+        var start = transform.position;
+        float t = 0f;
+        arcKeys[0] = new Keyframe(0f, start.Z, 0f, 0f);
+        arcKeys[1] = new Keyframe(0.5f, start.Z + RETURN_ARC_BULGE, 0f, 0f);
+        arcKeys[2] = new Keyframe(1f, start.Z, 0f, 0f);
+        yield return null;
+        returnPathCurve.keys = arcKeys;
+        while (t <= 1f)
+        {
+            var next = new Vector3(start.X + (target.X - start.X) * t, start.Y, returnPathCurve.Evaluate(t));
+            transform.rotation = Rotations.LookRotation(MathX.SafeNormalize(next - transform.position), Vector3.UnitY);
+            transform.position = next;
+            t += Time.deltaTime;
+            yield return null;
+        }
+        callback();
+    }
+
+    private IEnumerator<object?> RestOfReturnPath()
+    {
+        var p = transform.position;
+        float aheadZ = IsAlive(player) ? player!.position.Z - RETURN_AHEAD : p.Z - RETURN_AHEAD;
+        var ahead = new Vector3(p.X, p.Y, aheadZ);
+        yield return RunStraightTo(ahead);
+        p = transform.position;
+        yield return RunStraightTo(new Vector3(spawnPoint.X, p.Y, p.Z));
+        agent.enabled = true;
+        anim.SetTrigger(restartHash);
+        RestartBehaviour();
+    }
+
+    private IEnumerator<object?> RunStraightTo(Vector3 point)
+    {
+        transform.rotation = Rotations.LookRotation(MathX.SafeNormalize(point - transform.position), Vector3.UnitY);
+        while (Vector3.Distance(transform.position, point) > ARRIVE_DISTANCE)
+        {
+            transform.position = MathX.MoveTowards(transform.position, point, RETURN_SPEED * Time.deltaTime);
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// Cut down by the sword: <paramref name="_hitDirection"/> is the unit push away from the blade, and every loose
+    /// piece gets it times <paramref name="_hitForce"/> as an impulse; the head flies up and back on its own draw.
+    /// </summary>
+    public void Die(Vector3 _hitDirection, float _hitForce)
+    {
+        TakeApart(_hitForce, headVanishes: true);
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            pieces[i].gameObject.AddComponent<EnemyDemonBodyPart>();
+            pieces[i].AddForce(_hitDirection * _hitForce, ForceMode.Impulse);
+        }
+        pieces.Clear();
+        RoundScores.Instance.ReceiveDeathReport(demonType);
+    }
+
+    private void DisableActions()
+    {
+        StopAllCoroutines();
+        agent.enabled = false;
+    }
+
+    private void DeathOnRoundEnded()
+    {
+        if (removed) return;
+        TakeApart(DEATH_FORCE, headVanishes: false);
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            pieces[i].gameObject.AddComponent<EnemyDemonBodyPart>();
+            pieces[i].AddForce(Random.insideUnitSphere * DEATH_FORCE, ForceMode.Impulse);
+        }
+        pieces.Clear();
+    }
+
+    /// <summary>
+    /// Throws the head, swaps the demon for its separated body and leaves the body's rigid bodies in
+    /// <see cref="pieces"/> for the caller's push. The separated body is shown before its bodies are gathered, so
+    /// a body kept hidden under the living demon still yields its pieces.
+    /// </summary>
+    private void TakeApart(float force, bool headVanishes)
+    {
+        removed = true;
+        head.SetParent(null, true);
+        var headBody = head.GetComponent<Rigidbody>();
+        if (headBody != null)
+        {
+            headBody.isKinematic = false;
+            float a = Random.Range(-0.7f, 0.7f);
+            float b = Random.Range(0.45f, 0.8f);
+            float c = Random.Range(-0.5f, -0.25f);
+            headBody.AddForce(new Vector3(a * force, b * force, c * force), ForceMode.Impulse);
+        }
+        headParticles.Clear();
+        head.GetComponentsInChildren(false, headParticles);
+        if (headParticles.Count > 0) headParticles[0].Play();
+        if (headVanishes) head.gameObject.AddComponent<EnemyDemonBodyPart>();
+
+        seperatedPartParents.SetParent(null, true);
+        seperatedPartParents.gameObject.SetActive(true);
+        pieces.Clear();
+        seperatedPartParents.GetComponentsInChildren(false, pieces);
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Shows the separated body in the demon's place and hides the demon, without a kill (an explosion).</summary>
+    protected void ReplaceWithSeparatedBody()
+    {
+        seperatedPartParents.SetParent(null, true);
+        gameObject.SetActive(false);
+        seperatedPartParents.gameObject.SetActive(true);
+    }
+}

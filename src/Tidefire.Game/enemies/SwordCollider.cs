@@ -1,0 +1,38 @@
+using Tidefire.Game.Effects;
+
+namespace Tidefire.Game.Enemies;
+
+/// <summary>
+/// On each hit volume of a slash: every physics step that another collider stays inside, it cuts what can be cut
+/// once (an <see cref="IHitable"/> on the touched object that has not been hit yet): the slash's element effect
+/// (fire, water, or both) a metre above the target, the demon's blood where the target is nearest, and for a
+/// demon its death with a push away from the blade. Touching the "SlashDisabler" switches the volume off for
+/// good; a bullet it touches is marked and flares but flies on.
+/// </summary>
+public sealed class SwordCollider : Behaviour
+{
+    public const string DISABLER = "SlashDisabler";
+    public const float HIT_FORCE = 10f;
+
+    public bool IsWater;
+    public bool IsFire;
+
+    public override void OnTriggerStay(Collider other)
+    {
+        var touched = other.gameObject;
+        if (touched.name == DISABLER) gameObject.SetActive(false);
+        var target = touched.GetComponent<IHitable>();
+        if (target == null || target.gotHit) return;
+        target.gotHit = true;
+        var at = touched.transform.position;
+        var vfx = VfxManager.instance;
+        if (IsAlive(vfx))
+        {
+            if (IsFire) vfx!.PlayerFireSlash(at + Vector3.UnitY);
+            if (IsWater) vfx!.PlayerWaterSlash(at + Vector3.UnitY);
+            vfx!.PlayEnemyBlood(other.ClosestPoint(transform.position));
+        }
+        var demon = touched.GetComponent<EnemyBase>();
+        if (demon != null) demon.Die(MathX.SafeNormalize(at - transform.position), HIT_FORCE);
+    }
+}

@@ -1,0 +1,71 @@
+using Tidefire.Content.Demons;
+using Tidefire.Game.Enemies;
+using Tidefire.Game.Slash;
+
+namespace Tidefire.Game.Tests.Demons;
+
+/// <summary>
+/// Base of the demon tests: starts a level with or without its portals, puts single demons of a kind where a
+/// test wants them, and hands out the waiting slash's hit volumes.
+/// </summary>
+public abstract class DemonGame : IDisposable
+{
+    public void Dispose() => DemonKit.groundDemonsEnabled = false;
+
+    protected static HeadlessGame StartLevel(int level, bool portals, int seed = 7)
+    {
+        DemonKit.groundDemonsEnabled = portals;
+        return HeadlessGame.Start(storedLevel: level, seed: seed);
+    }
+
+    protected static List<T> All<T>() where T : Component
+    {
+        var list = new List<T>();
+        GameObject.FindObjectsOfType(list);
+        return list;
+    }
+
+    /// <summary>The first released demon of the level, or null.</summary>
+    protected static EnemyBase? FirstActive()
+    {
+        foreach (var d in All<EnemyBase>()) if (d.gameObject.activeInHierarchy) return d;
+        return null;
+    }
+
+    public static GameObject Template(DemonKind kind)
+    {
+        var figures = new Material(Shaders.Lit, Color.white);
+        return kind switch
+        {
+            DemonKind.Crawler => DemonTemplates.Crawler(figures),
+            DemonKind.MeleeAttacker => DemonTemplates.MeleeAttacker(figures),
+            DemonKind.Jumper => DemonTemplates.Jumper(figures),
+            _ => DemonTemplates.Explosive(figures),
+        };
+    }
+
+    /// <summary>A demon of <paramref name="kind"/> released at <paramref name="at"/>, chasing from this frame on.</summary>
+    protected static EnemyBase Release(DemonKind kind, Vector3 at)
+    {
+        var copy = EngineObject.Instantiate(Template(kind), at, Quaternion.Identity);
+        var ground = new GameObject("Test Ground Point");
+        ground.transform.position = at;
+        var demon = copy.GetComponent<EnemyBase>()!;
+        demon.SetGroundPoint(ground);
+        demon.StartAction();
+        return demon;
+    }
+
+    /// <summary>Hit volume <paramref name="index"/> from the end of the waiting slash (water or fire as the core drew).</summary>
+    protected static SwordCollider HitVolume(int index = 0)
+    {
+        var volumes = SlashCore.Instance.GetComponentInChildren<RuntimeSplineCreator>()!.transform;
+        return volumes.GetChild(volumes.childCount - 1 - index).GetComponent<SwordCollider>()!;
+    }
+
+    protected static void PlaceVolume(SwordCollider volume, Vector3 at)
+    {
+        volume.transform.position = at;
+        volume.gameObject.SetActive(true);
+    }
+}
