@@ -14,7 +14,7 @@ namespace Tidefire.Content.Demons;
 public static class DemonKit
 {
     public const int MaxDemonsPerLevel = 25;
-    public const int MinPerPortal = 3;
+    public const int MinPerPortal = 2;
     public const int MaxPerPortal = 6;
 
     /// <summary>
@@ -62,10 +62,13 @@ public static class DemonKit
         _ => new[] { DemonKind.Crawler, DemonKind.MeleeAttacker, DemonKind.Jumper, DemonKind.Explosive },
     };
 
-    /// <summary>Three a portal at first, one more every four levels, fewer where many portals would pass the cap.</summary>
+    /// <summary>
+    /// Two a portal on the first levels, while the player learns to slash, one more every four levels, fewer where
+    /// many portals would pass the cap.
+    /// </summary>
     public static int PerPortal(int level, int portals)
     {
-        int wanted = Math.Clamp(MinPerPortal + (level - 1) / 4, MinPerPortal, MaxPerPortal);
+        int wanted = Math.Clamp(MinPerPortal + (level + 1) / 4, MinPerPortal, MaxPerPortal);
         if (portals > 0 && portals * wanted > MaxDemonsPerLevel) wanted = Math.Max(MinPerPortal, MaxDemonsPerLevel / portals);
         return wanted;
     }
