@@ -14,6 +14,9 @@ public static class GameLayers
     public const int DamageReceiver = HealthKit.ReceiverLayer;
     public const int Slash = 10;
     public const int Ground = 11;
+    public const int Demon = 12;
+    public const int BossBall = 14;
+    public const int BallPiece = 15;
 
     public static void Apply(LevelContext context)
     {
@@ -24,12 +27,29 @@ public static class GameLayers
             Physics.IgnoreLayerCollision(DamageReceiver, other, true);
         Physics.IgnoreLayerCollision(Slash, Player, true);
         Physics.IgnoreLayerCollision(Slash, Ground, true);
+        ApplyBossBalls();
 
         foreach (var collider in context.player.GetComponentsInChildren<Collider>(includeInactive: true))
             if (collider.gameObject.layer == 0 && collider.gameObject.name != PlayerDamageReciever.OBJECT_NAME)
                 collider.gameObject.layer = Player;
         var floor = GameObject.Find("Track Floor");
         if (floor != null) floor.layer = Ground;
+    }
+
+    /// <summary>
+    /// A boss ball meets only the sword's slashes and the damage receiver; the pieces of a cut ball (and the
+    /// solid core that lets a dropped ball land) meet only the ground, so they never hurt the samurai.
+    /// </summary>
+    private static void ApplyBossBalls()
+    {
+        LayerMask.SetLayerName(Demon, "Demon");
+        LayerMask.SetLayerName(BossBall, "Boss Ball");
+        LayerMask.SetLayerName(BallPiece, "Ball Piece");
+        for (int other = 0; other < 32; other++)
+        {
+            Physics.IgnoreLayerCollision(BossBall, other, other != DamageReceiver && other != Slash);
+            Physics.IgnoreLayerCollision(BallPiece, other, other != Ground);
+        }
     }
 
     /// <summary>Puts a slash template and everything under it on the slash layer.</summary>

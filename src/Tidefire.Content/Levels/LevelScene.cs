@@ -68,6 +68,7 @@ public static class LevelScene
         Effects.EffectsKit.AddTo(context);
         HealthKit.AddTo(context);
         Slash.SlashKit.AddTo(context);
+        Boss.BossKit.AddTo(context);
         GameLayers.Apply(context);
     }
 }
