@@ -15,7 +15,10 @@ namespace Tidefire.Content.Boss;
 /// </summary>
 public static class BossKit
 {
-    public const float StandBeyond = 8f;
+    public const float StandBeyond = 6.5f;
+
+    /// <summary>How far to the side of the run's centre line he stands, so the samurai does not hide his legs.</summary>
+    public const float StandAside = -1.2f;
     public const float DashReach = 2.6f;
 
     /// <summary>Where he waits before the start, from his standing point: to the side (x) and further along the run (z).</summary>
@@ -32,7 +35,7 @@ public static class BossKit
 
         var beyond = MathF.Sign(stage.finishPosition.Z - stage.startPosition.Z);
         var standing = new GameObject("Boss Standing Point").transform;
-        standing.position = arena + new Vector3(0f, 0f, beyond * StandBeyond);
+        standing.position = arena + new Vector3(StandAside, 0f, beyond * StandBeyond);
         var waiting = standing.position + new Vector3(WaitOffset.X, 0f, beyond * WaitOffset.Z);
 
         var boss = BossRig.Create("Demon Lord", context.figures);
@@ -68,7 +71,7 @@ public static class BossKit
         brain.snowClouds = SnowClouds(boss.transform);
 
         var dash = context.player.GetComponent<SlashAnimations>()!;
-        dash.dashPoint.position = standing.position - new Vector3(0f, 0f, beyond * DashReach);
+        dash.dashPoint.position = standing.position + DashReach * Vector3.Normalize(arena - standing.position);
     }
 
     /// <summary>A wide burst of snow round his feet as he plants himself for the fight.</summary>
