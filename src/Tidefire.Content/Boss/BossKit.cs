@@ -8,10 +8,11 @@ namespace Tidefire.Content.Boss;
 /// <summary>
 /// Adds the demon lord to a boss level (5, 10, 15): the walkable mesh if no other kit has laid it, his standing
 /// point <see cref="StandBeyond"/> metres beyond the samurai's boss point (the arena centre), the boss himself at
-/// the far corner of the arena with his agent, animator, trigger volume, hand, snow clouds and ball template, and
-/// the samurai's dash point moved to <see cref="DashReach"/> metres in front of where the boss stands. His walk is
-/// paced so that he reaches his place as the samurai reaches the boss point (both set off at the start), and the
-/// walk clip is slowed to match, so his feet do not slide. Lengths in metres, speeds in metres per second.
+/// the far corner of the arena with his agent, animator, trigger volume, hand, snow clouds and ball template, his
+/// health bar under the samurai's, and the samurai's dash point moved to <see cref="DashReach"/> metres in front
+/// of where the boss stands. His walk is paced so that he reaches his place as the samurai reaches the boss point
+/// (both set off at the start), and the walk clip is slowed to match, so his feet do not slide. Lengths in
+/// metres, speeds in metres per second.
 /// </summary>
 public static class BossKit
 {
@@ -69,6 +70,8 @@ public static class BossKit
         brain.demonBallParent = boss.transform.Find(BossBones.BallHand)!;
         brain.susanaruBallTemplate = BossBallTemplate.Create(context.figures);
         brain.snowClouds = SnowClouds(boss.transform);
+
+        BossHealthBar.AddTo(context.ui.inputPanel.transform);
 
         var dash = context.player.GetComponent<SlashAnimations>()!;
         dash.dashPoint.position = standing.position + DashReach * Vector3.Normalize(arena - standing.position);

@@ -2,14 +2,14 @@ using Tidefire.Game.Boss;
 
 namespace Tidefire.Game.Tests.Boss;
 
-/// <summary>Level 5 played up to the fight: the start pressed, the samurai at his boss point, the boss in his place with a ball in hand.</summary>
+/// <summary>A boss level (5 unless told) played up to the fight: the start pressed, the samurai at his boss point, the boss in his place with a ball in hand.</summary>
 internal static class BossArena
 {
     public const int SlashLayer = 10;
 
-    public static HeadlessGame Start()
+    public static HeadlessGame Start(int level = 5)
     {
-        var game = HeadlessGame.Start(storedLevel: 5);
+        var game = HeadlessGame.Start(storedLevel: level);
         game.ui.StartGameBtn.onClick.Invoke();
         var boss = SusanaruBrain.Instance;
         game.RunUntil(() => game.player.stopped && boss.hasBall, 40f);

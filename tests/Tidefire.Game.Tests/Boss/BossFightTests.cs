@@ -6,13 +6,18 @@ namespace Tidefire.Game.Tests.Boss;
 
 public class BossFightTests
 {
-    [Fact]
-    public void Level5_TheBossThrows_ThreeCutBallsSendTheDash_AndTheFourthStrikeKillsHim_AndWins()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(10)]
+    [InlineData(15)]
+    public void OnABossLevel_TheBossThrows_ThreeCutBallsSendTheDash_AndTheFourthStrikeKillsHim_AndWins(int level)
     {
-        var game = BossArena.Start();
+        var game = BossArena.Start(level);
         var boss = SusanaruBrain.Instance;
         var player = game.player;
         Assert.InRange(MathF.Abs(player.transform.position.Z - player.bossPoint!.position.Z), 0f, 0.5f);
+        // He reaches his place no sooner than the samurai his: no throw at a running samurai.
+        Assert.Equal(0, boss.firstPhaseAttacksCounter);
         BossArena.SwordInThePath(game);
 
         game.RunUntil(() => boss.lastBall!.isThrown, 10f);
@@ -26,6 +31,6 @@ public class BossFightTests
         Assert.True(boss.died);
         Assert.Equal(SusanaruBrain.STRIKES_TO_DIE, boss.HealthDamaged);
         Assert.Equal(PlayerData.instance!.playerDefaultHealth, PlayerData.instance.playerHealth);
-        Assert.Equal(6, game.preferences.GetInt(GameData.LEVEL_INDEX));
+        Assert.Equal(level % 15 + 1, game.preferences.GetInt(GameData.LEVEL_INDEX));
     }
 }
