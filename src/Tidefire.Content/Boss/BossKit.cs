@@ -82,12 +82,12 @@ public static class BossKit
     {
         var recipe = new ParticleRecipe
         {
-            count = 80,
-            lifetime = new MinMaxFloat(1.2f, 2.2f),
-            speed = new MinMaxFloat(1.5f, 3.5f),
-            size = new MinMaxFloat(0.45f, 0.95f),
-            colour = new Gradient(new GradientKey(0f, new Color(1f, 1f, 1f, 0.85f)), new GradientKey(1f, new Color(0.85f, 0.85f, 0.95f, 0f))),
-            growth = (0.6f, 1.8f),
+            count = 60,
+            lifetime = new MinMaxFloat(1.0f, 1.8f),
+            speed = new MinMaxFloat(1.5f, 3.2f),
+            size = new MinMaxFloat(0.3f, 0.6f),
+            colour = new Gradient(new GradientKey(0f, new Color(1f, 1f, 1f, 0.6f)), new GradientKey(1f, new Color(0.85f, 0.85f, 0.95f, 0f))),
+            growth = (0.6f, 1.5f),
             gravity = -0.04f,
             radius = 1.5f,
             shader = Shaders.Transparent,

@@ -21,14 +21,18 @@ public class SusanaruBrainTests
         Assert.Equal(attacks + 1, boss.firstPhaseAttacksCounter);
     }
 
-    [Fact]
-    public void APhaseEndingWhileABallIsInHand_KeepsThatBallThroughTheDash_AndThrowsItInTheNextPhase()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APhaseEndingWithABallInHand_KeepsThatBallThroughTheDash_AndThrowsItInTheNextPhase(bool duringTheWindUp)
     {
         var game = BossArena.Start();
         var boss = SusanaruBrain.Instance;
         game.RunUntil(() => boss.lastBall!.isThrown, 5f);
         game.RunUntil(() => boss.hasBall, 5f);
+        if (duringTheWindUp) game.RunUntil(() => boss.firstPhaseAttacksCounter == 2, 5f);
         var ball = boss.lastBall!;
+        Assert.False(ball.isThrown);
 
         for (int i = 0; i < 3; i++) boss.PlayerDestroysBall();
         game.RunUntil(() => boss.attackingPhase, 5f);
