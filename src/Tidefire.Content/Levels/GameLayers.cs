@@ -17,6 +17,8 @@ public static class GameLayers
     public const int Ground = 11;
     public const int Demon = 12;
     public const int Bullet = 13;
+    public const int BossBall = 14;
+    public const int BallPiece = 15;
 
     public static void Apply(LevelContext context)
     {
@@ -35,6 +37,7 @@ public static class GameLayers
         // A bullet hurts the samurai by its own timing; of the level it only ever meets the slashes that cut it.
         foreach (int other in new[] { DamageReceiver, Player, Ground, Bullet })
             Physics.IgnoreLayerCollision(Bullet, other, true);
+        ApplyBossBalls();
 
         // The slash disabler rides under him but must meet the slashes' hit volumes, and never his damage receiver.
         var disabler = GameObject.Find(SwordCollider.DISABLER);
@@ -44,6 +47,21 @@ public static class GameLayers
                 collider.gameObject.layer = Player;
         var floor = GameObject.Find("Track Floor");
         if (floor != null) floor.layer = Ground;
+    }
+
+    /// <summary>
+    /// A boss ball meets only the sword's slashes and the damage receiver; the pieces of a cut ball (and the
+    /// solid core that lets a dropped ball land) meet only the ground, so they never hurt the samurai.
+    /// </summary>
+    private static void ApplyBossBalls()
+    {
+        LayerMask.SetLayerName(BossBall, "Boss Ball");
+        LayerMask.SetLayerName(BallPiece, "Ball Piece");
+        for (int other = 0; other < 32; other++)
+        {
+            Physics.IgnoreLayerCollision(BossBall, other, other != DamageReceiver && other != Slash);
+            Physics.IgnoreLayerCollision(BallPiece, other, other != Ground);
+        }
     }
 
     /// <summary>Puts a slash template and everything under it on the slash layer.</summary>

@@ -70,6 +70,7 @@ public static class LevelScene
         Slash.SlashKit.AddTo(context);
         Flying.FlyingKit.AddTo(context);
         Demons.DemonKit.AddTo(context);
+        Boss.BossKit.AddTo(context);
         GameLayers.Apply(context);
     }
 }

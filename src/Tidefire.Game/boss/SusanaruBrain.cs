@@ -1,19 +1,185 @@
 using Tidefire.Game.Core;
+using Tidefire.Game.Effects;
+using Tidefire.Game.Player;
+using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Boss;
 
 /// <summary>
-/// The boss of the boss levels, as far as the samurai's dash needs him: whether he can be struck now, whether he
-/// has died, a strike, and the start of a new attack phase. His arrival, his balls and his attack cycle come with
-/// the boss himself; until then a strike only counts and a new phase changes nothing.
+/// The boss of the boss levels. He stands where the level puts him, turning every frame to face the samurai in
+/// the horizontal plane, until the round starts; then his navigation agent walks him to <see cref="standingPoint"/>,
+/// where he idles, bursts his snow clouds and fights in attack phases. A phase is a chain of cycles on scaled game
+/// time (1 s pause, "Attack", whose clip throws the ball in his hand through the <see cref="ThrowBall"/> event,
+/// 1 s pause, a new ball in the hand); the third ball the samurai cuts in a phase ends it at once and sends the
+/// samurai's dash at him (<see cref="SlashAnimations.PlayDashForward"/>), and the dash, if he survives it, starts
+/// the next phase through <see cref="StartAttacking"/>. The fourth strike kills him: the ball in his hand drops,
+/// "Die" plays and this component switches off. One per boss level, reached as <see cref="Singleton{T}.Instance"/>.
+/// A dead boss ignores everything, strikes included (a strike on the dead boss would make him play his hit
+/// reaction out of his death); a ball is thrown only while it is in his hand and his attack phase runs, so an
+/// attack clip already under way when the phase ends keeps the ball for the next phase instead of throwing it
+/// at the dashing samurai. A boss made by the single-instance lookup on a level without one has no agent,
+/// animator content or ball template: he arrives where he stands and summons nothing.
 /// </summary>
 public sealed class SusanaruBrain : Singleton<SusanaruBrain>
 {
+    public const int BALLS_PER_PHASE = 3;
+    public const int STRIKES_TO_DIE = 4;
+    public const float ARRIVE_CHECK_DELAY = 0.1f;
+    public const float ARRIVED_DISTANCE = 0.1f;
+    public const float ARRIVED_BASE_OFFSET = 0.03f;
+    public const float ATTACK_DELAY = 1f;
+
+    /// <summary>Height above his feet at which his blood bursts (world units).</summary>
+    private static readonly Vector3 BloodLift = new(0f, 1f, 0f);
+
     public int HealthDamaged;
+    public Transform standingPoint = null!;
+    public Transform demonBallParent = null!;
+    public Animator animator = null!;
+    public GameObject susanaruBallTemplate = null!;
+    public SusanaruBall? lastBall;
+    public readonly int Attack = Animator.StringToHash("Attack");
+    public readonly int Idle = Animator.StringToHash("Idle");
+    public readonly int Hit = Animator.StringToHash("Hit");
+    public readonly int DieHash = Animator.StringToHash("Die");
+    public readonly string SLASH_TAG = "SwordCollider";
+    public bool attackingPhase;
+    public bool hasBall;
     public bool died;
     public bool canBeHit;
+    [NonSerialized] private WaitForSeconds delayBetweenAttacks = null!;
+    public int firstPhaseAttacksCounter;
+    public int firstPhaseAttacksLimit = 3;
+    public int currentDestroyedCount;
+    public ParticleSystem? snowClouds;
 
-    public void StartAttacking() { }
+    public override void Awake()
+    {
+        base.Awake();
+        animator = GetComponent<Animator>() ?? gameObject.AddComponent<Animator>();
+        delayBetweenAttacks = new WaitForSeconds(ATTACK_DELAY);
+    }
 
-    public void GetHit() => HealthDamaged++;
+    public override void Start()
+    {
+        attackingPhase = true;
+        GameEvent.instance!.GameStartEvent += ArriveCoroutine;
+    }
+
+    public override void OnDisable()
+    {
+        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameStartEvent -= ArriveCoroutine;
+    }
+
+    public override void Update()
+    {
+        if (died) return;
+        var samurai = PlayerData.instance;
+        if (!IsAlive(samurai) || !IsAlive(samurai!.player)) return;
+        var to = samurai.player.position - transform.position;
+        to.Y = 0f;
+        if (to.LengthSquared() < 1e-8f) return;
+        transform.rotation = Rotations.LookRotation(Vector3.Normalize(to), Vector3.UnitY);
+    }
+
+    /// <summary>Animation event of the throw clip: the ball in the hand leaves it.</summary>
+    public void ThrowBall()
+    {
+        if (died || !hasBall || !attackingPhase || !IsAlive(lastBall)) return;
+        lastBall!.Throw();
+        hasBall = false;
+    }
+
+    /// <summary>A ball of his was cut; the third of a phase ends it and sends the samurai's dash.</summary>
+    public void PlayerDestroysBall()
+    {
+        if (died) return;
+        currentDestroyedCount++;
+        if (currentDestroyedCount != BALLS_PER_PHASE) return;
+        StopAllCoroutines();
+        attackingPhase = false;
+        SlashAnimations.Instance.PlayDashForward();
+    }
+
+    /// <summary>A new attack phase, when the samurai is back from a dash that left the boss alive.</summary>
+    public void StartAttacking()
+    {
+        if (died) return;
+        currentDestroyedCount = 0;
+        attackingPhase = true;
+        if (!hasBall) SummonBall();
+        StartCoroutine(AttackRoutine());
+    }
+
+    /// <summary>One strike: his blood, the vulnerable window closes, and the fourth kills him.</summary>
+    public void GetHit()
+    {
+        if (died) return;
+        VfxManager.instance!.PlayEnemyBlood(transform.position + BloodLift);
+        canBeHit = false;
+        HealthDamaged++;
+        if (HealthDamaged == STRIKES_TO_DIE) Die();
+        else animator.SetTrigger(Hit);
+    }
+
+    public void RestrictVulnerability(bool hit) => canBeHit = hit;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (canBeHit && other.gameObject.tag == SLASH_TAG) GetHit();
+    }
+
+    private void ArriveCoroutine() => StartCoroutine(Arrive());
+
+    private IEnumerator<object?> Arrive()
+    {
+        var agent = GetComponent<NavMeshAgent>();
+        if (agent != null)
+        {
+            agent.SetDestination(standingPoint.position);
+            yield return new WaitForSeconds(ARRIVE_CHECK_DELAY);
+            while (agent.remainingDistance > ARRIVED_DISTANCE) yield return null;
+        }
+        animator.SetTrigger(Idle);
+        if (agent != null)
+        {
+            agent.baseOffset = ARRIVED_BASE_OFFSET;
+            agent.enabled = false;
+        }
+        animator.applyRootMotion = true;
+        if (IsAlive(snowClouds)) snowClouds!.Play();
+        SummonBall();
+        attackingPhase = true;
+        StartCoroutine(AttackRoutine());
+    }
+
+    private IEnumerator<object?> AttackRoutine()
+    {
+        if (died || !attackingPhase) yield break;
+        yield return delayBetweenAttacks;
+        yield return null;
+        animator.SetTrigger(Attack);
+        firstPhaseAttacksCounter++;
+        yield return delayBetweenAttacks;
+        SummonBall();
+        StartCoroutine(AttackRoutine());
+    }
+
+    private void SummonBall()
+    {
+        if (died || !attackingPhase || hasBall || !IsAlive(susanaruBallTemplate)) return;
+        hasBall = true;
+        var ball = Instantiate(susanaruBallTemplate, demonBallParent);
+        lastBall = ball.GetComponent<SusanaruBall>();
+        ball.SetActive(true);
+    }
+
+    private void Die()
+    {
+        if (hasBall && IsAlive(lastBall)) lastBall!.FallOnGround();
+        animator.SetTrigger(DieHash);
+        died = true;
+        enabled = false;
+        StopAllCoroutines();
+    }
 }

@@ -47,6 +47,8 @@ public class DashAttackTests
         var game = HeadlessGame.Start(storedLevel: 1);
         var dash = SlashAnimations.Instance;
         var boss = SusanaruBrain.Instance;
+        // No blow lands: a strike closes the window at once.
+        dash.GetComponent<Animator>()!.enabled = false;
         dash.PlayDashForward();
         game.RunUntil(() => boss.canBeHit, 2f);
         int frames = 0;

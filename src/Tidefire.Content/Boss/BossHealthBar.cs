@@ -1,0 +1,35 @@
+using Tidefire.Content.Ui;
+using Tidefire.Game.Boss;
+
+namespace Tidefire.Content.Boss;
+
+/// <summary>
+/// The demon lord's health under the samurai's in the in-play panel of a boss level: a violet fill on a dark track,
+/// one quarter gone with each strike, and a "BOSS" tag at its left. <see cref="fill"/> is read from the boss every
+/// frame; on a level without him nothing changes.
+/// </summary>
+public sealed class BossHealthBar : Behaviour
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
+    private static readonly Vector2 TrackSize = new(300f, 20f);
+    private const float Inset = 3f;
+
+    public Image fill = null!;
+
+    public static void AddTo(Transform panel)
+    {
+        var track = ScreenKit.Box("Boss Health Bar", panel, Top, TrackSize, new Vector2(20f, -70f), ScreenKit.Ink.WithAlpha(0.75f), 1f);
+        var violet = BossRig.Glow;
+        var fill = ScreenKit.Box("Boss Health Fill", track, Left, TrackSize - new Vector2(2f * Inset), new Vector2(Inset, 0f), violet, 1f);
+        ScreenKit.Label("Boss Health Tag", track, "BOSS", 20f, Left, new Vector2(70f, 24f), new Vector2(-76f, 0f), violet, TextAnchor.MiddleRight, bold: true);
+        track.gameObject.AddComponent<BossHealthBar>().fill = fill;
+    }
+
+    public override void LateUpdate()
+    {
+        if (!SusanaruBrain.HasInstance) return;
+        float left = 1f - (float)SusanaruBrain.Instance.HealthDamaged / SusanaruBrain.STRIKES_TO_DIE;
+        fill.fillAmount = MathX.Clamp01(left);
+    }
+}

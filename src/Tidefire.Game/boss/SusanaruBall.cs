@@ -1,0 +1,120 @@
+using Tidefire.Game.Effects;
+using Tidefire.Game.Player;
+
+namespace Tidefire.Game.Boss;
+
+/// <summary>
+/// One of the boss's balls: a copy of the ball template made in his hand, where it grows to 1.1 times its size
+/// over 0.35 s of scaled game time. <see cref="Throw"/> takes it out of the hand with an impulse of
+/// <see cref="THROW_IMPULSE"/> aimed <see cref="AIM_LIFT"/> above the samurai's feet; from then on the physics
+/// engine flies it (gravity as the template's body says), it spins about its own up axis at
+/// <see cref="SPIN_DEGREES_PER_SECOND"/> and its trail draws. Touched by a cutting collider ("SwordCollider")
+/// it bursts into its pieces and counts for the boss's phase; reaching the samurai's "Damage Receiver" it simply
+/// vanishes (the receiver deals the damage). Either way it sparks and switches off; later contacts are ignored.
+/// In the hand it reacts to nothing. <see cref="FallOnGround"/> drops it when the boss dies: gravity takes it
+/// even when the template flies its thrown balls weightless, so a dropped ball falls rather than drifts up.
+/// </summary>
+public sealed class SusanaruBall : Behaviour
+{
+    public const string SLASH_COLLIDER_TAG = "SwordCollider";
+    public const string PLAYER_COLLIDER_NAME = "Damage Receiver";
+    public const float THROW_IMPULSE = 8f;
+    public const float DROP_IMPULSE = 4f;
+    public const float SPIN_DEGREES_PER_SECOND = 800f;
+    public const float GROW_SECONDS = 0.35f;
+    public const float GROWN_SCALE = 1.1f;
+
+    /// <summary>How far above the samurai's feet the throw aims (world units).</summary>
+    public static readonly Vector3 AIM_LIFT = new(0f, 0.85f, 0f);
+
+    public bool AppearedInHand;
+    private bool destroyed;
+    private bool thrown;
+    private Transform? defaultParent;
+    private Vector3 defaultLocalPosition;
+    private Rigidbody rb = null!;
+    private TrailRenderer trail = null!;
+    private SusanaruSeperateBallPart[] parts = Array.Empty<SusanaruSeperateBallPart>();
+
+    /// <summary>True once the ball has burst or vanished.</summary>
+    public bool isDestroyed => destroyed;
+
+    /// <summary>True once the ball has left the hand in a throw.</summary>
+    public bool isThrown => thrown;
+
+    public override void Awake()
+    {
+        defaultParent = transform.parent;
+        defaultLocalPosition = transform.localPosition;
+        rb = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{name}: a boss ball needs a Rigidbody");
+        trail = GetComponent<TrailRenderer>() ?? throw new InvalidOperationException($"{name}: a boss ball needs a TrailRenderer");
+        var found = new List<SusanaruSeperateBallPart>();
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            var child = transform.GetChild(i).gameObject;
+            if (!child.activeSelf) continue;
+            var part = child.GetComponent<SusanaruSeperateBallPart>();
+            if (part != null) found.Add(part);
+        }
+        parts = found.ToArray();
+    }
+
+    public override void OnEnable()
+    {
+        trail.emitting = false;
+        AppearedInHand = false;
+        destroyed = false;
+        thrown = false;
+        Tween.Scale(transform, new Vector3(GROWN_SCALE), GROW_SECONDS);
+        AppearedInHand = true;
+    }
+
+    public void Throw()
+    {
+        trail.emitting = true;
+        thrown = true;
+        transform.SetParent(null, true);
+        var direction = MathX.SafeNormalize(PlayerMovement.Instance.transform.position - transform.position + AIM_LIFT);
+        rb.isKinematic = false;
+        rb.AddForce(THROW_IMPULSE * direction, ForceMode.Impulse);
+    }
+
+    public void FallOnGround()
+    {
+        transform.SetParent(null, true);
+        rb.isKinematic = false;
+        rb.useGravity = true;
+        rb.AddForce(new Vector3(0f, DROP_IMPULSE, 0f), ForceMode.Impulse);
+    }
+
+    public override void Update()
+    {
+        if (!thrown) return;
+        var t = transform;
+        t.rotation = Quaternion.Normalize(Quaternion.Concatenate(t.rotation, Rotations.AngleAxis(SPIN_DEGREES_PER_SECOND * Time.deltaTime, t.up)));
+    }
+
+    public override void OnTriggerStay(Collider other)
+    {
+        if (destroyed || !thrown) return;
+        var go = other.gameObject;
+        if (go.tag == SLASH_COLLIDER_TAG)
+        {
+            GetDestroyed(true);
+            SusanaruBrain.Instance.PlayerDestroysBall();
+        }
+        else if (go.name == PLAYER_COLLIDER_NAME)
+        {
+            GetDestroyed(false);
+        }
+    }
+
+    private void GetDestroyed(bool destroyedBySword)
+    {
+        if (destroyedBySword)
+            foreach (var part in parts) part.FallApart();
+        VfxManager.instance!.PlaySwordHit(transform.position);
+        destroyed = true;
+        gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,33 @@
+namespace Tidefire.Game.Boss;
+
+/// <summary>
+/// One piece of a boss ball, a child of it that rides along kinematic until the ball is cut. Then it leaves the
+/// ball (keeping its place in the world, so it outlives the ball's switching off), flies off with a random
+/// impulse of up to <see cref="SCATTER_IMPULSE"/> and a random spin of up to <see cref="SPIN_IMPULSE"/>, and
+/// <see cref="LIFETIME"/> seconds of scaled game time later shrinks to nothing over <see cref="SHRINK_SECONDS"/>
+/// and switches off.
+/// </summary>
+public sealed class SusanaruSeperateBallPart : Behaviour
+{
+    public const float SCATTER_IMPULSE = 15f;
+    public const float SPIN_IMPULSE = 35f;
+    public const float LIFETIME = 5f;
+    public const float SHRINK_SECONDS = 0.25f;
+
+    private Rigidbody rb = null!;
+
+    public override void Awake() =>
+        rb = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{name}: a ball piece needs a Rigidbody");
+
+    public void FallApart()
+    {
+        transform.SetParent(null, true);
+        rb.isKinematic = false;
+        rb.AddForce(SCATTER_IMPULSE * Random.insideUnitSphere, ForceMode.Impulse);
+        rb.AddTorque(SPIN_IMPULSE * Random.insideUnitSphere, ForceMode.Impulse);
+        Invoke(nameof(DestroyByScale), LIFETIME);
+    }
+
+    private void DestroyByScale() =>
+        Tween.Scale(transform, Vector3.Zero, SHRINK_SECONDS).OnComplete(() => gameObject.SetActive(false));
+}
