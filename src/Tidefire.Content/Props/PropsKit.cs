@@ -6,14 +6,14 @@ namespace Tidefire.Content.Props;
 /// <summary>
 /// The level's small physics props. The ground a severed demon piece lands on is the object "Collider": a static
 /// box laid exactly over the track floor (which keeps its own name for the layer setup), on the ground layer, so a
-/// piece's first touch of the ground leaves its blood pool. Above the samurai's shoulder a paper spirit lantern
+/// piece's first touch of the ground leaves its blood pool. Beside the samurai's head a paper spirit lantern
 /// rides with him (<see cref="FollowObject"/>); at the start a tall banner stands beside the track, always turned
 /// to the camera's heading (<see cref="JoystickDirectionSetter"/>) so its face reads from the chase view. Sizes in
 /// metres.
 /// </summary>
 public static class PropsKit
 {
-    /// <summary>Where the lantern rides, in the samurai's own frame: above and behind his right shoulder.</summary>
+    /// <summary>Where the lantern rides, in the samurai's own frame: beside his head (metres).</summary>
     public static readonly Vector3 LanternOffset = new(0.55f, 2.15f, -0.35f);
 
     public static void AddTo(LevelContext context)
