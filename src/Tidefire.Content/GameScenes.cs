@@ -18,6 +18,7 @@ public static class GameScenes
         Sandbox.RenderDemoScene.Register(registry);
         Sandbox.SandboxScene.Register(registry);
         Sandbox.EffectsGallery.Register(registry);
+        Props.PuppetScene.Register(registry);
         return registry;
     }
 }

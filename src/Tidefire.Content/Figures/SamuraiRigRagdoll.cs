@@ -1,3 +1,5 @@
+using Tidefire.Game.Player;
+
 namespace Tidefire.Content.Figures;
 
 /// <summary>
@@ -5,7 +7,8 @@ namespace Tidefire.Content.Figures;
 /// bones, each limb tied to the body part above it by a <see cref="ConfigurableJoint"/> at its bone's origin
 /// (positions locked, swing and twist limited, degrees). Bodies are added parents first, so after a physics step
 /// a parent's pose is written before its children's. While he runs the bodies are kinematic and the colliders off
-/// (PlayerMovement.ToggleRagdoll); at death they fall. Masses in kilograms, sizes in metres.
+/// (PlayerMovement.ToggleRagdoll); at death they fall. A quarter second after the level starts each joint's
+/// swing is locked (<see cref="JointConfig"/>), so at death the limbs keep their pose and only twist. Masses in kilograms, sizes in metres.
 /// </summary>
 public static class SamuraiRigRagdoll
 {
@@ -52,6 +55,7 @@ public static class SamuraiRigRagdoll
             joint.axis = Vector3.UnitY;
             joint.xMotion = joint.yMotion = joint.zMotion = ConfigurableJointMotion.Locked;
             joint.angularXMotion = joint.angularYMotion = joint.angularZMotion = ConfigurableJointMotion.Limited;
+            bone.AddComponent<JointConfig>();
         }
         return bone;
     }

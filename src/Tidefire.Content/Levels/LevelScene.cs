@@ -71,6 +71,7 @@ public static class LevelScene
         Flying.FlyingKit.AddTo(context);
         Demons.DemonKit.AddTo(context);
         Boss.BossKit.AddTo(context);
+        Props.PropsKit.AddTo(context);
         GameLayers.Apply(context);
     }
 }

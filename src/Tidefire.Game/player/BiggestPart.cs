@@ -1,0 +1,24 @@
+using Tidefire.Game.Effects;
+
+namespace Tidefire.Game.Player;
+
+/// <summary>
+/// On a severed body piece: the first time it hits the ground object named <see cref="GROUND_NAME"/> it leaves a
+/// blood pool there (full size when <see cref="isBiggestPart"/>, half size otherwise). Bounces, rolls and
+/// later landings leave nothing more; the flag is never reset, so one piece leaves at most one pool.
+/// </summary>
+public sealed class BiggestPart : Behaviour
+{
+    public const string GROUND_NAME = "Collider";
+
+    public bool isBiggestPart;
+
+    public bool vfxPlayed;
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (vfxPlayed || collision.gameObject.name != GROUND_NAME) return;
+        vfxPlayed = true;
+        VfxManager.instance!.PlayBloodPool(transform.position, isBiggestPart);
+    }
+}

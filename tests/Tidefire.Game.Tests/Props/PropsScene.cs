@@ -1,0 +1,15 @@
+namespace Tidefire.Game.Tests.Props;
+
+/// <summary>An empty scene on a headless host at 60 frames a second, for props built by hand.</summary>
+internal static class PropsScene
+{
+    public static HeadlessHost Host()
+    {
+        HeadlessGame.EndPreviousGame();
+        var registry = new SceneRegistry();
+        registry.Add(0, "Empty", () => { });
+        var host = new HeadlessHost(registry, 3, HeadlessGame.FrameTime);
+        host.runtime.LoadSceneImmediately(0);
+        return host;
+    }
+}
