@@ -71,6 +71,7 @@ public static class LevelScene
         Flying.FlyingKit.AddTo(context);
         Demons.DemonKit.AddTo(context);
         Boss.BossKit.AddTo(context);
+        Sword.SwordKit.AddTo(context);
         GameLayers.Apply(context);
     }
 }
