@@ -1,7 +1,8 @@
 namespace Tidefire.Game.Slash;
 
 /// <summary>
-/// The wave the katana releases when it leaves the ground after a long grind. Every frame the emitter takes the
+/// The wave the katana releases when it leaves the ground after a long grind. Every frame, after the particles have
+/// moved (late update, so the hit volume is where the wave is when physics next steps), the emitter takes the
 /// height and depth of <see cref="followTarget"/> (keeping its own x), and the hit volume <see cref="collider"/>
 /// rides on the first live particle plus <see cref="colliderOffset"/>; with no particle alive it waits far above
 /// the level at <see cref="ParkedPosition"/>. Particles are read as world positions, so the system simulates in
@@ -32,7 +33,7 @@ public sealed class SwordVfxWave : Behaviour
         ps = GetComponent<ParticleSystem>();
     }
 
-    public override void Update()
+    public override void LateUpdate()
     {
         if (followTarget != null)
         {
