@@ -50,7 +50,7 @@ public static class SwordKit
     {
         var go = new GameObject(swordTip ? "Katana Tip Sparks" : "Katana Blade Sparks");
         go.transform.SetParent(at, false);
-        SwordLooks.Sparks(go, swordTip ? 70f : 35f);
+        SwordLooks.Sparks(go, swordTip ? 120f : 50f);
         go.AddComponent<SwordVfxSparks>().SwordTip = swordTip;
     }
 

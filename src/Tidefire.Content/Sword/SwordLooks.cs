@@ -11,15 +11,15 @@ namespace Tidefire.Content.Sword;
 /// </summary>
 internal static class SwordLooks
 {
-    private static readonly Color WaveCore = new(0.8f, 0.95f, 1f);
-    private static readonly Color WaveEdge = new(0.3f, 0.65f, 1f);
+    private static readonly Color WaveCore = new(0.35f, 0.8f, 1f);
+    private static readonly Color WaveEdge = new(0.1f, 0.45f, 1f);
 
     /// <summary>A looping spark emitter that plays only while its owner says so.</summary>
     public static ParticleSystem Sparks(GameObject host, float perSecond)
     {
         var ps = new ParticleRecipe
         {
-            count = 60, lifetime = new(0.15f, 0.35f), speed = new(2.5f, 6f), size = new(0.025f, 0.06f), gravity = 1.2f,
+            count = 80, lifetime = new(0.2f, 0.4f), speed = new(2.5f, 6f), size = new(0.045f, 0.09f), gravity = 1.2f,
             shape = ParticleSystemShapeType.Cone, coneAngle = 55f, radius = 0.02f, growth = (1f, 0.2f),
             colour = new Gradient(new GradientKey(0f, Color.white), new GradientKey(0.35f, new Color(1f, 0.85f, 0.35f)),
                 new GradientKey(1f, new Color(1f, 0.45f, 0.05f, 0f))),
@@ -69,12 +69,12 @@ internal static class SwordLooks
     {
         var ps = new ParticleRecipe
         {
-            count = 18, lifetime = new(0.75f, 0.8f), speed = new(15f, 16f), size = new(0.45f, 0.7f), growth = (0.6f, 1.8f),
+            count = 36, lifetime = new(0.75f, 0.8f), speed = new(14f, 16f), size = new(0.22f, 0.36f), growth = (0.7f, 1.6f),
             shape = ParticleSystemShapeType.Box,
-            colour = new Gradient(new GradientKey(0f, Color.white), new GradientKey(0.4f, WaveCore),
+            colour = new Gradient(new GradientKey(0f, new Color(0.85f, 0.97f, 1f)), new GradientKey(0.3f, WaveCore),
                 new GradientKey(1f, WaveEdge with { a = 0f })),
         }.Build(host);
-        ps.shape.scale = new Vector3(2.6f, 0.25f, 0.2f);
+        ps.shape.scale = new Vector3(3f, 0.12f, 0.1f);
         var glints = new ParticleRecipe
         {
             count = 30, lifetime = new(0.4f, 0.7f), speed = new(8f, 13f), size = new(0.08f, 0.16f), growth = (1f, 0.2f),
