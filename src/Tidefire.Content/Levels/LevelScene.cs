@@ -72,6 +72,7 @@ public static class LevelScene
         Demons.DemonKit.AddTo(context);
         Boss.BossKit.AddTo(context);
         Props.PropsKit.AddTo(context);
+        Sword.SwordKit.AddTo(context);
         GameLayers.Apply(context);
     }
 }

@@ -1,0 +1,87 @@
+using Tidefire.Content.Effects;
+using Tidefire.Content.Levels;
+using Tidefire.Content.Slash;
+using Tidefire.Game.Enemies;
+using Tidefire.Game.Slash;
+
+namespace Tidefire.Content.Sword;
+
+/// <summary>
+/// The katana's ground effects and the sword's special attack: sparks at the tip (and mid-blade) while the blade
+/// grinds below the spark height, a soft halo on the blade that brightens while the tip sparks, and the wave that a
+/// long grind releases, a sweeping bright arc thrown ahead along the track whose first particle carries the special
+/// attack's hit volume. Also the swing sampler on the touch point, the layer table, a wind that trails the sword
+/// hand and the tip-to-handle marker. Lengths in world units, speeds in world units per second, times in seconds.
+/// </summary>
+public static class SwordKit
+{
+    public const string HIT_VOLUME = "Sword Wave Hit";
+
+    /// <summary>Radius of the special attack's hit volume: about the wave's half-width near its front.</summary>
+    public const float HitRadius = 1.3f;
+
+    public static void AddTo(LevelContext context)
+    {
+        var katana = SlashKatana.FindDeep(context.player.transform, SlashKatana.KATANA)
+            ?? throw new InvalidOperationException("the samurai has no katana for the sword effects");
+        var tip = SlashKatana.FindDeep(katana, SlashKatana.TipName(SlashKatana.TIP_COUNT))!;
+        var middle = SlashKatana.FindDeep(katana, SlashKatana.TipName(2))!;
+
+        Sparks(tip, swordTip: true);
+        Sparks(middle, swordTip: false);
+        var marker = new GameObject("Katana Tip To Handle");
+        marker.transform.SetParent(katana, false);
+        marker.AddComponent<SwordTipToHandle>();
+
+        var holder = new GameObject("Sword Vfx");
+        var control = holder.AddComponent<SwordVfxControl>();
+        control.swordMeshRenderer = SwordLooks.Halo(katana);
+        control.wind = Wind(katana.parent ?? katana);
+        var swing = holder.AddComponent<SwordSwingDetector>();
+        swing.minimumSwingDistance = 60f;
+        new GameObject(nameof(LayersMaskHandler)).AddComponent<LayersMaskHandler>();
+
+        var shadow = new GameObject("Katana Tip Shadow");
+        shadow.AddComponent<SwordShadower>().shadowTarget = tip;
+        Wave(shadow.transform, context.player.transform.position.X);
+    }
+
+    private static void Sparks(Transform at, bool swordTip)
+    {
+        var go = new GameObject(swordTip ? "Katana Tip Sparks" : "Katana Blade Sparks");
+        go.transform.SetParent(at, false);
+        SwordLooks.Sparks(go, swordTip ? 120f : 50f);
+        go.AddComponent<SwordVfxSparks>().SwordTip = swordTip;
+    }
+
+    private static GameObject Wind(Transform hand)
+    {
+        var go = new GameObject("Sword Wind");
+        go.transform.SetParent(hand, false);
+        SwordLooks.Wind(go);
+        go.AddComponent<SwordController>().offset = new Vector3(0f, 0.15f, 0.35f);
+        return go;
+    }
+
+    private static void Wave(Transform follow, float trackX)
+    {
+        var go = new GameObject("Sword Wave");
+        go.transform.position = new Vector3(trackX, 0f, 0f);
+        // The samurai runs towards −z: the wave is thrown the same way, ahead of him.
+        go.transform.rotation = Rotations.Euler(0f, 180f, 0f);
+        SwordLooks.Wave(go);
+
+        var hit = new GameObject(HIT_VOLUME) { layer = GameLayers.Slash };
+        hit.transform.position = SwordVfxWave.ParkedPosition;
+        hit.AddComponent<Rigidbody>().isKinematic = true;
+        var sphere = hit.AddComponent<SphereCollider>();
+        sphere.radius = HitRadius;
+        sphere.isTrigger = true;
+        hit.AddComponent<UltimaeHitParticleCollider>();
+
+        var wave = go.AddComponent<SwordVfxWave>();
+        wave.followTarget = follow;
+        wave.collider = hit.transform;
+        wave.colliderOffset = new Vector3(0f, 0.6f, 0f);
+    }
+}

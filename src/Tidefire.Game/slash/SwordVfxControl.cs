@@ -1,0 +1,99 @@
+using Tidefire.Game.Core;
+
+namespace Tidefire.Game.Slash;
+
+/// <summary>
+/// The katana's glow. While the tip sparks on the ground the glow rises towards <see cref="MaxIntensity"/> (speed
+/// 0.5: two seconds of scaled game time from rest); when the tip lifts after the glow has passed 0.65 the sword
+/// wave is released, and after a pause of half a second of scaled game time the glow fades to rest (speed 2: half
+/// a second). Each change stops the rise or fade in progress, so a new spark during the pause or fade rises again
+/// from where the glow stands. The glow is the material float "_ShnIntense" of <see cref="swordMeshRenderer"/>,
+/// written through a per-renderer block so the shared material stays untouched. At the round's end <see cref="wind"/>
+/// is switched off. The first glow controller wins; a later one removes its scene object.
+/// </summary>
+public sealed class SwordVfxControl : Behaviour
+{
+    public const string EmissionParameter = "_ShnIntense";
+    public const float MinIntensity = 0f;
+    public const float MaxIntensity = 0.8f;
+
+    /// <summary>Glow above which lifting the tip releases the wave.</summary>
+    public const float WaveThreshold = 0.65f;
+
+    public static SwordVfxControl? Instance;
+
+    public MeshRenderer? swordMeshRenderer;
+    public GameObject? wind;
+
+    [NonSerialized] private MaterialPropertyBlock? materialPropertyBlock;
+    [NonSerialized] private WaitForSeconds? changeColorDelay;
+    private float currentIntensity;
+
+    /// <summary>The glow value last applied.</summary>
+    public float intensity => currentIntensity;
+
+    public override void Awake()
+    {
+        if (IsAlive(Instance) && !ReferenceEquals(Instance, this))
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    public override void Start()
+    {
+        materialPropertyBlock = new MaterialPropertyBlock();
+        changeColorDelay = new WaitForSeconds(0.5f);
+        currentIntensity = 0f;
+        GameEvent.instance!.GameEndEvent += OnGameEndEvent;
+    }
+
+    public override void OnDisable()
+    {
+        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
+    }
+
+    public void OnGameEndEvent()
+    {
+        if (wind != null) wind.SetActive(false);
+    }
+
+    public void OnSparksChange(bool emit)
+    {
+        StopAllCoroutines();
+        if (emit)
+        {
+            StartCoroutine(ChangeColor(MaxIntensity, 0.5f, false));
+            return;
+        }
+        var wave = SwordVfxWave.Instance;
+        if (currentIntensity > WaveThreshold && IsAlive(wave) && wave!.ps != null) wave.ps.Play();
+        StartCoroutine(ChangeColor(MinIntensity, 2f, true));
+    }
+
+    public IEnumerator<object?> ChangeColor(float targetIntensity, float speed, bool hasDelay)
+    {
+        if (hasDelay) yield return changeColorDelay ??= new WaitForSeconds(0.5f);
+        float start = currentIntensity;
+        float t = 0f;
+        do
+        {
+            currentIntensity = start + (targetIntensity - start) * t;
+            Apply();
+            t += Time.deltaTime * speed;
+            yield return null;
+        }
+        while (t <= 1f);
+    }
+
+    private void Apply()
+    {
+        if (swordMeshRenderer == null) return;
+        materialPropertyBlock ??= new MaterialPropertyBlock();
+        swordMeshRenderer.GetPropertyBlock(materialPropertyBlock);
+        materialPropertyBlock.SetFloat(EmissionParameter, currentIntensity);
+        swordMeshRenderer.SetPropertyBlock(materialPropertyBlock);
+    }
+}
