@@ -72,9 +72,20 @@ public abstract class EnemyBase : Behaviour
         returnPathCurve = new AnimationCurve();
     }
 
-    public virtual void SetGroundPoint(GameObject groundPoint) => spawnPoint = groundPoint.transform.position;
+    /// <summary>Set by whatever cuts this demon, on first contact; false when it is made.</summary>
+    public bool gotHit { get; set; }
 
-    public abstract void StartAction();
+    /// <summary>Release at a portal's ground point: remember it, stand on it, wake the agent.</summary>
+    public virtual void SetGroundPoint(GameObject groundPoint)
+    {
+        spawnPoint = groundPoint.transform.position;
+        StandAt(groundPoint);
+    }
+
+    public virtual void StartAction() => StartCoroutine(ChaseRoutine());
+
+    /// <summary>The kind's chase, from its release (and again after the return path) until it attacks or dies.</summary>
+    protected abstract IEnumerator<object?> ChaseRoutine();
 
     /// <summary>What every kind does on release: find the samurai, stand on the ground point, wake the agent.</summary>
     protected void StandAt(GameObject ground)
@@ -84,7 +95,7 @@ public abstract class EnemyBase : Behaviour
         agent.enabled = true;
     }
 
-    protected abstract void RestartBehaviour();
+    protected virtual void RestartBehaviour() => StartCoroutine(ChaseRoutine());
 
     public override void OnEnable()
     {

@@ -18,9 +18,6 @@ public sealed class EnemyDemonCrawler : EnemyBase, IHitable
     private float crawlingOffset;
     private Vector3 crawlingEuler;
     private float crawlingHeight;
-    private bool hit;
-
-    public bool gotHit { get => hit; set => hit = value; }
 
     /// <summary>True from its hop until the next restart.</summary>
     public bool hasAttacked => attacked;
@@ -28,14 +25,11 @@ public sealed class EnemyDemonCrawler : EnemyBase, IHitable
     public override void SetGroundPoint(GameObject _ground)
     {
         base.SetGroundPoint(_ground);
-        StandAt(_ground);
         EnableCrawlingAgent();
         crawlingOffset = agent.baseOffset;
         crawlingEuler = transform.eulerAngles;
         crawlingHeight = transform.position.Y;
     }
-
-    public override void StartAction() => StartCoroutine(ChaseRoutine());
 
     protected override void RestartBehaviour()
     {
@@ -56,7 +50,7 @@ public sealed class EnemyDemonCrawler : EnemyBase, IHitable
         agent.updateUpAxis = false;
     }
 
-    private IEnumerator<object?> ChaseRoutine()
+    protected override IEnumerator<object?> ChaseRoutine()
     {
         anim.SetTrigger(runHash);
         while (enabled && !attacked)

@@ -21,21 +21,7 @@ public sealed class EnemyDemonJumper : EnemyBase, IHitable
     /// <summary>World units along +z from the samurai's take-off position to the landing point.</summary>
     public float behindOffset;
 
-    private bool hit;
-
-    public bool gotHit { get => hit; set => hit = value; }
-
-    public override void SetGroundPoint(GameObject _ground)
-    {
-        base.SetGroundPoint(_ground);
-        StandAt(_ground);
-    }
-
-    public override void StartAction() => StartCoroutine(ChaseRoutine());
-
-    protected override void RestartBehaviour() => StartCoroutine(ChaseRoutine());
-
-    private IEnumerator<object?> ChaseRoutine()
+    protected override IEnumerator<object?> ChaseRoutine()
     {
         anim.SetTrigger(runHash);
         while (enabled)

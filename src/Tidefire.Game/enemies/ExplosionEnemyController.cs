@@ -13,21 +13,7 @@ public sealed class ExplosionEnemyController : EnemyBase, IHitable
     public const float SWELL_SCALE = 2.5f;
     public const float SWELL_TIME = 0.5f;
 
-    private bool hit;
-
-    public bool gotHit { get => hit; set => hit = value; }
-
-    public override void SetGroundPoint(GameObject _ground)
-    {
-        base.SetGroundPoint(_ground);
-        StandAt(_ground);
-    }
-
-    public override void StartAction() => StartCoroutine(ChaseRoutine());
-
-    protected override void RestartBehaviour() => StartCoroutine(ChaseRoutine());
-
-    private IEnumerator<object?> ChaseRoutine()
+    protected override IEnumerator<object?> ChaseRoutine()
     {
         anim.SetTrigger(runHash);
         while (!removed)

@@ -11,21 +11,8 @@ public sealed class MeleeAttackerEnemyController : EnemyBase, IHitable
     public const float ATTACK_DISTANCE = 3.5f;
 
     private bool attacked;
-    private bool hit;
 
-    public bool gotHit { get => hit; set => hit = value; }
-
-    public override void SetGroundPoint(GameObject _ground)
-    {
-        base.SetGroundPoint(_ground);
-        StandAt(_ground);
-    }
-
-    public override void StartAction() => StartCoroutine(ChaseRoutine());
-
-    protected override void RestartBehaviour() => StartCoroutine(ChaseRoutine());
-
-    private IEnumerator<object?> ChaseRoutine()
+    protected override IEnumerator<object?> ChaseRoutine()
     {
         anim.SetTrigger(runHash);
         while (enabled)
