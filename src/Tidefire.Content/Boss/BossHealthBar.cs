@@ -1,4 +1,4 @@
-using Tidefire.Content.Ui;
+using Tidefire.Content.UI;
 using Tidefire.Game.Boss;
 
 namespace Tidefire.Content.Boss;

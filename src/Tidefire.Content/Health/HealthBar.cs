@@ -1,4 +1,4 @@
-using Tidefire.Content.Ui;
+using Tidefire.Content.UI;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Content.Health;

@@ -1,5 +1,5 @@
 using Tidefire.Content.Levels;
-using Tidefire.Content.Ui;
+using Tidefire.Content.UI;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Content.Health;

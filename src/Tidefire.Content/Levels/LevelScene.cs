@@ -1,7 +1,7 @@
 using Tidefire.Content.Figures;
 using Tidefire.Content.Health;
 using Tidefire.Content.Stages;
-using Tidefire.Content.Ui;
+using Tidefire.Content.UI;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 

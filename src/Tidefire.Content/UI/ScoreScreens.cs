@@ -1,6 +1,6 @@
 using Tidefire.Game.Core;
 
-namespace Tidefire.Content.Ui;
+namespace Tidefire.Content.UI;
 
 /// <summary>
 /// The score block of a win screen's card, between its subtitle and its button: the weighted score beside the

@@ -1,4 +1,4 @@
-namespace Tidefire.Content.Ui;
+namespace Tidefire.Content.UI;
 
 /// <summary>
 /// The screens' palette and placement: each call makes a widget with the engine's <see cref="UiFactory"/> and

@@ -1,6 +1,6 @@
 using Tidefire.Game.Core;
 
-namespace Tidefire.Content.Ui;
+namespace Tidefire.Content.UI;
 
 /// <summary>
 /// Lays out a level's screens on one canvas and wires them into its <see cref="UIManager"/>: the start screen,
