@@ -86,7 +86,7 @@ public sealed class RectTransform : Component
     public bool Contains(Vector2 screenPoint) => GetWorldRect().Contains(screenPoint);
 
     /// <summary>This element's pixel rectangle and the pixels per unit its children use.</summary>
-    internal void Resolve(out Rect rect, out Vector2 childScale)
+    public void Resolve(out Rect rect, out Vector2 childScale)
     {
         var go = gameObject;
         if (go.GetComponent<Canvas>() is { } own)

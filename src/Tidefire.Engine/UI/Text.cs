@@ -31,10 +31,10 @@ public sealed class Text : Graphic
     public Color outlineColor = Color.black;
 
     /// <summary>The input field whose caret follows this text, if any.</summary>
-    internal InputField? caretOwner;
+    public InputField? caretOwner { get; internal set; }
 
     /// <summary>The painter's measured lines for this text; it rebuilds them when text, size or weight change.</summary>
-    [NonSerialized] internal object? paintCache;
+    [NonSerialized] public object? paintCache;
 
     public string text
     {

@@ -23,7 +23,7 @@ public sealed class GameEvent : Behaviour
     public bool roundIsOver;
     private bool roundIsStarted;
 
-    internal bool RoundIsStarted => roundIsStarted;
+    public bool RoundIsStarted => roundIsStarted;
 
     public override void Awake()
     {

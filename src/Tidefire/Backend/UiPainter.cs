@@ -27,7 +27,7 @@ internal sealed class UiPainter : IOverlayPainter, IDisposable
         var ui = runtime.FindSystem<UiSystem>();
         if (ui is null) return;
         ui.RefreshDrawList();
-        float screenHeight = runtime.screenHeight;
+        float screenHeight = Screen.height;
         var list = ui.drawList;
         for (int i = 0; i < list.Count; i++)
         {

@@ -1,6 +1,6 @@
 using Tidefire.Backend;
 
-namespace Tidefire.Game.Tests.Backend;
+namespace Tidefire.Tests.Backend;
 
 /// <summary>Which GPU copies the cache lets go of. Nothing here is uploaded, so no GPU is needed.</summary>
 public class GpuMeshCacheTests

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Tidefire.Content;
 using Tidefire.Hosting;
 
-namespace Tidefire.Game.Tests.Hosting;
+namespace Tidefire.Tests.Hosting;
 
 public sealed class HeadlessReplayTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Tidefire.Hosting;
 
-namespace Tidefire.Game.Tests.Hosting;
+namespace Tidefire.Tests.Hosting;
 
 public sealed class RunRecordingTests : IDisposable
 {

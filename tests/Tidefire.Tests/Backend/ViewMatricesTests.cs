@@ -1,6 +1,6 @@
 using Tidefire.Backend;
 
-namespace Tidefire.Game.Tests.Backend;
+namespace Tidefire.Tests.Backend;
 
 /// <summary>The GPU projection must put every point where the engine's camera math says it is on screen.</summary>
 public class ViewMatricesTests

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Tidefire.Backend;
 
-namespace Tidefire.Game.Tests.Backend;
+namespace Tidefire.Tests.Backend;
 
 public class RaylibMatrixTests
 {

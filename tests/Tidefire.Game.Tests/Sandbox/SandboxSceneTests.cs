@@ -1,8 +1,7 @@
 using Tidefire.Content.Sandbox;
 
-namespace Tidefire.Engine.Tests.Physics;
+namespace Tidefire.Game.Tests.Sandbox;
 
-[Collection(RuntimeCollection.Name)]
 public sealed class SandboxSceneTests
 {
     [Fact]

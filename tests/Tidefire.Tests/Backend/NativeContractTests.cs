@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Tidefire.Backend;
 using Tidefire.Hosting;
 
-namespace Tidefire.Game.Tests.Backend;
+namespace Tidefire.Tests.Backend;
 
 /// <summary>What we assume when we copy our arrays into raylib's native buffers and structs.</summary>
 public class NativeContractTests
