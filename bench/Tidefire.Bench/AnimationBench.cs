@@ -34,8 +34,8 @@ public class AnimationBench
         public void Step() => steps++;
     }
 
-    private const int Figures = 50;
-    private const int Bones = 20;
+    private const int FIGURES = 50;
+    private const int BONES = 20;
     private HeadlessHost host = null!;
     private readonly List<Renderer> renderers = new();
 
@@ -74,13 +74,13 @@ public class AnimationBench
         var driver = new GameObject("Driver").AddComponent<Driver>();
         var controller = Controller();
         var part = MeshBuilder.CreateBox(new Vector3(0.1f, 0.3f, 0.1f));
-        for (int f = 0; f < Figures; f++)
+        for (int f = 0; f < FIGURES; f++)
         {
             var figure = new GameObject("Figure " + f);
             figure.transform.position = new Vector3(f % 10, 0, -f / 10 * 2f);
             var builder = new RigidSkinBuilder();
             var parent = figure.transform;
-            for (int b = 0; b < Bones; b++)
+            for (int b = 0; b < BONES; b++)
             {
                 var bone = new GameObject("B" + b).transform;
                 bone.SetParent(parent, false);
@@ -144,7 +144,7 @@ public class AnimationBench
     {
         var clip = new AnimationClip(name, 1f, isLooping: true);
         var path = "";
-        for (int b = 0; b < Bones; b++)
+        for (int b = 0; b < BONES; b++)
         {
             path = b == 0 ? "B0" : path + "/B" + b;
             var curve = new AnimationCurve(new Keyframe(0f, -swing), new Keyframe(0.5f, swing), new Keyframe(1f, -swing));

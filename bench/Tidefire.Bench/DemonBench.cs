@@ -26,13 +26,13 @@ public class DemonBench
         host.Step(2);
         PlayerMovement.Instance.stopped = true;
         PlayerData.instance!.playerHealth = float.MaxValue;
-        var figures = new Material(Shaders.Lit, Color.white);
+        var figures = new Material(Shaders.LIT, Color.white);
         var templates = new[]
         {
             DemonTemplates.Crawler(figures), DemonTemplates.MeleeAttacker(figures),
             DemonTemplates.Jumper(figures),
         };
-        for (int i = 0; i < DemonKit.MaxDemonsPerLevel; i++)
+        for (int i = 0; i < DemonKit.MAX_DEMONS_PER_LEVEL; i++)
         {
             var at = new Vector3(i % 2 == 0 ? -6f : 6f, 0f, -12f - 3f * i);
             var demon = EngineObject.Instantiate(templates[i % templates.Length], at, Quaternion.Identity).GetComponent<EnemyBase>()!;

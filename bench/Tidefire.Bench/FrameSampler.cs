@@ -13,10 +13,10 @@ internal static class FrameSampler
         foreach (int n in new[] { 100, 1_000, 10_000 })
         {
             var host = FrameBench.LevelWithSpinners(n);
-            const int frames = 2_000;
-            var samples = new double[frames];
+            const int FRAMES = 2_000;
+            var samples = new double[FRAMES];
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < frames; i++)
+            for (int i = 0; i < FRAMES; i++)
             {
                 long start = Stopwatch.GetTimestamp();
                 host.Step();
@@ -24,8 +24,8 @@ internal static class FrameSampler
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Array.Sort(samples);
-            Console.WriteLine($"N={n,6}: mean {samples.Average():F4} ms, p99 {samples[(int)(frames * 0.99)]:F4} ms, " +
-                $"max {samples[^1]:F4} ms, {bytes / (double)frames:F1} B/frame");
+            Console.WriteLine($"N={n,6}: mean {samples.Average():F4} ms, p99 {samples[(int)(FRAMES * 0.99)]:F4} ms, " +
+                $"max {samples[^1]:F4} ms, {bytes / (double)FRAMES:F1} B/frame");
         }
     }
 }

@@ -9,10 +9,10 @@ namespace Tidefire.Bench;
 [MemoryDiagnoser]
 public class NavigationBench
 {
-    private const int Agents = 400;
-    private const int Segments = 48;
-    private const float SegmentLength = 5f;
-    private const float HalfWidth = 6f;
+    private const int AGENTS = 400;
+    private const int SEGMENTS = 48;
+    private const float SEGMENT_LENGTH = 5f;
+    private const float HALF_WIDTH = 6f;
 
     private HeadlessHost host = null!;
     private NavigationWorld navigation = null!;
@@ -41,20 +41,20 @@ public class NavigationBench
     private void BuildTrack()
     {
         var polygons = new List<Vector3[]>();
-        for (int s = 0; s < Segments; s++)
+        for (int s = 0; s < SEGMENTS; s++)
         {
-            float z0 = -s * SegmentLength, z1 = -(s + 1) * SegmentLength;
+            float z0 = -s * SEGMENT_LENGTH, z1 = -(s + 1) * SEGMENT_LENGTH;
             float c0 = CentreX(z0), c1 = CentreX(z1);
             polygons.Add(new[]
             {
-                new Vector3(c0 - HalfWidth, 0f, z0), new Vector3(c0 + HalfWidth, 0f, z0),
-                new Vector3(c1 + HalfWidth, 0f, z1), new Vector3(c1 - HalfWidth, 0f, z1),
+                new Vector3(c0 - HALF_WIDTH, 0f, z0), new Vector3(c0 + HALF_WIDTH, 0f, z0),
+                new Vector3(c1 + HALF_WIDTH, 0f, z1), new Vector3(c1 - HALF_WIDTH, 0f, z1),
             });
         }
         NavMesh.active = NavMesh.Build(polygons);
-        for (int i = 0; i < Agents; i++)
+        for (int i = 0; i < AGENTS; i++)
         {
-            float z = -Random.Range(2f, Segments * SegmentLength - 2f);
+            float z = -Random.Range(2f, SEGMENTS * SEGMENT_LENGTH - 2f);
             var go = new GameObject("Runner");
             go.transform.position = new Vector3(CentreX(z) + Random.Range(-4f, 4f), 0f, z);
             var agent = go.AddComponent<NavMeshAgent>();
@@ -65,7 +65,7 @@ public class NavigationBench
 
     private void Turn(int i)
     {
-        float z = outbound[i] ? -(Segments * SegmentLength - 3f) : -3f;
+        float z = outbound[i] ? -(SEGMENTS * SEGMENT_LENGTH - 3f) : -3f;
         agents[i].SetDestination(new Vector3(CentreX(z) + Random.Range(-3f, 3f), 0f, z));
     }
 

@@ -13,7 +13,7 @@ namespace Tidefire.Bench;
 [MemoryDiagnoser]
 public class PhysicsStepBench
 {
-    private const float Step = 1f / 60f;
+    private const float STEP = 1f / 60f;
 
     [Params(200, 1000)]
     public int Bodies;
@@ -46,8 +46,8 @@ public class PhysicsStepBench
         ours.world.AllowDeactivation = false;
         for (int i = 0; i < 240; i++)
         {
-            raw.Step(Step, false);
-            ours.FixedStep(Step);
+            raw.Step(STEP, false);
+            ours.FixedStep(STEP);
         }
     }
 
@@ -75,12 +75,12 @@ public class PhysicsStepBench
     private static Vector3 Slot(int i) => new((i % 40) * 1.5f - 30f, i % 2 == 0 ? 0.5f : 0.8f, (i / 40) * 1.5f - 20f);
 
     [Benchmark(Baseline = true)]
-    public void RawJitter() => raw.Step(Step, false);
+    public void RawJitter() => raw.Step(STEP, false);
 
     [Benchmark]
     public void EngineLayer()
     {
         EngineRuntime.Current = host.runtime;
-        ours.FixedStep(Step);
+        ours.FixedStep(STEP);
     }
 }

@@ -10,7 +10,7 @@ namespace Tidefire.Game.Tests;
 /// </summary>
 public sealed class HeadlessGame
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FRAME_TIME = 1f / 60f;
 
     public HeadlessHost host { get; }
 
@@ -21,7 +21,7 @@ public sealed class HeadlessGame
     public HeadlessGame(int seed = 7)
     {
         EndPreviousGame();
-        host = new HeadlessHost(GameScenes.CreateRegistry(), seed, FrameTime);
+        host = new HeadlessHost(GameScenes.CreateRegistry(), seed, FRAME_TIME);
     }
 
     /// <summary>

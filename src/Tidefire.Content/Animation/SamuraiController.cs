@@ -9,8 +9,8 @@ namespace Tidefire.Content.Animation;
 /// </summary>
 public static class SamuraiController
 {
-    public const int SwordLayer = 1;
-    public const int DanceLayer = 2;
+    public const int SWORD_LAYER = 1;
+    public const int DANCE_LAYER = 2;
 
     public static readonly string[] SwingTriggers = { "C1", "C2", "C3" };
 

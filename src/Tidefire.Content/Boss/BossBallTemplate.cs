@@ -7,16 +7,16 @@ namespace Tidefire.Content.Boss;
 /// The template of the demon lord's balls: an orb of dark fire about 0.8 m across once grown. Eight lumps of black
 /// rock (the pieces that scatter when it is cut) close round a glowing violet core inside a faint halo, dark
 /// flames lick off it, and a violet trail streams behind it in flight. The root carries the kinematic, weightless
-/// body (mass <see cref="Mass"/> kg, so the throw's impulse sends it at 8 m/s in a straight line) with the trigger
-/// that meets the sword and the damage receiver (layer <see cref="GameLayers.BossBall"/>) and a small solid
+/// body (mass <see cref="MASS"/> kg, so the throw's impulse sends it at 8 m/s in a straight line) with the trigger
+/// that meets the sword and the damage receiver (layer <see cref="GameLayers.BOSS_BALL"/>) and a small solid
 /// sphere, on the pieces' layer, that lets a dropped ball land. The copy starts small and grows in the hand.
 /// </summary>
 public static class BossBallTemplate
 {
-    public const float Mass = 1f;
-    public const float StartScale = 0.15f;
-    public const float TriggerRadius = 0.42f;
-    public const int PieceCount = 8;
+    public const float MASS = 1f;
+    public const float START_SCALE = 0.15f;
+    public const float TRIGGER_RADIUS = 0.42f;
+    public const int PIECE_COUNT = 8;
 
     private static readonly Color Rock = new(0.09f, 0.06f, 0.11f);
     private static readonly Color Core = new(1f, 0.62f, 1f);
@@ -24,18 +24,18 @@ public static class BossBallTemplate
     public static GameObject Create(Material figures)
     {
         var root = GameObject.CreateTemplate("Demon Ball");
-        root.layer = GameLayers.BossBall;
-        root.transform.localScale = new Vector3(StartScale);
+        root.layer = GameLayers.BOSS_BALL;
+        root.transform.localScale = new Vector3(START_SCALE);
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
-        body.mass = Mass;
+        body.mass = MASS;
         var trigger = root.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
-        trigger.radius = TriggerRadius;
+        trigger.radius = TRIGGER_RADIUS;
         AddTrail(root);
 
-        var weight = Child(root.transform, "Ball Weight", GameLayers.BallPiece);
+        var weight = Child(root.transform, "Ball Weight", GameLayers.BALL_PIECE);
         weight.AddComponent<SphereCollider>().radius = 0.3f;
         AddGlow(root.transform);
         AddPieces(root.transform, figures);
@@ -53,27 +53,27 @@ public static class BossBallTemplate
         trail.endWidth = 0.02f;
         trail.colorGradient = new Gradient(new GradientKey(0f, new Color(1f, 0.55f, 1f, 0.9f)),
             new GradientKey(0.4f, new Color(0.55f, 0.1f, 0.85f, 0.6f)), new GradientKey(1f, new Color(0.2f, 0f, 0.35f, 0f)));
-        trail.sharedMaterial = new Material(Shaders.Additive, Color.white) { name = "Demon Ball Trail", doubleSided = true };
+        trail.sharedMaterial = new Material(Shaders.ADDITIVE, Color.white) { name = "Demon Ball Trail", doubleSided = true };
     }
 
     private static void AddGlow(Transform root)
     {
         var core = Child(root, "Core", 0);
         core.AddComponent<MeshFilter>().sharedMesh = new MeshBuilder { color = Core }.Sphere(Vector3.Zero, 0.26f, 10, 7).ToMesh("Ball Core");
-        core.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.Unlit, Color.white) { name = "Demon Ball Core" };
+        core.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.UNLIT, Color.white) { name = "Demon Ball Core" };
         var halo = Child(root, "Halo", 0);
         halo.AddComponent<MeshFilter>().sharedMesh = new MeshBuilder { color = new Color(0.7f, 0.15f, 1f, 0.35f) }
             .Sphere(Vector3.Zero, 0.46f, 12, 8).ToMesh("Ball Halo");
-        halo.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.Additive, Color.white) { name = "Demon Ball Halo" };
+        halo.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.ADDITIVE, Color.white) { name = "Demon Ball Halo" };
     }
 
     /// <summary>One lump per octant, leaving cracks through which the core shines.</summary>
     private static void AddPieces(Transform root, Material figures)
     {
-        for (int i = 0; i < PieceCount; i++)
+        for (int i = 0; i < PIECE_COUNT; i++)
         {
             var octant = new Vector3((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f, (i & 4) == 0 ? -1f : 1f);
-            var piece = Child(root, $"Ball Piece {i}", GameLayers.BallPiece);
+            var piece = Child(root, $"Ball Piece {i}", GameLayers.BALL_PIECE);
             piece.transform.localPosition = octant * 0.17f;
             piece.transform.localRotation = Rotations.Euler(octant.Y * 20f, octant.X * 35f, octant.Z * 15f);
             piece.AddComponent<MeshFilter>().sharedMesh = new MeshBuilder { color = Rock }
@@ -108,7 +108,7 @@ public static class BossBallTemplate
         ps.sizeOverLifetime.enabled = true;
         ps.sizeOverLifetime.size = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
         go.AddComponent<ParticleSystemRenderer>().sharedMaterial =
-            new Material(Shaders.Additive, Color.white) { name = "Dark Flames", doubleSided = true };
+            new Material(Shaders.ADDITIVE, Color.white) { name = "Dark Flames", doubleSided = true };
     }
 
     private static GameObject Child(Transform parent, string name, int layer)

@@ -11,12 +11,12 @@ namespace Tidefire.Content.Boss;
 public static class BossBones
 {
     /// <summary>The boss's hand for his balls: a point in the right palm.</summary>
-    public const string BallHand = SamuraiRigBones.HandR + "/Ball Hand";
+    public const string BALL_HAND = SamuraiRigBones.HAND_R + "/Ball Hand";
 
-    public const float HipHeight = 1.55f;
-    public const float SpineLength = 0.3f;
-    public const float UpperArmLength = 0.72f;
-    public const float LowerArmLength = 0.62f;
-    public const float UpperLegLength = 0.76f;
-    public const float LowerLegLength = 0.7f;
+    public const float HIP_HEIGHT = 1.55f;
+    public const float SPINE_LENGTH = 0.3f;
+    public const float UPPER_ARM_LENGTH = 0.72f;
+    public const float LOWER_ARM_LENGTH = 0.62f;
+    public const float UPPER_LEG_LENGTH = 0.76f;
+    public const float LOWER_LEG_LENGTH = 0.7f;
 }

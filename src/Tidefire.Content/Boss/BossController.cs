@@ -8,7 +8,7 @@ namespace Tidefire.Content.Boss;
 /// </summary>
 public static class BossController
 {
-    public const string Speed = "Speed";
+    public const string SPEED = "Speed";
 
     public static AnimatorController Create()
     {
@@ -17,14 +17,14 @@ public static class BossController
         controller.AddParameter("Idle", AnimatorControllerParameterType.Trigger);
         controller.AddParameter("Hit", AnimatorControllerParameterType.Trigger);
         controller.AddParameter("Die", AnimatorControllerParameterType.Trigger);
-        controller.AddParameter(Speed, AnimatorControllerParameterType.Float);
+        controller.AddParameter(SPEED, AnimatorControllerParameterType.Float);
 
         var body = controller.AddLayer("Body");
         var idle = body.AddState("Idle", BossClips.Idle());
         var walk = body.AddState("Walk", BossClips.Walk());
-        idle.AddTransition(walk).WithDuration(0.3f).AddCondition(AnimatorConditionMode.Greater, 0.1f, Speed);
+        idle.AddTransition(walk).WithDuration(0.3f).AddCondition(AnimatorConditionMode.Greater, 0.1f, SPEED);
         walk.AddTransition(idle).WithDuration(0.35f).AddCondition(AnimatorConditionMode.If, 0f, "Idle");
-        walk.AddTransition(idle).WithDuration(0.35f).AddCondition(AnimatorConditionMode.Less, 0.05f, Speed);
+        walk.AddTransition(idle).WithDuration(0.35f).AddCondition(AnimatorConditionMode.Less, 0.05f, SPEED);
 
         var attack = OnTrigger(body, BossClips.Attack(), 0.15f);
         attack.AddTransition(idle).WithExitTime(1f).WithDuration(0.25f);

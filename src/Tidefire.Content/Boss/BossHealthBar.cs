@@ -13,7 +13,7 @@ public sealed class BossHealthBar : Behaviour
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 TrackSize = new(300f, 20f);
-    private const float Inset = 3f;
+    private const float INSET = 3f;
 
     public Image fill = null!;
 
@@ -21,7 +21,7 @@ public sealed class BossHealthBar : Behaviour
     {
         var track = ScreenKit.Box("Boss Health Bar", panel, Top, TrackSize, new Vector2(20f, -70f), ScreenKit.Ink.WithAlpha(0.75f), 1f);
         var violet = BossRig.Glow;
-        var fill = ScreenKit.Box("Boss Health Fill", track, Left, TrackSize - new Vector2(2f * Inset), new Vector2(Inset, 0f), violet, 1f);
+        var fill = ScreenKit.Box("Boss Health Fill", track, Left, TrackSize - new Vector2(2f * INSET), new Vector2(INSET, 0f), violet, 1f);
         ScreenKit.Label("Boss Health Tag", track, "BOSS", 20f, Left, new Vector2(70f, 24f), new Vector2(-76f, 0f), violet, TextAnchor.MiddleRight, bold: true);
         track.gameObject.AddComponent<BossHealthBar>().fill = fill;
     }

@@ -7,26 +7,26 @@ namespace Tidefire.Content.Boss;
 
 /// <summary>
 /// Adds the demon lord to a boss level (5, 10, 15): the walkable mesh if no other kit has laid it, his standing
-/// point <see cref="StandBeyond"/> metres beyond the samurai's boss point (the arena centre), the boss himself at
+/// point <see cref="STAND_BEYOND"/> metres beyond the samurai's boss point (the arena centre), the boss himself at
 /// the far corner of the arena with his agent, animator, trigger volume, hand, snow clouds and ball template, his
-/// health bar under the samurai's, and the samurai's dash point moved to <see cref="DashReach"/> metres in front
+/// health bar under the samurai's, and the samurai's dash point moved to <see cref="DASH_REACH"/> metres in front
 /// of where the boss stands. His walk is paced so that he reaches his place as the samurai reaches the boss point
 /// (both set off at the start), and the walk clip is slowed to match, so his feet do not slide. Lengths in
 /// metres, speeds in metres per second.
 /// </summary>
 public static class BossKit
 {
-    public const float StandBeyond = 6.5f;
+    public const float STAND_BEYOND = 6.5f;
 
     /// <summary>How far to the side of the run's centre line he stands, so the samurai does not hide his legs.</summary>
-    public const float StandAside = -1.2f;
-    public const float DashReach = 2.6f;
+    public const float STAND_ASIDE = -1.2f;
+    public const float DASH_REACH = 2.6f;
 
     /// <summary>Where he waits before the start, from his standing point: to the side (x) and further along the run (z).</summary>
     public static readonly Vector3 WaitOffset = new(9f, 0f, 7f);
 
     /// <summary>Ground covered per second by the walk clip at normal speed.</summary>
-    public const float WalkClipSpeed = 1.85f;
+    public const float WALK_CLIP_SPEED = 1.85f;
 
     public static void AddTo(LevelContext context)
     {
@@ -36,11 +36,11 @@ public static class BossKit
 
         var beyond = MathF.Sign(stage.finishPosition.Z - stage.startPosition.Z);
         var standing = new GameObject("Boss Standing Point").transform;
-        standing.position = arena + new Vector3(StandAside, 0f, beyond * StandBeyond);
+        standing.position = arena + new Vector3(STAND_ASIDE, 0f, beyond * STAND_BEYOND);
         var waiting = standing.position + new Vector3(WaitOffset.X, 0f, beyond * WaitOffset.Z);
 
         var boss = BossRig.Create("Demon Lord", context.figures);
-        boss.layer = GameLayers.Demon;
+        boss.layer = GameLayers.DEMON;
         boss.transform.position = waiting;
         var volume = boss.AddComponent<CapsuleCollider>();
         volume.isTrigger = true;
@@ -52,7 +52,7 @@ public static class BossKit
         float samuraiTime = MathF.Abs(arena.Z - stage.startPosition.Z) / LevelScene.RunSpeed(context.level);
         float pace = walk / MathF.Max(samuraiTime, 1f);
         var controller = BossController.Create();
-        controller.layers[0].FindState(Animator.StringToHash("Walk"))!.speed = pace / WalkClipSpeed;
+        controller.layers[0].FindState(Animator.StringToHash("Walk"))!.speed = pace / WALK_CLIP_SPEED;
         var animator = boss.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
 
@@ -67,14 +67,14 @@ public static class BossKit
 
         var brain = boss.AddComponent<SusanaruBrain>();
         brain.standingPoint = standing;
-        brain.demonBallParent = boss.transform.Find(BossBones.BallHand)!;
+        brain.demonBallParent = boss.transform.Find(BossBones.BALL_HAND)!;
         brain.susanaruBallTemplate = BossBallTemplate.Create(context.figures);
         brain.snowClouds = SnowClouds(boss.transform);
 
         BossHealthBar.AddTo(context.ui.inputPanel.transform);
 
         var dash = context.player.GetComponent<SlashAnimations>()!;
-        dash.dashPoint.position = standing.position + DashReach * Vector3.Normalize(arena - standing.position);
+        dash.dashPoint.position = standing.position + DASH_REACH * Vector3.Normalize(arena - standing.position);
     }
 
     /// <summary>A wide burst of snow round his feet as he plants himself for the fight.</summary>
@@ -90,7 +90,7 @@ public static class BossKit
             growth = (0.6f, 1.5f),
             gravity = -0.04f,
             radius = 1.5f,
-            shader = Shaders.Transparent,
+            shader = Shaders.TRANSPARENT,
         };
         var clouds = recipe.BuildChild(boss, "Snow Clouds");
         clouds.transform.localPosition = new Vector3(0f, 0.3f, 0f);

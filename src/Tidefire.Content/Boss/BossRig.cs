@@ -26,11 +26,11 @@ public static class BossRig
     {
         var root = new GameObject(name);
         var t = root.transform;
-        var hips = Bone(t, B.Hips, new Vector3(0f, BossBones.HipHeight, 0f));
-        var spine = Bone(hips, B.Spine, new Vector3(0f, 0.2f, 0f));
-        var chest = Bone(spine, B.Chest, new Vector3(0f, BossBones.SpineLength, 0f));
-        var neck = Bone(chest, B.Neck, new Vector3(0f, 0.6f, 0.05f));
-        var head = Bone(neck, B.Head, new Vector3(0f, 0.1f, 0.02f));
+        var hips = Bone(t, B.HIPS, new Vector3(0f, BossBones.HIP_HEIGHT, 0f));
+        var spine = Bone(hips, B.SPINE, new Vector3(0f, 0.2f, 0f));
+        var chest = Bone(spine, B.CHEST, new Vector3(0f, BossBones.SPINE_LENGTH, 0f));
+        var neck = Bone(chest, B.NECK, new Vector3(0f, 0.6f, 0.05f));
+        var head = Bone(neck, B.HEAD, new Vector3(0f, 0.1f, 0.02f));
 
         var body = new RigidSkinBuilder();
         var glow = new RigidSkinBuilder();
@@ -39,18 +39,18 @@ public static class BossRig
         foreach (float side in stackalloc[] { 1f, -1f })
         {
             bool right = side > 0f;
-            var shoulder = Bone(chest, right ? B.ShoulderR : B.ShoulderL, new Vector3(0.62f * side, 0.48f, 0f));
-            var upperArm = Bone(shoulder, right ? B.UpperArmR : B.UpperArmL, new Vector3(0.1f * side, -0.05f, 0f));
-            var lowerArm = Bone(upperArm, right ? B.LowerArmR : B.LowerArmL, new Vector3(0f, -BossBones.UpperArmLength, 0f));
-            var hand = Bone(lowerArm, right ? B.HandR : B.HandL, new Vector3(0f, -BossBones.LowerArmLength, 0f));
+            var shoulder = Bone(chest, right ? B.SHOULDER_R : B.SHOULDER_L, new Vector3(0.62f * side, 0.48f, 0f));
+            var upperArm = Bone(shoulder, right ? B.UPPER_ARM_R : B.UPPER_ARM_L, new Vector3(0.1f * side, -0.05f, 0f));
+            var lowerArm = Bone(upperArm, right ? B.LOWER_ARM_R : B.LOWER_ARM_L, new Vector3(0f, -BossBones.UPPER_ARM_LENGTH, 0f));
+            var hand = Bone(lowerArm, right ? B.HAND_R : B.HAND_L, new Vector3(0f, -BossBones.LOWER_ARM_LENGTH, 0f));
             AddArm(body, glow, shoulder, upperArm, lowerArm, hand, side);
 
-            var upperLeg = Bone(hips, right ? B.UpperLegR : B.UpperLegL, new Vector3(0.26f * side, -0.08f, 0f));
-            var lowerLeg = Bone(upperLeg, right ? B.LowerLegR : B.LowerLegL, new Vector3(0f, -BossBones.UpperLegLength, 0f));
-            var foot = Bone(lowerLeg, right ? B.FootR : B.FootL, new Vector3(0f, -BossBones.LowerLegLength, 0f));
+            var upperLeg = Bone(hips, right ? B.UPPER_LEG_R : B.UPPER_LEG_L, new Vector3(0.26f * side, -0.08f, 0f));
+            var lowerLeg = Bone(upperLeg, right ? B.LOWER_LEG_R : B.LOWER_LEG_L, new Vector3(0f, -BossBones.UPPER_LEG_LENGTH, 0f));
+            var foot = Bone(lowerLeg, right ? B.FOOT_R : B.FOOT_L, new Vector3(0f, -BossBones.LOWER_LEG_LENGTH, 0f));
             AddLeg(body, upperLeg, lowerLeg, foot);
         }
-        Bone(t.Find(B.HandR)!, BossBones.BallHand, new Vector3(0f, -0.2f, 0.16f));
+        Bone(t.Find(B.HAND_R)!, BossBones.BALL_HAND, new Vector3(0f, -0.2f, 0.16f));
 
         var bodyRenderer = root.AddComponent<RigidSkinRenderer>();
         bodyRenderer.sharedMaterial = figures;
@@ -58,7 +58,7 @@ public static class BossRig
         var glowObject = new GameObject("Glow");
         glowObject.transform.SetParent(t, false);
         var glowRenderer = glowObject.AddComponent<RigidSkinRenderer>();
-        glowRenderer.sharedMaterial = new Material(Shaders.Unlit, Color.white) { name = "Demon Lord Glow" };
+        glowRenderer.sharedMaterial = new Material(Shaders.UNLIT, Color.white) { name = "Demon Lord Glow" };
         glow.ApplyTo(glowRenderer, "Demon Lord Glow");
         return root;
     }
@@ -72,7 +72,7 @@ public static class BossRig
         body.Add(hips, new MeshBuilder().Box(new Vector3(0f, -0.22f, -0.27f), new Vector3(0.56f, 0.5f, 0.06f)).ToMesh("Part"), Armour);
         foreach (float side in stackalloc[] { 1f, -1f })
             body.Add(hips, new MeshBuilder().Box(new Vector3(0.42f * side, -0.18f, 0f), new Vector3(0.08f, 0.46f, 0.5f)).ToMesh("Part"), ArmourLight);
-        body.Add(spine, new MeshBuilder().Cylinder(Vector3.Zero, 0.3f, 0.38f, BossBones.SpineLength, 8).ToMesh("Part"), Hide);
+        body.Add(spine, new MeshBuilder().Cylinder(Vector3.Zero, 0.3f, 0.38f, BossBones.SPINE_LENGTH, 8).ToMesh("Part"), Hide);
         // Breastplate and back plate, broad at the shoulders.
         body.Add(chest, new MeshBuilder().Box(new Vector3(0f, 0.28f, 0f), new Vector3(1.0f, 0.62f, 0.6f)).ToMesh("Part"), Armour);
         body.Add(chest, new MeshBuilder().Box(new Vector3(0f, 0.06f, 0f), new Vector3(0.86f, 0.14f, 0.56f)).ToMesh("Part"), ArmourLight);
@@ -119,9 +119,9 @@ public static class BossRig
         body.Add(shoulder, new MeshBuilder().Box(new Vector3(0.2f * side, -0.12f, 0f), new Vector3(0.12f, 0.2f, 0.6f)).ToMesh("Part"), ArmourLight);
         body.Add(shoulder, new MeshBuilder().Cylinder(new Vector3(0.12f * side, 0.16f, 0f), 0.07f, 0.005f, 0.34f, 6).ToMesh("Part"), HornTip,
             Matrix4x4.CreateRotationZ(-0.5f * side, new Vector3(0.12f * side, 0.16f, 0f)));
-        body.Add(upperArm, new MeshBuilder().Cylinder(new Vector3(0f, -BossBones.UpperArmLength, 0f), 0.16f, 0.2f, BossBones.UpperArmLength, 8).ToMesh("Part"), Hide);
+        body.Add(upperArm, new MeshBuilder().Cylinder(new Vector3(0f, -BossBones.UPPER_ARM_LENGTH, 0f), 0.16f, 0.2f, BossBones.UPPER_ARM_LENGTH, 8).ToMesh("Part"), Hide);
         // Gauntlet over the forearm, with a glowing seam.
-        body.Add(lowerArm, new MeshBuilder().Cylinder(new Vector3(0f, -BossBones.LowerArmLength, 0f), 0.17f, 0.2f, BossBones.LowerArmLength - 0.05f, 8).ToMesh("Part"), Armour);
+        body.Add(lowerArm, new MeshBuilder().Cylinder(new Vector3(0f, -BossBones.LOWER_ARM_LENGTH, 0f), 0.17f, 0.2f, BossBones.LOWER_ARM_LENGTH - 0.05f, 8).ToMesh("Part"), Armour);
         body.Add(lowerArm, new MeshBuilder().Box(new Vector3(0f, -0.08f, 0f), new Vector3(0.44f, 0.1f, 0.44f)).ToMesh("Part"), Rim);
         glow.Add(lowerArm, new MeshBuilder().Box(new Vector3(0.15f * side, -0.35f, 0.1f), new Vector3(0.02f, 0.3f, 0.03f)).ToMesh("Part"), Glow);
         body.Add(hand, new MeshBuilder().Box(new Vector3(0f, -0.1f, 0.02f), new Vector3(0.24f, 0.22f, 0.26f)).ToMesh("Part"), Hide);
@@ -132,9 +132,9 @@ public static class BossRig
 
     private static void AddLeg(RigidSkinBuilder body, Transform upperLeg, Transform lowerLeg, Transform foot)
     {
-        body.Add(upperLeg, new MeshBuilder().Cylinder(new Vector3(0f, -BossBones.UpperLegLength, 0f), 0.2f, 0.25f, BossBones.UpperLegLength, 8).ToMesh("Part"), Hide);
+        body.Add(upperLeg, new MeshBuilder().Cylinder(new Vector3(0f, -BossBones.UPPER_LEG_LENGTH, 0f), 0.2f, 0.25f, BossBones.UPPER_LEG_LENGTH, 8).ToMesh("Part"), Hide);
         body.Add(lowerLeg, new MeshBuilder().Sphere(Vector3.Zero, 0.19f, 8, 6).ToMesh("Part"), Armour);
-        body.Add(lowerLeg, new MeshBuilder().Cylinder(new Vector3(0f, -BossBones.LowerLegLength, 0f), 0.2f, 0.17f, BossBones.LowerLegLength - 0.05f, 8).ToMesh("Part"), Armour);
+        body.Add(lowerLeg, new MeshBuilder().Cylinder(new Vector3(0f, -BossBones.LOWER_LEG_LENGTH, 0f), 0.2f, 0.17f, BossBones.LOWER_LEG_LENGTH - 0.05f, 8).ToMesh("Part"), Armour);
         body.Add(lowerLeg, new MeshBuilder().Box(new Vector3(0f, -0.3f, 0.17f), new Vector3(0.2f, 0.46f, 0.08f)).ToMesh("Part"), ArmourLight);
         body.Add(foot, new MeshBuilder().Box(new Vector3(0f, -0.03f, 0.1f), new Vector3(0.34f, 0.14f, 0.5f)).ToMesh("Part"), Armour);
         for (int k = -1; k <= 1; k++)

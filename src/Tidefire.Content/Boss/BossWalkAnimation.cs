@@ -7,7 +7,7 @@ namespace Tidefire.Content.Boss;
 /// </summary>
 public sealed class BossWalkAnimation : Behaviour
 {
-    private static readonly int SpeedId = Animator.StringToHash(BossController.Speed);
+    private static readonly int SpeedId = Animator.StringToHash(BossController.SPEED);
 
     public NavMeshAgent agent = null!;
     public Animator animator = null!;

@@ -7,26 +7,26 @@ namespace Tidefire.Content.Demons;
 /// </summary>
 public static class DemonBones
 {
-    public const string Hips = "Hips";
-    public const string Chest = "Chest";
-    public const string Head = "Head";
-    public const string ArmL = "Arm.L";
-    public const string ArmR = "Arm.R";
-    public const string ForeL = "Fore.L";
-    public const string ForeR = "Fore.R";
-    public const string LegL = "Leg.L";
-    public const string LegR = "Leg.R";
-    public const string ShinL = "Shin.L";
-    public const string ShinR = "Shin.R";
+    public const string HIPS = "Hips";
+    public const string CHEST = "Chest";
+    public const string HEAD = "Head";
+    public const string ARM_L = "Arm.L";
+    public const string ARM_R = "Arm.R";
+    public const string FORE_L = "Fore.L";
+    public const string FORE_R = "Fore.R";
+    public const string LEG_L = "Leg.L";
+    public const string LEG_R = "Leg.R";
+    public const string SHIN_L = "Shin.L";
+    public const string SHIN_R = "Shin.R";
 
-    public const string ChestPath = Hips + "/" + Chest;
-    public const string HeadPath = ChestPath + "/" + Head;
-    public const string ArmLPath = ChestPath + "/" + ArmL;
-    public const string ArmRPath = ChestPath + "/" + ArmR;
-    public const string ForeLPath = ArmLPath + "/" + ForeL;
-    public const string ForeRPath = ArmRPath + "/" + ForeR;
-    public const string LegLPath = Hips + "/" + LegL;
-    public const string LegRPath = Hips + "/" + LegR;
-    public const string ShinLPath = LegLPath + "/" + ShinL;
-    public const string ShinRPath = LegRPath + "/" + ShinR;
+    public const string CHEST_PATH = HIPS + "/" + CHEST;
+    public const string HEAD_PATH = CHEST_PATH + "/" + HEAD;
+    public const string ARM_L_PATH = CHEST_PATH + "/" + ARM_L;
+    public const string ARM_R_PATH = CHEST_PATH + "/" + ARM_R;
+    public const string FORE_L_PATH = ARM_L_PATH + "/" + FORE_L;
+    public const string FORE_R_PATH = ARM_R_PATH + "/" + FORE_R;
+    public const string LEG_L_PATH = HIPS + "/" + LEG_L;
+    public const string LEG_R_PATH = HIPS + "/" + LEG_R;
+    public const string SHIN_L_PATH = LEG_L_PATH + "/" + SHIN_L;
+    public const string SHIN_R_PATH = LEG_R_PATH + "/" + SHIN_R;
 }

@@ -49,11 +49,11 @@ public static class DemonClips
     {
         var clip = new AnimationClip("Idle", 1.6f, isLooping: true);
         var t = new[] { 0f, 0.8f, 1.6f };
-        ClipKeys.Position(clip, B.Hips, t, hipsRest, hipsRest - new Vector3(0f, 0.02f, 0f), hipsRest);
-        ClipKeys.Euler(clip, B.ChestPath, t, new(0f, 0f, 0f), new(4f, 0f, 0f), new(0f, 0f, 0f));
-        ClipKeys.Euler(clip, B.HeadPath, t, new(0f, -6f, 0f), new(-4f, 6f, 0f), new(0f, -6f, 0f));
-        ClipKeys.Euler(clip, B.ArmLPath, t, new(0f, 0f, -6f), new(0f, 0f, -10f), new(0f, 0f, -6f));
-        ClipKeys.Euler(clip, B.ArmRPath, t, new(0f, 0f, 6f), new(0f, 0f, 10f), new(0f, 0f, 6f));
+        ClipKeys.Position(clip, B.HIPS, t, hipsRest, hipsRest - new Vector3(0f, 0.02f, 0f), hipsRest);
+        ClipKeys.Euler(clip, B.CHEST_PATH, t, new(0f, 0f, 0f), new(4f, 0f, 0f), new(0f, 0f, 0f));
+        ClipKeys.Euler(clip, B.HEAD_PATH, t, new(0f, -6f, 0f), new(-4f, 6f, 0f), new(0f, -6f, 0f));
+        ClipKeys.Euler(clip, B.ARM_L_PATH, t, new(0f, 0f, -6f), new(0f, 0f, -10f), new(0f, 0f, -6f));
+        ClipKeys.Euler(clip, B.ARM_R_PATH, t, new(0f, 0f, 6f), new(0f, 0f, 10f), new(0f, 0f, 6f));
         return clip;
     }
 
@@ -64,13 +64,13 @@ public static class DemonClips
         var t = ClipKeys.Even(cycle, 4);
         float s = swing;
         var low = hipsRest - new Vector3(0f, 0.05f, 0f);
-        ClipKeys.Position(clip, B.Hips, t, hipsRest, low, hipsRest, low, hipsRest);
-        ClipKeys.Euler(clip, B.Hips, t, new(0f, 6f, 0f), new(0f, 0f, 0f), new(0f, -6f, 0f), new(0f, 0f, 0f), new(0f, 6f, 0f));
-        ClipKeys.Euler(clip, B.HeadPath, t, new(-6f, 0f, 0f), new(-2f, 0f, 0f), new(-6f, 0f, 0f), new(-2f, 0f, 0f), new(-6f, 0f, 0f));
-        Swing(clip, B.LegLPath, B.ShinLPath, t, -s, s);
-        Swing(clip, B.LegRPath, B.ShinRPath, t, s, -s);
-        Swing(clip, B.ArmLPath, B.ForeLPath, t, s, -s);
-        Swing(clip, B.ArmRPath, B.ForeRPath, t, -s, s);
+        ClipKeys.Position(clip, B.HIPS, t, hipsRest, low, hipsRest, low, hipsRest);
+        ClipKeys.Euler(clip, B.HIPS, t, new(0f, 6f, 0f), new(0f, 0f, 0f), new(0f, -6f, 0f), new(0f, 0f, 0f), new(0f, 6f, 0f));
+        ClipKeys.Euler(clip, B.HEAD_PATH, t, new(-6f, 0f, 0f), new(-2f, 0f, 0f), new(-6f, 0f, 0f), new(-2f, 0f, 0f), new(-6f, 0f, 0f));
+        Swing(clip, B.LEG_L_PATH, B.SHIN_L_PATH, t, -s, s);
+        Swing(clip, B.LEG_R_PATH, B.SHIN_R_PATH, t, s, -s);
+        Swing(clip, B.ARM_L_PATH, B.FORE_L_PATH, t, s, -s);
+        Swing(clip, B.ARM_R_PATH, B.FORE_R_PATH, t, -s, s);
         return clip;
     }
 
@@ -85,9 +85,9 @@ public static class DemonClips
     {
         var clip = new AnimationClip("Attack", 0.5f);
         var t = new[] { 0f, 0.12f, 0.22f, 0.5f };
-        ClipKeys.Euler(clip, B.HeadPath, t, new(0f, 0f, 0f), new(-30f, 0f, 0f), new(20f, 0f, 0f), new(0f, 0f, 0f));
-        ClipKeys.Euler(clip, B.ArmLPath, t, new(0f, 0f, 0f), new(-80f, 0f, -10f), new(-20f, 0f, 0f), new(0f, 0f, 0f));
-        ClipKeys.Euler(clip, B.ArmRPath, t, new(0f, 0f, 0f), new(-80f, 0f, 10f), new(-20f, 0f, 0f), new(0f, 0f, 0f));
+        ClipKeys.Euler(clip, B.HEAD_PATH, t, new(0f, 0f, 0f), new(-30f, 0f, 0f), new(20f, 0f, 0f), new(0f, 0f, 0f));
+        ClipKeys.Euler(clip, B.ARM_L_PATH, t, new(0f, 0f, 0f), new(-80f, 0f, -10f), new(-20f, 0f, 0f), new(0f, 0f, 0f));
+        ClipKeys.Euler(clip, B.ARM_R_PATH, t, new(0f, 0f, 0f), new(-80f, 0f, 10f), new(-20f, 0f, 0f), new(0f, 0f, 0f));
         clip.AddEvent(new AnimationEvent(0.2f, DAMAGE_EVENT));
         return clip;
     }
@@ -97,10 +97,10 @@ public static class DemonClips
     {
         var clip = new AnimationClip("Attack", 0.65f);
         var t = new[] { 0f, 0.25f, 0.38f, 0.65f };
-        ClipKeys.Euler(clip, B.ChestPath, t, new(0f, 0f, 0f), new(-12f, 15f, 0f), new(20f, -10f, 0f), new(0f, 0f, 0f));
-        ClipKeys.Euler(clip, B.ArmRPath, t, new(0f, 0f, 0f), new(-170f, 0f, 10f), new(-40f, 0f, 0f), new(0f, 0f, 0f));
-        ClipKeys.Euler(clip, B.ForeRPath, t, new(0f, 0f, 0f), new(30f, 0f, 0f), new(-10f, 0f, 0f), new(0f, 0f, 0f));
-        ClipKeys.Euler(clip, B.ArmLPath, t, new(0f, 0f, 0f), new(-40f, 0f, -30f), new(-90f, 0f, 10f), new(0f, 0f, 0f));
+        ClipKeys.Euler(clip, B.CHEST_PATH, t, new(0f, 0f, 0f), new(-12f, 15f, 0f), new(20f, -10f, 0f), new(0f, 0f, 0f));
+        ClipKeys.Euler(clip, B.ARM_R_PATH, t, new(0f, 0f, 0f), new(-170f, 0f, 10f), new(-40f, 0f, 0f), new(0f, 0f, 0f));
+        ClipKeys.Euler(clip, B.FORE_R_PATH, t, new(0f, 0f, 0f), new(30f, 0f, 0f), new(-10f, 0f, 0f), new(0f, 0f, 0f));
+        ClipKeys.Euler(clip, B.ARM_L_PATH, t, new(0f, 0f, 0f), new(-40f, 0f, -30f), new(-90f, 0f, 10f), new(0f, 0f, 0f));
         clip.AddEvent(new AnimationEvent(0.35f, DAMAGE_EVENT));
         return clip;
     }
@@ -110,12 +110,12 @@ public static class DemonClips
     {
         var clip = new AnimationClip("Jump", 0.7f);
         var t = new[] { 0f, 0.15f, 0.35f, 0.7f };
-        foreach (var leg in new[] { B.LegLPath, B.LegRPath })
+        foreach (var leg in new[] { B.LEG_L_PATH, B.LEG_R_PATH })
             ClipKeys.Euler(clip, leg, t, new(0f, 0f, 0f), new(-70f, 0f, 0f), new(-50f, 0f, 0f), new(0f, 0f, 0f));
-        foreach (var shin in new[] { B.ShinLPath, B.ShinRPath })
+        foreach (var shin in new[] { B.SHIN_L_PATH, B.SHIN_R_PATH })
             ClipKeys.Euler(clip, shin, t, new(0f, 0f, 0f), new(100f, 0f, 0f), new(60f, 0f, 0f), new(0f, 0f, 0f));
-        ClipKeys.Euler(clip, B.ArmLPath, t, new(0f, 0f, 0f), new(-150f, 0f, -20f), new(-40f, 0f, 0f), new(0f, 0f, 0f));
-        ClipKeys.Euler(clip, B.ArmRPath, t, new(0f, 0f, 0f), new(-150f, 0f, 20f), new(-40f, 0f, 0f), new(0f, 0f, 0f));
+        ClipKeys.Euler(clip, B.ARM_L_PATH, t, new(0f, 0f, 0f), new(-150f, 0f, -20f), new(-40f, 0f, 0f), new(0f, 0f, 0f));
+        ClipKeys.Euler(clip, B.ARM_R_PATH, t, new(0f, 0f, 0f), new(-150f, 0f, 20f), new(-40f, 0f, 0f), new(0f, 0f, 0f));
         clip.AddEvent(new AnimationEvent(0.3f, DAMAGE_EVENT));
         return clip;
     }
@@ -125,9 +125,9 @@ public static class DemonClips
     {
         var clip = new AnimationClip("Attack", 0.5f);
         var t = new[] { 0f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f };
-        ClipKeys.Euler(clip, B.ChestPath, t, new(0f, 0f, 0f), new(0f, 0f, 8f), new(0f, 0f, -8f), new(0f, 0f, 8f), new(0f, 0f, -8f), new(0f, 0f, 0f));
-        ClipKeys.Euler(clip, B.ArmLPath, t, new(0f, 0f, -60f), new(0f, 0f, -80f), new(0f, 0f, -60f), new(0f, 0f, -80f), new(0f, 0f, -60f), new(0f, 0f, -70f));
-        ClipKeys.Euler(clip, B.ArmRPath, t, new(0f, 0f, 60f), new(0f, 0f, 80f), new(0f, 0f, 60f), new(0f, 0f, 80f), new(0f, 0f, 60f), new(0f, 0f, 70f));
+        ClipKeys.Euler(clip, B.CHEST_PATH, t, new(0f, 0f, 0f), new(0f, 0f, 8f), new(0f, 0f, -8f), new(0f, 0f, 8f), new(0f, 0f, -8f), new(0f, 0f, 0f));
+        ClipKeys.Euler(clip, B.ARM_L_PATH, t, new(0f, 0f, -60f), new(0f, 0f, -80f), new(0f, 0f, -60f), new(0f, 0f, -80f), new(0f, 0f, -60f), new(0f, 0f, -70f));
+        ClipKeys.Euler(clip, B.ARM_R_PATH, t, new(0f, 0f, 60f), new(0f, 0f, 80f), new(0f, 0f, 60f), new(0f, 0f, 80f), new(0f, 0f, 60f), new(0f, 0f, 70f));
         return clip;
     }
 }

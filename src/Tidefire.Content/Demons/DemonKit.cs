@@ -8,14 +8,14 @@ namespace Tidefire.Content.Demons;
 /// A level's ground demons: the navigation mesh of the stage's walkable ground, a portal at every portal spot of
 /// the stage stocked with the level's mix of demons (crawlers at first; melee attackers from level 3, jumpers
 /// from level 5, explosive demons from level 8; three demons a portal at first, up to six later, with no more
-/// than about <see cref="MaxDemonsPerLevel"/> in a level while there are few portals), and the sword on the
+/// than about <see cref="MAX_DEMONS_PER_LEVEL"/> in a level while there are few portals), and the sword on the
 /// slash templates' hit volumes so a slash cuts them.
 /// </summary>
 public static class DemonKit
 {
-    public const int MaxDemonsPerLevel = 25;
-    public const int MinPerPortal = 2;
-    public const int MaxPerPortal = 6;
+    public const int MAX_DEMONS_PER_LEVEL = 25;
+    public const int MIN_PER_PORTAL = 2;
+    public const int MAX_PER_PORTAL = 6;
 
     /// <summary>
     /// Test hook, always on in the game: tests of the round frame that are not about the demons (the run to the
@@ -68,8 +68,8 @@ public static class DemonKit
     /// </summary>
     public static int PerPortal(int level, int portals)
     {
-        int wanted = Math.Clamp(MinPerPortal + (level + 1) / 4, MinPerPortal, MaxPerPortal);
-        if (portals > 0 && portals * wanted > MaxDemonsPerLevel) wanted = Math.Max(MinPerPortal, MaxDemonsPerLevel / portals);
+        int wanted = Math.Clamp(MIN_PER_PORTAL + (level + 1) / 4, MIN_PER_PORTAL, MAX_PER_PORTAL);
+        if (portals > 0 && portals * wanted > MAX_DEMONS_PER_LEVEL) wanted = Math.Max(MIN_PER_PORTAL, MAX_DEMONS_PER_LEVEL / portals);
         return wanted;
     }
 

@@ -21,18 +21,18 @@ public static class DemonLooks
         var dark = new Color(0.26f, 0.04f, 0.06f);
         var root = GameObject.CreateTemplate("Crawler");
         var rig = new DemonRigBuilder(root);
-        rig.Bone(B.Hips, null, new Vector3(0f, 0.55f, -0.3f));
-        rig.Bone(B.Chest, B.Hips, new Vector3(0f, 0.05f, 0.55f));
-        rig.Head(B.Chest, new Vector3(0f, 0.05f, 0.35f));
-        rig.Part(B.Hips, skin, b => b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.6f, 0.34f, 0.62f)));
-        rig.Part(B.Chest, skin, b => b.Box(new Vector3(0f, 0.02f, 0f), new Vector3(0.78f, 0.42f, 0.6f)));
-        rig.Part(B.Chest, dark, b =>
+        rig.Bone(B.HIPS, null, new Vector3(0f, 0.55f, -0.3f));
+        rig.Bone(B.CHEST, B.HIPS, new Vector3(0f, 0.05f, 0.55f));
+        rig.Head(B.CHEST, new Vector3(0f, 0.05f, 0.35f));
+        rig.Part(B.HIPS, skin, b => b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.6f, 0.34f, 0.62f)));
+        rig.Part(B.CHEST, skin, b => b.Box(new Vector3(0f, 0.02f, 0f), new Vector3(0.78f, 0.42f, 0.6f)));
+        rig.Part(B.CHEST, dark, b =>
         {
             for (int i = 0; i < 3; i++) b.Cylinder(new Vector3(0f, 0.2f, -0.2f + i * 0.2f), 0.07f, 0f, 0.22f, 4, false);
         });
         CrawlerHead(rig, skin);
-        Limbs(rig, B.Chest, new Vector3(0.38f, -0.05f, 0.1f), 0.28f, 0.26f, 0.09f, skin, dark, claws: true);
-        Limbs(rig, B.Hips, new Vector3(0.3f, -0.05f, 0f), 0.26f, 0.25f, 0.1f, skin, dark, claws: false, legs: true);
+        Limbs(rig, B.CHEST, new Vector3(0.38f, -0.05f, 0.1f), 0.28f, 0.26f, 0.09f, skin, dark, claws: true);
+        Limbs(rig, B.HIPS, new Vector3(0.3f, -0.05f, 0f), 0.26f, 0.25f, 0.1f, skin, dark, claws: false, legs: true);
         var (head, separated) = rig.Finish(figures, Blood);
         return new DemonFigure(root, head, separated, new Vector3(0f, 0.65f, 0.1f), new Vector3(1.1f, 1.3f, 1.7f));
     }
@@ -43,20 +43,20 @@ public static class DemonLooks
         var dark = new Color(0.2f, 0.04f, 0.12f);
         var root = GameObject.CreateTemplate("Melee Attacker");
         var rig = new DemonRigBuilder(root);
-        rig.Bone(B.Hips, null, new Vector3(0f, 0.95f, 0f));
-        rig.Bone(B.Chest, B.Hips, new Vector3(0f, 0.25f, 0f));
-        rig.Head(B.Chest, new Vector3(0f, 0.55f, 0.06f));
-        rig.Part(B.Hips, dark, b => b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.3f, 0.34f)));
-        rig.Part(B.Chest, skin, b => b.Box(new Vector3(0f, 0.28f, 0f), new Vector3(0.78f, 0.5f, 0.45f)));
-        rig.Part(B.Chest, dark, b => b.Box(new Vector3(0f, 0.2f, 0.2f), new Vector3(0.45f, 0.3f, 0.1f)));
+        rig.Bone(B.HIPS, null, new Vector3(0f, 0.95f, 0f));
+        rig.Bone(B.CHEST, B.HIPS, new Vector3(0f, 0.25f, 0f));
+        rig.Head(B.CHEST, new Vector3(0f, 0.55f, 0.06f));
+        rig.Part(B.HIPS, dark, b => b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.3f, 0.34f)));
+        rig.Part(B.CHEST, skin, b => b.Box(new Vector3(0f, 0.28f, 0f), new Vector3(0.78f, 0.5f, 0.45f)));
+        rig.Part(B.CHEST, dark, b => b.Box(new Vector3(0f, 0.2f, 0.2f), new Vector3(0.45f, 0.3f, 0.1f)));
         UprightHead(rig, skin, 0.34f, 0.26f);
-        Limbs(rig, B.Chest, new Vector3(0.45f, 0.45f, 0f), 0.36f, 0.34f, 0.11f, skin, dark, claws: true);
-        rig.Part(B.ForeR, new Color(0.34f, 0.21f, 0.11f), b =>
+        Limbs(rig, B.CHEST, new Vector3(0.45f, 0.45f, 0f), 0.36f, 0.34f, 0.11f, skin, dark, claws: true);
+        rig.Part(B.FORE_R, new Color(0.34f, 0.21f, 0.11f), b =>
         {
             b.Cylinder(new Vector3(0f, -0.95f, 0.05f), 0.12f, 0.05f, 0.7f, 6);
             b.Box(new Vector3(0f, -0.85f, 0.05f), new Vector3(0.3f, 0.08f, 0.08f));
         });
-        Limbs(rig, B.Hips, new Vector3(0.17f, -0.05f, 0f), 0.45f, 0.45f, 0.12f, skin, dark, claws: false, legs: true);
+        Limbs(rig, B.HIPS, new Vector3(0.17f, -0.05f, 0f), 0.45f, 0.45f, 0.12f, skin, dark, claws: false, legs: true);
         var (head, separated) = rig.Finish(figures, Blood);
         return new DemonFigure(root, head, separated, new Vector3(0f, 1.0f, 0f), new Vector3(1.0f, 2.0f, 0.8f));
     }
@@ -67,14 +67,14 @@ public static class DemonLooks
         var dark = new Color(0.16f, 0.05f, 0.22f);
         var root = GameObject.CreateTemplate("Jumper");
         var rig = new DemonRigBuilder(root);
-        rig.Bone(B.Hips, null, new Vector3(0f, 1.15f, 0f));
-        rig.Bone(B.Chest, B.Hips, new Vector3(0f, 0.22f, 0f));
-        rig.Head(B.Chest, new Vector3(0f, 0.42f, 0.05f));
-        rig.Part(B.Hips, dark, b => b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.22f, 0.22f)));
-        rig.Part(B.Chest, skin, b => b.Box(new Vector3(0f, 0.2f, 0f), new Vector3(0.42f, 0.42f, 0.26f)));
+        rig.Bone(B.HIPS, null, new Vector3(0f, 1.15f, 0f));
+        rig.Bone(B.CHEST, B.HIPS, new Vector3(0f, 0.22f, 0f));
+        rig.Head(B.CHEST, new Vector3(0f, 0.42f, 0.05f));
+        rig.Part(B.HIPS, dark, b => b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.34f, 0.22f, 0.22f)));
+        rig.Part(B.CHEST, skin, b => b.Box(new Vector3(0f, 0.2f, 0f), new Vector3(0.42f, 0.42f, 0.26f)));
         UprightHead(rig, skin, 0.26f, 0.34f);
-        Limbs(rig, B.Chest, new Vector3(0.26f, 0.36f, 0f), 0.4f, 0.42f, 0.06f, skin, dark, claws: true);
-        Limbs(rig, B.Hips, new Vector3(0.13f, -0.05f, 0f), 0.55f, 0.55f, 0.07f, skin, dark, claws: false, legs: true);
+        Limbs(rig, B.CHEST, new Vector3(0.26f, 0.36f, 0f), 0.4f, 0.42f, 0.06f, skin, dark, claws: true);
+        Limbs(rig, B.HIPS, new Vector3(0.13f, -0.05f, 0f), 0.55f, 0.55f, 0.07f, skin, dark, claws: false, legs: true);
         var (head, separated) = rig.Finish(figures, Blood);
         return new DemonFigure(root, head, separated, new Vector3(0f, 1.1f, 0f), new Vector3(0.9f, 2.2f, 0.7f));
     }
@@ -86,35 +86,35 @@ public static class DemonLooks
         var glow = new Color(1f, 0.55f, 0.1f);
         var root = GameObject.CreateTemplate("Explosive Demon");
         var rig = new DemonRigBuilder(root);
-        rig.Bone(B.Hips, null, new Vector3(0f, 0.45f, 0f));
-        rig.Bone(B.Chest, B.Hips, new Vector3(0f, 0.55f, 0f));
-        rig.Head(B.Chest, new Vector3(0f, 0.22f, 0.12f));
-        rig.Part(B.Hips, skin, b => b.Ellipsoid(new Vector3(0f, 0.3f, 0f), new Vector3(0.55f, 0.5f, 0.5f), 10, 7));
-        rig.Part(B.Hips, glow, b =>
+        rig.Bone(B.HIPS, null, new Vector3(0f, 0.45f, 0f));
+        rig.Bone(B.CHEST, B.HIPS, new Vector3(0f, 0.55f, 0f));
+        rig.Head(B.CHEST, new Vector3(0f, 0.22f, 0.12f));
+        rig.Part(B.HIPS, skin, b => b.Ellipsoid(new Vector3(0f, 0.3f, 0f), new Vector3(0.55f, 0.5f, 0.5f), 10, 7));
+        rig.Part(B.HIPS, glow, b =>
         {
             b.Sphere(new Vector3(0.3f, 0.45f, 0.35f), 0.09f, 5, 3);
             b.Sphere(new Vector3(-0.25f, 0.2f, 0.42f), 0.11f, 5, 3);
             b.Sphere(new Vector3(0.05f, 0.6f, -0.4f), 0.1f, 5, 3);
             b.Sphere(new Vector3(-0.42f, 0.45f, -0.1f), 0.08f, 5, 3);
         });
-        rig.Part(B.Chest, dark, b => b.Box(new Vector3(0f, 0.05f, 0f), new Vector3(0.4f, 0.2f, 0.3f)));
+        rig.Part(B.CHEST, dark, b => b.Box(new Vector3(0f, 0.05f, 0f), new Vector3(0.4f, 0.2f, 0.3f)));
         UprightHead(rig, skin, 0.26f, 0.22f);
-        Limbs(rig, B.Chest, new Vector3(0.42f, 0f, 0.05f), 0.18f, 0.18f, 0.07f, skin, dark, claws: true);
-        Limbs(rig, B.Hips, new Vector3(0.22f, -0.03f, 0f), 0.2f, 0.2f, 0.1f, skin, dark, claws: false, legs: true);
+        Limbs(rig, B.CHEST, new Vector3(0.42f, 0f, 0.05f), 0.18f, 0.18f, 0.07f, skin, dark, claws: true);
+        Limbs(rig, B.HIPS, new Vector3(0.22f, -0.03f, 0f), 0.2f, 0.2f, 0.1f, skin, dark, claws: false, legs: true);
         var (head, separated) = rig.Finish(figures, Blood);
         return new DemonFigure(root, head, separated, new Vector3(0f, 0.75f, 0f), new Vector3(1.2f, 1.5f, 1.2f));
     }
 
     private static void CrawlerHead(DemonRigBuilder rig, Color skin)
     {
-        rig.Part(B.Head, skin, b => b.Box(new Vector3(0f, 0f, 0.05f), new Vector3(0.42f, 0.3f, 0.4f)));
-        rig.Part(B.Head, Mouth, b => b.Box(new Vector3(0f, -0.1f, 0.24f), new Vector3(0.3f, 0.06f, 0.04f)));
-        rig.Part(B.Head, Eye, b =>
+        rig.Part(B.HEAD, skin, b => b.Box(new Vector3(0f, 0f, 0.05f), new Vector3(0.42f, 0.3f, 0.4f)));
+        rig.Part(B.HEAD, Mouth, b => b.Box(new Vector3(0f, -0.1f, 0.24f), new Vector3(0.3f, 0.06f, 0.04f)));
+        rig.Part(B.HEAD, Eye, b =>
         {
             b.Box(new Vector3(-0.1f, 0.05f, 0.255f), new Vector3(0.09f, 0.05f, 0.02f));
             b.Box(new Vector3(0.1f, 0.05f, 0.255f), new Vector3(0.09f, 0.05f, 0.02f));
         });
-        rig.Part(B.Head, Horn, b =>
+        rig.Part(B.HEAD, Horn, b =>
         {
             Horns(b, new Vector3(0.16f, 0.12f, 0f), 0.06f, 0.3f, 35f);
         });
@@ -122,14 +122,14 @@ public static class DemonLooks
 
     private static void UprightHead(DemonRigBuilder rig, Color skin, float width, float height)
     {
-        rig.Part(B.Head, skin, b => b.Box(new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, width * 0.9f)));
-        rig.Part(B.Head, Mouth, b => b.Box(new Vector3(0f, height * 0.22f, width * 0.46f), new Vector3(width * 0.6f, 0.05f, 0.03f)));
-        rig.Part(B.Head, Eye, b =>
+        rig.Part(B.HEAD, skin, b => b.Box(new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, width * 0.9f)));
+        rig.Part(B.HEAD, Mouth, b => b.Box(new Vector3(0f, height * 0.22f, width * 0.46f), new Vector3(width * 0.6f, 0.05f, 0.03f)));
+        rig.Part(B.HEAD, Eye, b =>
         {
             b.Box(new Vector3(-width * 0.22f, height * 0.6f, width * 0.46f), new Vector3(width * 0.22f, 0.05f, 0.02f));
             b.Box(new Vector3(width * 0.22f, height * 0.6f, width * 0.46f), new Vector3(width * 0.22f, 0.05f, 0.02f));
         });
-        rig.Part(B.Head, Horn, b => Horns(b, new Vector3(width * 0.4f, height * 0.85f, 0f), width * 0.16f, height * 0.9f, 25f));
+        rig.Part(B.HEAD, Horn, b => Horns(b, new Vector3(width * 0.4f, height * 0.85f, 0f), width * 0.16f, height * 0.9f, 25f));
     }
 
     /// <summary>Two cones leaning outwards by <paramref name="lean"/> degrees from the given right-hand root.</summary>
@@ -151,8 +151,8 @@ public static class DemonLooks
         foreach (float side in stackalloc[] { -1f, 1f })
         {
             bool right = side > 0f;
-            string top = legs ? (right ? B.LegR : B.LegL) : (right ? B.ArmR : B.ArmL);
-            string end = legs ? (right ? B.ShinR : B.ShinL) : (right ? B.ForeR : B.ForeL);
+            string top = legs ? (right ? B.LEG_R : B.LEG_L) : (right ? B.ARM_R : B.ARM_L);
+            string end = legs ? (right ? B.SHIN_R : B.SHIN_L) : (right ? B.FORE_R : B.FORE_L);
             rig.Bone(top, parent, new Vector3(rightJoint.X * side, rightJoint.Y, rightJoint.Z));
             rig.Bone(end, top, new Vector3(0f, -upper, 0f));
             rig.Part(top, skin, b => b.Cylinder(new Vector3(0f, -upper, 0f), radius * 0.85f, radius, upper, 6));

@@ -10,10 +10,10 @@ namespace Tidefire.Content.Demons;
 /// </summary>
 public static class DemonPortals
 {
-    public const float RingRadius = 1.5f;
-    public const float RingWidth = 0.35f;
-    public const float GroundPointOffset = 1.4f;
-    public const float SpawnInterval = 2.4f;
+    public const float RING_RADIUS = 1.5f;
+    public const float RING_WIDTH = 0.35f;
+    public const float GROUND_POINT_OFFSET = 1.4f;
+    public const float SPAWN_INTERVAL = 2.4f;
 
     private static readonly Color RingGlow = new(0.75f, 0.25f, 1f, 1f);
     private static readonly Color CoreDark = new(0.25f, 0.02f, 0.3f, 0.8f);
@@ -25,24 +25,24 @@ public static class DemonPortals
         go.SetActive(false);
         float side = groundPosition.X >= 0f ? 1f : -1f;
         var facing = new Vector3(-side, 0f, 0f);
-        go.transform.SetPositionAndRotation(groundPosition + new Vector3(0f, RingRadius + 0.05f, 0f), Rotations.LookRotation(facing));
+        go.transform.SetPositionAndRotation(groundPosition + new Vector3(0f, RING_RADIUS + 0.05f, 0f), Rotations.LookRotation(facing));
 
-        AddMesh(go.transform, "Ring", Ring(RingRadius - RingWidth, RingRadius, 24, RingGlow), looks.ring);
-        var swirl = AddMesh(go.transform, "Swirl", Swirl(RingRadius - RingWidth * 0.5f, 3, CoreDark), looks.core);
+        AddMesh(go.transform, "Ring", Ring(RING_RADIUS - RING_WIDTH, RING_RADIUS, 24, RingGlow), looks.ring);
+        var swirl = AddMesh(go.transform, "Swirl", Swirl(RING_RADIUS - RING_WIDTH * 0.5f, 3, CoreDark), looks.core);
         swirl.AddComponent<PortalSwirl>();
         AddSparks(swirl.transform, looks.ring);
 
         var spawn = new GameObject("Enemy Spawn Point");
         spawn.transform.SetParent(go.transform, false);
         var ground = new GameObject("Ground Point");
-        ground.transform.position = groundPosition + facing * GroundPointOffset;
+        ground.transform.position = groundPosition + facing * GROUND_POINT_OFFSET;
         ground.transform.SetParent(go.transform, true);
         stock.enemySpawnPoint = spawn.transform;
         stock.groundPoint = ground;
 
         var portal = go.AddComponent<EnemyPortal>();
         portal.enemySpawnInfo = stock;
-        portal.SpawnInterval = SpawnInterval;
+        portal.SpawnInterval = SPAWN_INTERVAL;
         portal.enabled = false;
         go.AddComponent<StageEntranceDetector>();
         go.SetActive(true);
@@ -81,21 +81,21 @@ public static class DemonPortals
     private static Mesh Swirl(float radius, int arms, Color colour)
     {
         var b = new MeshBuilder();
-        const int Segments = 18;
+        const int SEGMENTS = 18;
         b.color = colour;
-        for (int i = 0; i < Segments; i++)
+        for (int i = 0; i < SEGMENTS; i++)
         {
-            float a0 = MathF.Tau * i / Segments, a1 = MathF.Tau * (i + 1) / Segments;
+            float a0 = MathF.Tau * i / SEGMENTS, a1 = MathF.Tau * (i + 1) / SEGMENTS;
             b.Quad(Vector3.Zero, Vector3.Zero, new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0f) * radius,
                 new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0f) * radius, Vector3.UnitZ);
         }
         b.color = new Color(0.8f, 0.4f, 1f, 0.55f);
         for (int arm = 0; arm < arms; arm++)
         {
-            const int Steps = 8;
-            for (int s = 0; s < Steps; s++)
+            const int STEPS = 8;
+            for (int s = 0; s < STEPS; s++)
             {
-                float f0 = (float)s / Steps, f1 = (float)(s + 1) / Steps;
+                float f0 = (float)s / STEPS, f1 = (float)(s + 1) / STEPS;
                 float a0 = MathF.Tau * arm / arms + f0 * 2.2f, a1 = MathF.Tau * arm / arms + f1 * 2.2f;
                 var p0 = new Vector3(MathF.Cos(a0), MathF.Sin(a0), -0.01f) * (radius * f0);
                 var p1 = new Vector3(MathF.Cos(a1), MathF.Sin(a1), -0.01f) * (radius * f1);
@@ -122,7 +122,7 @@ public static class DemonPortals
         ps.main.maxParticles = 40;
         ps.emission.rateOverTime = 30f;
         ps.shape.shapeType = ParticleSystemShapeType.Sphere;
-        ps.shape.radius = RingRadius - RingWidth * 0.5f;
+        ps.shape.radius = RING_RADIUS - RING_WIDTH * 0.5f;
         ps.sizeOverLifetime.enabled = true;
         ps.sizeOverLifetime.size = AnimationCurve.Linear(0f, 1f, 1f, 0f);
         go.AddComponent<ParticleSystemRenderer>().sharedMaterial = glow;

@@ -32,12 +32,12 @@ internal sealed class DemonRigBuilder
     }
 
     /// <summary>The head bone: what is hung on it is drawn by the head's own renderer and flies off whole.</summary>
-    public Transform Head(string parent, Vector3 localPosition) => head = Bone(DemonBones.Head, parent, localPosition);
+    public Transform Head(string parent, Vector3 localPosition) => head = Bone(DemonBones.HEAD, parent, localPosition);
 
     /// <summary>Hangs a part on <paramref name="bone"/>, given in the bone's local space.</summary>
     public void Part(string bone, Color colour, Action<MeshBuilder> build)
     {
-        if (bone == DemonBones.Head)
+        if (bone == DemonBones.HEAD)
         {
             headMesh.color = colour;
             build(headMesh);
@@ -125,6 +125,6 @@ internal sealed class DemonRigBuilder
         ps.emission.SetBursts(new ParticleBurst(0f, 30));
         ps.shape.shapeType = ParticleSystemShapeType.Sphere;
         ps.shape.radius = 0.1f;
-        go.AddComponent<ParticleSystemRenderer>().sharedMaterial = new Material(Shaders.Transparent, Color.white) { name = "Demon Blood" };
+        go.AddComponent<ParticleSystemRenderer>().sharedMaterial = new Material(Shaders.TRANSPARENT, Color.white) { name = "Demon Blood" };
     }
 }

@@ -16,7 +16,7 @@ public static class DemonTemplates
     {
         var figure = DemonLooks.Crawler(figures);
         var crawler = Assemble<EnemyDemonCrawler>(figure, DemonType.Crawler, speed: 5.5f);
-        var hips = figure.root.transform.Find(DemonBones.Hips)!.localPosition;
+        var hips = figure.root.transform.Find(DemonBones.HIPS)!.localPosition;
         Animate(figure, DemonClips.Controller("Crawler", hips, 0.42f, 30f, DemonClips.CrawlerBite(), null, runAfterAttack: false));
         return crawler.gameObject;
     }
@@ -25,7 +25,7 @@ public static class DemonTemplates
     {
         var figure = DemonLooks.MeleeAttacker(figures);
         var melee = Assemble<MeleeAttackerEnemyController>(figure, DemonType.MeleeSlasher, speed: 4.8f);
-        var hips = figure.root.transform.Find(DemonBones.Hips)!.localPosition;
+        var hips = figure.root.transform.Find(DemonBones.HIPS)!.localPosition;
         Animate(figure, DemonClips.Controller("Melee Attacker", hips, 0.6f, 35f, DemonClips.MeleeClub(), null, runAfterAttack: true));
         return melee.gameObject;
     }
@@ -37,7 +37,7 @@ public static class DemonTemplates
         jumper.jumpCurve = new AnimationCurve(new Keyframe(0f, 0f, 12f, 12f), new Keyframe(0.5f, 3.2f, 0f, 0f), new Keyframe(1f, 0f, -12f, -12f));
         jumper.jumpHeightSpeed = 2f;
         jumper.behindOffset = 0.5f;
-        var hips = figure.root.transform.Find(DemonBones.Hips)!.localPosition;
+        var hips = figure.root.transform.Find(DemonBones.HIPS)!.localPosition;
         Animate(figure, DemonClips.Controller("Jumper", hips, 0.5f, 40f, null, DemonClips.JumperLeap(), runAfterAttack: false));
         return jumper.gameObject;
     }
@@ -50,8 +50,8 @@ public static class DemonTemplates
         blast.explosionForce = 700f;
         blast.explosionRadius = 3f;
         blast.upwardsModifier = 1f;
-        blast.seperatePartsMat = new Material(Shaders.Lit, new Color(0.35f, 0.2f, 0.16f)) { name = "Charred Demon" };
-        var hips = figure.root.transform.Find(DemonBones.Hips)!.localPosition;
+        blast.seperatePartsMat = new Material(Shaders.LIT, new Color(0.35f, 0.2f, 0.16f)) { name = "Charred Demon" };
+        var hips = figure.root.transform.Find(DemonBones.HIPS)!.localPosition;
         Animate(figure, DemonClips.Controller("Explosive Demon", hips, 0.5f, 25f, DemonClips.ExplosiveShudder(), null, runAfterAttack: false));
         return explosive.gameObject;
     }

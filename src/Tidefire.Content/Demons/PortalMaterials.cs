@@ -4,6 +4,6 @@ namespace Tidefire.Content.Demons;
 public sealed record PortalMaterials(Material ring, Material core)
 {
     public static PortalMaterials Create() => new(
-        new Material(Shaders.Additive, Color.white) { name = "Portal Glow", doubleSided = true },
-        new Material(Shaders.Transparent, Color.white) { name = "Portal Core", doubleSided = true });
+        new Material(Shaders.ADDITIVE, Color.white) { name = "Portal Glow", doubleSided = true },
+        new Material(Shaders.TRANSPARENT, Color.white) { name = "Portal Core", doubleSided = true });
 }

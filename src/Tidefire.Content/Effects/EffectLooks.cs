@@ -21,7 +21,7 @@ internal static class EffectLooks
         new ParticleRecipe
         {
             count = 16, lifetime = new(0.3f, 0.55f), speed = new(1f, 3.5f), size = new(0.1f, 0.18f), growth = (1f, 0.2f),
-            shader = Shaders.Transparent,
+            shader = Shaders.TRANSPARENT,
             colour = Fade(new Color(1f, 0.88f, 0.45f), new Color(1f, 0.75f, 0.25f), new Color(1f, 0.6f, 0.15f)),
         }.BuildChild(root.transform, "Sword Hit Glints");
         return sparks;
@@ -34,7 +34,7 @@ internal static class EffectLooks
         var drops = new ParticleRecipe
         {
             count = 70, lifetime = new(0.45f, 0.85f), speed = new(3f, 7.5f), size = new(0.1f, 0.18f), gravity = 1.4f,
-            radius = 0.2f, shader = Shaders.Transparent,
+            radius = 0.2f, shader = Shaders.TRANSPARENT,
             colour = Fade(new Color(0.7f, 0.88f, 1f), new Color(0.25f, 0.55f, 1f, 0.9f), new Color(0.15f, 0.4f, 0.95f)),
         }.Build(root);
         new ParticleRecipe
@@ -45,7 +45,7 @@ internal static class EffectLooks
         new ParticleRecipe
         {
             count = 14, lifetime = new(0.6f, 1f), speed = new(0.5f, 1.8f), size = new(0.45f, 0.8f), growth = (0.7f, 1.8f),
-            radius = 0.3f, shader = Shaders.Transparent,
+            radius = 0.3f, shader = Shaders.TRANSPARENT,
             colour = Gradient.Between(new Color(0.85f, 0.94f, 1f, 0.45f), new Color(0.6f, 0.8f, 1f, 0f)),
         }.BuildChild(root.transform, "Water Mist");
         return drops;
@@ -58,13 +58,13 @@ internal static class EffectLooks
         var embers = new ParticleRecipe
         {
             count = 55, lifetime = new(0.5f, 1.1f), speed = new(2f, 6.5f), size = new(0.05f, 0.1f), gravity = -0.25f,
-            radius = 0.2f, growth = (1f, 0.4f), shader = Shaders.Transparent,
+            radius = 0.2f, growth = (1f, 0.4f), shader = Shaders.TRANSPARENT,
             colour = Fade(new Color(1f, 0.85f, 0.4f), new Color(1f, 0.45f, 0.05f), new Color(0.8f, 0.12f, 0.02f)),
         }.Build(root);
         new ParticleRecipe
         {
             count = 30, lifetime = new(0.35f, 0.7f), speed = new(0.8f, 2.5f), size = new(0.25f, 0.45f), gravity = -0.6f,
-            radius = 0.3f, growth = (0.6f, 1.5f), shader = Shaders.Transparent,
+            radius = 0.3f, growth = (0.6f, 1.5f), shader = Shaders.TRANSPARENT,
             colour = Fade(new Color(1f, 0.6f, 0.15f, 0.85f), new Color(0.95f, 0.3f, 0.03f, 0.6f), new Color(0.5f, 0.06f, 0.02f)),
         }.BuildChild(root.transform, "Flame Puffs");
         Smoke(18, new Color(0.22f, 0.17f, 0.14f, 0.35f), -0.3f).BuildChild(root.transform, "Fire Smoke");
@@ -78,20 +78,20 @@ internal static class EffectLooks
         var shards = new ParticleRecipe
         {
             count = 55, lifetime = new(0.35f, 0.7f), speed = new(5f, 10f), size = new(0.12f, 0.25f), gravity = 0.3f,
-            radius = 0.3f, growth = (1f, 0.2f), shader = Shaders.Transparent,
+            radius = 0.3f, growth = (1f, 0.2f), shader = Shaders.TRANSPARENT,
             colour = Fade(new Color(0.85f, 0.45f, 1f), new Color(0.55f, 0.15f, 0.9f), new Color(0.3f, 0.05f, 0.5f)),
         }.Build(root);
         Flash(new Color(1f, 0.85f, 1f), new Color(0.7f, 0.3f, 1f, 0f), 2.2f).BuildChild(root.transform, "Explosion Flash");
         new ParticleRecipe
         {
             count = 40, lifetime = new(0.3f, 0.6f), speed = new(2f, 5f), size = new(0.22f, 0.4f), radius = 0.3f,
-            growth = (0.8f, 1.4f), shader = Shaders.Transparent,
+            growth = (0.8f, 1.4f), shader = Shaders.TRANSPARENT,
             colour = Fade(new Color(1f, 0.65f, 0.2f, 0.9f), new Color(0.95f, 0.4f, 0.06f, 0.75f), new Color(0.7f, 0.2f, 0.05f)),
         }.BuildChild(root.transform, "Explosion Fire");
         new ParticleRecipe
         {
             count = 16, lifetime = new(0.6f, 1f), speed = new(4f, 7f), size = new(0.1f, 0.16f), gravity = 1.5f,
-            shader = Shaders.Transparent,
+            shader = Shaders.TRANSPARENT,
             colour = Gradient.Between(new Color(0.2f, 0.05f, 0.25f), new Color(0.1f, 0.02f, 0.12f, 0f)),
         }.BuildChild(root.transform, "Explosion Debris");
         Smoke(36, new Color(0.24f, 0.18f, 0.28f, 0.45f), -0.15f).BuildChild(root.transform, "Explosion Smoke");
@@ -125,7 +125,7 @@ internal static class EffectLooks
         return new ParticleRecipe
         {
             count = count, lifetime = new(0.6f, 1.1f), speed = new(2.5f, 5.5f), size = new(0.08f, 0.16f), gravity = 1.6f,
-            shape = ParticleSystemShapeType.Cone, coneAngle = 40f, radius = 0.15f, shader = Shaders.Transparent,
+            shape = ParticleSystemShapeType.Cone, coneAngle = 40f, radius = 0.15f, shader = Shaders.TRANSPARENT,
             colour = Fade(colour, (colour * 0.8f) with { a = 1f }, colour * 0.6f),
         }.Build(root);
     }
@@ -140,14 +140,14 @@ internal static class EffectLooks
         var splash = new ParticleRecipe
         {
             count = 14, lifetime = new(0.25f, 0.45f), speed = new(0.8f, 2f), size = new(0.06f, 0.12f), gravity = 1f,
-            radius = 0.2f, shader = Shaders.Transparent,
+            radius = 0.2f, shader = Shaders.TRANSPARENT,
             colour = Gradient.Between(new Color(0.45f, 0.02f, 0.03f), new Color(0.3f, 0f, 0.01f, 0f)),
         }.Build(template);
         var puddle = new GameObject("Blood Pool Puddle");
         puddle.transform.SetParent(template.transform, false);
         puddle.AddComponent<MeshFilter>().sharedMesh = Puddle();
         var renderer = puddle.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = new Material(Shaders.Lit, Color.white) { name = "Blood Pool" };
+        renderer.sharedMaterial = new Material(Shaders.LIT, Color.white) { name = "Blood Pool" };
         renderer.castShadows = false;
         puddle.AddComponent<BloodPoolSpread>();
         return splash;
@@ -156,26 +156,26 @@ internal static class EffectLooks
     /// <summary>A ragged flat disc facing up: a dark rim around a slightly wetter, redder middle.</summary>
     private static Mesh Puddle()
     {
-        const int rim = 18;
+        const int RIM = 18;
         var shape = new System.Random(5);
         var b = new MeshBuilder { color = new Color(0.42f, 0.03f, 0.04f) };
         int centre = b.Vertex(Vector3.Zero, Vector3.UnitY, new Vector2(0.5f, 0.5f));
         b.color = new Color(0.26f, 0.01f, 0.02f);
         int first = b.vertexCount;
-        for (int i = 0; i < rim; i++)
+        for (int i = 0; i < RIM; i++)
         {
-            float angle = i * MathF.Tau / rim;
+            float angle = i * MathF.Tau / RIM;
             float radius = 0.75f + 0.25f * (float)shape.NextDouble();
             b.Vertex(new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius), Vector3.UnitY, new Vector2(0.5f, 0.5f));
         }
-        for (int i = 0; i < rim; i++) b.Triangle(centre, first + i, first + (i + 1) % rim, Vector3.UnitY);
+        for (int i = 0; i < RIM; i++) b.Triangle(centre, first + i, first + (i + 1) % RIM, Vector3.UnitY);
         return b.ToMesh("Blood Pool");
     }
 
     private static ParticleRecipe Splash(Color colour) => new()
     {
         count = 10, lifetime = new(0.3f, 0.5f), speed = new(0.5f, 1.5f), size = new(0.25f, 0.4f), growth = (0.6f, 1.3f),
-        shader = Shaders.Transparent,
+        shader = Shaders.TRANSPARENT,
         colour = Gradient.Between(colour, colour with { a = 0f }),
     };
 
@@ -191,7 +191,7 @@ internal static class EffectLooks
     private static ParticleRecipe Smoke(int count, Color colour, float gravity) => new()
     {
         count = count, lifetime = new(0.9f, 1.6f), speed = new(0.4f, 1.6f), size = new(0.22f, 0.4f), gravity = gravity,
-        radius = 0.45f, growth = (0.8f, 1.8f), shader = Shaders.Transparent,
+        radius = 0.45f, growth = (0.8f, 1.8f), shader = Shaders.TRANSPARENT,
         colour = new Gradient(new GradientKey(0f, colour with { a = 0f }), new GradientKey(0.25f, colour), new GradientKey(1f, colour with { a = 0f })),
     };
 

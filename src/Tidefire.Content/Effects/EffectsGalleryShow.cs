@@ -20,14 +20,14 @@ public sealed class EffectsGalleryShow : Behaviour
     [NonSerialized] private int next;
     [NonSerialized] private int pools;
 
-    public const int EffectCount = 7;
+    public const int EFFECT_COUNT = 7;
 
     public override void Update()
     {
         clock -= Time.deltaTime;
         if (clock > 0f) return;
         Play(next, spots[next]);
-        next = (next + 1) % EffectCount;
+        next = (next + 1) % EFFECT_COUNT;
         clock += next == 0 ? interval + pause : interval;
     }
 

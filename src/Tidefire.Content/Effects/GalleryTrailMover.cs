@@ -22,7 +22,7 @@ public sealed class GalleryTrailMover : Behaviour
     {
         float dt = Time.deltaTime;
         angle = MathX.Repeat(angle + degreesPerSecond * dt, 360f);
-        float a = angle * Rotations.Deg2Rad;
+        float a = angle * Rotations.DEG2RAD;
         transform.position = centre + new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius;
         // Moving anticlockwise, the path heads along (−sin, cos); up points the other way.
         transform.rotation = Rotations.Euler(0f, 0f, angle + 180f);

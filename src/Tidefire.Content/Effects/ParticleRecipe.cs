@@ -26,7 +26,7 @@ internal sealed record ParticleRecipe
     public float coneAngle { get; init; } = 25f;
 
     /// <summary>Additive for glows and sparks, Transparent for blood, mist and smoke.</summary>
-    public string shader { get; init; } = Shaders.Additive;
+    public string shader { get; init; } = Shaders.ADDITIVE;
 
     public ParticleSystem Build(GameObject host)
     {

@@ -23,8 +23,8 @@ public static class SamuraiRig
     {
         var root = CreateBody(name, figures);
         var t = root.transform;
-        SamuraiRigGear.AddCape(t.Find(SamuraiRigBones.Chest)!);
-        SamuraiRigGear.AddKatana(t.Find(SamuraiRigBones.HandR)!, figures);
+        SamuraiRigGear.AddCape(t.Find(SamuraiRigBones.CHEST)!);
+        SamuraiRigGear.AddKatana(t.Find(SamuraiRigBones.HAND_R)!, figures);
         return root;
     }
 
@@ -33,14 +33,14 @@ public static class SamuraiRig
     {
         var root = CreateBody(name, figures);
         var t = root.transform;
-        t.Find(SamuraiRigBones.UpperArmR)!.localEulerAngles = new Vector3(10f, 0f, -75f);
-        t.Find(SamuraiRigBones.LowerArmR)!.localEulerAngles = new Vector3(0f, 0f, -25f);
-        t.Find(SamuraiRigBones.UpperArmL)!.localEulerAngles = new Vector3(-5f, 0f, 60f);
-        t.Find(SamuraiRigBones.LowerArmL)!.localEulerAngles = new Vector3(30f, 0f, 10f);
-        t.Find(SamuraiRigBones.UpperLegR)!.localEulerAngles = new Vector3(0f, 0f, -12f);
-        t.Find(SamuraiRigBones.UpperLegL)!.localEulerAngles = new Vector3(35f, 0f, 10f);
-        t.Find(SamuraiRigBones.LowerLegL)!.localEulerAngles = new Vector3(-60f, 0f, 0f);
-        t.Find(SamuraiRigBones.Head)!.localEulerAngles = new Vector3(0f, 35f, 0f);
+        t.Find(SamuraiRigBones.UPPER_ARM_R)!.localEulerAngles = new Vector3(10f, 0f, -75f);
+        t.Find(SamuraiRigBones.LOWER_ARM_R)!.localEulerAngles = new Vector3(0f, 0f, -25f);
+        t.Find(SamuraiRigBones.UPPER_ARM_L)!.localEulerAngles = new Vector3(-5f, 0f, 60f);
+        t.Find(SamuraiRigBones.LOWER_ARM_L)!.localEulerAngles = new Vector3(30f, 0f, 10f);
+        t.Find(SamuraiRigBones.UPPER_LEG_R)!.localEulerAngles = new Vector3(0f, 0f, -12f);
+        t.Find(SamuraiRigBones.UPPER_LEG_L)!.localEulerAngles = new Vector3(35f, 0f, 10f);
+        t.Find(SamuraiRigBones.LOWER_LEG_L)!.localEulerAngles = new Vector3(-60f, 0f, 0f);
+        t.Find(SamuraiRigBones.HEAD)!.localEulerAngles = new Vector3(0f, 35f, 0f);
         return root;
     }
 
@@ -49,26 +49,26 @@ public static class SamuraiRig
     {
         var root = new GameObject(name);
         var t = root.transform;
-        var hips = Bone(t, SamuraiRigBones.Hips, new Vector3(0f, SamuraiRigBones.HipHeight, 0f));
-        var spine = Bone(hips, SamuraiRigBones.Spine, new Vector3(0f, 0.10f, 0f));
-        var chest = Bone(spine, SamuraiRigBones.Chest, new Vector3(0f, 0.20f, 0f));
-        var neck = Bone(chest, SamuraiRigBones.Neck, new Vector3(0f, 0.27f, 0f));
-        var head = Bone(neck, SamuraiRigBones.Head, new Vector3(0f, 0.06f, 0f));
+        var hips = Bone(t, SamuraiRigBones.HIPS, new Vector3(0f, SamuraiRigBones.HIP_HEIGHT, 0f));
+        var spine = Bone(hips, SamuraiRigBones.SPINE, new Vector3(0f, 0.10f, 0f));
+        var chest = Bone(spine, SamuraiRigBones.CHEST, new Vector3(0f, 0.20f, 0f));
+        var neck = Bone(chest, SamuraiRigBones.NECK, new Vector3(0f, 0.27f, 0f));
+        var head = Bone(neck, SamuraiRigBones.HEAD, new Vector3(0f, 0.06f, 0f));
 
         var skin = new RigidSkinBuilder();
         AddTorso(skin, hips, spine, chest, neck, head);
         foreach (float side in stackalloc[] { -1f, 1f })
         {
             bool right = side < 0f;
-            var shoulder = Bone(chest, right ? SamuraiRigBones.ShoulderR : SamuraiRigBones.ShoulderL, new Vector3(0.19f * side, 0.22f, 0f));
-            var upperArm = Bone(shoulder, right ? SamuraiRigBones.UpperArmR : SamuraiRigBones.UpperArmL, new Vector3(0.04f * side, 0f, 0f));
-            var lowerArm = Bone(upperArm, right ? SamuraiRigBones.LowerArmR : SamuraiRigBones.LowerArmL, new Vector3(0f, -SamuraiRigBones.UpperArmLength, 0f));
-            var hand = Bone(lowerArm, right ? SamuraiRigBones.HandR : SamuraiRigBones.HandL, new Vector3(0f, -SamuraiRigBones.LowerArmLength, 0f));
+            var shoulder = Bone(chest, right ? SamuraiRigBones.SHOULDER_R : SamuraiRigBones.SHOULDER_L, new Vector3(0.19f * side, 0.22f, 0f));
+            var upperArm = Bone(shoulder, right ? SamuraiRigBones.UPPER_ARM_R : SamuraiRigBones.UPPER_ARM_L, new Vector3(0.04f * side, 0f, 0f));
+            var lowerArm = Bone(upperArm, right ? SamuraiRigBones.LOWER_ARM_R : SamuraiRigBones.LOWER_ARM_L, new Vector3(0f, -SamuraiRigBones.UPPER_ARM_LENGTH, 0f));
+            var hand = Bone(lowerArm, right ? SamuraiRigBones.HAND_R : SamuraiRigBones.HAND_L, new Vector3(0f, -SamuraiRigBones.LOWER_ARM_LENGTH, 0f));
             AddArm(skin, shoulder, upperArm, lowerArm, hand, side);
 
-            var upperLeg = Bone(hips, right ? SamuraiRigBones.UpperLegR : SamuraiRigBones.UpperLegL, new Vector3(0.11f * side, -0.05f, 0f));
-            var lowerLeg = Bone(upperLeg, right ? SamuraiRigBones.LowerLegR : SamuraiRigBones.LowerLegL, new Vector3(0f, -SamuraiRigBones.UpperLegLength, 0f));
-            var foot = Bone(lowerLeg, right ? SamuraiRigBones.FootR : SamuraiRigBones.FootL, new Vector3(0f, -SamuraiRigBones.LowerLegLength, 0f));
+            var upperLeg = Bone(hips, right ? SamuraiRigBones.UPPER_LEG_R : SamuraiRigBones.UPPER_LEG_L, new Vector3(0.11f * side, -0.05f, 0f));
+            var lowerLeg = Bone(upperLeg, right ? SamuraiRigBones.LOWER_LEG_R : SamuraiRigBones.LOWER_LEG_L, new Vector3(0f, -SamuraiRigBones.UPPER_LEG_LENGTH, 0f));
+            var foot = Bone(lowerLeg, right ? SamuraiRigBones.FOOT_R : SamuraiRigBones.FOOT_L, new Vector3(0f, -SamuraiRigBones.LOWER_LEG_LENGTH, 0f));
             AddLeg(skin, upperLeg, lowerLeg, foot);
         }
 
@@ -104,15 +104,15 @@ public static class SamuraiRig
         skin.Add(shoulder, Part(b => b.Box(new Vector3(0.01f * side, 0.0f, 0f), new Vector3(0.12f, 0.08f, 0.22f))), Kimono);
         skin.Add(upperArm, Part(b => b.Box(new Vector3(0f, -0.13f, 0.01f), new Vector3(0.14f, 0.29f, 0.17f))), Kimono);
         skin.Add(lowerArm, Part(b => b.Box(new Vector3(0f, -0.03f, 0.01f), new Vector3(0.15f, 0.09f, 0.18f))), Kimono);
-        skin.Add(lowerArm, Part(b => b.Cylinder(new Vector3(0f, -SamuraiRigBones.LowerArmLength, 0f), 0.038f, 0.045f, 0.22f, 6)), Skin);
+        skin.Add(lowerArm, Part(b => b.Cylinder(new Vector3(0f, -SamuraiRigBones.LOWER_ARM_LENGTH, 0f), 0.038f, 0.045f, 0.22f, 6)), Skin);
         skin.Add(hand, Part(b => b.Box(new Vector3(0f, -0.05f, -0.005f), new Vector3(0.07f, 0.10f, 0.085f))), Skin);
     }
 
     private static void AddLeg(RigidSkinBuilder skin, Transform upperLeg, Transform lowerLeg, Transform foot)
     {
-        skin.Add(upperLeg, Part(b => b.Cylinder(new Vector3(0f, -SamuraiRigBones.UpperLegLength, 0f), 0.13f, 0.115f, SamuraiRigBones.UpperLegLength, 8)), Hakama);
+        skin.Add(upperLeg, Part(b => b.Cylinder(new Vector3(0f, -SamuraiRigBones.UPPER_LEG_LENGTH, 0f), 0.13f, 0.115f, SamuraiRigBones.UPPER_LEG_LENGTH, 8)), Hakama);
         skin.Add(lowerLeg, Part(b => b.Cylinder(new Vector3(0f, -0.38f, 0f), 0.165f, 0.13f, 0.38f, 8)), Hakama);
-        skin.Add(lowerLeg, Part(b => b.Cylinder(new Vector3(0f, -SamuraiRigBones.LowerLegLength, 0f), 0.045f, 0.05f, 0.06f, 6, false)), Tabi);
+        skin.Add(lowerLeg, Part(b => b.Cylinder(new Vector3(0f, -SamuraiRigBones.LOWER_LEG_LENGTH, 0f), 0.045f, 0.05f, 0.06f, 6, false)), Tabi);
         skin.Add(foot, Part(b => b.Box(new Vector3(0f, -0.015f, -0.05f), new Vector3(0.10f, 0.06f, 0.23f))), Tabi);
         skin.Add(foot, Part(b => b.Box(new Vector3(0f, -0.04f, -0.05f), new Vector3(0.11f, 0.02f, 0.25f))), Hair);
     }

@@ -17,7 +17,7 @@ public static class SamuraiRigGear
     private static readonly Color Guard = new(0.85f, 0.70f, 0.28f);
     private static readonly Color Steel = new(0.85f, 0.88f, 0.94f);
 
-    public const float BladeLength = 0.82f;
+    public const float BLADE_LENGTH = 0.82f;
 
     /// <summary>Running: blade trailing back and down from the fist.</summary>
     public static readonly Vector3 RunEuler = new(-30f, 0f, 0f);
@@ -36,7 +36,7 @@ public static class SamuraiRigGear
         cape.transform.SetParent(chest, false);
         cape.transform.localPosition = new Vector3(0f, 0.24f, 0.14f);
         cape.transform.localEulerAngles = new Vector3(-8f, 0f, 0f);
-        var tail = new GameObject(SamuraiRigBones.NameOf(SamuraiRigBones.CapeTail));
+        var tail = new GameObject(SamuraiRigBones.NameOf(SamuraiRigBones.CAPE_TAIL));
         tail.transform.SetParent(cape.transform, false);
         tail.transform.localPosition = new Vector3(0f, -0.42f, 0f);
 
@@ -44,8 +44,8 @@ public static class SamuraiRigGear
         skin.Add(cape.transform, MeshBuilder.CreateBox(new Vector3(0.36f, 0.44f, 0.025f)), CapeRed, Matrix4x4.CreateTranslation(0f, -0.21f, 0.015f));
         skin.Add(tail.transform, MeshBuilder.CreateBox(new Vector3(0.40f, 0.40f, 0.025f)), CapeRed, Matrix4x4.CreateTranslation(0f, -0.19f, 0.015f));
         skin.Add(tail.transform, MeshBuilder.CreateBox(new Vector3(0.41f, 0.05f, 0.03f)), CapeHem, Matrix4x4.CreateTranslation(0f, -0.39f, 0.015f));
-        var material = new Material(Shaders.Dissolve, Color.white) { name = "Cape", doubleSided = true };
-        material.SetFloat(ShaderProperties.Cutoff, 0f);
+        var material = new Material(Shaders.DISSOLVE, Color.white) { name = "Cape", doubleSided = true };
+        material.SetFloat(ShaderProperties.CUTOFF, 0f);
         var renderer = cape.AddComponent<RigidSkinRenderer>();
         renderer.sharedMaterial = material;
         skin.ApplyTo(renderer, "Cape");
@@ -64,7 +64,7 @@ public static class SamuraiRigGear
         b.color = Guard;
         b.Box(new Vector3(0f, 0f, 0.01f), new Vector3(0.075f, 0.075f, 0.015f));
         b.color = Steel;
-        b.Box(new Vector3(0f, 0f, 0.02f + BladeLength * 0.5f), new Vector3(0.012f, 0.032f, BladeLength));
+        b.Box(new Vector3(0f, 0f, 0.02f + BLADE_LENGTH * 0.5f), new Vector3(0.012f, 0.032f, BLADE_LENGTH));
         katana.AddComponent<MeshFilter>().sharedMesh = b.ToMesh("Katana");
         katana.AddComponent<MeshRenderer>().sharedMaterial = figures;
 
@@ -72,19 +72,19 @@ public static class SamuraiRigGear
         {
             var tip = new GameObject("Katana Tip " + i);
             tip.transform.SetParent(katana.transform, false);
-            tip.transform.localPosition = new Vector3(0f, 0f, 0.02f + BladeLength * i / 3f);
+            tip.transform.localPosition = new Vector3(0f, 0f, 0.02f + BLADE_LENGTH * i / 3f);
         }
 
         var trail = new GameObject("Katana Trail");
         trail.transform.SetParent(katana.transform, false);
-        trail.transform.localPosition = new Vector3(0f, 0f, 0.02f + BladeLength);
+        trail.transform.localPosition = new Vector3(0f, 0f, 0.02f + BLADE_LENGTH);
         var ribbon = trail.AddComponent<TrailRenderer>();
         ribbon.time = 0.35f;
         ribbon.startWidth = 0.12f;
         ribbon.endWidth = 0f;
         ribbon.startColor = new Color(0.75f, 0.90f, 1f, 0.8f);
         ribbon.endColor = new Color(0.75f, 0.90f, 1f, 0f);
-        ribbon.sharedMaterial = new Material(Shaders.Additive, Color.white) { name = "Katana Trail", doubleSided = true };
+        ribbon.sharedMaterial = new Material(Shaders.ADDITIVE, Color.white) { name = "Katana Trail", doubleSided = true };
         trail.SetActive(false);
 
         var data = katana.AddComponent<KatanaData>();

@@ -62,7 +62,7 @@ public static class SamuraiRigPlayer
         clouds.colorOverLifetime.enabled = true;
         clouds.colorOverLifetime.color = Gradient.Between(Color.white, new Color(1f, 1f, 1f, 0f));
         go.AddComponent<ParticleSystemRenderer>().sharedMaterial =
-            new Material(Shaders.Transparent, Color.white) { name = "Snow Clouds", doubleSided = true };
+            new Material(Shaders.TRANSPARENT, Color.white) { name = "Snow Clouds", doubleSided = true };
         return clouds;
     }
 }

@@ -14,27 +14,27 @@ public static class SamuraiRigRagdoll
 {
     public static void AddTo(Transform root)
     {
-        var hips = Part(root, SamuraiRigBones.Hips, 12f, null);
+        var hips = Part(root, SamuraiRigBones.HIPS, 12f, null);
         Box(hips, new Vector3(0f, -0.06f, 0f), new Vector3(0.30f, 0.24f, 0.22f));
-        var chest = Part(root, SamuraiRigBones.Chest, 14f, hips);
+        var chest = Part(root, SamuraiRigBones.CHEST, 14f, hips);
         Box(chest, new Vector3(0f, 0.05f, 0f), new Vector3(0.34f, 0.42f, 0.22f));
         Limit(chest.GetComponent<ConfigurableJoint>()!, 25f, 20f);
-        var head = Part(root, SamuraiRigBones.Head, 4f, chest);
+        var head = Part(root, SamuraiRigBones.HEAD, 4f, chest);
         Capsule(head, new Vector3(0f, 0.12f, 0f), 0.12f, 0.26f);
         Limit(head.GetComponent<ConfigurableJoint>()!, 30f, 35f);
 
         foreach (bool right in stackalloc[] { true, false })
         {
-            var upperArm = Part(root, right ? SamuraiRigBones.UpperArmR : SamuraiRigBones.UpperArmL, 2.5f, chest);
-            Capsule(upperArm, new Vector3(0f, -SamuraiRigBones.UpperArmLength * 0.5f, 0f), 0.06f, SamuraiRigBones.UpperArmLength);
+            var upperArm = Part(root, right ? SamuraiRigBones.UPPER_ARM_R : SamuraiRigBones.UPPER_ARM_L, 2.5f, chest);
+            Capsule(upperArm, new Vector3(0f, -SamuraiRigBones.UPPER_ARM_LENGTH * 0.5f, 0f), 0.06f, SamuraiRigBones.UPPER_ARM_LENGTH);
             Limit(upperArm.GetComponent<ConfigurableJoint>()!, 60f, 80f);
-            var lowerArm = Part(root, right ? SamuraiRigBones.LowerArmR : SamuraiRigBones.LowerArmL, 2f, upperArm);
+            var lowerArm = Part(root, right ? SamuraiRigBones.LOWER_ARM_R : SamuraiRigBones.LOWER_ARM_L, 2f, upperArm);
             Capsule(lowerArm, new Vector3(0f, -0.17f, 0f), 0.05f, 0.34f);
             Limit(lowerArm.GetComponent<ConfigurableJoint>()!, 20f, 70f);
-            var upperLeg = Part(root, right ? SamuraiRigBones.UpperLegR : SamuraiRigBones.UpperLegL, 7f, hips);
-            Capsule(upperLeg, new Vector3(0f, -SamuraiRigBones.UpperLegLength * 0.5f, 0f), 0.09f, SamuraiRigBones.UpperLegLength);
+            var upperLeg = Part(root, right ? SamuraiRigBones.UPPER_LEG_R : SamuraiRigBones.UPPER_LEG_L, 7f, hips);
+            Capsule(upperLeg, new Vector3(0f, -SamuraiRigBones.UPPER_LEG_LENGTH * 0.5f, 0f), 0.09f, SamuraiRigBones.UPPER_LEG_LENGTH);
             Limit(upperLeg.GetComponent<ConfigurableJoint>()!, 20f, 60f);
-            var lowerLeg = Part(root, right ? SamuraiRigBones.LowerLegR : SamuraiRigBones.LowerLegL, 4f, upperLeg);
+            var lowerLeg = Part(root, right ? SamuraiRigBones.LOWER_LEG_R : SamuraiRigBones.LOWER_LEG_L, 4f, upperLeg);
             Capsule(lowerLeg, new Vector3(0f, -0.24f, 0f), 0.08f, 0.48f);
             Limit(lowerLeg.GetComponent<ConfigurableJoint>()!, 10f, 70f);
         }

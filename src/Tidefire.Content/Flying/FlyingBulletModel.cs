@@ -29,8 +29,8 @@ public static class FlyingBulletModel
         sphere.isTrigger = true;
         root.AddComponent<FlyingEnemyBullet>();
 
-        Orb(root.transform, "Core", MeshBuilder.CreateSphere(0.15f, 10, 6), new Material(Shaders.Unlit, Core) { name = "Bullet Core" }, layer);
-        Orb(root.transform, "Halo", MeshBuilder.CreateSphere(0.3f, 10, 6), new Material(Shaders.Transparent, Halo) { name = "Bullet Halo" }, layer);
+        Orb(root.transform, "Core", MeshBuilder.CreateSphere(0.15f, 10, 6), new Material(Shaders.UNLIT, Core) { name = "Bullet Core" }, layer);
+        Orb(root.transform, "Halo", MeshBuilder.CreateSphere(0.3f, 10, 6), new Material(Shaders.TRANSPARENT, Halo) { name = "Bullet Halo" }, layer);
 
         var trail = root.AddComponent<TrailRenderer>();
         trail.time = 0.22f;
@@ -38,7 +38,7 @@ public static class FlyingBulletModel
         trail.startWidth = 0.34f;
         trail.endWidth = 0.02f;
         trail.colorGradient = Gradient.Between(TrailHead, TrailEnd);
-        trail.sharedMaterial = new Material(Shaders.Transparent, Color.white) { name = "Bullet Trail", doubleSided = true };
+        trail.sharedMaterial = new Material(Shaders.TRANSPARENT, Color.white) { name = "Bullet Trail", doubleSided = true };
         return root;
     }
 

@@ -7,20 +7,20 @@ namespace Tidefire.Content.Flying;
 /// The flying demon's animator controller, on its "Body": "Fly" loops a wing beat (arms and tips flapping with the
 /// tips trailing, the body bobbing against the beat, the tail swinging); the "Projectile Attack" trigger cuts in
 /// from any state with the attack, in which the demon rears back with its wings flung open, lunges and spits; the
-/// clip calls "Shoot" at <see cref="ShootTime"/>, then hands back to "Fly". Times in seconds of clip time, angles in
+/// clip calls "Shoot" at <see cref="SHOOT_TIME"/>, then hands back to "Fly". Times in seconds of clip time, angles in
 /// degrees, heights in metres.
 /// </summary>
 public static class FlyingDemonController
 {
-    public const float BeatLength = 0.45f;
-    public const float AttackLength = 0.7f;
-    public const float ShootTime = 0.38f;
+    public const float BEAT_LENGTH = 0.45f;
+    public const float ATTACK_LENGTH = 0.7f;
+    public const float SHOOT_TIME = 0.38f;
 
-    private const string WingL = FlyingDemonModel.WING_L;
-    private const string WingR = FlyingDemonModel.WING_R;
-    private const string TipL = FlyingDemonModel.WING_L + "/" + FlyingDemonModel.TIP;
-    private const string TipR = FlyingDemonModel.WING_R + "/" + FlyingDemonModel.TIP;
-    private const string Tail = FlyingDemonModel.TAIL;
+    private const string WING_L = FlyingDemonModel.WING_L;
+    private const string WING_R = FlyingDemonModel.WING_R;
+    private const string TIP_L = FlyingDemonModel.WING_L + "/" + FlyingDemonModel.TIP;
+    private const string TIP_R = FlyingDemonModel.WING_R + "/" + FlyingDemonModel.TIP;
+    private const string TAIL = FlyingDemonModel.TAIL;
 
     public static AnimatorController Create()
     {
@@ -38,34 +38,34 @@ public static class FlyingDemonController
 
     private static AnimationClip Fly()
     {
-        var clip = new AnimationClip("Fly", BeatLength, isLooping: true);
-        var t = ClipKeys.Even(BeatLength, 4);
+        var clip = new AnimationClip("Fly", BEAT_LENGTH, isLooping: true);
+        var t = ClipKeys.Even(BEAT_LENGTH, 4);
         Wings(clip, t, new[] { 38f, 5f, -32f, 0f, 38f }, new[] { 12f, 30f, -8f, -28f, 12f });
         ClipKeys.Position(clip, "", t, new(0f, -0.06f, 0f), new(0f, 0f, 0f), new(0f, 0.07f, 0f), new(0f, 0f, 0f), new(0f, -0.06f, 0f));
         ClipKeys.Euler(clip, "", t, new(4f, 0f, 0f), new(0f, 0f, 0f), new(-4f, 0f, 0f), new(0f, 0f, 0f), new(4f, 0f, 0f));
-        ClipKeys.Euler(clip, Tail, t, new(10f, -12f, 0f), new(0f, 0f, 0f), new(-10f, 12f, 0f), new(0f, 0f, 0f), new(10f, -12f, 0f));
+        ClipKeys.Euler(clip, TAIL, t, new(10f, -12f, 0f), new(0f, 0f, 0f), new(-10f, 12f, 0f), new(0f, 0f, 0f), new(10f, -12f, 0f));
         return clip;
     }
 
     private static AnimationClip Attack()
     {
-        var clip = new AnimationClip(FlyingEnemyAttack.ATTACK_TRIGGER, AttackLength);
-        var t = new[] { 0f, 0.25f, ShootTime, 0.5f, AttackLength };
+        var clip = new AnimationClip(FlyingEnemyAttack.ATTACK_TRIGGER, ATTACK_LENGTH);
+        var t = new[] { 0f, 0.25f, SHOOT_TIME, 0.5f, ATTACK_LENGTH };
         Wings(clip, t, new[] { 20f, 60f, -20f, 10f, 20f }, new[] { 10f, 25f, -30f, 0f, 10f });
         ClipKeys.Euler(clip, "", t, new(0f, 0f, 0f), new(-28f, 0f, 0f), new(18f, 0f, 0f), new(8f, 0f, 0f), new(0f, 0f, 0f));
         ClipKeys.Position(clip, "", t, new(0f, 0f, 0f), new(0f, 0.1f, -0.25f), new(0f, -0.05f, 0.2f), new(0f, 0f, 0.05f), new(0f, 0f, 0f));
-        ClipKeys.Euler(clip, Tail, t, new(0f, 0f, 0f), new(-25f, 0f, 0f), new(20f, 0f, 0f), new(5f, 0f, 0f), new(0f, 0f, 0f));
-        clip.AddEvent(new AnimationEvent(ShootTime, "Shoot"));
+        ClipKeys.Euler(clip, TAIL, t, new(0f, 0f, 0f), new(-25f, 0f, 0f), new(20f, 0f, 0f), new(5f, 0f, 0f), new(0f, 0f, 0f));
+        clip.AddEvent(new AnimationEvent(SHOOT_TIME, "Shoot"));
         return clip;
     }
 
     /// <summary>Keys both wings from one list of arm angles and one of tip angles, mirrored left to right.</summary>
     private static void Wings(AnimationClip clip, float[] t, float[] arm, float[] tip)
     {
-        ClipKeys.Euler(clip, WingL, t, Roll(arm, -1f));
-        ClipKeys.Euler(clip, WingR, t, Roll(arm, 1f));
-        ClipKeys.Euler(clip, TipL, t, Roll(tip, -1f));
-        ClipKeys.Euler(clip, TipR, t, Roll(tip, 1f));
+        ClipKeys.Euler(clip, WING_L, t, Roll(arm, -1f));
+        ClipKeys.Euler(clip, WING_R, t, Roll(arm, 1f));
+        ClipKeys.Euler(clip, TIP_L, t, Roll(tip, -1f));
+        ClipKeys.Euler(clip, TIP_R, t, Roll(tip, 1f));
     }
 
     private static Vector3[] Roll(float[] degrees, float side)

@@ -55,7 +55,7 @@ public static class FlyingDemonModel
         skin.Add(tipR, Wing(1f, inner: false));
         skin.Add(tail, Tail());
         var renderer = body.gameObject.AddComponent<RigidSkinRenderer>();
-        renderer.sharedMaterial = new Material(Shaders.Lit, Color.white) { name = "Flying Demon", doubleSided = true };
+        renderer.sharedMaterial = new Material(Shaders.LIT, Color.white) { name = "Flying Demon", doubleSided = true };
         skin.ApplyTo(renderer, "Flying Demon");
 
         var animator = body.gameObject.AddComponent<Animator>();

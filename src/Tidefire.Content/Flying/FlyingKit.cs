@@ -51,8 +51,8 @@ public static class FlyingKit
         entry.transform.SetParent(area.transform, false);
         entry.transform.localPosition = EntryOffset;
 
-        var bullet = FlyingBulletModel.CreateTemplate(GameLayers.Bullet);
-        var template = FlyingDemonModel.CreateTemplate(bullet, LevelScene.RunSpeed(context.level) + SPEED_OVER_RUN, GameLayers.Demon);
+        var bullet = FlyingBulletModel.CreateTemplate(GameLayers.BULLET);
+        var template = FlyingDemonModel.CreateTemplate(bullet, LevelScene.RunSpeed(context.level) + SPEED_OVER_RUN, GameLayers.DEMON);
         var release = new GameObject("Flying Demons").AddComponent<FlyingDemonRelease>();
         release.player = player;
         release.entry = entry.transform;

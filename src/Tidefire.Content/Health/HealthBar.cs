@@ -13,12 +13,12 @@ public static class HealthBar
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Color Blood = new(0.85f, 0.12f, 0.12f);
     private static readonly Vector2 TrackSize = new(360f, 30f);
-    private const float Inset = 4f;
+    private const float INSET = 4f;
 
     public static void AddTo(Transform panel)
     {
         var track = ScreenKit.Box("Health Bar", panel, Top, TrackSize, new Vector2(20f, -31f), ScreenKit.Ink.WithAlpha(0.75f), 1f);
-        var fill = ScreenKit.Box("Health Fill", track, Left, TrackSize - new Vector2(2f * Inset), new Vector2(Inset, 0f), Blood, 1f);
+        var fill = ScreenKit.Box("Health Fill", track, Left, TrackSize - new Vector2(2f * INSET), new Vector2(INSET, 0f), Blood, 1f);
         ScreenKit.Label("Health Tag", track, "HP", 26f, Left, new Vector2(56f, 30f), new Vector2(-62f, 0f), Blood, TextAnchor.MiddleRight, bold: true);
         track.gameObject.AddComponent<PlayerHealthBar>().fill = fill;
     }

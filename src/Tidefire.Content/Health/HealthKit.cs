@@ -12,12 +12,12 @@ namespace Tidefire.Content.Health;
 public static class HealthKit
 {
     /// <summary>The physics layer of the damage receiver, so a level can choose what may enter it.</summary>
-    public const int ReceiverLayer = 9;
+    public const int RECEIVER_LAYER = 9;
 
-    public const string ReceiverLayerName = "Damage Receiver";
+    public const string RECEIVER_LAYER_NAME = "Damage Receiver";
 
     /// <summary>Threshold units per second at which the cape eats away to its new value (real time).</summary>
-    public const float CapeDissolveSpeed = 0.4f;
+    public const float CAPE_DISSOLVE_SPEED = 0.4f;
 
     private static readonly Vector3 ReceiverCentre = new(0f, 0.95f, 0f);
     private static readonly Vector3 ReceiverSize = new(0.7f, 1.8f, 0.6f);
@@ -38,14 +38,14 @@ public static class HealthKit
         var cape = FindDescendant(player, "Cape") ?? StandInCape.Create(player);
         var dissolve = cape.GetComponent<DissolveController>() ?? cape.gameObject.AddComponent<DissolveController>();
         dissolve.value = PlayerData.CAPE_FULL_HEALTH_CUTOFF;
-        dissolve.approachSpeed = CapeDissolveSpeed;
+        dissolve.approachSpeed = CAPE_DISSOLVE_SPEED;
         dissolve.useUnscaledTime = true;
     }
 
     private static void AddDamageReceiver(Transform player)
     {
-        LayerMask.SetLayerName(ReceiverLayer, ReceiverLayerName);
-        var receiver = new GameObject(PlayerDamageReciever.OBJECT_NAME) { layer = ReceiverLayer };
+        LayerMask.SetLayerName(RECEIVER_LAYER, RECEIVER_LAYER_NAME);
+        var receiver = new GameObject(PlayerDamageReciever.OBJECT_NAME) { layer = RECEIVER_LAYER };
         receiver.transform.SetParent(player, false);
         var volume = receiver.AddComponent<BoxCollider>();
         volume.center = ReceiverCentre;

@@ -15,8 +15,8 @@ public static class StandInCape
         cape.transform.SetParent(player, false);
         cape.transform.localPosition = new Vector3(0f, 0.9f, 0.235f);
         cape.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.CreateBox(new Vector3(0.62f, 1.1f, 0.03f));
-        var material = new Material(Shaders.Dissolve, Cloth) { name = "Stand-in Cape", doubleSided = true };
-        material.SetColor(ShaderProperties.EdgeColor, Ember);
+        var material = new Material(Shaders.DISSOLVE, Cloth) { name = "Stand-in Cape", doubleSided = true };
+        material.SetColor(ShaderProperties.EDGE_COLOR, Ember);
         cape.AddComponent<MeshRenderer>().sharedMaterial = material;
         return cape.transform;
     }

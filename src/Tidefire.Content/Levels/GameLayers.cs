@@ -11,42 +11,42 @@ namespace Tidefire.Content.Levels;
 /// </summary>
 public static class GameLayers
 {
-    public const int Player = 8;
-    public const int DamageReceiver = HealthKit.ReceiverLayer;
-    public const int Slash = 10;
-    public const int Ground = 11;
-    public const int Demon = 12;
-    public const int Bullet = 13;
-    public const int BossBall = 14;
-    public const int BallPiece = 15;
+    public const int PLAYER = 8;
+    public const int DAMAGE_RECEIVER = HealthKit.RECEIVER_LAYER;
+    public const int SLASH = 10;
+    public const int GROUND = 11;
+    public const int DEMON = 12;
+    public const int BULLET = 13;
+    public const int BOSS_BALL = 14;
+    public const int BALL_PIECE = 15;
 
     public static void Apply(LevelContext context)
     {
-        LayerMask.SetLayerName(Player, "Player");
-        LayerMask.SetLayerName(Slash, "Slash");
-        LayerMask.SetLayerName(Ground, "Ground");
-        LayerMask.SetLayerName(Demon, "Demon");
-        LayerMask.SetLayerName(Bullet, "Bullet");
+        LayerMask.SetLayerName(PLAYER, "Player");
+        LayerMask.SetLayerName(SLASH, "Slash");
+        LayerMask.SetLayerName(GROUND, "Ground");
+        LayerMask.SetLayerName(DEMON, "Demon");
+        LayerMask.SetLayerName(BULLET, "Bullet");
         // Demon blows cost their own 25 in the demons' code; the loose pieces of a cut demon must not snag on him.
-        Physics.IgnoreLayerCollision(DamageReceiver, Demon, true);
-        Physics.IgnoreLayerCollision(Player, Demon, true);
-        foreach (int other in new[] { Player, Slash, Ground })
-            Physics.IgnoreLayerCollision(DamageReceiver, other, true);
-        Physics.IgnoreLayerCollision(Slash, Player, true);
-        Physics.IgnoreLayerCollision(Slash, Ground, true);
+        Physics.IgnoreLayerCollision(DAMAGE_RECEIVER, DEMON, true);
+        Physics.IgnoreLayerCollision(PLAYER, DEMON, true);
+        foreach (int other in new[] { PLAYER, SLASH, GROUND })
+            Physics.IgnoreLayerCollision(DAMAGE_RECEIVER, other, true);
+        Physics.IgnoreLayerCollision(SLASH, PLAYER, true);
+        Physics.IgnoreLayerCollision(SLASH, GROUND, true);
         // A bullet hurts the samurai by its own timing; of the level it only ever meets the slashes that cut it.
-        foreach (int other in new[] { DamageReceiver, Player, Ground, Bullet })
-            Physics.IgnoreLayerCollision(Bullet, other, true);
+        foreach (int other in new[] { DAMAGE_RECEIVER, PLAYER, GROUND, BULLET })
+            Physics.IgnoreLayerCollision(BULLET, other, true);
         ApplyBossBalls();
 
         // The slash disabler rides under him but must meet the slashes' hit volumes, and never his damage receiver.
         var disabler = GameObject.Find(SwordCollider.DISABLER);
-        if (disabler != null) disabler.layer = Slash;
+        if (disabler != null) disabler.layer = SLASH;
         foreach (var collider in context.player.GetComponentsInChildren<Collider>(includeInactive: true))
             if (collider.gameObject.layer == 0 && collider.gameObject.name != PlayerDamageReciever.OBJECT_NAME)
-                collider.gameObject.layer = Player;
+                collider.gameObject.layer = PLAYER;
         var floor = GameObject.Find("Track Floor");
-        if (floor != null) floor.layer = Ground;
+        if (floor != null) floor.layer = GROUND;
     }
 
     /// <summary>
@@ -55,20 +55,20 @@ public static class GameLayers
     /// </summary>
     private static void ApplyBossBalls()
     {
-        LayerMask.SetLayerName(BossBall, "Boss Ball");
-        LayerMask.SetLayerName(BallPiece, "Ball Piece");
+        LayerMask.SetLayerName(BOSS_BALL, "Boss Ball");
+        LayerMask.SetLayerName(BALL_PIECE, "Ball Piece");
         for (int other = 0; other < 32; other++)
         {
-            Physics.IgnoreLayerCollision(BossBall, other, other != DamageReceiver && other != Slash);
-            Physics.IgnoreLayerCollision(BallPiece, other, other != Ground);
+            Physics.IgnoreLayerCollision(BOSS_BALL, other, other != DAMAGE_RECEIVER && other != SLASH);
+            Physics.IgnoreLayerCollision(BALL_PIECE, other, other != GROUND);
         }
     }
 
     /// <summary>Puts a slash template and everything under it on the slash layer.</summary>
-    public static void OnSlashLayer(GameObject template) => SetLayer(template.transform, Slash);
+    public static void OnSlashLayer(GameObject template) => SetLayer(template.transform, SLASH);
 
     /// <summary>Puts a demon template and everything under it on the demon layer, where the slash's hit volumes meet it.</summary>
-    public static void OnDemonLayer(GameObject template) => SetLayer(template.transform, Demon);
+    public static void OnDemonLayer(GameObject template) => SetLayer(template.transform, DEMON);
 
     private static void SetLayer(Transform t, int layer)
     {

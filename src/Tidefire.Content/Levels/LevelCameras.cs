@@ -15,7 +15,7 @@ public static class LevelCameras
     public static readonly Vector3 FinishOffset1 = new(4.4f, 2.1f, -1.6f);
     public static readonly Vector3 FinishOffset2 = new(-1.6f, 1.4f, -3.4f);
 
-    public const float FieldOfView = 60f;
+    public const float FIELD_OF_VIEW = 60f;
 
     public static Camera Create(Transform player, Color sky)
     {
@@ -23,7 +23,7 @@ public static class LevelCameras
         go.transform.SetPositionAndRotation(player.position + RunOffset, Rotations.LookRotation(RunLook));
         var camera = go.AddComponent<Camera>();
         camera.backgroundColor = sky;
-        camera.fieldOfView = FieldOfView;
+        camera.fieldOfView = FIELD_OF_VIEW;
         camera.farClipPlane = 400f;
         var brain = go.AddComponent<CameraBrain>();
         brain.blendTime = 2f;
@@ -50,7 +50,7 @@ public static class LevelCameras
         camera.follow = follow;
         camera.followOffset = offset;
         camera.lookAt = lookAt;
-        camera.fieldOfView = FieldOfView;
+        camera.fieldOfView = FIELD_OF_VIEW;
         camera.priority = priority;
         return camera;
     }

@@ -23,7 +23,7 @@ public static class LevelScene
     {
         new GameObject("GameEvent").AddComponent<GameEvent>();
         var stage = StageBuilder.Build(level);
-        var lit = new Material(Shaders.Lit, Color.white) { name = "Figures" };
+        var lit = new Material(Shaders.LIT, Color.white) { name = "Figures" };
         context = new LevelContext { level = level, stage = stage, figures = lit };
 
         var finish = new GameObject("Finish Point");

@@ -22,7 +22,7 @@ internal static class PropLooks
         Part(root, "Lantern Frame", frame.ToMesh("Lantern Frame"), figures);
         var paper = new MeshBuilder { color = Paper };
         paper.Ellipsoid(new Vector3(0f, -0.26f, 0f), new Vector3(0.17f, 0.22f, 0.17f));
-        Part(root, "Lantern Paper", paper.ToMesh("Lantern Paper"), new Material(Shaders.Unlit, Color.white) { name = "Lantern Glow" });
+        Part(root, "Lantern Paper", paper.ToMesh("Lantern Paper"), new Material(Shaders.UNLIT, Color.white) { name = "Lantern Glow" });
         return root;
     }
 

@@ -36,7 +36,7 @@ public static class PropsKit
     {
         var floor = GameObject.Find("Track Floor")?.GetComponent<BoxCollider>()
             ?? throw new InvalidOperationException("level has no \"Track Floor\" box to lay the \"Collider\" ground over");
-        var ground = new GameObject(BiggestPart.GROUND_NAME) { layer = GameLayers.Ground };
+        var ground = new GameObject(BiggestPart.GROUND_NAME) { layer = GameLayers.GROUND };
         ground.transform.SetPositionAndRotation(floor.transform.position, floor.transform.rotation);
         var box = ground.AddComponent<BoxCollider>();
         box.size = floor.size;

@@ -12,9 +12,9 @@ namespace Tidefire.Content.Props;
 /// </summary>
 public static class PuppetScene
 {
-    public const string Name = "puppets";
+    public const string NAME = "puppets";
 
-    public static void Register(SceneRegistry registry) => registry.AddNamed(Name, Build);
+    public static void Register(SceneRegistry registry) => registry.AddNamed(NAME, Build);
 
     private static void Build()
     {
@@ -27,7 +27,7 @@ public static class PuppetScene
         camera.transform.position = new Vector3(-5f, 1.8f, 0f);
         camera.transform.LookAt(new Vector3(0f, 1.1f, 0f));
 
-        var lit = new Material(Shaders.Lit, Color.white) { name = "Puppets" };
+        var lit = new Material(Shaders.LIT, Color.white) { name = "Puppets" };
         var floor = new MeshBuilder { color = new Color(0.5f, 0.48f, 0.42f) };
         floor.Plane(Vector3.Zero, 14f, 14f);
         Visual("Floor", floor, lit, null);

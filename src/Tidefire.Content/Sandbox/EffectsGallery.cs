@@ -11,7 +11,7 @@ namespace Tidefire.Content.Sandbox;
 /// </summary>
 public static class EffectsGallery
 {
-    public const string Name = "effects";
+    public const string NAME = "effects";
 
     /// <summary>Where each effect plays, in playing order (world units).</summary>
     internal static readonly Vector3[] Spots =
@@ -25,7 +25,7 @@ public static class EffectsGallery
         new(9f, 0f, 0f),
     };
 
-    public static void Register(SceneRegistry registry) => registry.AddNamed(Name, Build);
+    public static void Register(SceneRegistry registry) => registry.AddNamed(NAME, Build);
 
     private static void Build()
     {
@@ -35,10 +35,10 @@ public static class EffectsGallery
         sun.transform.rotation = Rotations.Euler(55f, -30f, 0f);
         sun.AddComponent<Light>().intensity = 1.05f;
 
-        var ground = SandboxScene.Visual("Ground", MeshBuilder.CreatePlane(40f, 24f), new Material(Shaders.Lit, new Color(0.5f, 0.52f, 0.46f)));
+        var ground = SandboxScene.Visual("Ground", MeshBuilder.CreatePlane(40f, 24f), new Material(Shaders.LIT, new Color(0.5f, 0.52f, 0.46f)));
         ground.transform.position = new Vector3(0f, 0f, 4f);
         var marker = MeshBuilder.CreateBox(new Vector3(0.5f, 0.04f, 0.5f));
-        var markerMaterial = new Material(Shaders.Lit, new Color(0.32f, 0.33f, 0.3f));
+        var markerMaterial = new Material(Shaders.LIT, new Color(0.32f, 0.33f, 0.3f));
         foreach (var spot in Spots)
             SandboxScene.Visual("Spot", marker, markerMaterial).transform.position = new Vector3(spot.X, 0.02f, spot.Z - 1.6f);
 
@@ -65,7 +65,7 @@ public static class EffectsGallery
         var emitter = new GameObject("Ribbon Trail");
         emitter.AddComponent<MeshFilter>();
         emitter.AddComponent<MeshRenderer>().sharedMaterial =
-            new Material(Shaders.Additive, new Color(0.35f, 0.85f, 1f)) { name = "Ribbon Trail", doubleSided = true };
+            new Material(Shaders.ADDITIVE, new Color(0.35f, 0.85f, 1f)) { name = "Ribbon Trail", doubleSided = true };
         var trail = emitter.AddComponent<Trail2D>();
         trail.pointSpawnSpeed = 40f;
         trail.speed = 1.2f;

@@ -46,27 +46,27 @@ public static class RenderDemoScene
         sunObject.transform.rotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(-0.45f, -0.8f, -0.4f)));
 
         int meshes = 0;
-        var ground = Prop("Ground", MeshBuilder.CreatePlane(40f, 40f), Shaders.Lit, new Color(0.55f, 0.62f, 0.45f), Vector3.Zero, ref meshes);
+        var ground = Prop("Ground", MeshBuilder.CreatePlane(40f, 40f), Shaders.LIT, new Color(0.55f, 0.62f, 0.45f), Vector3.Zero, ref meshes);
         ground.castShadows = false;
 
-        Prop("Red Box", MeshBuilder.CreateBox(new Vector3(1.5f)), Shaders.Lit, new Color(0.85f, 0.22f, 0.18f), new Vector3(-3.2f, 0.75f, 0f), ref meshes);
-        Prop("Blue Sphere", MeshBuilder.CreateSphere(1f, 16, 10), Shaders.Lit, new Color(0.2f, 0.4f, 0.9f), new Vector3(0f, 1f, 0f), ref meshes);
-        Prop("Yellow Capsule", MeshBuilder.CreateCapsule(0.55f, 2.2f), Shaders.Lit, new Color(0.95f, 0.8f, 0.2f), new Vector3(3.2f, 1.1f, 0f), ref meshes);
-        var tower = Prop("Green Tower", MeshBuilder.CreateBox(new Vector3(1f, 3f, 1f)), Shaders.Lit, new Color(0.25f, 0.7f, 0.35f), new Vector3(-1.6f, 1.5f, -4f), ref meshes);
+        Prop("Red Box", MeshBuilder.CreateBox(new Vector3(1.5f)), Shaders.LIT, new Color(0.85f, 0.22f, 0.18f), new Vector3(-3.2f, 0.75f, 0f), ref meshes);
+        Prop("Blue Sphere", MeshBuilder.CreateSphere(1f, 16, 10), Shaders.LIT, new Color(0.2f, 0.4f, 0.9f), new Vector3(0f, 1f, 0f), ref meshes);
+        Prop("Yellow Capsule", MeshBuilder.CreateCapsule(0.55f, 2.2f), Shaders.LIT, new Color(0.95f, 0.8f, 0.2f), new Vector3(3.2f, 1.1f, 0f), ref meshes);
+        var tower = Prop("Green Tower", MeshBuilder.CreateBox(new Vector3(1f, 3f, 1f)), Shaders.LIT, new Color(0.25f, 0.7f, 0.35f), new Vector3(-1.6f, 1.5f, -4f), ref meshes);
         tower.transform.rotation = Rotations.Euler(0f, 30f, 0f);
 
-        var glass = Prop("Glass Box", MeshBuilder.CreateBox(new Vector3(1.4f)), Shaders.Transparent, new Color(0.3f, 0.85f, 0.95f, 0.45f), new Vector3(1.6f, 0.7f, 3f), ref meshes);
+        var glass = Prop("Glass Box", MeshBuilder.CreateBox(new Vector3(1.4f)), Shaders.TRANSPARENT, new Color(0.3f, 0.85f, 0.95f, 0.45f), new Vector3(1.6f, 0.7f, 3f), ref meshes);
         glass.castShadows = false;
-        var glow = Prop("Glow Sphere", MeshBuilder.CreateSphere(0.7f, 14, 8), Shaders.Additive, new Color(1f, 0.5f, 0.15f, 0.8f), new Vector3(-1.8f, 2.4f, 2.4f), ref meshes);
+        var glow = Prop("Glow Sphere", MeshBuilder.CreateSphere(0.7f, 14, 8), Shaders.ADDITIVE, new Color(1f, 0.5f, 0.15f, 0.8f), new Vector3(-1.8f, 2.4f, 2.4f), ref meshes);
         glow.castShadows = false;
 
-        var dissolving = Prop("Dissolving Box", MeshBuilder.CreateBox(new Vector3(1.8f)), Shaders.Dissolve, new Color(0.6f, 0.35f, 0.85f), new Vector3(4.6f, 0.9f, -3.2f), ref meshes);
+        var dissolving = Prop("Dissolving Box", MeshBuilder.CreateBox(new Vector3(1.8f)), Shaders.DISSOLVE, new Color(0.6f, 0.35f, 0.85f), new Vector3(4.6f, 0.9f, -3.2f), ref meshes);
         var block = new MaterialPropertyBlock();
         block.SetFloat("_Cutoff", 0.4f);
         block.SetColor("_EdgeColor", new Color(1f, 0.45f, 0.1f));
         dissolving.SetPropertyBlock(block);
 
-        var ribbon = Prop("Ribbon", new Mesh(), Shaders.Lit, Color.white, new Vector3(-3f, 0f, 4.5f), ref meshes);
+        var ribbon = Prop("Ribbon", new Mesh(), Shaders.LIT, Color.white, new Vector3(-3f, 0f, 4.5f), ref meshes);
         ribbon.sharedMaterial!.doubleSided = true;
         ribbon.castShadows = false;
         ribbon.gameObject.AddComponent<Ribbon>();
@@ -86,7 +86,7 @@ public static class RenderDemoScene
             int row = i / perRow, column = i % perRow;
             var position = new Vector3(-9.5f + column, 0.35f, -7f - row * 1.1f);
             var colour = Color.Lerp(new Color(0.9f, 0.5f, 0.3f), new Color(0.3f, 0.6f, 0.9f), column / (float)(perRow - 1));
-            Prop("Prop", i % 2 == 0 ? box : ball, Shaders.Lit, colour, position, ref meshes);
+            Prop("Prop", i % 2 == 0 ? box : ball, Shaders.LIT, colour, position, ref meshes);
         }
     }
 
@@ -107,18 +107,18 @@ public static class RenderDemoScene
     /// </summary>
     private sealed class Ribbon : Behaviour
     {
-        private const int maxSegments = 40;
+        private const int MAX_SEGMENTS = 40;
         private readonly Mesh mesh = new() { name = "Ribbon", isDynamic = true };
-        private readonly Vector3[] vertices = new Vector3[(maxSegments + 1) * 2];
-        private readonly Vector3[] normals = new Vector3[(maxSegments + 1) * 2];
-        private readonly Color[] colours = new Color[(maxSegments + 1) * 2];
-        private readonly int[] triangles = new int[maxSegments * 6];
+        private readonly Vector3[] vertices = new Vector3[(MAX_SEGMENTS + 1) * 2];
+        private readonly Vector3[] normals = new Vector3[(MAX_SEGMENTS + 1) * 2];
+        private readonly Color[] colours = new Color[(MAX_SEGMENTS + 1) * 2];
+        private readonly int[] triangles = new int[MAX_SEGMENTS * 6];
 
         public override void Start() => GetComponent<MeshFilter>()!.sharedMesh = mesh;
 
         public override void Update()
         {
-            int segments = 8 + (int)MathX.PingPong(Time.time * 32f, maxSegments - 8);
+            int segments = 8 + (int)MathX.PingPong(Time.time * 32f, MAX_SEGMENTS - 8);
             for (int s = 0; s <= segments; s++)
             {
                 float u = s / (float)segments;

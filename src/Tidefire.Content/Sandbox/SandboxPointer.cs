@@ -22,7 +22,7 @@ public sealed class SandboxPointer : Behaviour
         var camera = Camera.main;
         if (camera == null) return;
         var ray = camera.ScreenPointToRay(Input.mousePosition);
-        if (!Tidefire.Engine.Physics.Raycast(ray, out var hit, 200f, Tidefire.Engine.Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+        if (!Tidefire.Engine.Physics.Raycast(ray, out var hit, 200f, Tidefire.Engine.Physics.DEFAULT_RAYCAST_LAYERS, QueryTriggerInteraction.Ignore))
             return;
         groundPoint = hit.point;
         if (Input.GetMouseButtonDown(0)) Explode(hit.point);

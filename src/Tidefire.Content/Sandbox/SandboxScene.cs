@@ -8,13 +8,13 @@ namespace Tidefire.Content.Sandbox;
 /// </summary>
 public static class SandboxScene
 {
-    public const string Name = "sandbox";
+    public const string NAME = "sandbox";
 
-    internal const float GroundHalf = 11f;
+    internal const float GROUND_HALF = 11f;
     private static readonly Vector3 BlockCentre = new(0f, 1f, 4f);
     private static readonly Vector3 BlockSize = new(4f, 2f, 4f);
 
-    public static void Register(SceneRegistry registry) => registry.AddNamed(Name, Build);
+    public static void Register(SceneRegistry registry) => registry.AddNamed(NAME, Build);
 
     private static void Build()
     {
@@ -27,7 +27,7 @@ public static class SandboxScene
         sun.transform.rotation = Rotations.Euler(50f, 30f, 0f);
         sun.AddComponent<Light>().intensity = 1.1f;
 
-        Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(GroundHalf * 2f, 1f, GroundHalf * 2f), new Color(0.42f, 0.55f, 0.36f));
+        Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(GROUND_HALF * 2f, 1f, GROUND_HALF * 2f), new Color(0.42f, 0.55f, 0.36f));
         Solid("Block", BlockCentre, BlockSize, new Color(0.55f, 0.5f, 0.46f));
         BuildRim(new Color(0.5f, 0.45f, 0.4f));
 
@@ -44,7 +44,7 @@ public static class SandboxScene
 
     private static GameObject Solid(string name, Vector3 centre, Vector3 size, Color color)
     {
-        var go = Visual(name, MeshBuilder.CreateBox(size), new Material(Shaders.Lit, color));
+        var go = Visual(name, MeshBuilder.CreateBox(size), new Material(Shaders.LIT, color));
         go.transform.position = centre;
         go.AddComponent<BoxCollider>().size = size;
         return go;
@@ -61,19 +61,19 @@ public static class SandboxScene
     /// <summary>A low wall around the ground keeps thrown bodies in view.</summary>
     private static void BuildRim(Color color)
     {
-        const float height = 0.8f, thickness = 0.4f;
-        float reach = GroundHalf + thickness * 0.5f;
-        var along = new Vector3(GroundHalf * 2f + thickness * 2f, height, thickness);
-        var across = new Vector3(thickness, height, GroundHalf * 2f);
-        Solid("Rim North", new Vector3(0f, height * 0.5f, reach), along, color);
-        Solid("Rim South", new Vector3(0f, height * 0.5f, -reach), along, color);
-        Solid("Rim East", new Vector3(reach, height * 0.5f, 0f), across, color);
-        Solid("Rim West", new Vector3(-reach, height * 0.5f, 0f), across, color);
+        const float HEIGHT = 0.8f, THICKNESS = 0.4f;
+        float reach = GROUND_HALF + THICKNESS * 0.5f;
+        var along = new Vector3(GROUND_HALF * 2f + THICKNESS * 2f, HEIGHT, THICKNESS);
+        var across = new Vector3(THICKNESS, HEIGHT, GROUND_HALF * 2f);
+        Solid("Rim North", new Vector3(0f, HEIGHT * 0.5f, reach), along, color);
+        Solid("Rim South", new Vector3(0f, HEIGHT * 0.5f, -reach), along, color);
+        Solid("Rim East", new Vector3(reach, HEIGHT * 0.5f, 0f), across, color);
+        Solid("Rim West", new Vector3(-reach, HEIGHT * 0.5f, 0f), across, color);
     }
 
     private static void BuildTintZone(Vector3 centre, Vector3 size)
     {
-        var zone = Visual("Tint Zone", MeshBuilder.CreateBox(size), new Material(Shaders.Transparent, new Color(0.3f, 0.6f, 1f, 0.25f)));
+        var zone = Visual("Tint Zone", MeshBuilder.CreateBox(size), new Material(Shaders.TRANSPARENT, new Color(0.3f, 0.6f, 1f, 0.25f)));
         zone.transform.position = centre;
         var box = zone.AddComponent<BoxCollider>();
         box.size = size;
@@ -85,8 +85,8 @@ public static class SandboxScene
     {
         var boxMesh = MeshBuilder.CreateBox(new Vector3(0.9f, 0.9f, 0.9f));
         var ballMesh = MeshBuilder.CreateSphere(0.45f, 10, 6);
-        var crate = new Material(Shaders.Lit, new Color(0.8f, 0.55f, 0.3f));
-        var ball = new Material(Shaders.Lit, new Color(0.85f, 0.85f, 0.8f));
+        var crate = new Material(Shaders.LIT, new Color(0.8f, 0.55f, 0.3f));
+        var ball = new Material(Shaders.LIT, new Color(0.85f, 0.85f, 0.8f));
         for (int i = 0; i < 18; i++)
         {
             bool isBall = i % 3 == 2;
@@ -110,23 +110,23 @@ public static class SandboxScene
 
     private static void BuildChain(Vector3 top, int links)
     {
-        const float length = 1f;
-        var mesh = MeshBuilder.CreateCapsule(0.18f, length);
-        var metal = new Material(Shaders.Lit, new Color(0.6f, 0.62f, 0.7f));
+        const float LENGTH = 1f;
+        var mesh = MeshBuilder.CreateCapsule(0.18f, LENGTH);
+        var metal = new Material(Shaders.LIT, new Color(0.6f, 0.62f, 0.7f));
         Rigidbody? previous = null;
         for (int i = 0; i < links; i++)
         {
             var go = Visual("Chain Link " + i, mesh, metal);
-            go.transform.position = top - new Vector3(0f, length * (i + 0.5f), 0f);
+            go.transform.position = top - new Vector3(0f, LENGTH * (i + 0.5f), 0f);
             var capsule = go.AddComponent<CapsuleCollider>();
             capsule.radius = 0.18f;
-            capsule.height = length;
+            capsule.height = LENGTH;
             var body = go.AddComponent<Rigidbody>();
             body.mass = 0.5f;
             body.angularDrag = 0.3f;
             var joint = go.AddComponent<ConfigurableJoint>();
             joint.connectedBody = previous;
-            joint.anchor = new Vector3(0f, length * 0.5f, 0f);
+            joint.anchor = new Vector3(0f, LENGTH * 0.5f, 0f);
             joint.axis = Vector3.UnitY;
             joint.xMotion = joint.yMotion = joint.zMotion = ConfigurableJointMotion.Locked;
             joint.angularYMotion = joint.angularZMotion = ConfigurableJointMotion.Limited;
@@ -140,8 +140,8 @@ public static class SandboxScene
     private static IEnumerable<Vector3[]> WalkablePolygons()
     {
         var half = BlockSize * 0.5f;
-        float[] xs = { -GroundHalf, BlockCentre.X - half.X, BlockCentre.X + half.X, GroundHalf };
-        float[] zs = { -GroundHalf, BlockCentre.Z - half.Z, BlockCentre.Z + half.Z, GroundHalf };
+        float[] xs = { -GROUND_HALF, BlockCentre.X - half.X, BlockCentre.X + half.X, GROUND_HALF };
+        float[] zs = { -GROUND_HALF, BlockCentre.Z - half.Z, BlockCentre.Z + half.Z, GROUND_HALF };
         for (int i = 0; i < 3; i++)
             for (int j = 0; j < 3; j++)
             {
@@ -157,7 +157,7 @@ public static class SandboxScene
     private static NavMeshAgent Agent(int index)
     {
         var colours = new[] { Color.red, Color.yellow, Color.cyan, Color.magenta, new Color(1f, 0.5f, 0.1f) };
-        var go = Visual("Agent " + index, MeshBuilder.CreateCapsule(0.35f, 1.6f), new Material(Shaders.Lit, colours[index]));
+        var go = Visual("Agent " + index, MeshBuilder.CreateCapsule(0.35f, 1.6f), new Material(Shaders.LIT, colours[index]));
         go.transform.position = new Vector3(-8f + index * 4f, 0.8f, 9f);
         var agent = go.AddComponent<NavMeshAgent>();
         agent.baseOffset = 0.8f;

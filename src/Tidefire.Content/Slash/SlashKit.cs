@@ -50,7 +50,7 @@ public static class SlashKit
         line.endWidth = 0.016f;
         line.startColor = new Color(0.55f, 0.9f, 1f, 0.25f);
         line.endColor = new Color(1f, 1f, 1f, 1f);
-        line.sharedMaterial = new Material(Shaders.Transparent, Color.white) { name = "Drawn Line", doubleSided = true };
+        line.sharedMaterial = new Material(Shaders.TRANSPARENT, Color.white) { name = "Drawn Line", doubleSided = true };
         drawer.AddComponent<LineDrawer>().Line = line;
     }
 

@@ -25,7 +25,7 @@ public readonly record struct SlashPlane(Vector3 position, Quaternion rotation, 
     public static SlashPlane For(Camera camera)
     {
         var view = camera.transform;
-        float halfHeight = MathF.Tan(camera.fieldOfView * 0.5f * Rotations.Deg2Rad) * DEPTH;
+        float halfHeight = MathF.Tan(camera.fieldOfView * 0.5f * Rotations.DEG2RAD) * DEPTH;
         float halfWidth = halfHeight * camera.aspect;
         var screenRightIsZ = Rotations.LookRotation(Vector3.UnitX, Vector3.UnitY);
         return new SlashPlane(view.position + view.forward * DEPTH, Quaternion.Normalize(view.rotation * screenRightIsZ), halfWidth, halfHeight);

@@ -49,7 +49,7 @@ public static class SlashTemplates
         trail.endWidth = 0.05f;
         trail.colorGradient = new Gradient(new GradientKey(0f, element.core), new GradientKey(0.35f, Color.Lerp(element.core, element.tail, 0.4f) with { a = 0.9f }),
             new GradientKey(1f, element.tail));
-        trail.sharedMaterial = new Material(Shaders.Transparent, Color.white) { name = element.name + " Trail", doubleSided = true };
+        trail.sharedMaterial = new Material(Shaders.TRANSPARENT, Color.white) { name = element.name + " Trail", doubleSided = true };
 
         var creator = new GameObject("Hit Volumes");
         creator.transform.SetParent(root.transform, false);
@@ -125,7 +125,7 @@ public static class SlashTemplates
         ps.main.loop = true;
         ps.main.duration = 1f;
         var renderer = go.AddComponent<ParticleSystemRenderer>();
-        renderer.sharedMaterial = new Material(additive ? Shaders.Additive : Shaders.Transparent, Color.white) { name = name, doubleSided = true };
+        renderer.sharedMaterial = new Material(additive ? Shaders.ADDITIVE : Shaders.TRANSPARENT, Color.white) { name = name, doubleSided = true };
         return ps;
     }
 }

@@ -10,15 +10,15 @@ namespace Tidefire.Content.Stages;
 /// </summary>
 public static class StageBuilder
 {
-    public const int LevelCount = 15;
-    public const float TrackWidth = 2f * StagePlan.TrackHalfWidth;
-    public const float GroundHeight = 0f;
+    public const int LEVEL_COUNT = 15;
+    public const float TRACK_WIDTH = 2f * StagePlan.TRACK_HALF_WIDTH;
+    public const float GROUND_HEIGHT = 0f;
 
     /// <summary>
     /// Metres above the ground that stay free over the track's centre line from start to finish: gates span the
     /// track with their lowest beam above this, so a following camera below it never cuts through one.
     /// </summary>
-    public const float OverheadClearance = StageDressing.GateHeight * StageProps.TieBeamHeight;
+    public const float OVERHEAD_CLEARANCE = StageDressing.GATE_HEIGHT * StageProps.TIE_BEAM_HEIGHT;
 
     /// <summary>Running distance in metres from start to finish: 68 m on level 1, 8 m more on each later level.</summary>
     public static float TrackLength(int levelIndex)
@@ -44,15 +44,15 @@ public static class StageBuilder
         var ground = new MeshBuilder();
         StageGround.Build(ground, plan, new StageRandom(levelIndex, 2));
         terrain.Build(ground, new StageRandom(levelIndex, 3));
-        AddMesh(root, "Ground", ground, new Material(Shaders.Lit, Color.white), castShadows: false);
+        AddMesh(root, "Ground", ground, new Material(Shaders.LIT, Color.white), castShadows: false);
 
         var dressing = new StageDressing(plan, terrain);
         dressing.Build();
-        AddMesh(root, "Props", dressing.props, new Material(Shaders.Lit, Color.white), castShadows: true);
-        AddMesh(root, "Details", dressing.details, new Material(Shaders.Lit, Color.white), castShadows: false);
-        AddMesh(root, "Glow", dressing.glow, new Material(Shaders.Unlit, theme.glow), castShadows: false);
-        AddMesh(root, "Backdrop", dressing.backdrop, new Material(Shaders.Lit, Color.white), castShadows: false);
-        AddMesh(root, "Sky", dressing.sky, new Material(Shaders.Unlit, theme.skyDiscColor), castShadows: false);
+        AddMesh(root, "Props", dressing.props, new Material(Shaders.LIT, Color.white), castShadows: true);
+        AddMesh(root, "Details", dressing.details, new Material(Shaders.LIT, Color.white), castShadows: false);
+        AddMesh(root, "Glow", dressing.glow, new Material(Shaders.UNLIT, theme.glow), castShadows: false);
+        AddMesh(root, "Backdrop", dressing.backdrop, new Material(Shaders.LIT, Color.white), castShadows: false);
+        AddMesh(root, "Sky", dressing.sky, new Material(Shaders.UNLIT, theme.skyDiscColor), castShadows: false);
 
         var sun = new GameObject("Sun");
         sun.transform.SetParent(root.transform, false);
@@ -67,10 +67,10 @@ public static class StageBuilder
             levelIndex,
             theme.name,
             Vector3.Zero,
-            new Vector3(0f, GroundHeight, plan.finishZ),
-            TrackWidth,
+            new Vector3(0f, GROUND_HEIGHT, plan.finishZ),
+            TRACK_WIDTH,
             plan.length,
-            GroundHeight,
+            GROUND_HEIGHT,
             plan.portals.ToArray(),
             plan.hasArena ? plan.bossPoint : null,
             theme.sky,
@@ -92,7 +92,7 @@ public static class StageBuilder
 
     private static void CheckLevel(int levelIndex)
     {
-        if (levelIndex is < 1 or > LevelCount)
-            throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, $"levels run from 1 to {LevelCount}");
+        if (levelIndex is < 1 or > LEVEL_COUNT)
+            throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, $"levels run from 1 to {LEVEL_COUNT}");
     }
 }

@@ -9,10 +9,10 @@ namespace Tidefire.Content.Stages;
 internal sealed class StageDressing
 {
     /// <summary>Tall enough that a camera up to 5 m high runs under the tie beams.</summary>
-    public const float GateHeight = 7f;
-    private const float WoodsFrom = 14f;
-    private const float WoodsPastFinish = 45f;
-    private const float WoodsOuterX = 36f;
+    public const float GATE_HEIGHT = 7f;
+    private const float WOODS_FROM = 14f;
+    private const float WOODS_PAST_FINISH = 45f;
+    private const float WOODS_OUTER_X = 36f;
 
     public readonly MeshBuilder props = new();
     public readonly MeshBuilder details = new();
@@ -41,7 +41,7 @@ internal sealed class StageDressing
         EdgeStones();
         Gates();
         if (theme.lanternSpacing > 0f) Lanterns();
-        if (theme.fences) Runs(StagePlan.WalkHalfWidth - 0.3f, 10f, 20f, 4f, 10f, (x, z0, z1) => StageProps.Fence(props, rng, theme, x, z0, z1));
+        if (theme.fences) Runs(StagePlan.WALK_HALF_WIDTH - 0.3f, 10f, 20f, 4f, 10f, (x, z0, z1) => StageProps.Fence(props, rng, theme, x, z0, z1));
         if (theme.walls) Runs(9.5f, 14f, 26f, 5f, 12f, (x, z0, z1) => StageProps.Wall(props, theme, x, z0, z1));
         if (plan.hasArena) Arena();
         Woods();
@@ -53,7 +53,7 @@ internal sealed class StageDressing
 
     private void EdgeStones()
     {
-        float x = StagePlan.TrackHalfWidth + 0.2f;
+        float x = StagePlan.TRACK_HALF_WIDTH + 0.2f;
         float end = plan.hasArena ? plan.arenaNearZ : plan.finishZ - 30f;
         for (int side = -1; side <= 1; side += 2)
             for (float z = 12f; z > end;)
@@ -73,11 +73,11 @@ internal sealed class StageDressing
 
     private void Gates()
     {
-        float halfSpan = StagePlan.TrackHalfWidth + 0.7f;
+        float halfSpan = StagePlan.TRACK_HALF_WIDTH + 0.7f;
         for (float z = -theme.gateSpacing * 0.5f; z > trackPropsEndZ + 8f; z -= theme.gateSpacing)
-            StageProps.Gate(props, glow, theme, BesidePortals(z, 3f), halfSpan, GateHeight);
-        if (plan.hasArena) StageProps.Gate(props, glow, theme, plan.arenaNearZ, halfSpan + 0.3f, GateHeight + 0.5f);
-        StageProps.Gate(props, glow, theme, plan.finishZ, plan.hasArena ? halfSpan + 1.6f : halfSpan + 0.3f, GateHeight + 1f);
+            StageProps.Gate(props, glow, theme, BesidePortals(z, 3f), halfSpan, GATE_HEIGHT);
+        if (plan.hasArena) StageProps.Gate(props, glow, theme, plan.arenaNearZ, halfSpan + 0.3f, GATE_HEIGHT + 0.5f);
+        StageProps.Gate(props, glow, theme, plan.finishZ, plan.hasArena ? halfSpan + 1.6f : halfSpan + 0.3f, GATE_HEIGHT + 1f);
     }
 
     /// <summary><paramref name="z"/>, or a spot <paramref name="gap"/> before or after a portal that stands too close to it.</summary>
@@ -90,7 +90,7 @@ internal sealed class StageDressing
 
     private void Lanterns()
     {
-        float x = StagePlan.TrackHalfWidth + 1.2f;
+        float x = StagePlan.TRACK_HALF_WIDTH + 1.2f;
         for (float z = -4f; z > trackPropsEndZ; z -= theme.lanternSpacing)
             for (int side = -1; side <= 1; side += 2)
                 if (plan.IsClear(side * x, z, 0.5f))
@@ -119,13 +119,13 @@ internal sealed class StageDressing
     /// <summary>The boss arena: a stone kerb round the courtyard, lanterns along its sides and tall trees at its corners.</summary>
     private void Arena()
     {
-        float half = StagePlan.ArenaHalfWidth, near = plan.arenaNearZ, far = plan.arenaFarZ;
+        float half = StagePlan.ARENA_HALF_WIDTH, near = plan.arenaNearZ, far = plan.arenaFarZ;
         for (int side = -1; side <= 1; side += 2)
         {
             for (float z = near; z > far + 1f; z -= 1.6f) EdgeStone(side * (half + 0.2f), z - 0.75f, 1.5f, 0f);
-            for (float x = StagePlan.WalkHalfWidth; x < half; x += 1.6f)
+            for (float x = StagePlan.WALK_HALF_WIDTH; x < half; x += 1.6f)
                 EdgeStone(side * (x + 0.75f), near + 0.2f, 1.5f, MathF.PI / 2f);
-            for (float x = StagePlan.TrackHalfWidth + 0.4f; x < half; x += 1.6f)
+            for (float x = StagePlan.TRACK_HALF_WIDTH + 0.4f; x < half; x += 1.6f)
                 EdgeStone(side * (x + 0.75f), far - 0.2f, 1.5f, MathF.PI / 2f);
             for (float z = near - 4f; z > far + 2f; z -= 7f)
                 if (plan.IsClear(side * (half - 0.9f), z, 0.5f))
@@ -137,16 +137,16 @@ internal sealed class StageDressing
 
     private void Woods()
     {
-        float from = WoodsFrom, to = plan.finishZ - WoodsPastFinish;
+        float from = WOODS_FROM, to = plan.finishZ - WOODS_PAST_FINISH;
         int perSide = (int)((from - to) / theme.treeSpacing);
-        float minX = theme.walls ? 11.5f : StagePlan.WalkHalfWidth + 1.3f;
+        float minX = theme.walls ? 11.5f : StagePlan.WALK_HALF_WIDTH + 1.3f;
         for (int side = -1; side <= 1; side += 2)
             for (int i = 0; i < perSide; i++)
             {
                 float z = rng.Range(to, from);
-                float inner = plan.InArena(z) ? StagePlan.ArenaHalfWidth + 2f : minX;
+                float inner = plan.InArena(z) ? StagePlan.ARENA_HALF_WIDTH + 2f : minX;
                 float r = rng.Range(0f, 1f);
-                Tree(side * (inner + (WoodsOuterX - inner) * MathF.Pow(r, 1.6f)), z, 1f + 0.3f * r);
+                Tree(side * (inner + (WOODS_OUTER_X - inner) * MathF.Pow(r, 1.6f)), z, 1f + 0.3f * r);
             }
     }
 
@@ -164,11 +164,11 @@ internal sealed class StageDressing
 
     private void Rocks()
     {
-        int perSide = (int)((WoodsFrom - plan.finishZ + WoodsPastFinish) / 12f);
+        int perSide = (int)((WOODS_FROM - plan.finishZ + WOODS_PAST_FINISH) / 12f);
         for (int side = -1; side <= 1; side += 2)
             for (int i = 0; i < perSide; i++)
             {
-                float z = rng.Range(plan.finishZ - WoodsPastFinish, WoodsFrom);
+                float z = rng.Range(plan.finishZ - WOODS_PAST_FINISH, WOODS_FROM);
                 float x = side * rng.Range(plan.WalkHalfAt(z) + 0.8f, 30f);
                 float size = rng.Range(0.5f, 1.8f);
                 var ground = new Vector3(x, terrain.HeightAt(x, z), z);
@@ -184,8 +184,8 @@ internal sealed class StageDressing
         for (int i = 0; i < count; i++)
         {
             float z = rng.Range(end, 12f);
-            float x = rng.Sign() * rng.Range(StagePlan.TrackHalfWidth + 0.6f, StagePlan.WalkHalfWidth + 5f);
-            if (!plan.IsClear(x, z, 0f) || (plan.InArena(z) && MathF.Abs(x) < StagePlan.ArenaHalfWidth)) continue;
+            float x = rng.Sign() * rng.Range(StagePlan.TRACK_HALF_WIDTH + 0.6f, StagePlan.WALK_HALF_WIDTH + 5f);
+            if (!plan.IsClear(x, z, 0f) || (plan.InArena(z) && MathF.Abs(x) < StagePlan.ARENA_HALF_WIDTH)) continue;
             var ground = new Vector3(x, terrain.HeightAt(x, z), z);
             switch (theme.trees)
             {
@@ -243,7 +243,7 @@ internal sealed class StageDressing
     /// <summary>The sun or moon, hung far out in the sky and facing the start.</summary>
     private void SkyDisc()
     {
-        float el = theme.skyDiscElevation * Rotations.Deg2Rad, az = theme.skyDiscAzimuth * Rotations.Deg2Rad;
+        float el = theme.skyDiscElevation * Rotations.DEG2RAD, az = theme.skyDiscAzimuth * Rotations.DEG2RAD;
         var direction = new Vector3(MathF.Sin(az) * MathF.Cos(el), MathF.Sin(el), MathF.Cos(az) * MathF.Cos(el));
         StageShapes.Disc(sky, new Vector3(0f, 6f, 0f) + direction * 440f, -direction, theme.skyDiscRadius, 16, Color.white);
     }

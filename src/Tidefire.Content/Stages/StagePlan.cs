@@ -7,18 +7,18 @@ namespace Tidefire.Content.Stages;
 /// </summary>
 internal sealed class StagePlan
 {
-    public const float TrackHalfWidth = 3f;
-    public const float VergeWidth = 4f;
-    public const float WalkHalfWidth = TrackHalfWidth + VergeWidth;
-    public const float ArenaHalfWidth = 12f;
-    public const float ArenaLength = 34f;
+    public const float TRACK_HALF_WIDTH = 3f;
+    public const float VERGE_WIDTH = 4f;
+    public const float WALK_HALF_WIDTH = TRACK_HALF_WIDTH + VERGE_WIDTH;
+    public const float ARENA_HALF_WIDTH = 12f;
+    public const float ARENA_LENGTH = 34f;
     /// <summary>Walkable ground reaches this far behind the start.</summary>
-    public const float WalkBehindStart = 6f;
+    public const float WALK_BEHIND_START = 6f;
     /// <summary>The ground and terrain start this far behind the start, out of the camera's view.</summary>
-    public const float GroundBehindStart = 24f;
+    public const float GROUND_BEHIND_START = 24f;
     /// <summary>The ground runs on this far past the finish, to the foot of the far mountains.</summary>
-    public const float GroundPastFinish = 80f;
-    private const float PortalClearance = 2.6f;
+    public const float GROUND_PAST_FINISH = 80f;
+    private const float PORTAL_CLEARANCE = 2.6f;
 
     public readonly int levelIndex;
     public readonly StageTheme theme;
@@ -39,12 +39,12 @@ internal sealed class StagePlan
         this.hasArena = hasArena;
         theme = StageThemes.ForLevel(levelIndex);
         finishZ = -length;
-        groundBackZ = GroundBehindStart;
-        groundEndZ = finishZ - GroundPastFinish;
+        groundBackZ = GROUND_BEHIND_START;
+        groundEndZ = finishZ - GROUND_PAST_FINISH;
         if (hasArena)
         {
             arenaFarZ = finishZ - 4f;
-            arenaNearZ = arenaFarZ + ArenaLength;
+            arenaNearZ = arenaFarZ + ARENA_LENGTH;
             walkEndZ = arenaFarZ;
         }
         else
@@ -59,14 +59,14 @@ internal sealed class StagePlan
     public bool InArena(float z) => hasArena && z < arenaNearZ && z > arenaFarZ;
 
     /// <summary>Half the width of the walkable band (track, verges or arena floor) at <paramref name="z"/>.</summary>
-    public float WalkHalfAt(float z) => InArena(z) ? ArenaHalfWidth : WalkHalfWidth;
+    public float WalkHalfAt(float z) => InArena(z) ? ARENA_HALF_WIDTH : WALK_HALF_WIDTH;
 
     /// <summary>False where a prop of <paramref name="radius"/> would stand in a portal's way.</summary>
     public bool IsClear(float x, float z, float radius)
     {
         foreach (var p in portals)
         {
-            float dx = p.X - x, dz = p.Z - z, r = radius + PortalClearance;
+            float dx = p.X - x, dz = p.Z - z, r = radius + PORTAL_CLEARANCE;
             if (dx * dx + dz * dz < r * r) return false;
         }
         return true;
@@ -102,7 +102,7 @@ internal sealed class StagePlan
         float first = -16f;
         float last = (hasArena ? arenaNearZ : finishZ) + 10f;
         float side = rng.Sign();
-        float x = TrackHalfWidth + VergeWidth * 0.6f;
+        float x = TRACK_HALF_WIDTH + VERGE_WIDTH * 0.6f;
         for (int i = 0; i < count; i++)
         {
             float z = MathX.Lerp(first, last, count == 1 ? 0.5f : (float)i / (count - 1)) + rng.Range(-2f, 2f);
@@ -110,7 +110,7 @@ internal sealed class StagePlan
             side = -side;
         }
         if (!hasArena) return;
-        portals.Add(new Vector3(-(ArenaHalfWidth - 2f), 0f, bossPoint.Z));
-        portals.Add(new Vector3(ArenaHalfWidth - 2f, 0f, bossPoint.Z));
+        portals.Add(new Vector3(-(ARENA_HALF_WIDTH - 2f), 0f, bossPoint.Z));
+        portals.Add(new Vector3(ARENA_HALF_WIDTH - 2f, 0f, bossPoint.Z));
     }
 }

@@ -14,7 +14,7 @@ internal static class StageProps
     private static readonly Color Snow = new(0.95f, 0.96f, 1f);
 
     /// <summary>The tie beam of a gate sits at this fraction of the gate's height.</summary>
-    public const float TieBeamHeight = 0.72f;
+    public const float TIE_BEAM_HEIGHT = 0.72f;
 
     public static void Tree(MeshBuilder b, StageRandom rng, StageTheme theme, Vector3 ground, float height)
     {
@@ -93,7 +93,7 @@ internal static class StageProps
     /// </summary>
     public static void Gate(MeshBuilder b, MeshBuilder glow, StageTheme theme, float z, float halfSpan, float h)
     {
-        float tie = h * TieBeamHeight;
+        float tie = h * TIE_BEAM_HEIGHT;
         for (int side = -1; side <= 1; side += 2)
         {
             var foot = new Vector3(side * halfSpan, 0f, z);

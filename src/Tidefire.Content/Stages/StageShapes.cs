@@ -29,21 +29,21 @@ internal static class StageShapes
     /// </summary>
     public static void Rock(MeshBuilder b, StageRandom rng, Vector3 ground, Vector3 size, Color colour)
     {
-        const int sides = 6;
-        Span<Vector3> low = stackalloc Vector3[sides];
-        Span<Vector3> mid = stackalloc Vector3[sides];
+        const int SIDES = 6;
+        Span<Vector3> low = stackalloc Vector3[SIDES];
+        Span<Vector3> mid = stackalloc Vector3[SIDES];
         float yaw = rng.Range(0f, MathF.Tau);
-        for (int i = 0; i < sides; i++)
+        for (int i = 0; i < SIDES; i++)
         {
-            float t0 = yaw + MathF.Tau * i / sides, t1 = t0 + MathF.PI / sides;
+            float t0 = yaw + MathF.Tau * i / SIDES, t1 = t0 + MathF.PI / SIDES;
             float r0 = rng.Range(0.85f, 1.1f) * 0.5f, r1 = rng.Range(0.55f, 0.8f) * 0.5f;
             low[i] = ground + new Vector3(MathF.Cos(t0) * size.X * r0, -0.1f * size.Y, MathF.Sin(t0) * size.Z * r0);
             mid[i] = ground + new Vector3(MathF.Cos(t1) * size.X * r1, rng.Range(0.45f, 0.65f) * size.Y, MathF.Sin(t1) * size.Z * r1);
         }
         var top = ground + new Vector3(rng.Range(-0.1f, 0.1f) * size.X, size.Y, rng.Range(-0.1f, 0.1f) * size.Z);
-        for (int i = 0; i < sides; i++)
+        for (int i = 0; i < SIDES; i++)
         {
-            int j = (i + 1) % sides;
+            int j = (i + 1) % SIDES;
             var outLow = (low[i] + low[j]) * 0.5f - ground;
             FlatTriangle(b, low[i], low[j], mid[i], outLow, rng.Vary(colour, 0.08f));
             FlatTriangle(b, low[j], mid[j], mid[i], (mid[i] + mid[j]) * 0.5f - ground, rng.Vary(colour, 0.08f));
@@ -57,22 +57,22 @@ internal static class StageShapes
     /// </summary>
     public static void Mountain(MeshBuilder b, StageRandom rng, Vector3 foot, float radius, float height, Color colour, Color cap, float capFrom)
     {
-        const int sides = 7;
-        Span<Vector3> ring = stackalloc Vector3[sides];
-        Span<Vector3> shoulder = stackalloc Vector3[sides];
+        const int SIDES = 7;
+        Span<Vector3> ring = stackalloc Vector3[SIDES];
+        Span<Vector3> shoulder = stackalloc Vector3[SIDES];
         float yaw = rng.Range(0f, MathF.Tau);
         var peak = foot + new Vector3(rng.Range(-0.2f, 0.2f) * radius, height, rng.Range(-0.15f, 0.15f) * radius);
-        for (int i = 0; i < sides; i++)
+        for (int i = 0; i < SIDES; i++)
         {
-            float t = yaw + MathF.Tau * i / sides;
+            float t = yaw + MathF.Tau * i / SIDES;
             var d = new Vector3(MathF.Cos(t), 0f, MathF.Sin(t));
             ring[i] = foot + d * radius * rng.Range(0.8f, 1.15f) - new Vector3(0f, 4f, 0f);
             float up = rng.Range(0.45f, 0.65f);
             shoulder[i] = Vector3.Lerp(foot, peak, up) + d * radius * (1f - up) * rng.Range(0.8f, 1.2f);
         }
-        for (int i = 0; i < sides; i++)
+        for (int i = 0; i < SIDES; i++)
         {
-            int j = (i + 1) % sides;
+            int j = (i + 1) % SIDES;
             var outward = ring[i] + ring[j] - 2f * foot;
             FlatTriangle(b, ring[i], ring[j], shoulder[i], outward, rng.Vary(colour, 0.06f));
             FlatTriangle(b, ring[j], shoulder[j], shoulder[i], outward, rng.Vary(colour, 0.06f));

@@ -9,7 +9,7 @@ internal sealed class StageTerrain
 {
     private static readonly float[] columnX = { 0f, 14f, 20f, 27f, 36f, 48f, 62f };
     private static readonly float[] columnHeight = { 0f, 0f, 0.8f, 2.2f, 4.5f, 8f, 13f };
-    private const float RowStep = 6f;
+    private const float ROW_STEP = 6f;
 
     private readonly StagePlan plan;
     private readonly List<float> rows;
@@ -17,7 +17,7 @@ internal sealed class StageTerrain
     public StageTerrain(StagePlan plan)
     {
         this.plan = plan;
-        rows = plan.Rows(plan.groundBackZ, plan.groundEndZ, RowStep);
+        rows = plan.Rows(plan.groundBackZ, plan.groundEndZ, ROW_STEP);
     }
 
     /// <summary>Ground height at (x, z), following the slopes closely enough to stand a prop on.</summary>

@@ -18,7 +18,7 @@ public static class SwordKit
     public const string HIT_VOLUME = "Sword Wave Hit";
 
     /// <summary>Radius of the special attack's hit volume: about the wave's half-width near its front.</summary>
-    public const float HitRadius = 1.3f;
+    public const float HIT_RADIUS = 1.3f;
 
     public static void AddTo(LevelContext context)
     {
@@ -71,11 +71,11 @@ public static class SwordKit
         go.transform.rotation = Rotations.Euler(0f, 180f, 0f);
         SwordLooks.Wave(go);
 
-        var hit = new GameObject(HIT_VOLUME) { layer = GameLayers.Slash };
+        var hit = new GameObject(HIT_VOLUME) { layer = GameLayers.SLASH };
         hit.transform.position = SwordVfxWave.ParkedPosition;
         hit.AddComponent<Rigidbody>().isKinematic = true;
         var sphere = hit.AddComponent<SphereCollider>();
-        sphere.radius = HitRadius;
+        sphere.radius = HIT_RADIUS;
         sphere.isTrigger = true;
         hit.AddComponent<UltimaeHitParticleCollider>();
 

@@ -36,7 +36,7 @@ internal static class SwordLooks
         var go = new GameObject("Katana Halo");
         go.transform.SetParent(katana, false);
         var b = new MeshBuilder();
-        float length = SamuraiRigGear.BladeLength;
+        float length = SamuraiRigGear.BLADE_LENGTH;
         var centre = new Vector3(0f, 0f, 0.02f + length * 0.5f);
         for (int i = 0; i < 3; i++)
         {
@@ -46,7 +46,7 @@ internal static class SwordLooks
         }
         go.AddComponent<MeshFilter>().sharedMesh = b.ToMesh("Katana Halo");
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = new Material(Shaders.Additive, Color.white) { name = "Katana Halo", doubleSided = true };
+        renderer.sharedMaterial = new Material(Shaders.ADDITIVE, Color.white) { name = "Katana Halo", doubleSided = true };
         renderer.enabled = false;
         go.AddComponent<KatanaHaloTint>();
         return renderer;
@@ -61,7 +61,7 @@ internal static class SwordLooks
         ribbon.endWidth = 0f;
         ribbon.startColor = new Color(0.85f, 0.95f, 1f, 0.35f);
         ribbon.endColor = new Color(0.85f, 0.95f, 1f, 0f);
-        ribbon.sharedMaterial = new Material(Shaders.Additive, Color.white) { name = "Sword Wind", doubleSided = true };
+        ribbon.sharedMaterial = new Material(Shaders.ADDITIVE, Color.white) { name = "Sword Wind", doubleSided = true };
     }
 
     /// <summary>The wave: one burst of a wide band of bright blobs thrown along the emitter's +z, glints trailing it.</summary>

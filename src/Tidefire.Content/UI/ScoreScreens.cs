@@ -12,16 +12,16 @@ public static class ScoreScreens
 {
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Color Muted = new(0.38f, 0.35f, 0.40f);
-    private const float TileSpacing = 145f;
-    private const float StatOffset = 150f;
+    private const float TILE_SPACING = 145f;
+    private const float STAT_OFFSET = 150f;
 
     public static void AddTo(GameObject winPanel)
     {
         var card = winPanel.transform.Find("Card")
             ?? throw new InvalidOperationException($"{winPanel.name}: the win screen has no \"Card\" to put the score on");
         var scores = card.gameObject.AddComponent<UIScores>();
-        scores.sumScore = Figure("Score", card, "SCORE", -StatOffset, ScreenKit.Ink);
-        scores.totalDemonsCount = Figure("Total Demons Count", card, "DEMONS SLAIN", StatOffset, ScreenKit.Vermilion);
+        scores.sumScore = Figure("Score", card, "SCORE", -STAT_OFFSET, ScreenKit.Ink);
+        scores.totalDemonsCount = Figure("Total Demons Count", card, "DEMONS SLAIN", STAT_OFFSET, ScreenKit.Vermilion);
         scores.explosiveTempleScore = Tile("Explosive", card, -1.5f);
         scores.meleeSlasherScore = Tile("Slasher", card, -0.5f);
         scores.crawlerScore = Tile("Crawler", card, 0.5f);
@@ -38,10 +38,10 @@ public static class ScoreScreens
     /// <summary>A kind's name over its count label, <paramref name="slot"/> tile widths from the middle.</summary>
     private static Text Tile(string kind, Transform card, float slot)
     {
-        float x = slot * TileSpacing;
-        ScreenKit.Box(kind + " Tile", card, Bottom, new Vector2(TileSpacing - 12f, 76f), new Vector2(x, 170f), ScreenKit.Ink.WithAlpha(0.07f), 0.3f);
-        Label(kind + " Name", card, kind, 20f, new Vector2(x, 230f), TileSpacing, Muted, TextAnchor.MiddleCenter, false);
-        return Label(kind + " Count", card, "0x", 30f, new Vector2(x, 198f), TileSpacing, ScreenKit.Teal, TextAnchor.MiddleCenter, true);
+        float x = slot * TILE_SPACING;
+        ScreenKit.Box(kind + " Tile", card, Bottom, new Vector2(TILE_SPACING - 12f, 76f), new Vector2(x, 170f), ScreenKit.Ink.WithAlpha(0.07f), 0.3f);
+        Label(kind + " Name", card, kind, 20f, new Vector2(x, 230f), TILE_SPACING, Muted, TextAnchor.MiddleCenter, false);
+        return Label(kind + " Count", card, "0x", 30f, new Vector2(x, 198f), TILE_SPACING, ScreenKit.Teal, TextAnchor.MiddleCenter, true);
     }
 
     private static Text Label(string name, Transform card, string text, float size, Vector2 centre, float width, Color color, TextAnchor alignment, bool bold)

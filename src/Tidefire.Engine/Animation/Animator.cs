@@ -187,7 +187,7 @@ public sealed class Animator : Behaviour
         {
             var l = layers[i];
             Array.Copy(mixed, l.pose, n);
-            if (l.current?.clip != null) Sample(l.current.clip, l.clipTime(), l.pose);
+            if (l.current?.clip != null) Sample(l.current.clip, l.clipTime, l.pose);
             if (l.isFading)
             {
                 var from = l.fromPose;

@@ -39,7 +39,7 @@ internal sealed class AnimatorLayerPlayback
     public float fadeWeight => isFading ? MathX.Clamp01(fadeElapsed / fadeDuration) : 1f;
 
     /// <summary>The clip time the playing state shows now.</summary>
-    public float clipTime() => current?.clip?.LocalTime(time, current.loop) ?? 0f;
+    public float clipTime => current?.clip?.LocalTime(time, current.loop) ?? 0f;
 
     public float normalizedTime => current == null || current.length <= 0f ? 0f : (float)(time / current.length);
 

@@ -31,11 +31,11 @@ public static class DebugDraw
 
     public static void WireSphere(Vector3 centre, float radius, Color color)
     {
-        const int steps = 16;
+        const int STEPS = 16;
         for (int axis = 0; axis < 3; axis++)
-            for (int i = 0; i < steps; i++)
+            for (int i = 0; i < STEPS; i++)
             {
-                float a0 = i * MathF.Tau / steps, a1 = (i + 1) * MathF.Tau / steps;
+                float a0 = i * MathF.Tau / STEPS, a1 = (i + 1) * MathF.Tau / STEPS;
                 Line(centre + Circle(axis, a0) * radius, centre + Circle(axis, a1) * radius, color);
             }
     }

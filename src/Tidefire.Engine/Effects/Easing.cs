@@ -6,7 +6,7 @@ namespace Tidefire.Engine;
 /// </summary>
 public static class Easing
 {
-    private const float BackOvershoot = 1.70158f;
+    private const float BACK_OVERSHOOT = 1.70158f;
 
     public static float Evaluate(Ease ease, float t)
     {
@@ -28,6 +28,6 @@ public static class Easing
         1 => t * t * t,
         2 => 1f - MathF.Cos(t * MathF.PI * 0.5f),
         3 => t <= 0f ? 0f : MathF.Pow(2f, 10f * (t - 1f)),
-        _ => t * t * ((BackOvershoot + 1f) * t - BackOvershoot),
+        _ => t * t * ((BACK_OVERSHOOT + 1f) * t - BACK_OVERSHOOT),
     };
 }

@@ -18,7 +18,7 @@ public sealed class ParticleSystemRenderer : Renderer
 
     public override void Awake()
     {
-        if (sharedMaterials.Length == 0) sharedMaterial = new Material(Shaders.Additive, Color.white) { name = "Particles", doubleSided = true };
+        if (sharedMaterials.Length == 0) sharedMaterial = new Material(Shaders.ADDITIVE, Color.white) { name = "Particles", doubleSided = true };
     }
 
     public override bool TryGetDrawData(out Mesh mesh, out Matrix4x4 localToWorld)

@@ -39,7 +39,7 @@ public sealed class ShapeModule
             case ParticleSystemShapeType.Cone:
             {
                 var c = Random.insideUnitCircle;
-                float spread = MathF.Tan(MathX.Clamp(angle, 0f, 89f) * Rotations.Deg2Rad);
+                float spread = MathF.Tan(MathX.Clamp(angle, 0f, 89f) * Rotations.DEG2RAD);
                 position = new Vector3(c.X * radius, c.Y * radius, 0f);
                 direction = Vector3.Normalize(new Vector3(c.X * spread, c.Y * spread, 1f));
                 return;

@@ -89,7 +89,7 @@ public static class MathX
     {
         float denominator = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
         if (denominator < 1e-15f) return 0f;
-        return MathF.Acos(Clamp(Vector3.Dot(from, to) / denominator, -1f, 1f)) * Rotations.Rad2Deg;
+        return MathF.Acos(Clamp(Vector3.Dot(from, to) / denominator, -1f, 1f)) * Rotations.RAD2DEG;
     }
 
     /// <summary>Angle in degrees from one vector to another, signed by the turn about <paramref name="axis"/>.</summary>

@@ -17,7 +17,7 @@ public sealed class NavMesh
         public Vector3 b;
     }
 
-    private const float EdgeTolerance = 0.01f;
+    private const float EDGE_TOLERANCE = 0.01f;
 
     internal readonly Vector3[][] polygons;
     internal readonly Vector3[] centres;
@@ -132,7 +132,7 @@ public sealed class NavMesh
     internal bool Contains(int polygon, Vector3 p)
     {
         var box = boxes[polygon];
-        if (p.X < box.min.X - EdgeTolerance || p.X > box.max.X + EdgeTolerance || p.Z < box.min.Z - EdgeTolerance || p.Z > box.max.Z + EdgeTolerance)
+        if (p.X < box.min.X - EDGE_TOLERANCE || p.X > box.max.X + EDGE_TOLERANCE || p.Z < box.min.Z - EDGE_TOLERANCE || p.Z > box.max.Z + EDGE_TOLERANCE)
             return false;
         var v = polygons[polygon];
         float sign = winding[polygon];
@@ -140,7 +140,7 @@ public sealed class NavMesh
         {
             float cross = Side(v[i] - v[j], p - v[j]) * sign;
             float edge = Vector2.Distance(new Vector2(v[i].X, v[i].Z), new Vector2(v[j].X, v[j].Z));
-            if (cross < -EdgeTolerance * edge) return false;
+            if (cross < -EDGE_TOLERANCE * edge) return false;
         }
         return true;
     }
@@ -238,7 +238,7 @@ public sealed class NavMesh
 
     private static bool Near(Bounds a, Bounds b)
     {
-        a.extents += new Vector3(EdgeTolerance);
+        a.extents += new Vector3(EDGE_TOLERANCE);
         return a.Intersects(b);
     }
 
@@ -249,12 +249,12 @@ public sealed class NavMesh
         var d = a1 - a0;
         float lengthSq = d.LengthSquared();
         if (lengthSq < 1e-10f) return false;
-        if (DistanceToLine(b0, a0, d, lengthSq) > EdgeTolerance || DistanceToLine(b1, a0, d, lengthSq) > EdgeTolerance) return false;
+        if (DistanceToLine(b0, a0, d, lengthSq) > EDGE_TOLERANCE || DistanceToLine(b1, a0, d, lengthSq) > EDGE_TOLERANCE) return false;
         float t0 = Vector3.Dot(b0 - a0, d) / lengthSq;
         float t1 = Vector3.Dot(b1 - a0, d) / lengthSq;
         float lo = MathF.Max(0f, MathF.Min(t0, t1));
         float hi = MathF.Min(1f, MathF.Max(t0, t1));
-        if ((hi - lo) * MathF.Sqrt(lengthSq) <= EdgeTolerance) return false;
+        if ((hi - lo) * MathF.Sqrt(lengthSq) <= EDGE_TOLERANCE) return false;
         start = a0 + d * lo;
         end = a0 + d * hi;
         return true;

@@ -11,7 +11,7 @@ namespace Tidefire.Engine;
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
-    private const float CornerReach = 0.05f;
+    private const float CORNER_REACH = 0.05f;
 
     /// <summary>Top speed, world units per second.</summary>
     public float speed = 3.5f;
@@ -180,7 +180,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         if (!pathSet) return;
         var corners = route.points;
-        float reach = MathF.Max(CornerReach, velocityValue.Length() * dt);
+        float reach = MathF.Max(CORNER_REACH, velocityValue.Length() * dt);
         while (corner < corners.Count - 1 && FlatDistance(groundPosition, corners[corner]) <= reach) corner++;
     }
 

@@ -8,7 +8,7 @@ namespace Tidefire.Engine;
 /// </summary>
 public sealed class NavigationWorld : EngineSystem
 {
-    private const float SeparationGain = 4f;
+    private const float SEPARATION_GAIN = 4f;
 
     internal readonly List<NavMeshAgent> agents = new();
     private Vector3[] push = new Vector3[16];
@@ -49,7 +49,7 @@ public sealed class NavigationWorld : EngineSystem
                 if (sq >= reach * reach) continue;
                 float distance = MathF.Sqrt(sq);
                 var away = distance > 1e-4f ? new Vector3(dx / distance, 0f, dz / distance) : new Vector3(1f, 0f, 0f);
-                var shove = away * ((reach - distance) * SeparationGain);
+                var shove = away * ((reach - distance) * SEPARATION_GAIN);
                 push[i] -= shove;
                 push[j] += shove;
             }

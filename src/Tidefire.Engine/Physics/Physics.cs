@@ -8,9 +8,9 @@ namespace Tidefire.Engine;
 public static class Physics
 {
     /// <summary>Every layer except "Ignore Raycast".</summary>
-    public const int DefaultRaycastLayers = ~(1 << 2);
+    public const int DEFAULT_RAYCAST_LAYERS = ~(1 << 2);
 
-    public const int AllLayers = -1;
+    public const int ALL_LAYERS = -1;
 
     private static PhysicsWorld W => PhysicsWorld.current;
 
@@ -29,25 +29,25 @@ public static class Physics
     }
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        int layerMask = DEFAULT_RAYCAST_LAYERS, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         W.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        int layerMask = DEFAULT_RAYCAST_LAYERS, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         W.Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
 
     public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        int layerMask = DEFAULT_RAYCAST_LAYERS, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         W.Raycast(ray.origin, ray.direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
 
     /// <summary>Sweeps a sphere of <paramref name="radius"/> from <paramref name="origin"/>; the hit point lies on the collider met.</summary>
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hitInfo,
-        float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
+        float maxDistance = float.PositiveInfinity, int layerMask = DEFAULT_RAYCAST_LAYERS,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         W.SphereCast(origin, radius, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
 
     /// <summary>Fills <paramref name="results"/> with colliders touching the sphere and returns how many; stops when the buffer is full.</summary>
-    public static int OverlapSphere(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
+    public static int OverlapSphere(Vector3 position, float radius, Collider[] results, int layerMask = ALL_LAYERS,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         W.OverlapSphere(position, radius, results, layerMask, queryTriggerInteraction);
 

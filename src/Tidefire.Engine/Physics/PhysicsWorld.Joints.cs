@@ -7,7 +7,7 @@ namespace Tidefire.Engine;
 public sealed partial class PhysicsWorld
 {
     // A tiny cone stands in for a locked swing: Jitter2's cone limit rejects a zero angle.
-    private const float LockedSwingDegrees = 0.5f;
+    private const float LOCKED_SWING_DEGREES = 0.5f;
 
     private readonly List<ConfigurableJoint> joints = new();
     private readonly List<ConfigurableJoint> jointQueue = new();
@@ -204,7 +204,7 @@ public sealed partial class PhysicsWorld
     private static float SwingOf(ConfigurableJointMotion motion, SoftJointLimit limit) => motion switch
     {
         ConfigurableJointMotion.Free => 180f,
-        ConfigurableJointMotion.Locked => LockedSwingDegrees,
-        _ => MathX.Clamp(MathF.Abs(limit.limit), LockedSwingDegrees, 179f),
+        ConfigurableJointMotion.Locked => LOCKED_SWING_DEGREES,
+        _ => MathX.Clamp(MathF.Abs(limit.limit), LOCKED_SWING_DEGREES, 179f),
     };
 }

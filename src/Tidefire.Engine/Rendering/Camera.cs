@@ -109,5 +109,5 @@ public sealed class Camera : Behaviour
     }
 
     private float HalfHeightAt(float distance) =>
-        orthographic ? orthographicSize : MathF.Tan(fieldOfView * 0.5f * Rotations.Deg2Rad) * distance;
+        orthographic ? orthographicSize : MathF.Tan(fieldOfView * 0.5f * Rotations.DEG2RAD) * distance;
 }

@@ -14,7 +14,7 @@ public sealed class DissolveController : Behaviour
     public Renderer? target;
 
     /// <summary>Name of the float property that holds the threshold.</summary>
-    public string property = ShaderProperties.Cutoff;
+    public string property = ShaderProperties.CUTOFF;
 
     /// <summary>Threshold units per second towards the goal; 0 or less jumps at once.</summary>
     public float approachSpeed;

@@ -4,15 +4,15 @@ namespace Tidefire.Engine;
 public static class Shaders
 {
     /// <summary>Lambert lighting from the directional light plus ambient, with shadows.</summary>
-    public const string Lit = "Lit";
+    public const string LIT = "Lit";
     /// <summary>Flat colour, no lighting.</summary>
-    public const string Unlit = "Unlit";
+    public const string UNLIT = "Unlit";
     /// <summary>Unlit, blended by alpha, drawn after opaque geometry, back to front.</summary>
-    public const string Transparent = "Transparent";
+    public const string TRANSPARENT = "Transparent";
     /// <summary>Unlit, added to what is behind it (glows, sparks).</summary>
-    public const string Additive = "Additive";
+    public const string ADDITIVE = "Additive";
     /// <summary>Lit, cut out where a noise value falls below the "_Cutoff" threshold, with a glowing edge.</summary>
-    public const string Dissolve = "Dissolve";
+    public const string DISSOLVE = "Dissolve";
 }
 
 /// <summary>A shader name, a main colour and named float and colour properties.</summary>
@@ -46,7 +46,7 @@ public sealed class Material
     /// <summary>Drawn from both sides (capes, ribbons, quads).</summary>
     public bool doubleSided { get; set; }
 
-    public bool isTransparent => shader is Shaders.Transparent or Shaders.Additive;
+    public bool isTransparent => shader is Shaders.TRANSPARENT or Shaders.ADDITIVE;
 
     public void SetFloat(string property, float value) => floats[property] = value;
 

@@ -7,9 +7,9 @@ namespace Tidefire.Engine;
 public static class ShaderProperties
 {
     /// <summary>Dissolve threshold, 0 = whole, 1 = gone; the surface is cut where its noise falls below it.</summary>
-    public const string Cutoff = "_Cutoff";
+    public const string CUTOFF = "_Cutoff";
 
     /// <summary>Colour of the glowing rim along the dissolve cut.</summary>
-    public const string EdgeColor = "_EdgeColor";
+    public const string EDGE_COLOR = "_EdgeColor";
 
 }

@@ -121,7 +121,7 @@ public sealed partial class EngineRuntime
     private void RunFrame(float realDelta)
     {
         if (!(realDelta > 0f)) realDelta = 0f;
-        realDelta = MathF.Min(realDelta, Time.maximumRealDelta);
+        realDelta = MathF.Min(realDelta, Time.MAXIMUM_REAL_DELTA);
         time.unscaledDelta = realDelta;
         time.delta = realDelta * time.timeScale;
         time.scaledTime += time.delta;
@@ -157,7 +157,7 @@ public sealed partial class EngineRuntime
     {
         time.accumulator += time.delta;
         float step = time.fixedDelta;
-        int maxSteps = Math.Max(1, (int)MathF.Round(Time.maximumFixedCatchUp / step));
+        int maxSteps = Math.Max(1, (int)MathF.Round(Time.MAXIMUM_FIXED_CATCH_UP / step));
         int steps = 0;
         while (time.accumulator >= step - 1e-7)
         {

@@ -13,7 +13,7 @@ public static class MethodCache
     private static readonly Dictionary<(Type, string), Action<object>?> actions = new();
     private static readonly Dictionary<(Type, string, Type), Delegate?> actionsWithArgument = new();
     private static readonly Dictionary<(Type, string), Func<object, IEnumerator>?> routines = new();
-    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private const BindingFlags FLAGS = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     /// <summary>A call of the parameterless method <paramref name="name"/> on objects of <paramref name="type"/>, or null if it has none.</summary>
     public static Action<object>? Action(Type type, string name)
@@ -88,7 +88,7 @@ public static class MethodCache
     {
         for (var t = type; t != null; t = t.BaseType)
         {
-            var m = t.GetMethod(name, Flags | BindingFlags.DeclaredOnly, null, parameters, null);
+            var m = t.GetMethod(name, FLAGS | BindingFlags.DeclaredOnly, null, parameters, null);
             if (m != null) return m;
         }
         return null;

@@ -12,7 +12,7 @@ namespace Tidefire.Engine;
 /// </summary>
 public sealed class PreferenceStore
 {
-    public const string FileName = "preferences.json";
+    public const string FILE_NAME = "preferences.json";
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
@@ -31,7 +31,7 @@ public sealed class PreferenceStore
     /// <summary>Opens (or starts) the store in <paramref name="directory"/>.</summary>
     public static PreferenceStore Open(string directory)
     {
-        var store = new PreferenceStore(Path.Combine(directory, FileName));
+        var store = new PreferenceStore(Path.Combine(directory, FILE_NAME));
         store.Load();
         return store;
     }

@@ -32,7 +32,7 @@ public sealed class Coroutine : YieldInstruction
 /// </summary>
 internal sealed class RoutineRunner
 {
-    private const double Tolerance = 1e-5;
+    private const double TOLERANCE = 1e-5;
     private readonly EngineRuntime runtime;
     private readonly List<Coroutine> routines = new();
     private readonly List<Coroutine> endOfFrame = new();
@@ -114,8 +114,8 @@ internal sealed class RoutineRunner
         switch (r.waitingOn)
         {
             case null: return true;
-            case WaitForSeconds w: return t.scaledTime - r.waitStart >= w.seconds - Tolerance;
-            case WaitForSecondsRealtime w: return t.unscaledTime - r.waitStart >= w.seconds - Tolerance;
+            case WaitForSeconds w: return t.scaledTime - r.waitStart >= w.seconds - TOLERANCE;
+            case WaitForSecondsRealtime w: return t.unscaledTime - r.waitStart >= w.seconds - TOLERANCE;
             case WaitUntil w: return w.predicate();
             case WaitWhile w: return !w.predicate();
             case Coroutine other: return other.done;

@@ -2,7 +2,7 @@ namespace Tidefire.Engine;
 
 /// <summary>
 /// The one clock of the game. Scaled values follow <see cref="timeScale"/>; unscaled values follow the real frame
-/// time, clamped to <see cref="maximumRealDelta"/> per frame. Inside <c>FixedUpdate</c>, <see cref="deltaTime"/> is the fixed step.
+/// time, clamped to <see cref="MAXIMUM_REAL_DELTA"/> per frame. Inside <c>FixedUpdate</c>, <see cref="deltaTime"/> is the fixed step.
 /// </summary>
 public static class Time
 {
@@ -55,10 +55,10 @@ public static class Time
     public static int frameCount => S.frameCount;
 
     /// <summary>Real seconds a frame may count at most, so a stalled window does not teleport objects.</summary>
-    public const float maximumRealDelta = 0.1f;
+    public const float MAXIMUM_REAL_DELTA = 0.1f;
 
     /// <summary>Scaled seconds of fixed steps one frame may run at most, so a hitch cannot spiral.</summary>
-    public const float maximumFixedCatchUp = 0.333f;
+    public const float MAXIMUM_FIXED_CATCH_UP = 0.333f;
 }
 
 internal sealed class TimeState

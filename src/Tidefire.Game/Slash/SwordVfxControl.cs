@@ -13,12 +13,15 @@ namespace Tidefire.Game.Slash;
 /// </summary>
 public sealed class SwordVfxControl : Behaviour
 {
+    // Names kept as the game has always spelled them, against the UPPER_CASE rule for constants (NAMES.md).
+#pragma warning disable IDE1006
     public const string EmissionParameter = "_ShnIntense";
     public const float MinIntensity = 0f;
     public const float MaxIntensity = 0.8f;
+#pragma warning restore IDE1006
 
     /// <summary>Glow above which lifting the tip releases the wave.</summary>
-    public const float WaveThreshold = 0.65f;
+    public const float WAVE_THRESHOLD = 0.65f;
 
     public static SwordVfxControl? Instance;
 
@@ -69,7 +72,7 @@ public sealed class SwordVfxControl : Behaviour
             return;
         }
         var wave = SwordVfxWave.Instance;
-        if (currentIntensity > WaveThreshold && IsAlive(wave) && wave!.ps != null) wave.ps.Play();
+        if (currentIntensity > WAVE_THRESHOLD && IsAlive(wave) && wave!.ps != null) wave.ps.Play();
         StartCoroutine(ChangeColor(MinIntensity, 2f, true));
     }
 

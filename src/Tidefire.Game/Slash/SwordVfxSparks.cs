@@ -3,14 +3,14 @@ using Tidefire.Game.Core;
 namespace Tidefire.Game.Slash;
 
 /// <summary>
-/// A spark emitter on the katana: it emits while its object is below <see cref="GroundHeight"/> (world y, world
+/// A spark emitter on the katana: it emits while its object is below <see cref="GROUND_HEIGHT"/> (world y, world
 /// units), checked every frame, and acts only when that changes: it plays its particle system, or stops it emitting
 /// (with its children; live sparks finish). The emitter at the tip (<see cref="SwordTip"/>) also tells the glow
 /// controller, so the katana glows while it grinds. At the round's end the emitter switches its object off.
 /// </summary>
 public sealed class SwordVfxSparks : Behaviour
 {
-    public const float GroundHeight = 0.1f;
+    public const float GROUND_HEIGHT = 0.1f;
 
     public bool SwordTip;
 
@@ -46,7 +46,7 @@ public sealed class SwordVfxSparks : Behaviour
         if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
     }
 
-    public override void Update() => emitting = transform.position.Y < GroundHeight;
+    public override void Update() => emitting = transform.position.Y < GROUND_HEIGHT;
 
     public void OnGameEndEvent() => gameObject.SetActive(false);
 

@@ -10,8 +10,8 @@ namespace Tidefire.Backend;
 /// </summary>
 internal sealed class DeveloperOverlay : IOverlayPainter
 {
-    private const float refreshSeconds = 0.25f;
-    private const float textSize = 20f;
+    private const float REFRESH_SECONDS = 0.25f;
+    private const float TEXT_SIZE = 20f;
 
     private readonly RaylibBackend backend;
     private readonly Font? font;
@@ -36,11 +36,11 @@ internal sealed class DeveloperOverlay : IOverlayPainter
         double now = Raylib.GetTime();
         if (now >= nextRefresh)
         {
-            nextRefresh = now + refreshSeconds;
+            nextRefresh = now + REFRESH_SECONDS;
             Format(runtime);
         }
         Raylib.DrawRectangle(8, 8, 560, 84, new Raylib_cs.Color(0, 0, 0, 150));
-        OverlayText.Draw(font, text, new Vector2(16, 14), textSize, new Raylib_cs.Color(235, 255, 200, 255));
+        OverlayText.Draw(font, text, new Vector2(16, 14), TEXT_SIZE, new Raylib_cs.Color(235, 255, 200, 255));
     }
 
     private void Format(EngineRuntime runtime)

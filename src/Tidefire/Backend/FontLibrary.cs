@@ -6,14 +6,14 @@ namespace Tidefire.Backend;
 /// <summary>
 /// The UI's typefaces, loaded once after the window opens. It asks fontconfig for the system's sans face
 /// (<c>fc-match</c>, at most 1.5 s), then tries the usual distribution paths of DejaVu Sans and Liberation Sans,
-/// and loads what it finds at <see cref="baseSize"/> pixels with bilinear filtering, so scaled-down text stays
+/// and loads what it finds at <see cref="BASE_SIZE"/> pixels with bilinear filtering, so scaled-down text stays
 /// smooth. A bold face is loaded the same way when one exists. With no TrueType file anywhere it uses raylib's
 /// built-in pixel font, scaled up, and logs one warning naming what it searched.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
     /// <summary>Pixel height the glyph atlas is rasterised at.</summary>
-    public const int baseSize = 64;
+    public const int BASE_SIZE = 64;
 
     private static readonly string[] RegularPaths =
     {
@@ -99,7 +99,7 @@ internal sealed class FontLibrary : IDisposable
         if (!ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) && !ext.Equals(".otf", StringComparison.OrdinalIgnoreCase))
             return null;
         var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, baseSize, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontEx(path, BASE_SIZE, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font)) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;

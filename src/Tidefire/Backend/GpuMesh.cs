@@ -11,7 +11,7 @@ namespace Tidefire.Backend;
 /// </summary>
 internal sealed class GpuMesh
 {
-    public const int MaxVertices = ushort.MaxValue;
+    public const int MAX_VERTICES = ushort.MaxValue;
 
     private Raylib_cs.Mesh gpu;
     private int uploadedVersion = -1;
@@ -35,9 +35,9 @@ internal sealed class GpuMesh
     {
         drawable = default;
         int vertices = source.vertexCount, indices = source.indexCount - source.indexCount % 3;
-        if (vertices > MaxVertices)
+        if (vertices > MAX_VERTICES)
         {
-            if (!warnedTooLarge) Debug.LogWarning($"mesh '{source.name}' has {vertices} vertices, more than the {MaxVertices} a draw can index; it is not drawn");
+            if (!warnedTooLarge) Debug.LogWarning($"mesh '{source.name}' has {vertices} vertices, more than the {MAX_VERTICES} a draw can index; it is not drawn");
             warnedTooLarge = true;
             return false;
         }
@@ -65,7 +65,7 @@ internal sealed class GpuMesh
     private void Reupload(Mesh source, int vertices, int indices)
     {
         Unload();
-        vertexCapacity = source.isDynamic ? Math.Min(MaxVertices, Grow(vertexCapacity, vertices)) : vertices;
+        vertexCapacity = source.isDynamic ? Math.Min(MAX_VERTICES, Grow(vertexCapacity, vertices)) : vertices;
         indexCapacity = source.isDynamic ? Grow(indexCapacity, indices) : indices;
         indexCapacity -= indexCapacity % 3;
         gpu = new Raylib_cs.Mesh(vertexCapacity, indexCapacity / 3);

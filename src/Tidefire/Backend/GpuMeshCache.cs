@@ -1,14 +1,14 @@
 namespace Tidefire.Backend;
 
 /// <summary>
-/// Every GPU mesh the backend has uploaded. A copy that has not been drawn for <see cref="idleFrames"/> rendered
+/// Every GPU mesh the backend has uploaded. A copy that has not been drawn for <see cref="IDLE_FRAMES"/> rendered
 /// frames, or was not drawn in the first frame after a scene change, is unloaded and its mesh forgets it (a mesh
 /// that shows again simply uploads again). The cache holds its meshes weakly, so it never keeps a scene alive.
 /// </summary>
 internal sealed class GpuMeshCache
 {
-    private const int idleFrames = 600;
-    private const int sweepInterval = 120;
+    private const int IDLE_FRAMES = 600;
+    private const int SWEEP_INTERVAL = 120;
 
     private readonly List<GpuMesh> entries = new();
 
@@ -31,7 +31,7 @@ internal sealed class GpuMeshCache
     public void EndFrame(int frame, bool sceneChanged)
     {
         if (sceneChanged) Evict(frame, 1);
-        else if (frame % sweepInterval == 0) Evict(frame, idleFrames);
+        else if (frame % SWEEP_INTERVAL == 0) Evict(frame, IDLE_FRAMES);
     }
 
     public void Clear() => Evict(int.MaxValue, int.MinValue);

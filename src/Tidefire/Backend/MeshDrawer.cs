@@ -15,8 +15,8 @@ namespace Tidefire.Backend;
 internal sealed class MeshDrawer
 {
     /// <summary>Texture unit that holds the shadow map while the world draws (clear of the units raylib uses).</summary>
-    private const int shadowSlot = 10;
-    private const float defaultEdgeWidth = 0.08f;
+    private const int SHADOW_SLOT = 10;
+    private const float DEFAULT_EDGE_WIDTH = 0.08f;
     private static readonly Color defaultEdgeColor = new(1f, 0.55f, 0.15f);
 
     private readonly BackendShader lit;
@@ -32,22 +32,22 @@ internal sealed class MeshDrawer
     public MeshDrawer(GpuMeshCache meshes)
     {
         this.meshes = meshes;
-        lit = new BackendShader("lit", ShaderSources.WorldVertex, ShaderSources.LitFragment);
-        dissolve = new BackendShader("dissolve", ShaderSources.WorldVertex, ShaderSources.DissolveFragment);
-        unlit = new BackendShader("unlit", ShaderSources.WorldVertex, ShaderSources.UnlitFragment);
-        depth = new BackendShader("shadow depth", ShaderSources.WorldVertex, ShaderSources.DepthFragment);
-        lit.SetInt(lit.shadowMap, shadowSlot);
-        dissolve.SetInt(dissolve.shadowMap, shadowSlot);
+        lit = new BackendShader("lit", ShaderSources.WORLD_VERTEX, ShaderSources.LIT_FRAGMENT);
+        dissolve = new BackendShader("dissolve", ShaderSources.WORLD_VERTEX, ShaderSources.DISSOLVE_FRAGMENT);
+        unlit = new BackendShader("unlit", ShaderSources.WORLD_VERTEX, ShaderSources.UNLIT_FRAGMENT);
+        depth = new BackendShader("shadow depth", ShaderSources.WORLD_VERTEX, ShaderSources.DEPTH_FRAGMENT);
+        lit.SetInt(lit.shadowMap, SHADOW_SLOT);
+        dissolve.SetInt(dissolve.shadowMap, SHADOW_SLOT);
         material = Raylib.LoadMaterialDefault();
         materialShader = material.Shader;
     }
 
     public static ShaderKind KindOf(Material m) => m.shader switch
     {
-        Shaders.Unlit => ShaderKind.Unlit,
-        Shaders.Transparent => ShaderKind.Transparent,
-        Shaders.Additive => ShaderKind.Additive,
-        Shaders.Dissolve => ShaderKind.Dissolve,
+        Shaders.UNLIT => ShaderKind.Unlit,
+        Shaders.TRANSPARENT => ShaderKind.Transparent,
+        Shaders.ADDITIVE => ShaderKind.Additive,
+        Shaders.DISSOLVE => ShaderKind.Dissolve,
         _ => ShaderKind.Lit,
     };
 
@@ -59,7 +59,7 @@ internal sealed class MeshDrawer
         SetLighting(lit, ambient, direction, sunColor, shadow);
         SetLighting(dissolve, ambient, direction, sunColor, shadow);
         if (shadow == null) return;
-        Rlgl.ActiveTextureSlot(shadowSlot);
+        Rlgl.ActiveTextureSlot(SHADOW_SLOT);
         Rlgl.EnableTexture(shadow.depthTextureId);
         Rlgl.ActiveTextureSlot(0);
     }
@@ -76,7 +76,7 @@ internal sealed class MeshDrawer
 
     public static void ReleaseShadowMap()
     {
-        Rlgl.ActiveTextureSlot(shadowSlot);
+        Rlgl.ActiveTextureSlot(SHADOW_SLOT);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
     }
@@ -96,7 +96,7 @@ internal sealed class MeshDrawer
         if (item.kind == ShaderKind.Dissolve)
         {
             shader.SetFloat(shader.cutoff, ReadFloat(block, item.material, "_Cutoff", 0f));
-            shader.SetFloat(shader.edgeWidth, ReadFloat(block, item.material, "_EdgeWidth", defaultEdgeWidth));
+            shader.SetFloat(shader.edgeWidth, ReadFloat(block, item.material, "_EdgeWidth", DEFAULT_EDGE_WIDTH));
             shader.SetColor(shader.edgeColor, ReadColor(block, item.material, "_EdgeColor", defaultEdgeColor));
         }
         Submit(item, shader, frame);

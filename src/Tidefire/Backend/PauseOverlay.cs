@@ -11,9 +11,9 @@ internal sealed class PauseOverlay : IOverlayPainter
 {
     public enum Choice { None, Resume, Quit }
 
-    private const float buttonWidth = 260f;
-    private const float buttonHeight = 56f;
-    private const float gap = 18f;
+    private const float BUTTON_WIDTH = 260f;
+    private const float BUTTON_HEIGHT = 56f;
+    private const float GAP = 18f;
     private static readonly byte[] title = "Paused\0"u8.ToArray();
     private static readonly byte[] resumeLabel = "Resume\0"u8.ToArray();
     private static readonly byte[] quitLabel = "Quit\0"u8.ToArray();
@@ -75,8 +75,8 @@ internal sealed class PauseOverlay : IOverlayPainter
 
     private static Rectangle ButtonRect(int index)
     {
-        float x = (Raylib.GetScreenWidth() - buttonWidth) / 2f;
-        float y = Raylib.GetScreenHeight() / 2f - 40f + index * (buttonHeight + gap);
-        return new Rectangle(x, y, buttonWidth, buttonHeight);
+        float x = (Raylib.GetScreenWidth() - BUTTON_WIDTH) / 2f;
+        float y = Raylib.GetScreenHeight() / 2f - 40f + index * (BUTTON_HEIGHT + GAP);
+        return new Rectangle(x, y, BUTTON_WIDTH, BUTTON_HEIGHT);
     }
 }

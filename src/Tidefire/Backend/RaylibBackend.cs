@@ -15,7 +15,7 @@ namespace Tidefire.Backend;
 /// </summary>
 internal sealed class RaylibBackend : IRenderBackend, IDisposable
 {
-    private const uint glDepthBufferBit = 0x100;
+    private const uint GL_DEPTH_BUFFER_BIT = 0x100;
 
     private readonly GpuMeshCache meshes = new();
     private readonly MeshDrawer drawer;
@@ -201,7 +201,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         if (glMissing) return;
         try
         {
-            GlClear(glDepthBufferBit);
+            GlClear(GL_DEPTH_BUFFER_BIT);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

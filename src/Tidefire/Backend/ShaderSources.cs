@@ -8,7 +8,7 @@ namespace Tidefire.Backend;
 /// </summary>
 internal static class ShaderSources
 {
-    public const string WorldVertex = """
+    public const string WORLD_VERTEX = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -34,7 +34,7 @@ internal static class ShaderSources
         """;
 
     /// <summary>Value noise in [0, 1) over object space, shared by the dissolve colour and depth passes.</summary>
-    private const string Noise = """
+    private const string NOISE = """
         float hash3(vec3 p)
         {
             p = fract(p * vec3(0.1031, 0.1030, 0.0973));
@@ -59,7 +59,7 @@ internal static class ShaderSources
         }
         """;
 
-    private const string LitHeader = """
+    private const string LIT_HEADER = """
         #version 330
         in vec3 fragWorld;
         in vec3 fragLocal;
@@ -103,14 +103,14 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = LitHeader + """
+    public const string LIT_FRAGMENT = LIT_HEADER + """
         void main()
         {
             finalColor = litColor();
         }
         """;
 
-    public const string DissolveFragment = LitHeader + Noise + """
+    public const string DISSOLVE_FRAGMENT = LIT_HEADER + NOISE + """
         uniform float cutoff;
         uniform vec4 edgeColor;
         uniform float edgeWidth;
@@ -125,7 +125,7 @@ internal static class ShaderSources
         """;
 
     /// <summary>Unlit colour; with <c>soft</c> at 1 each quad becomes a round blob that fades towards its rim (particles).</summary>
-    public const string UnlitFragment = """
+    public const string UNLIT_FRAGMENT = """
         #version 330
         in vec4 fragColor;
         in vec2 fragUv;
@@ -147,7 +147,7 @@ internal static class ShaderSources
         """;
 
     /// <summary>Shadow casters: depth only, with the same cut-out as the dissolve shader when cutoff is above 0.</summary>
-    public const string DepthFragment = "#version 330\n" + "in vec3 fragLocal;\n" + Noise + """
+    public const string DEPTH_FRAGMENT = "#version 330\n" + "in vec3 fragLocal;\n" + NOISE + """
         uniform float cutoff;
         void main()
         {

@@ -4,16 +4,16 @@ namespace Tidefire.Backend;
 
 /// <summary>
 /// Depth map of the sun's view over the part of the world the main camera looks at: an orthographic box of
-/// <see cref="halfSize"/> world units around a focus point <see cref="focusDistance"/> units ahead of the camera,
+/// <see cref="HALF_SIZE"/> world units around a focus point <see cref="FOCUS_DISTANCE"/> units ahead of the camera,
 /// snapped to whole texels so shadows do not crawl when the camera moves. Only renderers with castShadows draw
 /// into it, front faces culled (less acne; open shapes such as a ground plane cast nothing).
 /// </summary>
 internal sealed class ShadowMap
 {
-    public const int size = 1024;
-    private const float halfSize = 22f;
-    private const float halfDepth = 45f;
-    private const float focusDistance = 14f;
+    public const int SIZE = 1024;
+    private const float HALF_SIZE = 22f;
+    private const float HALF_DEPTH = 45f;
+    private const float FOCUS_DISTANCE = 14f;
 
     private RenderTexture2D target;
 
@@ -24,19 +24,19 @@ internal sealed class ShadowMap
 
     public uint depthTextureId => target.Depth.Id;
 
-    public static float texel => 1f / size;
+    public static float texel => 1f / SIZE;
 
     public ShadowMap()
     {
         uint fbo = Rlgl.LoadFramebuffer();
-        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        uint depth = Rlgl.LoadTextureDepth(SIZE, SIZE, false);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(fbo)) Debug.LogWarning("shadow map framebuffer is incomplete; shadows may be missing");
         target = new RenderTexture2D
         {
             Id = fbo,
-            Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
-            Texture = new Texture2D { Width = size, Height = size },
+            Depth = new Texture2D { Id = depth, Width = SIZE, Height = SIZE, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
+            Texture = new Texture2D { Width = SIZE, Height = SIZE },
         };
     }
 
@@ -44,17 +44,17 @@ internal sealed class ShadowMap
     public void Begin(Vector3 sunDirection, Camera focusCamera)
     {
         var forward = focusCamera.transform.forward;
-        var focus = focusCamera.transform.position + forward * focusDistance;
+        var focus = focusCamera.transform.position + forward * FOCUS_DISTANCE;
         var rotation = Rotations.LookRotation(sunDirection, MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
 
-        float step = 2f * halfSize / size;
+        float step = 2f * HALF_SIZE / SIZE;
         var local = Vector3.Transform(focus, Quaternion.Conjugate(rotation));
         local.X = MathF.Round(local.X / step) * step;
         local.Y = MathF.Round(local.Y / step) * step;
-        var eye = Vector3.Transform(local, rotation) - sunDirection * halfDepth;
+        var eye = Vector3.Transform(local, rotation) - sunDirection * HALF_DEPTH;
 
         var view = ViewMatrices.MirroredView(eye, rotation);
-        var projection = ViewMatrices.Orthographic(halfSize, halfSize, 0f, 2f * halfDepth);
+        var projection = ViewMatrices.Orthographic(HALF_SIZE, HALF_SIZE, 0f, 2f * HALF_DEPTH);
         lightViewProjection = view * projection;
         frustum = Frustum.From(lightViewProjection);
 

@@ -14,7 +14,7 @@ namespace Tidefire.Backend;
 /// </summary>
 internal sealed class UiPainter : IOverlayPainter, IDisposable
 {
-    private const int RoundedSegments = 0;
+    private const int ROUNDED_SEGMENTS = 0;
 
     private readonly FontLibrary fonts;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
@@ -75,7 +75,7 @@ internal sealed class UiPainter : IOverlayPainter, IDisposable
         // Keep the corner radius of the whole image while the fill shortens it.
         float radius = MathX.Clamp01(roundness) * 0.5f * MathF.Min(rect.width, rect.height);
         float shorter = MathF.Min(dest.Width, dest.Height);
-        Raylib.DrawRectangleRounded(dest, MathX.Clamp01(2f * radius / shorter), RoundedSegments, tint);
+        Raylib.DrawRectangleRounded(dest, MathX.Clamp01(2f * radius / shorter), ROUNDED_SEGMENTS, tint);
     }
 
     private void DrawText(Text text, float screenHeight)

@@ -21,7 +21,7 @@ internal static class ViewMatrices
     /// <summary>Perspective projection; <paramref name="fovYDegrees"/> is the full vertical angle.</summary>
     public static Matrix4x4 Perspective(float fovYDegrees, float aspect, float near, float far)
     {
-        float f = 1f / MathF.Tan(fovYDegrees * 0.5f * Rotations.Deg2Rad);
+        float f = 1f / MathF.Tan(fovYDegrees * 0.5f * Rotations.DEG2RAD);
         return new Matrix4x4(
             f / aspect, 0, 0, 0,
             0, f, 0, 0,

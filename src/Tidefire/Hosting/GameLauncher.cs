@@ -9,7 +9,7 @@ namespace Tidefire.Hosting;
 /// </summary>
 internal sealed class GameLauncher
 {
-    public const float HeadlessFrameTime = 1f / 60f;
+    public const float HEADLESS_FRAME_TIME = 1f / 60f;
 
     private readonly GameOptions options;
     private readonly SceneRegistry registry;
@@ -72,7 +72,7 @@ internal sealed class GameLauncher
         int frames = options.frames ?? replay!.frameCount;
         for (int i = 0; i < frames; i++)
         {
-            runtime.Frame(replay?.DeltaOf(i, HeadlessFrameTime) ?? HeadlessFrameTime);
+            runtime.Frame(replay?.DeltaOf(i, HEADLESS_FRAME_TIME) ?? HEADLESS_FRAME_TIME);
             afterFrame?.Invoke();
         }
         Debug.Log($"Ran {frames} frames headless; scene {SceneManager.activeSceneIndex} is active.");

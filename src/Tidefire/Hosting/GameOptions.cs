@@ -19,7 +19,7 @@ internal sealed record GameOptions(
     string? trace,
     string? scene)
 {
-    public const int MinimumSize = 320;
+    public const int MINIMUM_SIZE = 320;
 
     /// <summary>
     /// Parses the command line. On a bad option or value, <paramref name="problems"/> lists what is wrong and
@@ -79,7 +79,7 @@ internal sealed record GameOptions(
     private void Check(List<string> problems, IReadOnlySet<string> sceneNames)
     {
         if (level is < 1 or > 15) problems.Add($"--level must be between 1 and 15 (got {level}).");
-        if (width < MinimumSize || height < MinimumSize) problems.Add($"--width and --height must be at least {MinimumSize} pixels.");
+        if (width < MINIMUM_SIZE || height < MINIMUM_SIZE) problems.Add($"--width and --height must be at least {MINIMUM_SIZE} pixels.");
         if (frames is < 1) problems.Add($"--frames must be at least 1 (got {frames}).");
         if (headless && frames == null && replay == null) problems.Add("--headless needs --frames N (or --replay FILE).");
         if (headless && screenshot != null) problems.Add("--screenshot needs the window; it cannot be combined with --headless.");

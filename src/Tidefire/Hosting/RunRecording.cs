@@ -13,7 +13,7 @@ namespace Tidefire.Hosting;
 /// </summary>
 internal static class RunRecording
 {
-    public const int Version = 1;
+    public const int VERSION = 1;
 
     public sealed record Header(int seed, int? level);
 
@@ -29,7 +29,7 @@ internal static class RunRecording
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
-            w.WriteNumber("version", Version);
+            w.WriteNumber("version", VERSION);
             w.WriteNumber("seed", header.seed);
             if (header.level is int level) w.WriteNumber("level", level);
             else w.WriteNull("level");
@@ -80,7 +80,7 @@ internal static class RunRecording
             using var doc = JsonDocument.Parse(line);
             var root = doc.RootElement;
             int version = Field(root, "version").GetInt32();
-            if (version != Version) throw new FormatException($"version {version} is not {Version}");
+            if (version != VERSION) throw new FormatException($"version {version} is not {VERSION}");
             var level = root.TryGetProperty("level", out var l) && l.ValueKind != JsonValueKind.Null ? l.GetInt32() : (int?)null;
             return new Header(Field(root, "seed").GetInt32(), level);
         }

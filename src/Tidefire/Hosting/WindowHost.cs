@@ -15,14 +15,14 @@ namespace Tidefire.Hosting;
 /// </summary>
 internal sealed class WindowHost
 {
-    public const string NoDisplayMessage =
+    public const string NO_DISPLAY_MESSAGE =
         "No display found: the window needs an X display. Run with --headless --frames N, or under xvfb-run.";
 
-    private const int defaultScreenshotFrames = 30;
-    private const int costHistory = 4096;
+    private const int DEFAULT_SCREENSHOT_FRAMES = 30;
+    private const int COST_HISTORY = 4096;
 
     private readonly WindowSettings settings;
-    private readonly float[] frameCosts = new float[costHistory];
+    private readonly float[] frameCosts = new float[COST_HISTORY];
     private int recordedFrames;
     private int windowedWidth;
     private int windowedHeight;
@@ -42,7 +42,7 @@ internal sealed class WindowHost
         message = string.Empty;
         if (string.IsNullOrWhiteSpace(display))
         {
-            message = NoDisplayMessage;
+            message = NO_DISPLAY_MESSAGE;
             return false;
         }
         try
@@ -50,7 +50,7 @@ internal sealed class WindowHost
             var handle = XOpenDisplay(display);
             if (handle == IntPtr.Zero)
             {
-                message = NoDisplayMessage;
+                message = NO_DISPLAY_MESSAGE;
                 return false;
             }
             XCloseDisplay(handle);
@@ -112,7 +112,7 @@ internal sealed class WindowHost
 
     private int Loop(EngineRuntime runtime, RaylibBackend backend, DeveloperOverlay developer, PauseOverlay pause, Action? afterFrame)
     {
-        int? frameBudget = settings.frames is { } n ? Math.Max(1, n) : settings.screenshotPath != null ? defaultScreenshotFrames : null;
+        int? frameBudget = settings.frames is { } n ? Math.Max(1, n) : settings.screenshotPath != null ? DEFAULT_SCREENSHOT_FRAMES : null;
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
         while (!Raylib.WindowShouldClose())
@@ -151,7 +151,7 @@ internal sealed class WindowHost
             if (advanced) afterFrame?.Invoke();
 
             float cost = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            frameCosts[recordedFrames++ % costHistory] = cost;
+            frameCosts[recordedFrames++ % COST_HISTORY] = cost;
             developer.frameMilliseconds = cost;
             if (last) return saved;
         }
@@ -233,7 +233,7 @@ internal sealed class WindowHost
 
     private void PrintMedianFrameCost()
     {
-        int n = Math.Min(recordedFrames, costHistory);
+        int n = Math.Min(recordedFrames, COST_HISTORY);
         if (n == 0) return;
         var sorted = frameCosts[..n];
         Array.Sort(sorted);

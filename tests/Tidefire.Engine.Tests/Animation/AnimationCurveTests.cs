@@ -15,10 +15,10 @@ public class AnimationCurveTests
     public void CurvePassesThroughEachKeyWithItsTangents(int index)
     {
         var key = Bumpy[index];
-        const float h = 1e-3f;
+        const float H = 1e-3f;
         Assert.Equal(key.value, Bumpy.Evaluate(key.time), 5);
-        if (index > 0) Assert.Equal(key.inTangent, (Bumpy.Evaluate(key.time) - Bumpy.Evaluate(key.time - h)) / h, 1);
-        if (index < Bumpy.length - 1) Assert.Equal(key.outTangent, (Bumpy.Evaluate(key.time + h) - Bumpy.Evaluate(key.time)) / h, 1);
+        if (index > 0) Assert.Equal(key.inTangent, (Bumpy.Evaluate(key.time) - Bumpy.Evaluate(key.time - H)) / H, 1);
+        if (index < Bumpy.length - 1) Assert.Equal(key.outTangent, (Bumpy.Evaluate(key.time + H) - Bumpy.Evaluate(key.time)) / H, 1);
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 namespace Tidefire.Engine.Tests.Physics;
 
-[Collection(RuntimeCollection.Name)]
+[Collection(RuntimeCollection.NAME)]
 public sealed class BodyTests
 {
     /// <summary>Drives a kinematic body along +x at 2 units per second through MovePosition.</summary>

@@ -1,6 +1,6 @@
 namespace Tidefire.Engine.Tests.Physics;
 
-[Collection(RuntimeCollection.Name)]
+[Collection(RuntimeCollection.NAME)]
 public sealed class CollisionAndQueryTests
 {
     [Fact]
@@ -65,7 +65,7 @@ public sealed class CollisionAndQueryTests
 
         bool down = Tidefire.Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f);
         bool downNoTriggers = Tidefire.Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var floorHit, 10f,
-            Tidefire.Engine.Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+            Tidefire.Engine.Physics.DEFAULT_RAYCAST_LAYERS, QueryTriggerInteraction.Ignore);
         int near = Tidefire.Engine.Physics.OverlapSphere(new Vector3(4f, 0.5f, 0f), 0.2f, buffer);
         int nearDefaultOnly = Tidefire.Engine.Physics.OverlapSphere(new Vector3(4f, 0.5f, 0f), 0.2f, buffer, 1);
         bool swept = Tidefire.Engine.Physics.SphereCast(new Vector3(0f, 0.5f, 0f), 0.25f, Vector3.UnitX, out var sweep, 10f,

@@ -5,12 +5,12 @@ namespace Tidefire.Engine.Tests.Physics;
 /// <summary>
 /// A seeded pile of boxes, balls and capsules dropped onto a ground and stepped 1,000 fixed steps, reduced to a
 /// hash of the exact bits of every pose. The test process also runs it in a fresh child process: started with
-/// <see cref="ProbeVariable"/> set, the test assembly prints the hash from its module initializer and exits.
+/// <see cref="PROBE_VARIABLE"/> set, the test assembly prints the hash from its module initializer and exits.
 /// </summary>
 internal static class DeterminismRun
 {
-    public const string ProbeVariable = "TIDEFIRE_PHYSICS_HASH_PROBE";
-    public const int Steps = 1000;
+    public const string PROBE_VARIABLE = "TIDEFIRE_PHYSICS_HASH_PROBE";
+    public const int STEPS = 1000;
 
     public static ulong Hash(int seed)
     {
@@ -30,7 +30,7 @@ internal static class DeterminismRun
             }
             go.AddComponent<Rigidbody>().mass = 1f + i % 4;
         }
-        stage.host.Step(Steps);
+        stage.host.Step(STEPS);
 
         ulong hash = 14695981039346656037UL;
         var bodies = new List<Rigidbody>();
@@ -50,7 +50,7 @@ internal static class DeterminismRun
 #pragma warning restore CA2255
     internal static void ProbeWhenAsked()
     {
-        string? seed = Environment.GetEnvironmentVariable(ProbeVariable);
+        string? seed = Environment.GetEnvironmentVariable(PROBE_VARIABLE);
         if (string.IsNullOrEmpty(seed)) return;
         Console.WriteLine(Hash(int.Parse(seed, System.Globalization.CultureInfo.InvariantCulture)).ToString(System.Globalization.CultureInfo.InvariantCulture));
         Environment.Exit(0);

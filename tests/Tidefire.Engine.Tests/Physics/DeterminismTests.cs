@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Tidefire.Engine.Tests.Physics;
 
-[Collection(RuntimeCollection.Name)]
+[Collection(RuntimeCollection.NAME)]
 public sealed class DeterminismTests
 {
     [Fact]
@@ -18,7 +18,7 @@ public sealed class DeterminismTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.Environment[DeterminismRun.ProbeVariable] = "11";
+        start.Environment[DeterminismRun.PROBE_VARIABLE] = "11";
         using var child = Process.Start(start)!;
         string output = child.StandardOutput.ReadToEnd().Trim();
         string errors = child.StandardError.ReadToEnd();

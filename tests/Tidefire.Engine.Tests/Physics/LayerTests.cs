@@ -1,10 +1,10 @@
 namespace Tidefire.Engine.Tests.Physics;
 
-[Collection(RuntimeCollection.Name)]
+[Collection(RuntimeCollection.NAME)]
 public sealed class LayerTests
 {
-    private const int Props = 8;
-    private const int Floor = 9;
+    private const int PROPS = 8;
+    private const int FLOOR = 9;
 
     [Theory]
     [InlineData(false)]
@@ -12,15 +12,15 @@ public sealed class LayerTests
     public void CollisionMatrix_DecidesContactsAndTriggers(bool ignore)
     {
         var stage = new PhysicsStage();
-        Tidefire.Engine.Physics.IgnoreLayerCollision(Props, Floor, ignore);
-        stage.Ground(0f, Floor);
-        var zone = stage.Zone("Zone", new Vector3(0f, 3f, 0f), new Vector3(2f, 1f, 2f), Floor);
+        Tidefire.Engine.Physics.IgnoreLayerCollision(PROPS, FLOOR, ignore);
+        stage.Ground(0f, FLOOR);
+        var zone = stage.Zone("Zone", new Vector3(0f, 3f, 0f), new Vector3(2f, 1f, 2f), FLOOR);
         var zoneLog = zone.gameObject.AddComponent<CallbackLog>();
-        var box = stage.Box("Box", new Vector3(0f, 5f, 0f), layer: Props);
+        var box = stage.Box("Box", new Vector3(0f, 5f, 0f), layer: PROPS);
 
         stage.Step(120);
 
-        Assert.Equal(ignore, Tidefire.Engine.Physics.GetIgnoreLayerCollision(Floor, Props));
+        Assert.Equal(ignore, Tidefire.Engine.Physics.GetIgnoreLayerCollision(FLOOR, PROPS));
         if (ignore)
         {
             Assert.True(box.position.Y < -5f, $"box should fall through the floor, is at {box.position.Y}");
@@ -37,13 +37,13 @@ public sealed class LayerTests
     public void ChangingALayerAtRunTime_DropsTheRestingContact()
     {
         var stage = new PhysicsStage();
-        Tidefire.Engine.Physics.IgnoreLayerCollision(Props, Floor);
-        stage.Ground(0f, Floor);
+        Tidefire.Engine.Physics.IgnoreLayerCollision(PROPS, FLOOR);
+        stage.Ground(0f, FLOOR);
         var box = stage.Box("Box", new Vector3(0f, 1f, 0f));
         stage.Step(150);
         Assert.True(box.IsSleeping(), "the box should have come to rest");
 
-        box.gameObject.layer = Props;
+        box.gameObject.layer = PROPS;
         stage.Step(60);
 
         Assert.True(box.position.Y < -1f, $"box should drop once its layer ignores the floor, is at {box.position.Y}");
@@ -53,15 +53,15 @@ public sealed class LayerTests
     public void LayerNames_HaveDefaultsAndCanBeNamedPerRuntime()
     {
         var stage = new PhysicsStage();
-        LayerMask.SetLayerName(Props, "Props");
+        LayerMask.SetLayerName(PROPS, "Props");
 
         Assert.Equal(4, LayerMask.NameToLayer("Water"));
         Assert.Equal("Ignore Raycast", LayerMask.LayerToName(2));
-        Assert.Equal((1 << Props) | 1, LayerMask.GetMask("Props", "Default", "Missing"));
+        Assert.Equal((1 << PROPS) | 1, LayerMask.GetMask("Props", "Default", "Missing"));
 
         _ = new PhysicsStage();
         Assert.Equal(-1, LayerMask.NameToLayer("Props"));
         EngineRuntime.Current = stage.host.runtime;
-        Assert.Equal(Props, LayerMask.NameToLayer("Props"));
+        Assert.Equal(PROPS, LayerMask.NameToLayer("Props"));
     }
 }

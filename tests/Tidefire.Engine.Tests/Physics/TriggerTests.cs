@@ -1,11 +1,11 @@
 namespace Tidefire.Engine.Tests.Physics;
 
-[Collection(RuntimeCollection.Name)]
+[Collection(RuntimeCollection.NAME)]
 public sealed class TriggerTests
 {
     public enum Mover { KinematicByTransform, DynamicByVelocity, StaticByTransform }
 
-    private const float Speed = 6f; // world units per second, 0.1 per fixed step
+    private const float SPEED = 6f; // world units per second, 0.1 per fixed step
 
     /// <summary>A ball of radius 0.5 crosses a 2-unit trigger cube at the origin along x, starting at x = -3.</summary>
     private static (PhysicsStage stage, GameObject ball, CallbackLog ballLog, CallbackLog zoneLog) PassThrough(Mover mover)
@@ -26,7 +26,7 @@ public sealed class TriggerTests
             rb.useGravity = false;
             rb.drag = 0f;
             rb.isKinematic = mover == Mover.KinematicByTransform;
-            if (mover == Mover.DynamicByVelocity) rb.velocity = new Vector3(Speed, 0f, 0f);
+            if (mover == Mover.DynamicByVelocity) rb.velocity = new Vector3(SPEED, 0f, 0f);
             ball = rb.gameObject;
         }
         var ballLog = ball.AddComponent<CallbackLog>();
@@ -37,7 +37,7 @@ public sealed class TriggerTests
     {
         for (int i = 0; i < frames; i++)
         {
-            if (mover != Mover.DynamicByVelocity) ball.transform.position += new Vector3(Speed / 60f, 0f, 0f);
+            if (mover != Mover.DynamicByVelocity) ball.transform.position += new Vector3(SPEED / 60f, 0f, 0f);
             stage.Step();
         }
     }
@@ -63,7 +63,7 @@ public sealed class TriggerTests
         // Overlap while the ball's centre is within 1.5 of the cube centre; allow one step of contact slop.
         int insideSteps = seen.Count(s => MathF.Abs(s.x) < 1.5f);
         Assert.InRange(zoneLog.lines.Count - 1, insideSteps - 1, insideSteps + 1);
-        Assert.False(ball.GetComponent<Rigidbody>() is { } rb && !rb.isKinematic && rb.velocity.X < Speed * 0.99f,
+        Assert.False(ball.GetComponent<Rigidbody>() is { } rb && !rb.isKinematic && rb.velocity.X < SPEED * 0.99f,
             "a trigger must never push");
     }
 

@@ -22,7 +22,7 @@ public sealed class PreferenceStoreTests : IDisposable
         if (type == LogType.Warning) warnings.Add(text);
     }
 
-    private string FilePath => Path.Combine(directory, PreferenceStore.FileName);
+    private string FilePath => Path.Combine(directory, PreferenceStore.FILE_NAME);
 
     [Fact]
     public void Values_SurviveReopening()
@@ -67,7 +67,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.False(store.HasKey("LEVEL_INDEX"));
         Assert.Single(warnings);
-        var aside = Assert.Single(Directory.GetFiles(directory, PreferenceStore.FileName + ".corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(directory, PreferenceStore.FILE_NAME + ".corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.False(File.Exists(FilePath));
 

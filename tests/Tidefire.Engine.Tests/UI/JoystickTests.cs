@@ -3,13 +3,13 @@ namespace Tidefire.Engine.Tests.UI;
 public class JoystickTests
 {
     private static readonly Vector2 Centre = new(300f, 200f);
-    private const float Radius = 100f;
+    private const float RADIUS = 100f;
 
     private static (UiScene ui, Joystick stick, RectTransform knob) Stick()
     {
         var ui = new UiScene();
         var stick = UiFactory.CreateElement("Stick", ui.canvas).gameObject.AddComponent<Joystick>();
-        stick.rectTransform.Place(Vector2.Zero, new Vector2(2f * Radius, 2f * Radius), Centre - new Vector2(Radius));
+        stick.rectTransform.Place(Vector2.Zero, new Vector2(2f * RADIUS, 2f * RADIUS), Centre - new Vector2(RADIUS));
         stick.rectTransform.pivot = Vector2.Zero;
         var knob = UiFactory.CreateElement("Knob", stick);
         stick.handle = knob;
@@ -41,7 +41,7 @@ public class JoystickTests
 
         Assert.Equal(horizontal, stick.horizontal, 3);
         Assert.Equal(vertical, stick.vertical, 3);
-        Assert.True(Vector2.Distance(new Vector2(horizontal, vertical) * Radius, knob.anchoredPosition) < 0.1f);
+        Assert.True(Vector2.Distance(new Vector2(horizontal, vertical) * RADIUS, knob.anchoredPosition) < 0.1f);
     }
 
     [Fact]

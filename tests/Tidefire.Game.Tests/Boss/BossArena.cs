@@ -5,7 +5,7 @@ namespace Tidefire.Game.Tests.Boss;
 /// <summary>A boss level (5 unless told) played up to the fight: the start pressed, the samurai at his boss point, the boss in his place with a ball in hand.</summary>
 internal static class BossArena
 {
-    public const int SlashLayer = 10;
+    public const int SLASH_LAYER = 10;
 
     public static HeadlessGame Start(int level = 5)
     {
@@ -20,7 +20,7 @@ internal static class BossArena
     /// <summary>A cutting trigger volume, as a slash's hit volume is: tagged, on the slash layer.</summary>
     public static GameObject Sword(Vector3 position, float radius)
     {
-        var sword = new GameObject("Test Sword") { tag = SusanaruBall.SLASH_COLLIDER_TAG, layer = SlashLayer };
+        var sword = new GameObject("Test Sword") { tag = SusanaruBall.SLASH_COLLIDER_TAG, layer = SLASH_LAYER };
         sword.transform.position = position;
         var volume = sword.AddComponent<SphereCollider>();
         volume.isTrigger = true;

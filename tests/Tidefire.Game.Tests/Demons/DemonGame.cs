@@ -34,7 +34,7 @@ public abstract class DemonGame : IDisposable
 
     public static GameObject Template(DemonKind kind)
     {
-        var figures = new Material(Shaders.Lit, Color.white);
+        var figures = new Material(Shaders.LIT, Color.white);
         return kind switch
         {
             DemonKind.Crawler => DemonTemplates.Crawler(figures),

@@ -4,7 +4,7 @@ namespace Tidefire.Game.Tests.Effects;
 
 public class Trail2DTests
 {
-    private const float Rise = 0.1f;
+    private const float RISE = 0.1f;
 
     private readonly HeadlessGame game = HeadlessGame.Start(storedLevel: 1);
     private readonly Trail2D trail;
@@ -19,13 +19,13 @@ public class Trail2DTests
         trail.width = 2f;
     }
 
-    /// <summary>Frames in which the emitter rises <see cref="Rise"/> units along its own up before each update.</summary>
+    /// <summary>Frames in which the emitter rises <see cref="RISE"/> units along its own up before each update.</summary>
     private void Rising(int frames, bool on)
     {
         trail.on = on;
         for (int i = 0; i < frames; i++)
         {
-            trail.transform.position += new Vector3(0f, Rise, 0f);
+            trail.transform.position += new Vector3(0f, RISE, 0f);
             game.Step();
         }
     }
@@ -47,8 +47,8 @@ public class Trail2DTests
         Assert.Equal(0f, v[1].Y, 3);
         Assert.Equal(2f, MathF.Abs(v[0].X - v[1].X), 2);
         // The points left behind stay where they were dropped, lower and lower down the strip.
-        Assert.Equal(-Rise, v[2].Y, 3);
-        Assert.Equal(-3f * Rise, v[mesh.vertexCount - 1].Y, 3);
+        Assert.Equal(-RISE, v[2].Y, 3);
+        Assert.Equal(-3f * RISE, v[mesh.vertexCount - 1].Y, 3);
         for (int t = 0; t < mesh.indexCount; t += 3)
         {
             var corners = mesh.triangles.AsSpan(t, 3).ToArray();

@@ -26,7 +26,7 @@ public class BulletSlashContactTests
     {
         var level = FlyingLevel.Start();
         var bullet = level.Fire();
-        var volume = new GameObject("Hit Volume") { layer = GameLayers.Slash, tag = "SwordCollider" };
+        var volume = new GameObject("Hit Volume") { layer = GameLayers.SLASH, tag = "SwordCollider" };
         volume.transform.position = bullet.transform.position;
         var body = volume.AddComponent<Rigidbody>();
         body.isKinematic = true;

@@ -65,7 +65,7 @@ public class FlyingEnemyMovementTests
         var from = demon.transform.position;
         level.game.Step();
 
-        Assert.Equal(demon.speed * timeScale * HeadlessGame.FrameTime, Vector3.Distance(from, demon.transform.position), 3);
+        Assert.Equal(demon.speed * timeScale * HeadlessGame.FRAME_TIME, Vector3.Distance(from, demon.transform.position), 3);
         var towards = Vector3.Normalize(demon.targetPoint.transform.position - demon.transform.position);
         Assert.InRange(Vector3.Dot(demon.transform.forward, towards), 0.999f, 1.001f);
     }

@@ -78,18 +78,18 @@ public class PlayerHealthTests
         var renderer = cape.GetComponent<Renderer>()!;
         Assert.Equal("Cape", cape.name);
         Assert.True(cape.transform.IsChildOf(data.player));
-        Assert.Equal(0.1f, renderer.propertyBlock!.GetFloat(ShaderProperties.Cutoff), 4);
+        Assert.Equal(0.1f, renderer.propertyBlock!.GetFloat(ShaderProperties.CUTOFF), 4);
 
         data.UpdatePlayerHealth(PlayerData.DAMAGE_RECEIVER_DAMAGE);
         game.RunFor(0.125f);
-        Assert.Equal(0.15f, renderer.propertyBlock.GetFloat(ShaderProperties.Cutoff), 2);
+        Assert.Equal(0.15f, renderer.propertyBlock.GetFloat(ShaderProperties.CUTOFF), 2);
         game.RunFor(0.5f);
-        Assert.Equal(0.2f, renderer.propertyBlock.GetFloat(ShaderProperties.Cutoff), 4);
+        Assert.Equal(0.2f, renderer.propertyBlock.GetFloat(ShaderProperties.CUTOFF), 4);
 
         for (int i = 0; i < 3; i++) data.UpdatePlayerHealth(PlayerData.DAMAGE_RECEIVER_DAMAGE);
         game.RunFor(2f);
         Assert.Equal(0f, Time.timeScale);
-        Assert.Equal(0.5f, renderer.propertyBlock.GetFloat(ShaderProperties.Cutoff), 4);
+        Assert.Equal(0.5f, renderer.propertyBlock.GetFloat(ShaderProperties.CUTOFF), 4);
     }
 
     [Fact]

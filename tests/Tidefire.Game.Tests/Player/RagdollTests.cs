@@ -27,7 +27,7 @@ public class RagdollTests
     {
         var game = HeadlessGame.Start(storedLevel: 1);
         var player = game.player;
-        var (collider, body) = Volume(player.transform.Find(SamuraiRigBones.Chest)!, name);
+        var (collider, body) = Volume(player.transform.Find(SamuraiRigBones.CHEST)!, name);
         collider.enabled = false;
 
         player.Die();
@@ -54,7 +54,7 @@ public class RagdollTests
         Assert.All(bodyColliders, c => Assert.False(c.enabled));
         game.ui.StartGameBtn.onClick.Invoke();
         game.RunFor(1f);
-        var head = player.transform.Find(SamuraiRigBones.Head)!;
+        var head = player.transform.Find(SamuraiRigBones.HEAD)!;
         float standing = head.position.Y;
 
         player.Die();

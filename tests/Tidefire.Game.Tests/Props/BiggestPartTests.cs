@@ -85,7 +85,7 @@ public class BiggestPartTests
         HeadlessGame.Start(storedLevel: 1);
         var ground = GameObject.Find(BiggestPart.GROUND_NAME)!;
         var floor = GameObject.Find("Track Floor")!;
-        Assert.Equal(GameLayers.Ground, ground.layer);
+        Assert.Equal(GameLayers.GROUND, ground.layer);
         Assert.Equal(floor.GetComponent<BoxCollider>()!.bounds, ground.GetComponent<BoxCollider>()!.bounds);
     }
 }

@@ -8,7 +8,7 @@ internal static class PropsScene
         HeadlessGame.EndPreviousGame();
         var registry = new SceneRegistry();
         registry.Add(0, "Empty", () => { });
-        var host = new HeadlessHost(registry, 3, HeadlessGame.FrameTime);
+        var host = new HeadlessHost(registry, 3, HeadlessGame.FRAME_TIME);
         host.runtime.LoadSceneImmediately(0);
         return host;
     }

@@ -9,7 +9,7 @@ public class PuppetSceneTests
     public void InThePuppetScene_TheStickRaisesTheRightHand_AndLettingGoBringsItBack()
     {
         var game = new HeadlessGame();
-        game.host.runtime.LoadSceneImmediately(PuppetScene.Name);
+        game.host.runtime.LoadSceneImmediately(PuppetScene.NAME);
         game.Step();
         var manager = HandPuppetsManager.Instance!;
         var hand = manager.rightHand!;

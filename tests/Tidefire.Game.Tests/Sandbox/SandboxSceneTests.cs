@@ -10,7 +10,7 @@ public sealed class SandboxSceneTests
         var registry = new SceneRegistry();
         SandboxScene.Register(registry);
         var host = new HeadlessHost(registry, seed: 3);
-        host.runtime.LoadSceneImmediately(SandboxScene.Name);
+        host.runtime.LoadSceneImmediately(SandboxScene.NAME);
         var camera = Camera.main!;
         var target = new Vector3(-6f, 0f, -8f);
         var screen = camera.WorldToScreenPoint(target);

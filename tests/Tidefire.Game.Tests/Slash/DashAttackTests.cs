@@ -26,7 +26,7 @@ public class DashAttackTests
         game.Step();
         Assert.False(boss.canBeHit);
         game.RunUntil(() => boss.canBeHit, 2f);
-        float progressPerFrame = 2f * HeadlessGame.FrameTime;
+        float progressPerFrame = 2f * HeadlessGame.FRAME_TIME;
         var flat = new Vector2(samurai.position.X - target.X, samurai.position.Z - target.Z);
         Assert.InRange(flat.Length(), 0f, progressPerFrame * Vector3.Distance(start, target) + 1e-3f);
         Assert.InRange(samurai.position.Y, 7f - 2f * progressPerFrame - 1e-3f, 7f);

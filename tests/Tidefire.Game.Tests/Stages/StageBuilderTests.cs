@@ -4,14 +4,14 @@ namespace Tidefire.Game.Tests.Stages;
 
 public sealed class StageBuilderTests
 {
-    private const int DrawCallBudget = 8;
-    private const int TriangleBudget = 25_000;
-    private const int MaxVerticesPerMesh = ushort.MaxValue;
+    private const int DRAW_CALL_BUDGET = 8;
+    private const int TRIANGLE_BUDGET = 25_000;
+    private const int MAX_VERTICES_PER_MESH = ushort.MaxValue;
 
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int i = 1; i <= StageBuilder.LevelCount; i++) data.Add(i);
+        for (int i = 1; i <= StageBuilder.LEVEL_COUNT; i++) data.Add(i);
         return data;
     }
 
@@ -36,15 +36,15 @@ public sealed class StageBuilderTests
         var (host, _) = Load(level, seed: 1);
         var world = RenderWorld.Of(host.runtime);
 
-        Assert.InRange(world.renderers.Count, 1, DrawCallBudget);
+        Assert.InRange(world.renderers.Count, 1, DRAW_CALL_BUDGET);
         int triangles = 0;
         foreach (var renderer in world.renderers)
         {
             Assert.True(renderer.TryGetDrawData(out var mesh, out _));
-            Assert.True(mesh.vertexCount <= MaxVerticesPerMesh, $"{mesh.name} has {mesh.vertexCount} vertices");
+            Assert.True(mesh.vertexCount <= MAX_VERTICES_PER_MESH, $"{mesh.name} has {mesh.vertexCount} vertices");
             triangles += mesh.indexCount / 3;
         }
-        Assert.InRange(triangles, 1, TriangleBudget);
+        Assert.InRange(triangles, 1, TRIANGLE_BUDGET);
         Assert.NotNull(world.sun);
         Assert.True(world.sun!.transform.forward.Y < -0.1f, "the sun shines down onto the stage");
     }
@@ -89,7 +89,7 @@ public sealed class StageBuilderTests
         {
             if (renderer.gameObject.name is "Ground" or "Backdrop" or "Sky") continue;
             renderer.TryGetDrawData(out var mesh, out _);
-            foreach (float height in new[] { 2.5f, 3.5f, StageBuilder.OverheadClearance - 0.05f })
+            foreach (float height in new[] { 2.5f, 3.5f, StageBuilder.OVERHEAD_CLEARANCE - 0.05f })
                 Assert.False(SegmentHits(mesh, from + Vector3.UnitY * height, run), $"{mesh.name} blocks the camera path at {height} m");
         }
     }

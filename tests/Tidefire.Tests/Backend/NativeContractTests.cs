@@ -63,6 +63,6 @@ public class NativeContractTests
     public void NoDisplay_IsRefusedWithTheMessage(string? display)
     {
         Assert.False(WindowHost.TryCheckDisplay(display, out var message));
-        Assert.Equal(WindowHost.NoDisplayMessage, message);
+        Assert.Equal(WindowHost.NO_DISPLAY_MESSAGE, message);
     }
 }

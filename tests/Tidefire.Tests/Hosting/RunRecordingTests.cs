@@ -8,8 +8,8 @@ public sealed class RunRecordingTests : IDisposable
 
     public void Dispose() => File.Delete(path);
 
-    private const string Header = "{\"version\":1,\"seed\":5,\"level\":2}";
-    private const string Frame0 = "{\"frame\":0,\"dt\":0.016,\"x\":10,\"y\":20,\"held\":true,\"pressed\":true,\"released\":false,\"keys\":[\"L\"],\"keysPressed\":[\"L\"],\"text\":\"3\"}";
+    private const string HEADER = "{\"version\":1,\"seed\":5,\"level\":2}";
+    private const string FRAME0 = "{\"frame\":0,\"dt\":0.016,\"x\":10,\"y\":20,\"held\":true,\"pressed\":true,\"released\":false,\"keys\":[\"L\"],\"keysPressed\":[\"L\"],\"text\":\"3\"}";
 
     [Fact]
     public void RecordedRun_ReplaysTheSameInputAndFrameTimes()
@@ -38,7 +38,7 @@ public sealed class RunRecordingTests : IDisposable
         Assert.True(frame.pointerHeld);
         Assert.Contains(KeyCode.L, frame.keysPressed);
         Assert.Equal("7", frame.typed.ToString());
-        Assert.Equal(HeadlessGame.FrameTime, replay.DeltaOf(1, 0f), 5);
+        Assert.Equal(HeadlessGame.FRAME_TIME, replay.DeltaOf(1, 0f), 5);
         replay.Poll(2, frame);
         Assert.False(frame.pointerHeld);
     }
@@ -47,10 +47,10 @@ public sealed class RunRecordingTests : IDisposable
     [Theory]
     [InlineData("", 1)]
     [InlineData("{\"version\":2,\"seed\":5,\"level\":2}", 1)]
-    [InlineData(Header + "\n" + Frame0 + "\n{\"frame\":0,\"dt\":0.016}", 3)]
-    [InlineData(Header + "\n" + "{\"frame\":0,\"dt\":-1,\"x\":0,\"y\":0,\"held\":false,\"pressed\":false,\"released\":false,\"keys\":[],\"keysPressed\":[],\"text\":\"\"}", 2)]
-    [InlineData(Header + "\n" + Frame0 + "\n" + "{\"frame\":1,\"dt\":0.016,\"x\":0,\"y\":0,\"held\":false,\"pressed\":false,\"released\":false,\"keys\":[\"Banana\"],\"keysPressed\":[],\"text\":\"\"}", 3)]
-    [InlineData(Header + "\n" + Frame0 + "\n" + "not json", 3)]
+    [InlineData(HEADER + "\n" + FRAME0 + "\n{\"frame\":0,\"dt\":0.016}", 3)]
+    [InlineData(HEADER + "\n" + "{\"frame\":0,\"dt\":-1,\"x\":0,\"y\":0,\"held\":false,\"pressed\":false,\"released\":false,\"keys\":[],\"keysPressed\":[],\"text\":\"\"}", 2)]
+    [InlineData(HEADER + "\n" + FRAME0 + "\n" + "{\"frame\":1,\"dt\":0.016,\"x\":0,\"y\":0,\"held\":false,\"pressed\":false,\"released\":false,\"keys\":[\"Banana\"],\"keysPressed\":[],\"text\":\"\"}", 3)]
+    [InlineData(HEADER + "\n" + FRAME0 + "\n" + "not json", 3)]
     public void DamagedRecording_IsRefusedWithItsLineNumber(string content, int line)
     {
         File.WriteAllText(path, content);
