@@ -1,11 +1,10 @@
 namespace Tidefire.Game.Core;
 
-public enum FontStyle { Normal, Bold, Italic, BoldItalic }
-
 /// <summary>
 /// Marks a registered single-instance object for the scene editor's object list (its row colours and text style).
 /// Game code never reads these values.
 /// </summary>
+// Kept because every registered single-instance object carries one with its highlight colour; nothing in play reads it.
 public sealed class HierarchyHighlighter : Behaviour
 {
     public static readonly Color DEFAULT_BACKGROUND_COLOR = new(0.76f, 0.76f, 0.76f, 1f);
