@@ -28,18 +28,23 @@ public class EndToEndTests
         Assert.False(game.ui.winPanel.activeSelf);
     }
 
-    [Fact]
-    public void TypingALevelNumber_AndPressingRestart_JumpsToIt()
+    // keys typed into the level field → the scene a click on Restart loads (the stored level is 2)
+    [Theory]
+    [InlineData("11", 11)]
+    [InlineData("1x1", 2)]
+    [InlineData("3a", 2)]
+    [InlineData("99999999999", 2)]
+    public void TypingIntoTheLevelField_AndPressingRestart_JumpsOnlyToAWholeLevelNumber(string keys, int expected)
     {
         var game = HeadlessGame.Start(storedLevel: 2);
         game.Click(game.ui.levelInputField);
-        game.input.Type("1x1");
+        game.input.Type(keys);
         game.Step();
-        Assert.Equal("11", game.ui.levelInputField.text);
+        Assert.Equal(keys, game.ui.levelInputField.text);
 
         game.Click(game.ui.restartBtn);
         game.Step();
-        Assert.Equal(11, game.scene);
+        Assert.Equal(expected, game.scene);
         Assert.Equal(2, game.preferences.GetInt(GameData.LEVEL_INDEX));
     }
 }

@@ -82,7 +82,7 @@ public static class LevelScreens
     private static void LevelField(UIManager ui, Transform root)
     {
         var corner = ScreenKit.Panel("Level Field", root, Color.clear).transform;
-        ui.levelInputField = ScreenKit.LevelField("Level Input Field", corner, "Level", TopRight, new Vector2(120f, 48f), new Vector2(-200f, -20f));
+        ui.levelInputField = ScreenKit.LevelField("Level Input Field", corner, "Level", TopRight, new Vector2(180f, 48f), new Vector2(-200f, -20f));
         ui.restartBtn = ScreenKit.Button("Restart Button", corner, "Restart", TopRight, new Vector2(160f, 48f), new Vector2(-20f, -20f), ScreenKit.Teal, 24f);
         ui.levelFieldMessage = ScreenKit.Label("Level Field Message", corner, string.Empty, 22f, TopRight,
             new Vector2(320f, 30f), new Vector2(-20f, -76f), ScreenKit.Vermilion, TextAnchor.MiddleRight, bold: true);

@@ -55,11 +55,14 @@ public static class ScreenKit
         return button;
     }
 
-    /// <summary>A one-line field for a level number: digits and a leading minus only.</summary>
+    /// <summary>
+    /// A one-line field for a level number. It takes any characters, so what it shows is exactly what the retry
+    /// button reads (a typed "3a" stays "3a" and loads nothing, rather than turning into "3").
+    /// </summary>
     public static InputField LevelField(string name, Component parent, string placeholder, Vector2 anchor, Vector2 size, Vector2 position)
     {
-        var field = UiFactory.CreateInputField(name, parent, placeholder, InputContentType.IntegerNumber, 24f);
-        field.characterLimit = 4;
+        var field = UiFactory.CreateInputField(name, parent, placeholder, InputContentType.Standard, 24f);
+        field.characterLimit = 12;
         ((Image)field.targetGraphic!).rectTransform.Place(anchor, size, position);
         return field;
     }

@@ -1,25 +1,29 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Tidefire.Engine;
 
 /// <summary>
-/// Integers, floats and strings by key, kept in one JSON file. Every change is written at once: the new content
-/// goes to a temporary file that is flushed to disk and then renamed over the old one, so a write cut short leaves
-/// the previous file whole. A file that cannot be read as our format is moved aside as
-/// "&lt;name&gt;.corrupt-&lt;time&gt;", the store starts empty and one warning is logged.
-/// A store without a file (tests, headless runs) keeps its values in memory only.
+/// Integers, floats and strings by key, kept in one JSON file (see <see cref="PreferenceFile"/> for the format and
+/// the all-or-nothing write). Every change is written at once. Several game processes may share the file: a write
+/// takes the file's lock, reads what the others wrote, keeps their values for every key this store has not changed
+/// and writes the merge, so no process's progress is lost.
+/// When the file cannot be used, the game still runs, with one warning each time:
+/// a damaged file is moved aside as "&lt;name&gt;.corrupt-&lt;time&gt;" (a unique name; no earlier one is replaced)
+/// and the store starts empty; a file that cannot be read is left alone and the store keeps its values in memory;
+/// a failing write keeps the values in memory until a later write succeeds.
+/// A store without a file (tests, headless runs, no home folder) keeps its values in memory only.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FILE_NAME = "preferences.json";
 
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private static readonly TimeSpan lockPatience = TimeSpan.FromSeconds(2);
+
+    private readonly PreferenceTable values = new();
+    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
+    private bool clearedAll;
+    private bool saveFailed;
 
     /// <summary>The file this store reads and writes, or null when it lives in memory only.</summary>
-    public string? path { get; }
+    public string? path { get; private set; }
 
     /// <summary>Runs after the temporary file is written and before it replaces the old one (tests cut writes short here).</summary>
     internal Action<string>? beforeReplace;
@@ -36,144 +40,175 @@ public sealed class PreferenceStore
         return store;
     }
 
-    /// <summary>"$XDG_CONFIG_HOME/tidefire", else "~/.config/tidefire".</summary>
-    public static string DefaultDirectory()
+    /// <summary>
+    /// Opens the store in the user's config folder (<see cref="DefaultDirectory"/>); when there is none, a store in
+    /// memory, with a warning that progress will not be kept.
+    /// </summary>
+    public static PreferenceStore OpenDefault()
     {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        string root = string.IsNullOrWhiteSpace(xdg) || !System.IO.Path.IsPathRooted(xdg)
-            ? System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config")
-            : xdg;
-        return System.IO.Path.Combine(root, "tidefire");
+        string? directory = DefaultDirectory();
+        if (directory != null) return Open(directory);
+        Debug.LogWarning("No config folder: neither XDG_CONFIG_HOME nor HOME is set, so progress is kept in memory and lost when the game ends.");
+        return InMemory();
     }
 
-    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
+    /// <summary>"$XDG_CONFIG_HOME/tidefire", else "$HOME/.config/tidefire"; null when neither is set to an absolute path.</summary>
+    public static string? DefaultDirectory()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "tidefire");
+        string? home = Environment.GetEnvironmentVariable("HOME");
+        if (!string.IsNullOrWhiteSpace(home) && Path.IsPathRooted(home)) return Path.Combine(home, ".config", "tidefire");
+        return null;
+    }
 
-    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public bool HasKey(string key) => values.Has(key);
 
-    public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => values.ints.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => values.floats.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => values.strings.TryGetValue(key, out var v) ? v : defaultValue;
 
     public void SetInt(string key, int value)
     {
-        RemoveEverywhere(key);
-        ints[key] = value;
+        Change(key);
+        values.ints[key] = value;
         Save();
     }
 
+    /// <summary>Stores a finite value; infinities and NaN cannot be written to the file and are refused.</summary>
     public void SetFloat(string key, float value)
     {
-        RemoveEverywhere(key);
-        floats[key] = value;
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"preference \"{key}\" must be a finite number");
+        Change(key);
+        values.floats[key] = value;
         Save();
     }
 
     public void SetString(string key, string value)
     {
-        RemoveEverywhere(key);
-        strings[key] = value ?? string.Empty;
+        Change(key);
+        values.strings[key] = value ?? string.Empty;
         Save();
     }
 
     public void DeleteKey(string key)
     {
-        if (RemoveEverywhere(key)) Save();
+        ArgumentNullException.ThrowIfNull(key);
+        if (!values.Has(key)) return;
+        Change(key);
+        Save();
     }
 
     public void DeleteAll()
     {
-        ints.Clear();
-        floats.Clear();
-        strings.Clear();
+        values.Clear();
+        changed.Clear();
+        clearedAll = true;
         Save();
     }
 
-    private bool RemoveEverywhere(string key)
+    private void Change(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        bool removed = ints.Remove(key);
-        removed |= floats.Remove(key);
-        removed |= strings.Remove(key);
-        return removed;
+        values.Remove(key);
+        changed.Add(key);
     }
 
-    /// <summary>Writes the file now; a failing disk is logged, and the values stay in memory.</summary>
+    /// <summary>Writes the file now; a failing disk is logged once, and the values stay in memory.</summary>
     public void Save()
     {
         if (path == null) return;
-        string temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (PreferenceLock.Acquire(path, lockPatience))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    WriteJson(writer);
-                stream.Flush(flushToDisk: true);
+                MergeOthersWrites();
+                if (path == null) return;
+                PreferenceFile.Write(path, values, beforeReplace);
             }
-            beforeReplace?.Invoke(temporary);
-            File.Move(temporary, path, overwrite: true);
+            changed.Clear();
+            clearedAll = false;
+            saveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"Preferences could not be saved to {path}: {e.Message}");
+            if (saveFailed) return;
+            saveFailed = true;
+            Debug.LogWarning($"Preferences could not be saved to {path} ({e.Message}); progress is kept in memory until a save succeeds.");
         }
     }
 
-    private void WriteJson(Utf8JsonWriter writer)
+    /// <summary>Takes the file's current values for every key this store has not changed since its last write.</summary>
+    private void MergeOthersWrites()
     {
-        writer.WriteStartObject();
-        writer.WriteStartObject("ints");
-        foreach (var (k, v) in ints) writer.WriteNumber(k, v);
-        writer.WriteEndObject();
-        writer.WriteStartObject("floats");
-        foreach (var (k, v) in floats) writer.WriteNumber(k, v);
-        writer.WriteEndObject();
-        writer.WriteStartObject("strings");
-        foreach (var (k, v) in strings) writer.WriteString(k, v);
-        writer.WriteEndObject();
-        writer.WriteEndObject();
+        if (clearedAll || !TryRead(out var onDisk, quiet: true)) return;
+        foreach (var key in values.keys.Concat(onDisk.keys).Distinct(StringComparer.Ordinal).ToList())
+            if (!changed.Contains(key)) values.CopyFrom(onDisk, key);
     }
 
     private void Load()
     {
-        if (path == null || !File.Exists(path)) return;
+        PreferenceFile.DeleteStaleTemporaries(path!);
+        if (TryRead(out var onDisk, quiet: false))
+            foreach (var key in onDisk.keys.ToList()) values.CopyFrom(onDisk, key);
+    }
+
+    /// <summary>
+    /// Reads the file. Absent: false. Damaged: moved aside, with a warning, false. Unreadable: false, and when opening
+    /// (not <paramref name="quiet"/>) the store turns to memory only, with a warning, leaving the file as it is.
+    /// </summary>
+    private bool TryRead(out PreferenceTable onDisk, bool quiet)
+    {
+        onDisk = new PreferenceTable();
+        byte[] content;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                ?? throw new FormatException("the file does not hold a JSON object");
-            ReadSection(root, "ints", (k, n) => ints[k] = n.GetValue<int>());
-            ReadSection(root, "floats", (k, n) => floats[k] = n.GetValue<float>());
-            ReadSection(root, "strings", (k, n) => strings[k] = n.GetValue<string>());
+            if (!File.Exists(path)) return Directory.Exists(path) ? Unreadable("it is a folder", quiet) : false;
+            content = File.ReadAllBytes(path!);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (FileNotFoundException)
         {
-            ints.Clear();
-            floats.Clear();
-            strings.Clear();
-            SetAside(e.Message);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Unreadable(e.Message, quiet);
+        }
+        try
+        {
+            PreferenceFile.Parse(content, onDisk);
+            return true;
+        }
+        catch (FormatException e)
+        {
+            onDisk.Clear();
+            KeepAside(e.Message);
+            return false;
         }
     }
 
-    private static void ReadSection(JsonObject root, string name, Action<string, JsonNode> read)
+    private bool Unreadable(string fault, bool quiet)
     {
-        if (!root.TryGetPropertyValue(name, out var node) || node == null) return;
-        if (node is not JsonObject section) throw new FormatException($"\"{name}\" is not an object");
-        foreach (var (key, value) in section)
-            read(key, value ?? throw new FormatException($"\"{name}.{key}\" is null"));
+        if (quiet) return false;
+        Debug.LogWarning($"Preferences file {path} cannot be read ({fault}); it is left as it is, and progress is kept in memory for this run.");
+        path = null;
+        return false;
     }
 
-    private void SetAside(string fault)
+    private void KeepAside(string fault)
     {
-        string aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
         try
         {
-            File.Move(path!, aside, overwrite: true);
+            string aside = PreferenceFile.SetAside(path!);
             Debug.LogWarning($"Preferences file {path} is damaged ({fault}); kept it as {aside} and started from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"Preferences file {path} is damaged ({fault}) and could not be moved aside ({e.Message}); started from defaults.");
+            Debug.LogWarning($"Preferences file {path} is damaged ({fault}) and could not be moved aside ({e.Message}); progress is kept in memory for this run.");
+            path = null;
         }
     }
 }

@@ -2,8 +2,8 @@ namespace Tidefire.Game.Core;
 
 /// <summary>
 /// The player's progress and a few designer values. Progress is the build index of the level to play, kept in the
-/// preference store under "LEVEL_INDEX"; it advances once per won level and wraps from 15 back to 1, marking
-/// "ALL_LEVELS_FINISHED". Every absent key read here is written with its default at that moment.
+/// preference store under "LEVEL_INDEX"; it moves forward only through levels actually won (the level after the one
+/// won, when that is further) and wraps from 15 back to 1, marking "ALL_LEVELS_FINISHED". Every absent key read here is written with its default at that moment.
 /// One live instance, kept across scene loads; a newer one replaces the older component.
 /// </summary>
 public sealed class GameData : Behaviour
@@ -57,20 +57,31 @@ public sealed class GameData : Behaviour
         return 1;
     }
 
-    public void UpdateLevelIndex()
+    /// <summary>
+    /// Stores the level after <paramref name="levelWon"/> when that is further than the stored level, so replaying
+    /// an earlier level changes nothing. Winning level 15 while 15 is the stored level wraps to 1 and marks
+    /// "ALL_LEVELS_FINISHED". A stored value outside 1..15 counts as 1 and is repaired by this write.
+    /// </summary>
+    public void UpdateLevelIndex(int levelWon)
     {
-        if (!Preferences.HasKey(LEVEL_INDEX))
-        {
-            Preferences.SetInt(LEVEL_INDEX, 2);
-            return;
-        }
-        int next = Preferences.GetInt(LEVEL_INDEX) + 1;
-        if (next > LEVEL_COUNT)
+        int stored = StoredLevel();
+        int next = stored;
+        if (levelWon == LEVEL_COUNT && stored == LEVEL_COUNT)
         {
             Preferences.SetInt(ALL_LEVELS_FINISHED, 1);
             next = 1;
         }
-        Preferences.SetInt(LEVEL_INDEX, next);
+        else if (levelWon >= stored && levelWon < LEVEL_COUNT)
+        {
+            next = levelWon + 1;
+        }
+        if (!Preferences.HasKey(LEVEL_INDEX) || Preferences.GetInt(LEVEL_INDEX) != next) Preferences.SetInt(LEVEL_INDEX, next);
+    }
+
+    private static int StoredLevel()
+    {
+        int stored = Preferences.GetInt(LEVEL_INDEX, 1);
+        return stored is >= 1 and <= LEVEL_COUNT ? stored : 1;
     }
 
     public void SetEmojiLevelID(int _ID) => Preferences.SetInt(LEVEL_INDEX, _ID);

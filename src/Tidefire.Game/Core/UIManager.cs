@@ -3,7 +3,7 @@ namespace Tidefire.Game.Core;
 /// <summary>
 /// The screens of a level: start, in play, win (ordinary and stage end at build indices 5, 10, 15) and lose, and
 /// the buttons that turn into scene loads. One per level scene; a newer one replaces the older component.
-/// A typed build index that is not a scene leaves the current scene, and a short note appears by the field.
+/// A typed text that is not a level leaves the current scene, and a short note appears by the field.
 /// </summary>
 public sealed class UIManager : Behaviour
 {
@@ -82,18 +82,40 @@ public sealed class UIManager : Behaviour
         Time.timeScale = 0f;
     }
 
+    /// <summary>
+    /// Reloads the level, or loads the level typed into the field. Text that is not a whole number loads nothing and
+    /// says so; a whole number that is no level (however long) is named as it was typed.
+    /// </summary>
     public void RestartButtonClicked()
     {
-        string typed = levelInputField.text;
-        if (string.IsNullOrEmpty(typed))
+        string typed = levelInputField.text.Trim();
+        if (typed.Length == 0)
         {
             SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
             return;
         }
-        if (!int.TryParse(typed, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int index))
+        if (!IsWholeNumber(typed))
+        {
+            NoteByTheField($"\"{typed}\" is not a level number");
             return;
-        if (!SceneManager.LoadScene(index) && levelFieldMessage != null)
-            levelFieldMessage.text = $"There is no level {index}";
+        }
+        if (!int.TryParse(typed, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int index)
+            || !SceneManager.LoadScene(index))
+            NoteByTheField($"There is no level {typed}");
+    }
+
+    private static bool IsWholeNumber(string text)
+    {
+        int first = text[0] is '+' or '-' ? 1 : 0;
+        if (first == text.Length) return false;
+        for (int i = first; i < text.Length; i++)
+            if (!char.IsAsciiDigit(text[i])) return false;
+        return true;
+    }
+
+    private void NoteByTheField(string note)
+    {
+        if (levelFieldMessage != null) levelFieldMessage.text = note;
     }
 
     public void StartGameUI()

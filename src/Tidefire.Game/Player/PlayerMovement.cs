@@ -89,7 +89,7 @@ public sealed class PlayerMovement : Singleton<PlayerMovement>
         anim.SetFloat(SpeedId, 0f);
         anim.SetLayerWeight(DANCE_LAYER, 1f);
         anim.SetTrigger(DanceId);
-        GameData.instance!.UpdateLevelIndex();
+        GameData.instance!.UpdateLevelIndex(SceneManager.GetActiveScene().buildIndex);
         finished = true;
     }
 

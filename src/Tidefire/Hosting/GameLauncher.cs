@@ -82,9 +82,9 @@ internal sealed class GameLauncher
     private PreferenceStore OpenPreferences(bool replaying)
     {
         if (options.headless || replaying) return PreferenceStore.InMemory();
-        string directory = PreferenceStore.DefaultDirectory();
-        Debug.OpenLogFile(Path.Combine(directory, "tidefire.log"));
-        return PreferenceStore.Open(directory);
+        string? directory = PreferenceStore.DefaultDirectory();
+        if (directory != null) Debug.OpenLogFile(Path.Combine(directory, "tidefire.log"));
+        return PreferenceStore.OpenDefault();
     }
 
     private static GameObject Keep(GameObject go)

@@ -12,23 +12,47 @@ public class LevelProgressionTests
         Assert.Equal(1, game.preferences.GetInt(GameData.LEVEL_INDEX));
     }
 
-    // (stored before the win, or null when absent) → stored after, levels-finished flag
+    // (stored before the win, or null when absent), level won → stored after, levels-finished flag
     [Theory]
-    [InlineData(null, 2, false)]
-    [InlineData(1, 2, false)]
-    [InlineData(14, 15, false)]
-    [InlineData(15, 1, true)]
-    [InlineData(40, 1, true)]
-    public void UpdateLevelIndex_AdvancesAndWrapsAfterFifteen(int? stored, int expected, bool finishedAll)
+    [InlineData(null, 1, 2, false)]
+    [InlineData(1, 1, 2, false)]
+    [InlineData(14, 14, 15, false)]
+    [InlineData(15, 15, 1, true)]
+    [InlineData(7, 2, 7, false)]
+    [InlineData(3, 9, 10, false)]
+    [InlineData(4, 15, 4, false)]
+    [InlineData(40, 1, 2, false)]
+    [InlineData(-5, 1, 2, false)]
+    [InlineData(int.MaxValue, 1, 2, false)]
+    [InlineData(int.MaxValue, 15, 1, false)]
+    [InlineData(0, 6, 7, false)]
+    public void UpdateLevelIndex_StoresTheLevelAfterTheOneWon_WhenFurther_AndWrapsAfterFifteen(int? stored, int won, int expected, bool finishedAll)
     {
         var game = HeadlessGame.Start(storedLevel: 1);
         if (stored is int s) game.preferences.SetInt(GameData.LEVEL_INDEX, s);
         else game.preferences.DeleteKey(GameData.LEVEL_INDEX);
 
-        GameData.instance!.UpdateLevelIndex();
+        GameData.instance!.UpdateLevelIndex(won);
 
         Assert.Equal(expected, game.preferences.GetInt(GameData.LEVEL_INDEX));
         Assert.Equal(finishedAll, game.preferences.GetInt(GameData.ALL_LEVELS_FINISHED) == 1);
+    }
+
+    [Fact]
+    public void ReplayingAnEarlierLevelFromTheField_AndWinningIt_KeepsTheProgress()
+    {
+        var game = HeadlessGame.Start(storedLevel: 9);
+        game.ui.levelInputField.text = "3";
+        game.ui.restartBtn.onClick.Invoke();
+        game.Step();
+        Assert.Equal(3, game.scene);
+
+        game.player.PlayerWin();
+        game.ui.NextButtonClicked();
+        game.Step();
+
+        Assert.Equal(9, game.preferences.GetInt(GameData.LEVEL_INDEX));
+        Assert.Equal(9, game.scene);
     }
 
     [Fact]
@@ -50,11 +74,11 @@ public class LevelProgressionTests
         GameData.instance!.manualLevelLoad = true;
         GameData.instance.manualLevelIndex = 9;
 
-        GameData.instance.UpdateLevelIndex();
+        GameData.instance.UpdateLevelIndex(9);
         LevelLoader.instance!.LoadLevel();
         game.Step();
         Assert.Equal(9, game.scene);
-        GameData.instance.UpdateLevelIndex();
+        GameData.instance.UpdateLevelIndex(9);
         game.ui.NextButtonClicked();
         game.Step();
         Assert.Equal(9, game.scene);

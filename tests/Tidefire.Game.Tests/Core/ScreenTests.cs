@@ -25,36 +25,33 @@ public class ScreenTests
         Assert.Equal("Level : 7", game.ui.levelText.text);
     }
 
-    // typed text → the scene loaded by a retry (null: the current one stays)
+    // typed text → the scene loaded by a retry (null: the current one stays), and the note by the field
     [Theory]
-    [InlineData("", 6)]
-    [InlineData("3", 3)]
-    [InlineData(" 12 ", 12)]
-    [InlineData("+2", 2)]
-    [InlineData("abc", null)]
-    [InlineData("3.5", null)]
-    [InlineData("99", null)]
-    public void Retry_ReloadsOrLoadsTheTypedIndex_AndIgnoresWhatIsNotAnInteger(string typed, int? expected)
+    [InlineData("", 6, "")]
+    [InlineData("3", 3, "")]
+    [InlineData(" 12 ", 12, "")]
+    [InlineData("+2", 2, "")]
+    [InlineData("abc", null, "\"abc\" is not a level number")]
+    [InlineData("3a", null, "\"3a\" is not a level number")]
+    [InlineData("3.5", null, "\"3.5\" is not a level number")]
+    [InlineData("-", null, "\"-\" is not a level number")]
+    [InlineData("99", null, "There is no level 99")]
+    [InlineData("-4", null, "There is no level -4")]
+    [InlineData("99999999999", null, "There is no level 99999999999")]
+    public void Retry_ReloadsOrLoadsTheTypedLevel_AndExplainsWhatIsNotALevel(string typed, int? expected, string note)
     {
         var game = HeadlessGame.Start(storedLevel: 6);
         var before = game.ui;
         game.ui.levelInputField.text = typed;
 
         game.ui.TryAgainBtn.onClick.Invoke();
+        string shown = game.ui.levelFieldMessage!.text;
         game.Step();
 
         Assert.Equal(expected ?? 6, game.scene);
         Assert.Equal(expected == null, ReferenceEquals(before, UIManager.instance));
+        Assert.Equal(note, shown);
         Assert.Equal(6, game.preferences.GetInt(GameData.LEVEL_INDEX));
-    }
-
-    [Fact]
-    public void TypedIndexThatIsNoScene_ShowsANoteByTheField()
-    {
-        var game = HeadlessGame.Start(storedLevel: 6);
-        game.ui.levelInputField.text = "99";
-        game.ui.restartBtn.onClick.Invoke();
-        Assert.Contains("99", game.ui.levelFieldMessage!.text);
     }
 
     [Fact]
