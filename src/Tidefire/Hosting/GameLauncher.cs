@@ -1,4 +1,5 @@
 using Tidefire.Content;
+using Tidefire.Game.Core.Analytics;
 
 namespace Tidefire.Hosting;
 
@@ -48,6 +49,7 @@ internal sealed class GameLauncher
         EngineRuntime.ShutdownAll();
         var runtime = new EngineRuntime(seed, registry) { preferences = OpenPreferences(replay != null) };
         EngineRuntime.Current = runtime;
+        OpenAnalytics(runtime, replay != null);
         runtime.SetScreenSize(options.width, options.height, options.fullscreen);
         Debug.Log($"Tidefire starting with seed {seed}");
         var audio = AudioSystem.Of(runtime);
@@ -101,6 +103,15 @@ internal sealed class GameLauncher
         string directory = PreferenceStore.DefaultDirectory();
         Debug.OpenLogFile(Path.Combine(directory, "tidefire.log"));
         return PreferenceStore.Open(directory);
+    }
+
+    /// <summary>A played window run logs analytics to the config folder; headless runs and replays keep them in memory.</summary>
+    private void OpenAnalytics(EngineRuntime runtime, bool replaying)
+    {
+        if (options.headless || replaying) return;
+        string directory = PreferenceStore.DefaultDirectory();
+        var settings = AnalyticsSettings.Load(Path.Combine(directory, AnalyticsSettings.FileName));
+        AnalyticsServices.Of(runtime).UseLocal(settings, Path.Combine(directory, AnalyticsLog.FileName));
     }
 
     private static GameObject Keep(GameObject go)
