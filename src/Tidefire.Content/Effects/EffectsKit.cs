@@ -7,7 +7,8 @@ namespace Tidefire.Content.Effects;
 /// Puts the effects of a scene in place: the one-shot effects under a "Vfx" root, the blood pool template, the
 /// <see cref="TraumaInducer"/> on the samurai's blood, and the <see cref="VfxManager"/> that plays them. The main
 /// camera gets a <see cref="CameraShake"/> so the samurai's wounds can shake it (it moves only under a
-/// <see cref="CameraBrain"/>, which adds the shake to the pose it resolves).
+/// <see cref="CameraBrain"/>, which adds the shake to the pose it resolves). A level also gets its
+/// <see cref="SoundDirector"/>.
 /// </summary>
 public static class EffectsKit
 {
@@ -15,7 +16,17 @@ public static class EffectsKit
     {
         var camera = context.mainCamera.gameObject;
         if (camera.GetComponent<CameraShake>() == null) camera.AddComponent<CameraShake>();
+        AddSound(Stages.StageThemes.ForLevel(context.level).music);
         return Create();
+    }
+
+    /// <summary>The level's sound: its stage's tune, the slow-motion breath, clicks, and the win and loss.</summary>
+    private static void AddSound(MusicTheme music)
+    {
+        var holder = new GameObject("SoundDirector");
+        holder.SetActive(false);
+        holder.AddComponent<SoundDirector>().music = music;
+        holder.SetActive(true);
     }
 
     /// <summary>

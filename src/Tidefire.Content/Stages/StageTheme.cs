@@ -1,3 +1,5 @@
+using Tidefire.Game.Effects;
+
 namespace Tidefire.Content.Stages;
 
 /// <summary>The kinds of tree a stage's woods are made of.</summary>
@@ -11,6 +13,7 @@ internal enum TreeKind { Bamboo, Cedar, SnowPine, Maple }
 internal sealed record StageTheme
 {
     public required string name { get; init; }
+    public required MusicTheme music { get; init; }
     public required Color sky { get; init; }
     public required Color ambient { get; init; }
     public required Color sunColor { get; init; }

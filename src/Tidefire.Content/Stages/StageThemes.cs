@@ -1,3 +1,5 @@
+using Tidefire.Game.Effects;
+
 namespace Tidefire.Content.Stages;
 
 /// <summary>
@@ -26,7 +28,7 @@ internal static class StageThemes
     {
         new()
         {
-            name = "Bamboo forest",
+            name = "Bamboo forest", music = MusicTheme.BambooForest,
             sky = new(0.56f, 0.78f, 0.95f), ambient = new(0.42f, 0.46f, 0.44f),
             sunColor = new(1f, 0.97f, 0.88f), sunIntensity = 1.05f, sunPitch = 52f, sunYaw = 150f,
             path = new(0.62f, 0.5f, 0.34f), verge = new(0.42f, 0.62f, 0.24f),
@@ -38,7 +40,7 @@ internal static class StageThemes
         },
         new()
         {
-            name = "Dusk temple road",
+            name = "Dusk temple road", music = MusicTheme.DuskTemple,
             sky = new(0.96f, 0.6f, 0.42f), ambient = new(0.44f, 0.34f, 0.4f),
             sunColor = new(1f, 0.64f, 0.36f), sunIntensity = 0.95f, sunPitch = 16f, sunYaw = 330f,
             pavedPath = true,
@@ -53,7 +55,7 @@ internal static class StageThemes
         },
         new()
         {
-            name = "Snowy mountain pass",
+            name = "Snowy mountain pass", music = MusicTheme.SnowyPass,
             sky = new(0.74f, 0.82f, 0.9f), ambient = new(0.5f, 0.54f, 0.62f),
             sunColor = new(0.94f, 0.96f, 1f), sunIntensity = 0.9f, sunPitch = 36f, sunYaw = 120f,
             path = new(0.52f, 0.48f, 0.46f), verge = new(0.9f, 0.92f, 0.96f),
@@ -65,7 +67,7 @@ internal static class StageThemes
         },
         new()
         {
-            name = "Autumn maple valley",
+            name = "Autumn maple valley", music = MusicTheme.MapleValley,
             sky = new(0.66f, 0.78f, 0.9f), ambient = new(0.48f, 0.42f, 0.38f),
             sunColor = new(1f, 0.86f, 0.62f), sunIntensity = 1f, sunPitch = 32f, sunYaw = 220f,
             path = new(0.56f, 0.42f, 0.3f), verge = new(0.66f, 0.58f, 0.28f),
@@ -77,7 +79,7 @@ internal static class StageThemes
         },
         new()
         {
-            name = "Night shrine",
+            name = "Night shrine", music = MusicTheme.NightShrine,
             sky = new(0.06f, 0.08f, 0.18f), ambient = new(0.24f, 0.26f, 0.38f),
             sunColor = new(0.62f, 0.7f, 1f), sunIntensity = 0.55f, sunPitch = 40f, sunYaw = 200f,
             pavedPath = true,

@@ -53,6 +53,9 @@ public sealed class UiSystem : EngineSystem
         }
     }
 
+    /// <summary>Raised when the pointer clicks a widget, just before the widget's own click handlers run (for click sounds).</summary>
+    public event Action<Selectable>? widgetClicked;
+
     public override void BeforeUpdate()
     {
         RefreshDrawList();
@@ -85,7 +88,10 @@ public sealed class UiSystem : EngineSystem
             pressed = null;
             released.pointerDown = false;
             if (ReferenceEquals(released, handler) && released.isActiveAndEnabled && released.interactable)
+            {
+                widgetClicked?.Invoke(released);
                 released.PointerClicked();
+            }
         }
 
         for (int i = 0; i < selectables.Count; i++) selectables[i].ApplyTint();

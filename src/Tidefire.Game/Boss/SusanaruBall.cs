@@ -77,6 +77,7 @@ public sealed class SusanaruBall : Behaviour
         var direction = MathX.SafeNormalize(PlayerMovement.Instance.transform.position - transform.position + AIM_LIFT);
         rb.isKinematic = false;
         rb.AddForce(THROW_IMPULSE * direction, ForceMode.Impulse);
+        GameSounds.Play(SoundId.BallThrow, transform.position);
     }
 
     public void FallOnGround()
@@ -114,6 +115,7 @@ public sealed class SusanaruBall : Behaviour
         if (destroyedBySword)
             foreach (var part in parts) part.FallApart();
         VfxManager.instance!.PlaySwordHit(transform.position);
+        if (destroyedBySword) GameSounds.Play(SoundId.BallCut, transform.position);
         destroyed = true;
         gameObject.SetActive(false);
     }

@@ -116,6 +116,7 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
     {
         if (died) return;
         VfxManager.instance!.PlayEnemyBlood(transform.position + BloodLift);
+        GameSounds.Play(SoundId.BossStrike, transform.position);
         canBeHit = false;
         HealthDamaged++;
         if (HealthDamaged == STRIKES_TO_DIE) Die();
@@ -178,6 +179,7 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
     {
         if (hasBall && IsAlive(lastBall)) lastBall!.FallOnGround();
         animator.SetTrigger(DieHash);
+        GameSounds.Play(SoundId.BossDeath, transform.position);
         died = true;
         enabled = false;
         StopAllCoroutines();

@@ -27,21 +27,10 @@ public sealed class GameEvent : Behaviour
 
     public override void Awake()
     {
-        if (IsAlive(instance) && !ReferenceEquals(instance, this)) Retire(instance!);
+        if (IsAlive(instance) && !ReferenceEquals(instance, this)) KeptObjects.Retire(instance!);
         instance = this;
         DontDestroyOnLoad(gameObject);
         Time.timeScale = 1f;
-    }
-
-    /// <summary>
-    /// The newer hub takes over: the older hub component goes, and so does its kept scene object when the hub was
-    /// all it held (otherwise every level load would leave one empty object behind for good).
-    /// </summary>
-    private static void Retire(GameEvent older)
-    {
-        var holder = older.gameObject;
-        Destroy(older);
-        if (holder.transform.childCount == 0 && holder.GetComponents<Component>().Length == 2) Destroy(holder);
     }
 
     public override void Start() => SceneManager.sceneLoaded += OnSceneLoad;

@@ -2,7 +2,7 @@ namespace Tidefire.Game.Effects;
 
 /// <summary>
 /// The one door through which gameplay plays its one-shot effects: sword sparks, the water and fire bursts of a
-/// slash hit, a flying demon's explosion, the samurai's and the demons' blood, and the blood pools that severed
+/// slash hit, a flying demon's explosion, the samurai's and the demons' blood (each with its sound), and the blood pools that severed
 /// parts leave on the ground. Every operation takes a world position (world units). All effects but the pool are
 /// single systems of the level that are moved and replayed, so a hit creates nothing; a pool is a copy of its
 /// template, left where it was put. The samurai's blood also shakes the camera through <see cref="TraumaInducer"/>.
@@ -36,22 +36,22 @@ public sealed class VfxManager : Behaviour
         traumaInducer = playerBlood.GetComponent<TraumaInducer>()!;
     }
 
-    public void PlaySwordHit(Vector3 _pos) => PlayAt(swordHit, _pos, true);
+    public void PlaySwordHit(Vector3 _pos) => PlayAt(swordHit, _pos, true, SoundId.SwordHit);
 
-    public void PlayerWaterSlash(Vector3 _pos) => PlayAt(waterSlashVfx, _pos, true);
+    public void PlayerWaterSlash(Vector3 _pos) => PlayAt(waterSlashVfx, _pos, true, SoundId.CutWater);
 
-    public void PlayerFireSlash(Vector3 _pos) => PlayAt(fireSlashVfx, _pos, true);
+    public void PlayerFireSlash(Vector3 _pos) => PlayAt(fireSlashVfx, _pos, true, SoundId.CutFire);
 
-    public void PlayFlyingEnemyExplosion(Vector3 _pos) => PlayAt(flyingEnemyExplosion, _pos, true);
+    public void PlayFlyingEnemyExplosion(Vector3 _pos) => PlayAt(flyingEnemyExplosion, _pos, true, SoundId.Explosion);
 
     /// <summary>Only the blood system itself plays here; its children are the inducer's to play, and only while the round runs.</summary>
     public void PlayerBlood(Vector3 _pos)
     {
-        PlayAt(playerBlood, _pos + PlayerBloodLift, false);
+        PlayAt(playerBlood, _pos + PlayerBloodLift, false, SoundId.PlayerHurt);
         traumaInducer.Shake();
     }
 
-    public void PlayEnemyBlood(Vector3 _pos) => PlayAt(enemyBlood, _pos, true);
+    public void PlayEnemyBlood(Vector3 _pos) => PlayAt(enemyBlood, _pos, true, SoundId.Blood);
 
     /// <summary>A new pool on the ground under <paramref name="_pos"/>: full size for the biggest part, half otherwise.</summary>
     public void PlayBloodPool(Vector3 _pos, bool biggestPart)
@@ -65,10 +65,12 @@ public sealed class VfxManager : Behaviour
 
     /// <summary>
     /// Moves a reused system and starts it again from the top of its cycle, so a hit that comes while the previous
-    /// burst is still emitting bursts anew; particles already flying in world space stay where they are.
+    /// burst is still emitting bursts anew; particles already flying in world space stay where they are. Each
+    /// effect has its sound, placed where it bursts.
     /// </summary>
-    private static void PlayAt(ParticleSystem system, Vector3 position, bool withChildren)
+    private static void PlayAt(ParticleSystem system, Vector3 position, bool withChildren, SoundId sound)
     {
+        GameSounds.Play(sound, position);
         system.transform.position = position;
         if (system.isEmitting) system.Stop(withChildren);
         system.Play(withChildren);

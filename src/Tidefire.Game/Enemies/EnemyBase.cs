@@ -220,6 +220,7 @@ public abstract class EnemyBase : Behaviour
             pieces[i].AddForce(_hitDirection * _hitForce, ForceMode.Impulse);
         }
         pieces.Clear();
+        GameSounds.Play(GameSounds.DeathOf(demonType), transform.position);
         RoundScores.Instance.ReceiveDeathReport(demonType);
     }
 

@@ -1,3 +1,5 @@
+using Tidefire.Game.Effects;
+
 namespace Tidefire.Game.Enemies;
 
 /// <summary>
@@ -38,6 +40,7 @@ public sealed class ExplosionEnemyController : EnemyBase, IHitable
         yield return new WaitForSeconds(SWELL_TIME);
         if (removed) yield break;
         DamagePlayer();
+        GameSounds.Play(SoundId.Explosion, transform.position);
         ReplaceWithSeparatedBody();
     }
 }

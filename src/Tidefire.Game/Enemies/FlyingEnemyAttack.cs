@@ -1,3 +1,5 @@
+using Tidefire.Game.Effects;
+
 namespace Tidefire.Game.Enemies;
 
 /// <summary>
@@ -37,6 +39,7 @@ public sealed class FlyingEnemyAttack : Behaviour
     private void SpawnBullet()
     {
         var copy = Instantiate(bulletTemplate, bulletPoint.position, Quaternion.Identity);
+        GameSounds.Play(SoundId.BulletShot, bulletPoint.position);
         copy.name = BULLET_NAME;
         var bullet = copy.GetComponent<FlyingEnemyBullet>()
             ?? throw new InvalidOperationException($"{name}: the bullet template has no FlyingEnemyBullet");

@@ -66,6 +66,7 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable
         gameObject.SetActive(false);
         var data = PlayerData.instance!;
         data.UpdatePlayerHealth(PlayerData.BULLET_DAMAGE);
+        GameSounds.Play(SoundId.BulletHit, transform.position);
         VfxManager.instance!.PlayerBlood(data.player.position + BloodLift);
     }
 

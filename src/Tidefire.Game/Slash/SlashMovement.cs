@@ -1,4 +1,5 @@
 using Tidefire.Game.Core;
+using Tidefire.Game.Effects;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Slash;
@@ -109,6 +110,7 @@ public sealed class SlashMovement : Behaviour
         if (Input.GetMouseButtonUp(0))
         {
             GameEvent.instance!.ChangeTimeScale(false);
+            GameSounds.Play(SlashCore.Instance.lastSlashIsWater ? SoundId.SwingWater : SoundId.SwingFire, transform.position);
             OnMouseUpEvent();
         }
     }

@@ -1,4 +1,5 @@
 using Tidefire.Content;
+using Tidefire.Game.Core.Analytics;
 
 namespace Tidefire.Hosting;
 
@@ -6,6 +7,8 @@ namespace Tidefire.Hosting;
 /// Turns the options into a running game: the seed, the preference store, the first scene, the developer keys,
 /// recording, replay and tracing; then hands the runtime to the window or runs it headless.
 /// Headless runs and replays keep preferences in memory, so they neither read nor change the player's progress.
+/// Sound: --mute silences the mixer (and keeps the device closed); --audio-out writes the mix to a WAV file in every
+/// mode, one frame's worth of samples per frame, so a headless run's file is exactly as long as its frames.
 /// </summary>
 internal sealed class GameLauncher
 {
@@ -46,8 +49,23 @@ internal sealed class GameLauncher
         EngineRuntime.ShutdownAll();
         var runtime = new EngineRuntime(seed, registry) { preferences = OpenPreferences(replay != null) };
         EngineRuntime.Current = runtime;
+        OpenAnalytics(runtime, replay != null);
         runtime.SetScreenSize(options.width, options.height, options.fullscreen);
         Debug.Log($"Tidefire starting with seed {seed}");
+        var audio = AudioSystem.Of(runtime);
+        audio.mixer.muted = options.mute;
+        WavFileSink? wav;
+        try
+        {
+            wav = options.audioOut != null ? new WavFileSink(options.audioOut) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"--audio-out: cannot write '{options.audioOut}': {e.Message}");
+            return 2;
+        }
+        using var wavFile = wav;
+        if (wav != null) audio.AddSink(wav);
 
         if (options.dev) Keep(new GameObject("Developer Keys")).AddComponent<DevShortcuts>();
         if (level is int chosen) Keep(new GameObject("Level Override")).AddComponent<LevelOverride>().level = chosen;
@@ -60,7 +78,7 @@ internal sealed class GameLauncher
 
         if (options.headless) return RunHeadless(runtime, replay, recorder, afterFrame);
         var window = new WindowHost(new WindowSettings(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
-            options.screenshot != null ? options.frames ?? 120 : options.frames));
+            options.screenshot != null ? options.frames ?? 120 : options.frames) { sound = !options.mute });
         return window.Run(runtime, inner => (IInputSource?)replay ?? recorder?.Wrap(inner) ?? inner, afterFrame,
             frameDelta: replay != null ? replay.DeltaOf : null);
     }
@@ -85,6 +103,15 @@ internal sealed class GameLauncher
         string? directory = PreferenceStore.DefaultDirectory();
         if (directory != null) Debug.OpenLogFile(Path.Combine(directory, "tidefire.log"));
         return PreferenceStore.OpenDefault();
+    }
+
+    /// <summary>A played window run logs analytics to the config folder; headless runs and replays keep them in memory.</summary>
+    private void OpenAnalytics(EngineRuntime runtime, bool replaying)
+    {
+        if (options.headless || replaying) return;
+        string directory = PreferenceStore.DefaultDirectory();
+        var settings = AnalyticsSettings.Load(Path.Combine(directory, AnalyticsSettings.FileName));
+        AnalyticsServices.Of(runtime).UseLocal(settings, Path.Combine(directory, AnalyticsLog.FileName));
     }
 
     private static GameObject Keep(GameObject go)

@@ -17,7 +17,9 @@ internal sealed record GameOptions(
     string? record,
     string? replay,
     string? trace,
-    string? scene)
+    string? scene,
+    bool mute = false,
+    string? audioOut = null)
 {
     public const int MINIMUM_SIZE = 320;
 
@@ -40,10 +42,12 @@ internal sealed record GameOptions(
         var replay = new Option<string?>("--replay") { Description = "Play back a run written by --record.", HelpName = "FILE" };
         var trace = new Option<string?>("--trace") { Description = "Write one JSON line per frame with what a tester observes.", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Open a developer scene by name: " + string.Join(", ", sceneNames) + "." };
+        var mute = new Option<bool>("--mute") { Description = "Play no sound." };
+        var audioOut = new Option<string?>("--audio-out") { Description = "Write the run's mixed sound to a WAV file.", HelpName = "FILE.wav" };
 
         var root = new RootCommand("Tidefire: a samurai, a track, fifteen levels, and a slash drawn with the mouse.")
         {
-            level, seed, width, height, fullscreen, dev, screenshot, frames, headless, record, replay, trace, scene,
+            level, seed, width, height, fullscreen, dev, screenshot, frames, headless, record, replay, trace, scene, mute, audioOut,
         };
         var parsed = root.Parse(args);
         problems = new List<string>();
@@ -65,7 +69,7 @@ internal sealed record GameOptions(
             parsed.GetValue(level), parsed.GetValue(seed), parsed.GetValue(width), parsed.GetValue(height),
             parsed.GetValue(fullscreen), parsed.GetValue(dev), parsed.GetValue(screenshot), parsed.GetValue(frames),
             parsed.GetValue(headless), parsed.GetValue(record), parsed.GetValue(replay), parsed.GetValue(trace),
-            parsed.GetValue(scene));
+            parsed.GetValue(scene), parsed.GetValue(mute), parsed.GetValue(audioOut));
         options.Check(problems, sceneNames);
         usage = () => root.Parse("--help").Invoke(new InvocationConfiguration { Output = Console.Error });
         return problems.Count > 0 ? null : options;
@@ -88,5 +92,6 @@ internal sealed record GameOptions(
         if (scene != null && level != null) problems.Add("--scene and --level cannot be combined.");
         if (record != null && replay != null) problems.Add("--record and --replay cannot be combined.");
         if (replay != null && !File.Exists(replay)) problems.Add($"--replay: file '{replay}' does not exist.");
+        if (audioOut != null && string.IsNullOrWhiteSpace(audioOut)) problems.Add("--audio-out needs a file path.");
     }
 }

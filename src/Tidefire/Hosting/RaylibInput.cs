@@ -6,20 +6,25 @@ namespace Tidefire.Hosting;
 /// <summary>
 /// The window's mouse and keyboard as an input source. The pointer is reported in screen pixels with the origin
 /// at the lower-left corner (raylib counts from the top, so y is flipped); the left mouse button is the primary
-/// pointer. Keys are raylib's, mapped to our key codes (the numeric keypad's +, − and Enter count as Plus, Minus
+/// pointer, and so is the first finger on a touch screen: while a finger is down its position is the pointer's and
+/// the pointer counts as held, so a stroke by finger takes the same path as one by mouse. Keys are raylib's, mapped to our key codes (the numeric keypad's +, − and Enter count as Plus, Minus
 /// and Return). Typed characters come from raylib's character queue, for text fields.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
     internal static readonly (KeyCode ours, KeyboardKey raylib)[] keys = BuildKeyTable();
 
+    private bool wasTouching;
+
     public void Poll(int frameIndex, InputFrame frame)
     {
-        var mouse = Raylib.GetMousePosition();
-        frame.pointer = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
-        frame.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.pointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        frame.pointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        var at = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        frame.pointer = new Vector2(at.X, Raylib.GetScreenHeight() - at.Y);
+        frame.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || touching;
+        frame.pointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (touching && !wasTouching);
+        frame.pointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!touching && wasTouching);
+        wasTouching = touching;
 
         frame.keysHeld.Clear();
         foreach (var (ours, raylib) in keys)

@@ -11,7 +11,8 @@ namespace Tidefire.Hosting;
 /// game's frames (its clocks, scaled and real, stand still) and keeps drawing the last frame description under the
 /// pause screen until the player resumes. F11 or Alt+Enter toggles fullscreen. With --dev, F3 toggles the developer
 /// overlay and debug lines (both start hidden, so screenshots stay clean), and the median frame cost is printed at exit. A screenshot run renders N frames, saves
-/// the screen and exits.
+/// the screen and exits. The mixer's output goes to the sound device unless the settings turn sound off; a paused
+/// window renders no sound, so the device plays silence until the game resumes.
 /// </summary>
 internal sealed class WindowHost
 {
@@ -80,6 +81,7 @@ internal sealed class WindowHost
         var backend = new RaylibBackend();
         var fonts = FontLibrary.Load();
         var ui = new UiPainter(fonts);
+        var speakers = settings.sound ? OpenSpeakers(runtime) : null;
         try
         {
             var developer = new DeveloperOverlay(backend, fonts.regular);
@@ -97,10 +99,15 @@ internal sealed class WindowHost
             EngineRuntime.Current = runtime;
             if (settings.fullscreen) ToggleFullscreen(runtime);
             runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
-            return Loop(runtime, backend, developer, pause, afterFrame);
+            return Loop(runtime, backend, developer, pause, afterFrame, speakers);
         }
         finally
         {
+            if (speakers != null)
+            {
+                AudioSystem.Of(runtime).RemoveSink(speakers);
+                speakers.Dispose();
+            }
             ui.Dispose();
             fonts.Dispose();
             backend.Dispose();
@@ -110,7 +117,21 @@ internal sealed class WindowHost
         }
     }
 
-    private int Loop(EngineRuntime runtime, RaylibBackend backend, DeveloperOverlay developer, PauseOverlay pause, Action? afterFrame)
+    /// <summary>The sound device as a sink of the runtime's mixer, or null (one log line) when there is none.</summary>
+    private static RaylibAudioOutput? OpenSpeakers(EngineRuntime runtime)
+    {
+        var speakers = RaylibAudioOutput.TryOpen(out string reason);
+        if (speakers == null)
+        {
+            Debug.Log($"Sound is off ({reason}); the game runs silent.");
+            return null;
+        }
+        AudioSystem.Of(runtime).AddSink(speakers);
+        return speakers;
+    }
+
+    private int Loop(EngineRuntime runtime, RaylibBackend backend, DeveloperOverlay developer, PauseOverlay pause, Action? afterFrame,
+        RaylibAudioOutput? speakers)
     {
         int? frameBudget = settings.frames is { } n ? Math.Max(1, n) : settings.screenshotPath != null ? DEFAULT_SCREENSHOT_FRAMES : null;
         bool focused = Raylib.IsWindowFocused();
@@ -148,6 +169,7 @@ internal sealed class WindowHost
             bool last = frames == frameBudget;
             int saved = last && settings.screenshotPath != null ? SaveScreenshot(settings.screenshotPath) : 0;
             Raylib.EndDrawing();
+            speakers?.Pump();
             if (advanced) afterFrame?.Invoke();
 
             float cost = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;

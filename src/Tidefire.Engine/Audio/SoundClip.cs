@@ -1,0 +1,31 @@
+namespace Tidefire.Engine;
+
+/// <summary>
+/// A finished mono sound at the mixer's sample rate (<see cref="AudioMixer.SampleRate"/>), samples in [-1, 1].
+/// Clips are immutable once made, so one clip serves every runtime in the process.
+/// </summary>
+public sealed class SoundClip
+{
+    public string name { get; }
+
+    internal readonly float[] samples;
+
+    public SoundClip(string name, float[] samples)
+    {
+        this.name = name;
+        this.samples = samples;
+    }
+
+    public int length => samples.Length;
+
+    /// <summary>Length in seconds at the mixer's rate.</summary>
+    public float duration => samples.Length / (float)AudioMixer.SampleRate;
+
+    /// <summary>The largest absolute sample.</summary>
+    public float Peak()
+    {
+        float peak = 0f;
+        foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        return peak;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tidefire.Engine;
+
+/// <summary>The basic oscillator shapes of the synthesiser.</summary>
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

@@ -1,0 +1,91 @@
+using Tidefire.Game.Core;
+
+namespace Tidefire.Game.Effects;
+
+/// <summary>
+/// The sound of a level as a whole: the stage's tune from the first frame, which slows with the game (its rate
+/// glides towards the time scale, never below 0.5, at 3 per real second, so the slow motion of a held stroke drops
+/// the tune by up to an octave and the release brings it back); the breath of the slow-motion draw each time the
+/// time scale falls below 1 during a round; a click for every widget the pointer clicks; and the ends of the round:
+/// on the win the tune fades over a second under the win chime, on the loss it stops at once for the samurai's fall
+/// and the lament. Subscribes to the hub before its first frame and lets go when disabled, which also stops the tune.
+/// </summary>
+public sealed class SoundDirector : Behaviour
+{
+    public const float MUSIC_GAIN = 0.55f;
+    public const float SLOWEST_MUSIC_RATE = 0.5f;
+    public const float MUSIC_RATE_GLIDE = 3f;
+    public const float WIN_FADE = 1f;
+
+    public MusicTheme music;
+
+    private VoiceHandle tune = VoiceHandle.None;
+    private float musicRate = 1f;
+    private float lastTimeScale = 1f;
+    private GameEvent? hub;
+    private UiSystem? ui;
+
+    public override void Awake() => SoundBank.Load(music);
+
+    public override void Start()
+    {
+        tune = Mixer.PlayLoop(SoundBank.Tune(music), AudioBus.Music, MUSIC_GAIN);
+        hub = GameEvent.instance;
+        if (IsAlive(hub))
+        {
+            hub!.GameEndEvent += OnGameEndEvent;
+            hub.PlayerLoseEvent += OnPlayerLoseEvent;
+        }
+        ui = UiSystem.current;
+        ui.widgetClicked += OnWidgetClicked;
+        lastTimeScale = Time.timeScale;
+    }
+
+    public override void OnDisable()
+    {
+        if (IsAlive(hub))
+        {
+            hub!.GameEndEvent -= OnGameEndEvent;
+            hub.PlayerLoseEvent -= OnPlayerLoseEvent;
+        }
+        if (ui != null) ui.widgetClicked -= OnWidgetClicked;
+        hub = null;
+        ui = null;
+        if (EngineRuntime.HasCurrent) Mixer.Stop(tune);
+    }
+
+    public override void Update()
+    {
+        float scale = Time.timeScale;
+        bool roundRuns = IsAlive(GameEvent.instance) && !GameEvent.instance!.roundIsOver;
+        if (roundRuns && scale < 1f && lastTimeScale >= 1f) GameSounds.Play(SoundId.SlowDraw);
+        lastTimeScale = scale;
+
+        float target = MathF.Max(SLOWEST_MUSIC_RATE, MathF.Min(1f, scale));
+        musicRate = MathX.MoveTowards(musicRate, target, MUSIC_RATE_GLIDE * Time.unscaledDeltaTime);
+        Mixer.SetRate(tune, musicRate);
+    }
+
+    public void OnGameEndEvent()
+    {
+        Mixer.Stop(tune, WIN_FADE);
+        GameSounds.Play(SoundId.Win);
+    }
+
+    public void OnPlayerLoseEvent()
+    {
+        Mixer.Stop(tune);
+        GameSounds.Play(SoundId.PlayerFall, PlayerPosition());
+        GameSounds.Play(SoundId.Lose);
+    }
+
+    private void OnWidgetClicked(Selectable widget) => GameSounds.Play(SoundId.Button);
+
+    private static Vector3 PlayerPosition()
+    {
+        var data = Player.PlayerData.instance;
+        return IsAlive(data) ? data!.player.position : Vector3.Zero;
+    }
+
+    private AudioMixer Mixer => AudioSystem.Of(EngineRuntime.Current).mixer;
+}
