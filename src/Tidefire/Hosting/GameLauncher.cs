@@ -1,9 +1,10 @@
 using Tidefire.Content;
+using Tidefire.Game.Core;
 
 namespace Tidefire.Hosting;
 
 /// <summary>
-/// Turns the options into a running game: the seed, the preference store, the first scene, the developer keys,
+/// Turns the options into a running game: the seed, the preference store, the player's settings, the first scene, the developer keys,
 /// recording, replay and tracing; then hands the runtime to the window or runs it headless.
 /// Headless runs and replays keep preferences in memory, so they neither read nor change the player's progress.
 /// </summary>
@@ -45,6 +46,7 @@ internal sealed class GameLauncher
         int? level = replay != null ? replay.header.level : options.level;
         EngineRuntime.ShutdownAll();
         var runtime = new EngineRuntime(seed, registry) { preferences = OpenPreferences(replay != null) };
+        GameSettings.current = OpenSettings(replay != null);
         EngineRuntime.Current = runtime;
         runtime.SetScreenSize(options.width, options.height, options.fullscreen);
         Debug.Log($"Tidefire starting with seed {seed}");
@@ -85,6 +87,13 @@ internal sealed class GameLauncher
         string directory = PreferenceStore.DefaultDirectory();
         Debug.OpenLogFile(Path.Combine(directory, "tidefire.log"));
         return PreferenceStore.Open(directory);
+    }
+
+    /// <summary>The player's settings from their own file; headless runs and replays play with the defaults.</summary>
+    private GameSettings OpenSettings(bool replaying)
+    {
+        if (options.headless || replaying) return new GameSettings();
+        return GameSettings.Load(PreferenceStore.Open(PreferenceStore.DefaultDirectory(), GameSettings.FILE_NAME));
     }
 
     private static GameObject Keep(GameObject go)
