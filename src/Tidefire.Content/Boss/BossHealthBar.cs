@@ -17,13 +17,15 @@ public sealed class BossHealthBar : Behaviour
 
     public Image fill = null!;
 
-    public static void AddTo(Transform panel)
+    /// <summary>Adds the bar to <paramref name="panel"/>; returns its track for the screen layout to place.</summary>
+    public static RectTransform AddTo(Transform panel)
     {
         var track = ScreenKit.Box("Boss Health Bar", panel, Top, TrackSize, new Vector2(20f, -70f), ScreenKit.Ink.WithAlpha(0.75f), 1f);
         var violet = BossRig.Glow;
         var fill = ScreenKit.Box("Boss Health Fill", track, Left, TrackSize - new Vector2(2f * INSET), new Vector2(INSET, 0f), violet, 1f);
         ScreenKit.Label("Boss Health Tag", track, "BOSS", 20f, Left, new Vector2(70f, 24f), new Vector2(-76f, 0f), violet, TextAnchor.MiddleRight, bold: true);
         track.gameObject.AddComponent<BossHealthBar>().fill = fill;
+        return track.rectTransform;
     }
 
     public override void LateUpdate()

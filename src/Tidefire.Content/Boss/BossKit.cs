@@ -71,7 +71,7 @@ public static class BossKit
         brain.susanaruBallTemplate = BossBallTemplate.Create(context.figures);
         brain.snowClouds = SnowClouds(boss.transform);
 
-        BossHealthBar.AddTo(context.ui.inputPanel.transform);
+        context.screens.bossBar = BossHealthBar.AddTo(context.ui.inputPanel.transform);
 
         var dash = context.player.GetComponent<SlashAnimations>()!;
         dash.dashPoint.position = standing.position + DASH_REACH * Vector3.Normalize(arena - standing.position);

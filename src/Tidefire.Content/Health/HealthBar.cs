@@ -4,7 +4,7 @@ using Tidefire.Game.Player;
 namespace Tidefire.Content.Health;
 
 /// <summary>
-/// The health bar at the top centre of the in-play panel: a red fill on a dark rounded track with a heart-red
+/// The health bar at the top of the in-play panel (placed by the <see cref="ScreenLayout"/>): a red fill on a dark rounded track with a heart-red
 /// "HP" tag at its left, driven by <see cref="PlayerHealthBar"/>.
 /// </summary>
 public static class HealthBar
@@ -15,11 +15,13 @@ public static class HealthBar
     private static readonly Vector2 TrackSize = new(360f, 30f);
     private const float INSET = 4f;
 
-    public static void AddTo(Transform panel)
+    /// <summary>Adds the bar to <paramref name="panel"/>; returns its track for the screen layout to place.</summary>
+    public static RectTransform AddTo(Transform panel)
     {
         var track = ScreenKit.Box("Health Bar", panel, Top, TrackSize, new Vector2(20f, -31f), ScreenKit.Ink.WithAlpha(0.75f), 1f);
         var fill = ScreenKit.Box("Health Fill", track, Left, TrackSize - new Vector2(2f * INSET), new Vector2(INSET, 0f), Blood, 1f);
         ScreenKit.Label("Health Tag", track, "HP", 26f, Left, new Vector2(56f, 30f), new Vector2(-62f, 0f), Blood, TextAnchor.MiddleRight, bold: true);
         track.gameObject.AddComponent<PlayerHealthBar>().fill = fill;
+        return track.rectTransform;
     }
 }

@@ -28,7 +28,7 @@ public static class HealthKit
         player.AddComponent<PlayerData>();
         AddCapeDissolve(player.transform);
         AddDamageReceiver(player.transform);
-        HealthBar.AddTo(context.ui.inputPanel.transform);
+        context.screens.healthBar = HealthBar.AddTo(context.ui.inputPanel.transform);
         ScoreScreens.AddTo(context.ui.winPanel);
         ScoreScreens.AddTo(context.ui.winStagePanel);
     }

@@ -1,4 +1,5 @@
 using Tidefire.Content.Stages;
+using Tidefire.Content.UI;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Content.Levels;
@@ -20,4 +21,7 @@ public sealed class LevelContext
     public GameObject lineCamera { get; set; } = null!;
     public UIManager ui { get; set; } = null!;
     public Canvas canvas => ui.screenSpaceCanvas;
+
+    /// <summary>Places the screens' widgets for the window; kits that add a widget hand it over here.</summary>
+    public ScreenLayout screens { get; set; } = null!;
 }

@@ -59,7 +59,7 @@ public static class LevelScene
         var manager = ui.AddComponent<UIManager>();
         manager.LineCamera = lineCamera;
         manager.deadCharacterPointObject = deadPoint;
-        LevelScreens.Build(manager, level, dead);
+        context.screens = LevelScreens.Build(manager, level, dead);
 
         context.player = player;
         context.mainCamera = camera;

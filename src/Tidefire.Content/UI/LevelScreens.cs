@@ -3,88 +3,113 @@ using Tidefire.Game.Core;
 namespace Tidefire.Content.UI;
 
 /// <summary>
-/// Lays out a level's screens on one canvas and wires them into its <see cref="UIManager"/>: the start screen,
-/// the in-play panel, the two win screens, the lose screen (its middle left clear for the fallen samurai), and
-/// the level field with the restart button in the top-right corner.
+/// Builds a level's screens on one canvas and wires them into its <see cref="UIManager"/>: the start screen under
+/// a title band that fades out downwards, the in-play panel, the two win screens (a card beside or below the
+/// dancing samurai, no veil over him), the lose screen (soft bands at the top and bottom, its middle left clear
+/// for the collapse) and the level field with Restart in the top-right corner. Where everything goes on a given
+/// window is the <see cref="ScreenLayout"/>'s work; the canvas scales with the window's shorter side.
 /// </summary>
 public static class LevelScreens
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
 
-    public static void Build(UIManager ui, int level, GameObject deadCharacter)
+    /// <summary>Pixels per unit never drop below this: 20-unit text stays 12 pixels tall.</summary>
+    public const float MinimumScale = 0.6f;
+
+    public static ScreenLayout Build(UIManager ui, int level, GameObject deadCharacter)
     {
         var canvas = UiFactory.CreateCanvas("Canvas");
+        canvas.shorterSideReference = 720f;
+        canvas.minimumScale = MinimumScale;
         var root = canvas.transform;
         ui.screenSpaceCanvas = canvas;
+        var layout = canvas.gameObject.AddComponent<ScreenLayout>();
+        layout.canvas = canvas;
 
-        ui.startPanel = StartPanel(ui, root, level);
-        ui.inputPanel = InputPanel(root, level);
-        ui.winPanel = WinPanel("Win Panel", root, "LEVEL CLEAR", $"Level {level} complete", "Next level", out ui.GoNextBtn);
-        ui.winStagePanel = WinPanel("Win Stage Panel", root, "STAGE CLEAR", $"Stage {(level + 4) / 5} conquered", "Next stage", out ui.NextStageBtn);
-        ui.losePanel = LosePanel(ui, root, deadCharacter);
-        LevelField(ui, root);
+        ui.startPanel = StartPanel(ui, layout, root, level);
+        ui.inputPanel = InputPanel(layout, root, level);
+        ui.winPanel = WinPanel("Win Panel", root, "LEVEL CLEAR", $"Level {level} complete", "Next level", out ui.GoNextBtn, out layout.winCard);
+        ui.winStagePanel = WinPanel("Win Stage Panel", root, "STAGE CLEAR", $"Stage {(level + 4) / 5} conquered", "Next stage", out ui.NextStageBtn, out layout.winStageCard);
+        ui.losePanel = LosePanel(ui, layout, root, deadCharacter);
+        LevelField(ui, layout, root);
+        return layout;
     }
 
-    private static GameObject StartPanel(UIManager ui, Transform root, int level)
+    /// <summary>A band in <paramref name="color"/> at one edge that fades to nothing towards the middle.</summary>
+    private static RectTransform Band(string name, Transform parent, Vector2 edge, Color color)
+    {
+        var band = ScreenKit.Box(name, parent, edge, new Vector2(1280f, 200f), Vector2.Zero, color);
+        bool top = edge.Y > 0.5f;
+        band.color = top ? color : color.WithAlpha(0f);
+        band.bottomColor = top ? color.WithAlpha(0f) : color;
+        return band.rectTransform;
+    }
+
+    private static GameObject StartPanel(UIManager ui, ScreenLayout layout, Transform root, int level)
     {
         var panel = ScreenKit.Panel("Start Panel", root, Color.clear);
         var t = panel.transform;
-        ScreenKit.Box("Title Band", t, Top, new Vector2(1280f, 200f), Vector2.Zero, ScreenKit.Ink.WithAlpha(0.55f));
-        ScreenKit.Label("Title", t, "TIDEFIRE", 76f, Top, new Vector2(900f, 90f), new Vector2(0f, -35f), ScreenKit.Gold, bold: true);
-        ui.levelText = ScreenKit.Label("Level Text", t, "Level : " + level, 34f, Top, new Vector2(600f, 44f), new Vector2(0f, -135f), ScreenKit.Paper);
-        ui.StartGameBtn = ScreenKit.Button("Start Button", t, "Tap to start", Bottom, new Vector2(380f, 96f), new Vector2(0f, 110f), ScreenKit.Vermilion, 40f);
-        ScreenKit.Label("Hint", t, "Hold the mouse to slow time and draw; let go to slash", 24f, Bottom,
-            new Vector2(900f, 40f), new Vector2(0f, 50f), ScreenKit.Paper);
+        layout.titleBand = Band("Title Band", t, Top, ScreenKit.Ink.WithAlpha(0.6f));
+        layout.title = ScreenKit.Label("Title", t, "TIDEFIRE", 76f, Top, new Vector2(480f, 90f), Vector2.Zero, ScreenKit.Gold, bold: true).rectTransform;
+        ui.levelText = ScreenKit.Label("Level Text", t, "Level : " + level, 34f, Top, new Vector2(300f, 44f), Vector2.Zero, ScreenKit.Paper);
+        layout.levelText = ui.levelText.rectTransform;
+        ui.StartGameBtn = ScreenKit.Button("Start Button", t, "Tap to start", Bottom, new Vector2(360f, 88f), Vector2.Zero, ScreenKit.Vermilion, 40f);
+        layout.startButton = ui.StartGameBtn.GetComponent<RectTransform>()!;
+        layout.hint = ScreenKit.Label("Hint", t, ScreenLayout.WIDE_HINT, 24f, Bottom, new Vector2(900f, 34f), Vector2.Zero, ScreenKit.Paper);
         return panel;
     }
 
-    private static GameObject InputPanel(Transform root, int level)
+    private static GameObject InputPanel(ScreenLayout layout, Transform root, int level)
     {
         var panel = ScreenKit.Panel("Input Panel", root, Color.clear);
         var t = panel.transform;
-        ScreenKit.Box("Level Badge", t, TopLeft, new Vector2(180f, 52f), new Vector2(20f, -20f), ScreenKit.Ink.WithAlpha(0.6f), 1f);
-        ScreenKit.Label("Level", t, "Level " + level, 28f, TopLeft, new Vector2(180f, 52f), new Vector2(20f, -20f), ScreenKit.Paper, bold: true);
+        layout.levelBadge = ScreenKit.Box("Level Badge", t, Top, new Vector2(150f, 48f), Vector2.Zero, ScreenKit.Ink.WithAlpha(0.6f), 1f).rectTransform;
+        layout.levelBadgeLabel = ScreenKit.Label("Level", t, "Level " + level, 28f, Top, new Vector2(150f, 48f), Vector2.Zero, ScreenKit.Paper, bold: true).rectTransform;
         panel.SetActive(false);
         return panel;
     }
 
-    private static GameObject WinPanel(string name, Transform root, string title, string subtitle, string next, out Button nextButton)
+    private static GameObject WinPanel(string name, Transform root, string title, string subtitle, string next, out Button nextButton, out RectTransform card)
     {
-        var panel = ScreenKit.Panel(name, root, ScreenKit.Ink.WithAlpha(0.45f));
-        var t = panel.transform;
-        var card = ScreenKit.Box("Card", t, Centre, new Vector2(620f, 540f), Vector2.Zero, ScreenKit.Paper, 0.12f).transform;
-        ScreenKit.Label("Title", card, title, 64f, Top, new Vector2(600f, 80f), new Vector2(0f, -40f), ScreenKit.Vermilion, bold: true);
-        ScreenKit.Label("Subtitle", card, subtitle, 30f, Top, new Vector2(600f, 44f), new Vector2(0f, -130f), ScreenKit.Ink);
-        nextButton = ScreenKit.Button("Next Button", card, next, Bottom, new Vector2(340f, 88f), new Vector2(0f, 50f), ScreenKit.Teal, 36f);
+        var panel = ScreenKit.Panel(name, root, Color.clear);
+        card = ScreenKit.Box("Card", panel.transform, Centre, ScreenLayout.CardSize, Vector2.Zero, ScreenKit.Paper.WithAlpha(0.94f), 0.12f).rectTransform;
+        var t = card.transform;
+        ScreenKit.Label("Title", t, title, 56f, Bottom, new Vector2(480f, 66f), new Vector2(0f, 317f), ScreenKit.Vermilion, bold: true);
+        ScreenKit.Label("Subtitle", t, subtitle, 26f, Bottom, new Vector2(480f, 34f), new Vector2(0f, 279f), ScreenKit.Ink);
+        nextButton = ScreenKit.Button("Next Button", t, next, Bottom, new Vector2(300f, 72f), new Vector2(0f, 16f), ScreenKit.Teal, 36f);
         panel.SetActive(false);
         return panel;
     }
 
-    private static GameObject LosePanel(UIManager ui, Transform root, GameObject deadCharacter)
+    private static GameObject LosePanel(UIManager ui, ScreenLayout layout, Transform root, GameObject deadCharacter)
     {
         var panel = ScreenKit.Panel("Lose Panel", root, Color.clear);
         var t = panel.transform;
-        ScreenKit.Box("Top Band", t, Top, new Vector2(1280f, 170f), Vector2.Zero, ScreenKit.Ink.WithAlpha(0.7f));
-        ScreenKit.Label("Title", t, "DEFEATED", 76f, Top, new Vector2(900f, 90f), new Vector2(0f, -25f), ScreenKit.Vermilion, bold: true);
-        ScreenKit.Label("Subtitle", t, "The demons got the better of you", 28f, Top, new Vector2(900f, 40f), new Vector2(0f, -115f), ScreenKit.Paper);
-        ScreenKit.Box("Bottom Band", t, Bottom, new Vector2(1280f, 170f), Vector2.Zero, ScreenKit.Ink.WithAlpha(0.7f));
-        ui.TryAgainBtn = ScreenKit.Button("Try Again Button", t, "Try Again", Bottom, new Vector2(340f, 88f), new Vector2(0f, 40f), ScreenKit.Vermilion, 38f);
+        var shade = ScreenKit.Ink.WithAlpha(0.75f);
+        layout.loseTopBand = Band("Top Band", t, Top, shade);
+        layout.loseTitle = ScreenKit.Label("Title", t, "DEFEATED", 76f, Top, new Vector2(480f, 90f), Vector2.Zero, ScreenKit.Vermilion, bold: true).rectTransform;
+        layout.loseSubtitle = ScreenKit.Label("Subtitle", t, "The demons got the better of you", 28f, Top, new Vector2(900f, 40f), Vector2.Zero, ScreenKit.Paper).rectTransform;
+        layout.loseBottomBand = Band("Bottom Band", t, Bottom, shade);
+        ui.TryAgainBtn = ScreenKit.Button("Try Again Button", t, "Try Again", Bottom, new Vector2(340f, 88f), Vector2.Zero, ScreenKit.Vermilion, 38f);
+        layout.tryAgainButton = ui.TryAgainBtn.GetComponent<RectTransform>()!;
         deadCharacter.transform.SetParent(t, false);
         ui.deadCharacter = deadCharacter;
         panel.SetActive(false);
         return panel;
     }
 
-    private static void LevelField(UIManager ui, Transform root)
+    private static void LevelField(UIManager ui, ScreenLayout layout, Transform root)
     {
         var corner = ScreenKit.Panel("Level Field", root, Color.clear).transform;
-        ui.levelInputField = ScreenKit.LevelField("Level Input Field", corner, "Level", TopRight, new Vector2(180f, 48f), new Vector2(-200f, -20f));
-        ui.restartBtn = ScreenKit.Button("Restart Button", corner, "Restart", TopRight, new Vector2(160f, 48f), new Vector2(-20f, -20f), ScreenKit.Teal, 24f);
-        ui.levelFieldMessage = ScreenKit.Label("Level Field Message", corner, string.Empty, 22f, TopRight,
-            new Vector2(320f, 30f), new Vector2(-20f, -76f), ScreenKit.Vermilion, TextAnchor.MiddleRight, bold: true);
+        var topRight = new Vector2(1f, 1f);
+        ui.levelInputField = ScreenKit.LevelField("Level Input Field", corner, "Level", topRight, new Vector2(100f, 48f), Vector2.Zero);
+        layout.levelField = ui.levelInputField.GetComponent<RectTransform>()!;
+        ui.restartBtn = ScreenKit.Button("Restart Button", corner, "Restart", topRight, new Vector2(140f, 48f), Vector2.Zero, ScreenKit.Teal, 24f);
+        layout.restartButton = ui.restartBtn.GetComponent<RectTransform>()!;
+        ui.levelFieldMessage = ScreenKit.Label("Level Field Message", corner, string.Empty, 22f, topRight,
+            new Vector2(360f, 28f), Vector2.Zero, ScreenKit.Vermilion, TextAnchor.MiddleRight, bold: true);
+        layout.fieldNote = ui.levelFieldMessage.rectTransform;
     }
 }

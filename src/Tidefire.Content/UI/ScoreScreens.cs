@@ -12,8 +12,8 @@ public static class ScoreScreens
 {
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Color Muted = new(0.38f, 0.35f, 0.40f);
-    private const float TILE_SPACING = 145f;
-    private const float STAT_OFFSET = 150f;
+    private const float TILE_SPACING = 118f;
+    private const float STAT_OFFSET = 120f;
 
     public static void AddTo(GameObject winPanel)
     {
@@ -31,17 +31,17 @@ public static class ScoreScreens
     /// <summary>A big number under its caption, <paramref name="x"/> units from the middle.</summary>
     private static Text Figure(string name, Transform card, string caption, float x, Color color)
     {
-        Label(name + " Caption", card, caption, 22f, new Vector2(x, 346f), 280f, Muted, TextAnchor.MiddleCenter, false);
-        return Label(name, card, "0", 52f, new Vector2(x, 304f), 280f, color, TextAnchor.MiddleCenter, true);
+        Label(name + " Caption", card, caption, 22f, new Vector2(x, 260f), 220f, Muted, TextAnchor.MiddleCenter, false);
+        return Label(name, card, "0", 48f, new Vector2(x, 212f), 220f, color, TextAnchor.MiddleCenter, true);
     }
 
     /// <summary>A kind's name over its count label, <paramref name="slot"/> tile widths from the middle.</summary>
     private static Text Tile(string kind, Transform card, float slot)
     {
         float x = slot * TILE_SPACING;
-        ScreenKit.Box(kind + " Tile", card, Bottom, new Vector2(TILE_SPACING - 12f, 76f), new Vector2(x, 170f), ScreenKit.Ink.WithAlpha(0.07f), 0.3f);
-        Label(kind + " Name", card, kind, 20f, new Vector2(x, 230f), TILE_SPACING, Muted, TextAnchor.MiddleCenter, false);
-        return Label(kind + " Count", card, "0x", 30f, new Vector2(x, 198f), TILE_SPACING, ScreenKit.Teal, TextAnchor.MiddleCenter, true);
+        ScreenKit.Box(kind + " Tile", card, Bottom, new Vector2(TILE_SPACING - 12f, 66f), new Vector2(x, 101f), ScreenKit.Ink.WithAlpha(0.07f), 0.3f);
+        Label(kind + " Name", card, kind, 20f, new Vector2(x, 150f), TILE_SPACING, Muted, TextAnchor.MiddleCenter, false);
+        return Label(kind + " Count", card, "0x", 28f, new Vector2(x, 118f), TILE_SPACING, ScreenKit.Teal, TextAnchor.MiddleCenter, true);
     }
 
     private static Text Label(string name, Transform card, string text, float size, Vector2 centre, float width, Color color, TextAnchor alignment, bool bold)

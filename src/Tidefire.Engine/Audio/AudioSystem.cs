@@ -11,7 +11,7 @@ namespace Tidefire.Engine;
 public sealed class AudioSystem : EngineSystem
 {
     private readonly List<IAudioSink> sinks = new();
-    private readonly float[] block = new float[(int)MathF.Ceiling(Time.maximumRealDelta * AudioMixer.SampleRate + 2) * AudioMixer.Channels];
+    private readonly float[] block = new float[(int)MathF.Ceiling(Time.MAXIMUM_REAL_DELTA * AudioMixer.SampleRate + 2) * AudioMixer.Channels];
     private double owed;
 
     public AudioMixer mixer { get; } = new();

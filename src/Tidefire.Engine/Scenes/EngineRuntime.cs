@@ -26,7 +26,9 @@ public sealed partial class EngineRuntime
     internal readonly RoutineRunner Routines;
     internal readonly InvokeRunner Invokes;
     internal readonly SceneState scenes;
-    private readonly List<EngineSystem> systems = new();
+    // Copied on write: a system created while the frame walks the systems (a sound raised by a button's click, say)
+    // joins from the next walk on, and the walk in progress never sees the list change under it.
+    private EngineSystem[] systems = [];
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
     private readonly BehaviourList fixedList = new();
     private readonly BehaviourList updateList = new();
@@ -93,9 +95,11 @@ public sealed partial class EngineRuntime
     {
         var system = new T { runtime = this };
         systemsByType[typeof(T)] = system;
-        int index = systems.FindIndex(s => s.order > system.order);
-        if (index < 0) systems.Add(system);
-        else systems.Insert(index, system);
+        var grown = new List<EngineSystem>(systems);
+        int index = grown.FindIndex(s => s.order > system.order);
+        if (index < 0) grown.Add(system);
+        else grown.Insert(index, system);
+        systems = grown.ToArray();
         return system;
     }
 

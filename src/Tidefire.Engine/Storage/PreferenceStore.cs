@@ -32,10 +32,10 @@ public sealed class PreferenceStore
 
     public static PreferenceStore InMemory() => new(null);
 
-    /// <summary>Opens (or starts) the store in <paramref name="directory"/>.</summary>
-    public static PreferenceStore Open(string directory)
+    /// <summary>Opens (or starts) the store <paramref name="fileName"/> in <paramref name="directory"/>.</summary>
+    public static PreferenceStore Open(string directory, string fileName = FILE_NAME)
     {
-        var store = new PreferenceStore(Path.Combine(directory, FILE_NAME));
+        var store = new PreferenceStore(Path.Combine(directory, fileName));
         store.Load();
         return store;
     }

@@ -26,6 +26,15 @@ public sealed class Canvas : Behaviour
     /// logarithmically, so a screen twice as wide and half as high keeps scale 1 at 0.5.</summary>
     public float matchWidthOrHeight;
 
+    /// <summary>When above 0, the scale follows the screen's shorter side instead: that side in pixels over this
+    /// many units (720 keeps a 1280 × 720 screen at 1 and an upright 720 × 1280 one at 1 too), and
+    /// <see cref="matchWidthOrHeight"/> is not used.</summary>
+    public float shorterSideReference;
+
+    /// <summary>The scale never goes below this (0: no floor), so text keeps a readable size on small screens
+    /// and the layout sees more units instead.</summary>
+    public float minimumScale;
+
     /// <summary>Pixels per reference unit on the current screen.</summary>
     public float scaleFactor
     {
@@ -39,9 +48,18 @@ public sealed class Canvas : Behaviour
     /// <summary>Pixels per reference unit on a screen of the given pixel size.</summary>
     public float ScaleFor(int screenWidth, int screenHeight)
     {
-        float refW = MathF.Max(1f, referenceResolution.X), refH = MathF.Max(1f, referenceResolution.Y);
-        float logW = MathF.Log2(screenWidth / refW), logH = MathF.Log2(screenHeight / refH);
-        return MathF.Pow(2f, MathX.Lerp(logW, logH, MathX.Clamp01(matchWidthOrHeight)));
+        float scale;
+        if (shorterSideReference > 0f)
+        {
+            scale = MathF.Min(screenWidth, screenHeight) / shorterSideReference;
+        }
+        else
+        {
+            float refW = MathF.Max(1f, referenceResolution.X), refH = MathF.Max(1f, referenceResolution.Y);
+            float logW = MathF.Log2(screenWidth / refW), logH = MathF.Log2(screenHeight / refH);
+            scale = MathF.Pow(2f, MathX.Lerp(logW, logH, MathX.Clamp01(matchWidthOrHeight)));
+        }
+        return MathF.Max(scale, minimumScale);
     }
 
     /// <summary>The whole screen in pixels, lower-left origin.</summary>

@@ -16,6 +16,9 @@ public abstract class Graphic : UiBehaviour
     /// <summary>Set by a <see cref="Selectable"/> that uses this graphic as its target; multiplies <see cref="color"/>.</summary>
     [NonSerialized] internal Color tint = Color.white;
 
+    /// <summary>The tint a button or field puts on this graphic for its state (white when none).</summary>
+    public Color stateTint => tint;
+
     /// <summary>The colour drawn this frame: <see cref="color"/> times the tint of a button or field using it.</summary>
     public Color renderColor => color * tint;
 }

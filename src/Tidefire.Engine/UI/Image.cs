@@ -8,6 +8,10 @@ public sealed class Image : Graphic
 {
     public Sprite? sprite;
 
+    /// <summary>When set, a plain rectangle shades from <see cref="Graphic.color"/> at its top edge to this colour
+    /// at its bottom edge (a band that fades out softly); tinting applies to both ends.</summary>
+    public Color? bottomColor;
+
     private float fill = 1f;
 
     /// <summary>Part of the width shown, from the left edge, 0..1.</summary>

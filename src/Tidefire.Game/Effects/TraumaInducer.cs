@@ -6,7 +6,7 @@ namespace Tidefire.Game.Effects;
 /// Sits on the samurai's blood effect and shakes every camera near it when he is hurt: each active scene object
 /// with a <see cref="CameraShake"/> within <see cref="Range"/> world units gets a stress of (1 − t²) ×
 /// <see cref="MaximumStress"/>, t being its distance over the range, so the shake is full at the wound and nothing
-/// at the edge. Once the round is over the samurai's wounds shake nothing and play no extra particles.
+/// at the edge; with camera shake turned off in the settings it shakes nothing. Once the round is over the samurai's wounds shake nothing and play no extra particles.
 /// </summary>
 public sealed class TraumaInducer : Behaviour
 {
@@ -25,6 +25,7 @@ public sealed class TraumaInducer : Behaviour
     {
         if (IsAlive(GameEvent.instance) && GameEvent.instance!.roundIsOver) return;
         PlayParticles();
+        if (!GameSettings.current.cameraShake) return;
         var origin = transform.position;
         var objects = EngineRuntime.Current.sceneObjects;
         for (int i = 0; i < objects.Count; i++)

@@ -67,6 +67,12 @@ internal sealed class UiPainter : IOverlayPainter, IDisposable
             return;
         }
         float roundness = sprite?.roundness ?? 0f;
+        if (roundness <= 0f && image.bottomColor is { } bottom)
+        {
+            var bottomTint = ToRaylib(bottom * image.stateTint);
+            Raylib.DrawRectangleGradientV((int)dest.X, (int)dest.Y, (int)MathF.Ceiling(dest.Width), (int)MathF.Ceiling(dest.Height), tint, bottomTint);
+            return;
+        }
         if (roundness <= 0f)
         {
             Raylib.DrawRectangleRec(dest, tint);

@@ -1,10 +1,11 @@
 using Tidefire.Content;
+using Tidefire.Game.Core;
 using Tidefire.Game.Core.Analytics;
 
 namespace Tidefire.Hosting;
 
 /// <summary>
-/// Turns the options into a running game: the seed, the preference store, the first scene, the developer keys,
+/// Turns the options into a running game: the seed, the preference store, the player's settings, the first scene, the developer keys,
 /// recording, replay and tracing; then hands the runtime to the window or runs it headless.
 /// Headless runs and replays keep preferences in memory, so they neither read nor change the player's progress.
 /// Sound: --mute silences the mixer (and keeps the device closed); --audio-out writes the mix to a WAV file in every
@@ -48,6 +49,7 @@ internal sealed class GameLauncher
         int? level = replay != null ? replay.header.level : options.level;
         EngineRuntime.ShutdownAll();
         var runtime = new EngineRuntime(seed, registry) { preferences = OpenPreferences(replay != null) };
+        GameSettings.current = OpenSettings(replay != null);
         EngineRuntime.Current = runtime;
         OpenAnalytics(runtime, replay != null);
         runtime.SetScreenSize(options.width, options.height, options.fullscreen);
@@ -109,9 +111,18 @@ internal sealed class GameLauncher
     private void OpenAnalytics(EngineRuntime runtime, bool replaying)
     {
         if (options.headless || replaying) return;
-        string directory = PreferenceStore.DefaultDirectory();
+        string? directory = PreferenceStore.DefaultDirectory();
+        if (directory == null) return;
         var settings = AnalyticsSettings.Load(Path.Combine(directory, AnalyticsSettings.FileName));
         AnalyticsServices.Of(runtime).UseLocal(settings, Path.Combine(directory, AnalyticsLog.FileName));
+    }
+
+    /// <summary>The player's settings from their own file; headless runs and replays play with the defaults.</summary>
+    private GameSettings OpenSettings(bool replaying)
+    {
+        string? directory = PreferenceStore.DefaultDirectory();
+        if (options.headless || replaying || directory == null) return new GameSettings();
+        return GameSettings.Load(PreferenceStore.Open(directory, GameSettings.FILE_NAME));
     }
 
     private static GameObject Keep(GameObject go)

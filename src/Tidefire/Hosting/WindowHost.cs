@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tidefire.Backend;
+using Tidefire.Game.Core;
 
 namespace Tidefire.Hosting;
 
@@ -9,7 +10,8 @@ namespace Tidefire.Hosting;
 /// Runs a runtime in a raylib window: a resizable window with vsync, the mouse and keyboard as input, the raylib
 /// backend drawing each frame, and the host's own keys. Esc or losing focus pauses: the host stops running the
 /// game's frames (its clocks, scaled and real, stand still) and keeps drawing the last frame description under the
-/// pause screen until the player resumes. F11 or Alt+Enter toggles fullscreen. With --dev, F3 toggles the developer
+/// pause screen until the player resumes. F11 or Alt+Enter toggles fullscreen and remembers it in the settings,
+/// which also decide whether the window opens fullscreen. With --dev, F3 toggles the developer
 /// overlay and debug lines (both start hidden, so screenshots stay clean), and the median frame cost is printed at exit. A screenshot run renders N frames, saves
 /// the screen and exits. The mixer's output goes to the sound device unless the settings turn sound off; a paused
 /// window renders no sound, so the device plays silence until the game resumes.
@@ -85,7 +87,7 @@ internal sealed class WindowHost
         try
         {
             var developer = new DeveloperOverlay(backend, fonts.regular);
-            var pause = new PauseOverlay(fonts.regular);
+            var pause = new PauseOverlay(fonts.regular, GameSettings.current, () => ToggleFullscreen(runtime));
             backend.overlays.Add(ui);
             if (extraPainters != null) backend.overlays.AddRange(extraPainters);
             backend.overlays.Add(developer);
@@ -97,7 +99,7 @@ internal sealed class WindowHost
             runtime.catchExceptions = true;
             runtime.backend = backend;
             EngineRuntime.Current = runtime;
-            if (settings.fullscreen) ToggleFullscreen(runtime);
+            if (settings.fullscreen || GameSettings.current.fullscreen) ToggleFullscreen(runtime);
             runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
             return Loop(runtime, backend, developer, pause, afterFrame, speakers);
         }
@@ -203,7 +205,11 @@ internal sealed class WindowHost
     private void HandleWindowKeys(EngineRuntime runtime, DeveloperOverlay developer)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen(runtime);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            ToggleFullscreen(runtime);
+            GameSettings.current.Save();
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
             developer.visible = !developer.visible;
@@ -226,6 +232,7 @@ internal sealed class WindowHost
             Raylib.ToggleFullscreen();
             Raylib.SetWindowSize(windowedWidth, windowedHeight);
         }
+        GameSettings.current.fullscreen = Raylib.IsWindowFullscreen();
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
     }
 

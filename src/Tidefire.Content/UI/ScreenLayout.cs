@@ -1,0 +1,121 @@
+namespace Tidefire.Content.UI;
+
+/// <summary>
+/// Places a level's screens for the window they are shown in, again whenever its size changes. The canvas scales
+/// with the window's shorter side and never below 0.6, so the smallest text (20 units) stays at least 12 pixels
+/// tall; the layout then works in the units the window holds, at least 533 on each side. On a window at least
+/// <see cref="WideWidth"/> units across the corner widgets share the top row with the health bar and the titles;
+/// on a narrower one (upright phones, small windows) the titles and bars move down below the corner rows.
+/// Rows from the top: the badge and the level field with Restart, then the field's note, then (narrow only) the
+/// health bars. The win card stands beside the dancing samurai on a landscape window and below him otherwise.
+/// Everything is in reference units (y up, offsets from the anchor edge).
+/// </summary>
+public sealed class ScreenLayout : Behaviour
+{
+    public const float WideWidth = 1240f;
+    public const float Margin = 16f;
+    public const float RowHeight = 48f;
+    public const float NoteTop = Margin + RowHeight + 8f;
+    public const float NoteHeight = 28f;
+
+    /// <summary>Units from the top kept for the corner rows on a narrow window.</summary>
+    public const float CornerReserve = NoteTop + NoteHeight + 8f;
+
+    public static readonly Vector2 CardSize = new(500f, 400f);
+    public const string WIDE_HINT = "Hold the mouse to slow time and draw; let go to slash";
+    public const string NARROW_HINT = "Hold the mouse to slow time and draw;\nlet go to slash";
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
+
+    public Canvas canvas = null!;
+    public RectTransform levelField = null!;
+    public RectTransform restartButton = null!;
+    public RectTransform fieldNote = null!;
+
+    public RectTransform titleBand = null!;
+    public RectTransform title = null!;
+    public RectTransform levelText = null!;
+    public RectTransform startButton = null!;
+    public Text hint = null!;
+
+    public RectTransform levelBadge = null!;
+    public RectTransform levelBadgeLabel = null!;
+    public RectTransform? healthBar;
+    public RectTransform? bossBar;
+    public RectTransform? comboLabel;
+
+    public RectTransform winCard = null!;
+    public RectTransform winStageCard = null!;
+
+    public RectTransform loseTopBand = null!;
+    public RectTransform loseTitle = null!;
+    public RectTransform loseSubtitle = null!;
+    public RectTransform loseBottomBand = null!;
+    public RectTransform tryAgainButton = null!;
+
+    [NonSerialized] private int laidOutWidth = -1;
+    [NonSerialized] private int laidOutHeight = -1;
+
+    public override void Start() => Refresh();
+
+    public override void LateUpdate() => Refresh();
+
+    /// <summary>Lays the screens out again when the window's size differs from the last layout's.</summary>
+    public void Refresh()
+    {
+        var screen = canvas.pixelRect;
+        int width = (int)screen.width, height = (int)screen.height;
+        if (width == laidOutWidth && height == laidOutHeight) return;
+        laidOutWidth = width;
+        laidOutHeight = height;
+        float scale = canvas.ScaleFor(width, height);
+        Apply(width / scale, height / scale);
+    }
+
+    private void Apply(float w, float h)
+    {
+        bool wide = w >= WideWidth;
+        float titleTop = wide ? 20f : CornerReserve;
+        float noteWidth = MathF.Min(360f, w - 2f * Margin);
+
+        restartButton.Place(TopRight, new Vector2(140f, RowHeight), new Vector2(-Margin, -Margin));
+        levelField.Place(TopRight, new Vector2(100f, RowHeight), new Vector2(-Margin - 152f, -Margin));
+        fieldNote.Place(TopRight, new Vector2(noteWidth, NoteHeight), new Vector2(-Margin, -NoteTop));
+
+        titleBand.Place(Top, new Vector2(w, titleTop + 230f), Vector2.Zero);
+        title.Place(Top, new Vector2(480f, 90f), new Vector2(0f, -titleTop));
+        levelText.Place(Top, new Vector2(300f, 44f), new Vector2(0f, -titleTop - 95f));
+        startButton.Place(Bottom, new Vector2(360f, 88f), new Vector2(0f, 100f));
+        hint.text = wide ? WIDE_HINT : NARROW_HINT;
+        hint.rectTransform.Place(Bottom, new Vector2(MathF.Min(900f, w - 2f * Margin), wide ? 34f : 64f), new Vector2(0f, 24f));
+
+        levelBadge.Place(TopLeft, new Vector2(150f, RowHeight), new Vector2(Margin, -Margin));
+        levelBadgeLabel.Place(TopLeft, new Vector2(150f, RowHeight), new Vector2(Margin, -Margin));
+        float barsTop = wide ? Margin + 9f : CornerReserve;
+        // Each bar is centred together with the tag at its left, hence the shift to the right.
+        healthBar?.Place(Top, healthBar.sizeDelta, new Vector2(31f, -barsTop));
+        bossBar?.Place(Top, bossBar.sizeDelta, new Vector2(38f, -(wide ? NoteTop + 4f : barsTop + 42f)));
+        comboLabel?.Place(Top, new Vector2(MathF.Min(500f, w - 2f * Margin), 54f), new Vector2(0f, -(wide ? 130f : barsTop + 84f)));
+
+        PlaceCard(winCard, w, h);
+        PlaceCard(winStageCard, w, h);
+
+        loseTopBand.Place(Top, new Vector2(w, titleTop + 200f), Vector2.Zero);
+        loseTitle.Place(Top, new Vector2(480f, 90f), new Vector2(0f, -titleTop));
+        loseSubtitle.Place(Top, new Vector2(MathF.Min(900f, w - 2f * Margin), 40f), new Vector2(0f, -titleTop - 95f));
+        loseBottomBand.Place(Bottom, new Vector2(w, 200f), Vector2.Zero);
+        tryAgainButton.Place(Bottom, new Vector2(340f, 88f), new Vector2(0f, 40f));
+    }
+
+    /// <summary>Beside the samurai on a landscape window (the finish views frame him left of centre), below him
+    /// otherwise; always clear of the corner rows.</summary>
+    private static void PlaceCard(RectTransform card, float w, float h)
+    {
+        if (w >= 1.25f * h) card.Place(Right, CardSize, new Vector2(-2f * Margin, (Margin - CornerReserve) / 2f));
+        else card.Place(Bottom, CardSize, new Vector2(0f, Margin));
+    }
+}

@@ -1,0 +1,72 @@
+namespace Tidefire.Game.Core;
+
+/// <summary>
+/// The player's settings: three volumes (music, effects, interface; 0 silent to 1 full), fullscreen, whether the
+/// camera shakes when the samurai is hurt, and how thick the slow-motion line is drawn (a multiple of its designed
+/// width). They live in their own file, <see cref="FILE_NAME"/>, beside the preferences and apart from the progress
+/// keys, through the same atomic preference store (a damaged file is kept aside and the defaults are used).
+/// <see cref="current"/> is what the game reads; the window host loads it at start-up, while headless runs and
+/// replays keep the defaults in memory so every run plays the same.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FILE_NAME = "settings.json";
+    public const string MUSIC_VOLUME = "MUSIC_VOLUME";
+    public const string EFFECTS_VOLUME = "EFFECTS_VOLUME";
+    public const string INTERFACE_VOLUME = "INTERFACE_VOLUME";
+    public const string FULLSCREEN = "FULLSCREEN";
+    public const string CAMERA_SHAKE = "CAMERA_SHAKE";
+    public const string LINE_THICKNESS = "LINE_THICKNESS";
+
+    public const float MIN_LINE_THICKNESS = 0.5f;
+    public const float MAX_LINE_THICKNESS = 3f;
+
+    /// <summary>The settings in force; replaced by the host at start-up (tests put back what they change).</summary>
+    public static GameSettings current = new();
+
+    public float musicVolume = 0.8f;
+    public float effectsVolume = 1f;
+    public float interfaceVolume = 1f;
+    public bool fullscreen;
+    public bool cameraShake = true;
+    public float lineThickness = 1f;
+
+    private PreferenceStore store = PreferenceStore.InMemory();
+
+    /// <summary>Reads the settings from <paramref name="source"/>; a missing value takes its default, a value out of
+    /// range is brought into it. Later <see cref="Save"/> calls write to the same store.</summary>
+    public static GameSettings Load(PreferenceStore source)
+    {
+        var defaults = new GameSettings();
+        return new GameSettings
+        {
+            store = source,
+            musicVolume = Volume(source.GetFloat(MUSIC_VOLUME, defaults.musicVolume)),
+            effectsVolume = Volume(source.GetFloat(EFFECTS_VOLUME, defaults.effectsVolume)),
+            interfaceVolume = Volume(source.GetFloat(INTERFACE_VOLUME, defaults.interfaceVolume)),
+            fullscreen = source.GetInt(FULLSCREEN, defaults.fullscreen ? 1 : 0) != 0,
+            cameraShake = source.GetInt(CAMERA_SHAKE, defaults.cameraShake ? 1 : 0) != 0,
+            lineThickness = Thickness(source.GetFloat(LINE_THICKNESS, defaults.lineThickness)),
+        };
+    }
+
+    /// <summary>Brings every value into its range and writes them all to the store this came from.</summary>
+    public void Save()
+    {
+        musicVolume = Volume(musicVolume);
+        effectsVolume = Volume(effectsVolume);
+        interfaceVolume = Volume(interfaceVolume);
+        lineThickness = Thickness(lineThickness);
+        store.SetFloat(MUSIC_VOLUME, musicVolume);
+        store.SetFloat(EFFECTS_VOLUME, effectsVolume);
+        store.SetFloat(INTERFACE_VOLUME, interfaceVolume);
+        store.SetInt(FULLSCREEN, fullscreen ? 1 : 0);
+        store.SetInt(CAMERA_SHAKE, cameraShake ? 1 : 0);
+        store.SetFloat(LINE_THICKNESS, lineThickness);
+    }
+
+    private static float Volume(float value) => float.IsFinite(value) ? MathX.Clamp01(value) : 1f;
+
+    private static float Thickness(float value) =>
+        float.IsFinite(value) ? Math.Clamp(value, MIN_LINE_THICKNESS, MAX_LINE_THICKNESS) : 1f;
+}
