@@ -17,11 +17,7 @@ public sealed class GameEvent : Behaviour
     private static readonly RuntimeLocal<GameEvent> registered = new();
 
     /// <summary>The registered GameEvent of the running game; null in a game that has none.</summary>
-    public static GameEvent? instance
-    {
-        get => registered.value;
-        set => registered.value = value;
-    }
+    public static GameEvent? instance { get => registered.value; set => registered.value = value; }
 
     public event Action? GameStartEvent;
     public event Action? GameEndEvent;

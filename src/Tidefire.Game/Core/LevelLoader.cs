@@ -11,11 +11,7 @@ public sealed class LevelLoader : Behaviour
     private static readonly RuntimeLocal<LevelLoader> registered = new();
 
     /// <summary>The registered LevelLoader of the running game; null in a game that has none.</summary>
-    public static LevelLoader? instance
-    {
-        get => registered.value;
-        set => registered.value = value;
-    }
+    public static LevelLoader? instance { get => registered.value; set => registered.value = value; }
 
     public override void Awake()
     {

@@ -10,11 +10,7 @@ public sealed class UIManager : Behaviour
     private static readonly RuntimeLocal<UIManager> registered = new();
 
     /// <summary>The registered UIManager of the running game; null in a game that has none.</summary>
-    public static UIManager? instance
-    {
-        get => registered.value;
-        set => registered.value = value;
-    }
+    public static UIManager? instance { get => registered.value; set => registered.value = value; }
 
     public GameObject startPanel = null!;
     public GameObject inputPanel = null!;

@@ -20,11 +20,7 @@ public sealed class VfxManager : Behaviour
     private static readonly RuntimeLocal<VfxManager> registered = new();
 
     /// <summary>The registered VfxManager of the running game; null in a game that has none.</summary>
-    public static VfxManager? instance
-    {
-        get => registered.value;
-        set => registered.value = value;
-    }
+    public static VfxManager? instance { get => registered.value; set => registered.value = value; }
 
     public ParticleSystem swordHit = null!;
     public ParticleSystem flyingEnemyExplosion = null!;

@@ -9,11 +9,7 @@ public sealed class HandPuppetsManager : Behaviour
     private static readonly RuntimeLocal<HandPuppetsManager> registered = new();
 
     /// <summary>The registered HandPuppetsManager of the running game; null in a game that has none.</summary>
-    public static HandPuppetsManager? Instance
-    {
-        get => registered.value;
-        set => registered.value = value;
-    }
+    public static HandPuppetsManager? Instance { get => registered.value; set => registered.value = value; }
 
     public Joystick? rightJoystick;
 

@@ -22,11 +22,7 @@ public sealed class PlayerData : Behaviour
     private static readonly RuntimeLocal<PlayerData> registered = new();
 
     /// <summary>The registered PlayerData of the running game; null in a game that has none.</summary>
-    public static PlayerData? instance
-    {
-        get => registered.value;
-        set => registered.value = value;
-    }
+    public static PlayerData? instance { get => registered.value; set => registered.value = value; }
 
     public float playerDefaultHealth = 200f;
     public float playerHealth = 200f;

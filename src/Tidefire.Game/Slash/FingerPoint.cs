@@ -16,11 +16,7 @@ public sealed class FingerPoint : Behaviour
     private static readonly RuntimeLocal<FingerPoint> registered = new();
 
     /// <summary>The registered FingerPoint of the running game; null in a game that has none.</summary>
-    public static FingerPoint? Instance
-    {
-        get => registered.value;
-        set => registered.value = value;
-    }
+    public static FingerPoint? Instance { get => registered.value; set => registered.value = value; }
 
     public RectTransform imgRectTransform = null!;
     public RectTransform coordinateRectTransform = null!;

@@ -26,11 +26,7 @@ public sealed class SwordVfxControl : Behaviour
     private static readonly RuntimeLocal<SwordVfxControl> registered = new();
 
     /// <summary>The registered SwordVfxControl of the running game; null in a game that has none.</summary>
-    public static SwordVfxControl? Instance
-    {
-        get => registered.value;
-        set => registered.value = value;
-    }
+    public static SwordVfxControl? Instance { get => registered.value; set => registered.value = value; }
 
     public MeshRenderer? swordMeshRenderer;
     public GameObject? wind;

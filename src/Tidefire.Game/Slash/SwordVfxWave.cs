@@ -15,11 +15,7 @@ public sealed class SwordVfxWave : Behaviour
     private static readonly RuntimeLocal<SwordVfxWave> registered = new();
 
     /// <summary>The registered SwordVfxWave of the running game; null in a game that has none.</summary>
-    public static SwordVfxWave? Instance
-    {
-        get => registered.value;
-        set => registered.value = value;
-    }
+    public static SwordVfxWave? Instance { get => registered.value; set => registered.value = value; }
 
     public Vector3 colliderOffset;
     public Transform? followTarget;
