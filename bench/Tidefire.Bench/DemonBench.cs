@@ -20,7 +20,7 @@ public class DemonBench
     [GlobalSetup]
     public void Setup()
     {
-        EngineRuntime.ShutdownAll();
+        EngineRuntime.EndCurrent();
         host = new HeadlessHost(GameScenes.CreateRegistry(), seed: 3);
         host.runtime.LoadSceneImmediately(9);
         host.Step(2);

@@ -23,7 +23,7 @@ public class FrameBench
 
     public static HeadlessHost LevelWithSpinners(int count)
     {
-        EngineRuntime.ShutdownAll();
+        EngineRuntime.EndCurrent();
         var host = new HeadlessHost(GameScenes.CreateRegistry(), seed: 1);
         host.runtime.LoadSceneImmediately(1);
         for (int i = 0; i < count; i++)

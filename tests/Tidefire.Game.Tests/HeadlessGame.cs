@@ -18,20 +18,8 @@ public sealed class HeadlessGame
 
     public PreferenceStore preferences => host.runtime.preferences;
 
-    public HeadlessGame(int seed = 7)
-    {
-        EndPreviousGame();
-        host = new HeadlessHost(GameScenes.CreateRegistry(), seed, FRAME_TIME);
-    }
-
-    /// <summary>
-    /// One game at a time, as in the real program: the previous test's game ends here, so the single-instance
-    /// components it left in statics read as absent.
-    /// </summary>
-    public static void EndPreviousGame()
-    {
-        EngineRuntime.ShutdownAll();
-    }
+    /// <summary>A new game, current on this test's thread; its single-instance components start unregistered.</summary>
+    public HeadlessGame(int seed = 7) => host = new HeadlessHost(GameScenes.CreateRegistry(), seed, FRAME_TIME);
 
     /// <summary>Boots from scene 0; with a stored level, that level is what the loader finds.</summary>
     public static HeadlessGame Start(int? storedLevel = null, int seed = 7)

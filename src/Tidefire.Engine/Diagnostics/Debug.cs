@@ -4,7 +4,8 @@ public enum LogType { Log, Warning, Error, Exception }
 
 /// <summary>
 /// The debug log: every line goes to the console (unless switched off), to the log file the host opened, and to
-/// whoever listens (tests capture lines this way). Debug drawing is kept for the developer overlay only.
+/// whoever listens on the writing thread and async flow (tests capture their own game's lines this way, side by side
+/// with other tests). Debug drawing is kept for the developer overlay only.
 /// </summary>
 public static class Debug
 {
@@ -13,8 +14,14 @@ public static class Debug
 
     public static bool consoleEnabled { get; set; } = true;
 
-    /// <summary>Raised for every line written, after it was formatted.</summary>
-    public static event Action<LogType, string>? LogReceived;
+    private static readonly AsyncLocal<Action<LogType, string>?> listeners = new();
+
+    /// <summary>Raised for every line written on the subscriber's thread and async flow, after it was formatted.</summary>
+    public static event Action<LogType, string>? LogReceived
+    {
+        add => listeners.Value += value;
+        remove => listeners.Value -= value;
+    }
 
     public static void Log(object? message) => Write(LogType.Log, message);
 
@@ -68,6 +75,6 @@ public static class Debug
             }
             file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{type}] {text}");
         }
-        LogReceived?.Invoke(type, text);
+        listeners.Value?.Invoke(type, text);
     }
 }

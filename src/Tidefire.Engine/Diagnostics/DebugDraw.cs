@@ -1,20 +1,26 @@
 namespace Tidefire.Engine;
 
-/// <summary>World-space lines for the developer overlay; cleared after every rendered frame.</summary>
+/// <summary>
+/// World-space lines for the developer overlay of the current runtime; cleared after every rendered frame. With no
+/// runtime current nothing is collected.
+/// </summary>
 public static class DebugDraw
 {
     /// <summary>True while the developer overlay is shown (F3); subsystems add their outlines only then.</summary>
-    public static bool enabled { get; set; }
+    public static bool enabled
+    {
+        get => EngineRuntime.CurrentOrNull?.debugLinesShown ?? false;
+        set => EngineRuntime.Current.debugLinesShown = value;
+    }
 
     public readonly record struct Segment(Vector3 Start, Vector3 End, Color Color);
 
-    private static readonly List<Segment> segments = new();
-
-    public static IReadOnlyList<Segment> Segments => segments;
+    public static IReadOnlyList<Segment> Segments =>
+        EngineRuntime.CurrentOrNull?.debugLines ?? (IReadOnlyList<Segment>)Array.Empty<Segment>();
 
     public static void Line(Vector3 start, Vector3 end, Color color)
     {
-        if (enabled) segments.Add(new Segment(start, end, color));
+        if (EngineRuntime.CurrentOrNull is { debugLinesShown: true } runtime) runtime.debugLines.Add(new Segment(start, end, color));
     }
 
     /// <summary>The twelve edges of an axis-aligned box.</summary>
@@ -45,6 +51,4 @@ public static class DebugDraw
         float c = MathF.Cos(angle), s = MathF.Sin(angle);
         return axis switch { 0 => new Vector3(0, c, s), 1 => new Vector3(c, 0, s), _ => new Vector3(c, s, 0) };
     }
-
-    internal static void Clear() => segments.Clear();
 }

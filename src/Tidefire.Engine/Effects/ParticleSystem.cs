@@ -28,7 +28,7 @@ public sealed class ParticleSystem : Behaviour
     [NonSerialized] private float cycleTime;
     [NonSerialized] private float rateCarry;
     [NonSerialized] internal float pendingDelta;
-    private static readonly List<ParticleSystem> family = new();
+    [NonSerialized] private readonly List<ParticleSystem> family = new();
 
     /// <summary>True from Play until it has stopped emitting and its last particle has died.</summary>
     public bool isPlaying => playing;

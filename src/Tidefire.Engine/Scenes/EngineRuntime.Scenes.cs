@@ -52,10 +52,10 @@ public sealed partial class EngineRuntime
 
     private void WithCurrent(Action action)
     {
-        var previous = current;
-        current = this;
+        var previous = current.Value;
+        current.Value = this;
         try { action(); }
-        finally { if (previous != null) current = previous; }
+        finally { if (previous != null) current.Value = previous; }
     }
 
     private void LoadNow(SceneRequest request)

@@ -3,22 +3,27 @@ namespace Tidefire.Engine;
 /// <summary>
 /// One running game: its objects, clock, input, random source, routines, systems and scenes, and the frame loop.
 /// The hosts create one and make it <see cref="Current"/>; every static facade (Time, Input, Random, SceneManager)
-/// reads the current runtime.
+/// reads the current runtime, and so does every <see cref="RuntimeLocal{T}"/> the game keeps its single instances in.
+/// "Current" belongs to the calling thread and the async flow it starts, so games on different threads (tests run
+/// side by side) never see each other.
 /// Frame order: input; fixed steps (FixedUpdate, physics, callbacks); widgets, Start, Update; routines and delayed
 /// calls; animation, tweens, particles, agents; LateUpdate and cameras; render; end of frame (destroys, scene load).
 /// </summary>
 public sealed partial class EngineRuntime
 {
-    private static EngineRuntime? current;
+    private static readonly AsyncLocal<EngineRuntime?> current = new();
 
-    /// <summary>The runtime the static facades read; set by the host.</summary>
+    /// <summary>The runtime the static facades read on this thread and async flow; set by the host.</summary>
     public static EngineRuntime Current
     {
-        get => current ?? throw new InvalidOperationException("no engine runtime is running; create one through a host first");
-        set => current = value;
+        get => current.Value ?? throw new InvalidOperationException("no engine runtime is running; create one through a host first");
+        set => current.Value = value;
     }
 
-    public static bool HasCurrent => current != null;
+    public static bool HasCurrent => current.Value != null;
+
+    /// <summary>The current runtime, or null when none runs on this thread and flow.</summary>
+    public static EngineRuntime? CurrentOrNull => current.Value;
 
     internal readonly TimeState time = new();
     internal readonly InputState input = new();
@@ -54,25 +59,19 @@ public sealed partial class EngineRuntime
     /// </summary>
     public bool catchExceptions { get; set; }
 
-    private static readonly List<WeakReference<EngineRuntime>> created = new();
-
     /// <summary>
-    /// Ends every game made in this process (see <see cref="Shutdown"/>), so a new one starts with nothing of the
-    /// old ones left alive, however many were made (tests make many).
+    /// Ends the game current on this thread and flow, if any (see <see cref="Shutdown"/>), and leaves none current,
+    /// so the next one starts with nothing of it left alive. Games on other threads run on untouched.
     /// </summary>
-    public static void ShutdownAll()
+    public static void EndCurrent()
     {
-        lock (created)
-        {
-            foreach (var reference in created)
-                if (reference.TryGetTarget(out var runtime)) runtime.Shutdown();
-            created.Clear();
-        }
+        if (current.Value is not { } running) return;
+        running.Shutdown();
+        current.Value = null;
     }
 
     public EngineRuntime(int seed, SceneRegistry registry)
     {
-        lock (created) created.Add(new WeakReference<EngineRuntime>(this));
         random = new RandomSource(seed);
         Routines = new RoutineRunner(this);
         Invokes = new InvokeRunner(this);
@@ -110,15 +109,15 @@ public sealed partial class EngineRuntime
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time (clamped to 0.1 s).</summary>
     public void Frame(float realDeltaSeconds)
     {
-        var previous = current;
-        current = this;
+        var previous = current.Value;
+        current.Value = this;
         try
         {
             RunFrame(realDeltaSeconds);
         }
         finally
         {
-            if (previous != null) current = previous;
+            if (previous != null) current.Value = previous;
         }
     }
 
@@ -151,7 +150,7 @@ public sealed partial class EngineRuntime
         foreach (var s in systems) s.AfterLateUpdate();
 
         backend?.Render(this);
-        DebugDraw.Clear();
+        debugLines.Clear();
 
         Routines.ResumeEndOfFrame();
         EndOfFrame();
@@ -261,8 +260,8 @@ public sealed partial class EngineRuntime
     /// <summary>Tells every live behaviour that the window lost or regained focus.</summary>
     public void NotifyFocus(bool focused)
     {
-        var current0 = current;
-        current = this;
+        var current0 = current.Value;
+        current.Value = this;
         try
         {
             foreach (var b in LiveBehaviours())
@@ -273,7 +272,7 @@ public sealed partial class EngineRuntime
         }
         finally
         {
-            current = current0 ?? this;
+            current.Value = current0 ?? this;
         }
     }
 

@@ -23,7 +23,10 @@ public sealed class GameData : Behaviour
         public Material? darkMat;
     }
 
-    public static GameData? instance;
+    private static readonly RuntimeLocal<GameData> registered = new();
+
+    /// <summary>The registered GameData of the running game; null in a game that has none.</summary>
+    public static GameData? instance { get => registered.value; set => registered.value = value; }
 
     public bool manualLevelLoad;
     public int manualLevelIndex;

@@ -14,7 +14,10 @@ public sealed class GameEvent : Behaviour
     public const float WIN_PANEL_DELAY = 4.5f;
     public const float SLOW_TIME_SCALE = 0.3f;
 
-    public static GameEvent? instance;
+    private static readonly RuntimeLocal<GameEvent> registered = new();
+
+    /// <summary>The registered GameEvent of the running game; null in a game that has none.</summary>
+    public static GameEvent? instance { get => registered.value; set => registered.value = value; }
 
     public event Action? GameStartEvent;
     public event Action? GameEndEvent;

@@ -8,7 +8,10 @@ namespace Tidefire.Game.Core;
 /// </summary>
 public sealed class LevelLoader : Behaviour
 {
-    public static LevelLoader? instance;
+    private static readonly RuntimeLocal<LevelLoader> registered = new();
+
+    /// <summary>The registered LevelLoader of the running game; null in a game that has none.</summary>
+    public static LevelLoader? instance { get => registered.value; set => registered.value = value; }
 
     public override void Awake()
     {

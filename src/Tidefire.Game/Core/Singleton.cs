@@ -9,30 +9,31 @@ namespace Tidefire.Game.Core;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
-    private static T? _instance;
+    // One per running game: a new runtime starts with none registered.
+    private static readonly RuntimeLocal<T> registered = new();
 
     public static T Instance
     {
         get
         {
-            if (!IsAlive(_instance))
+            if (!IsAlive(registered.value))
             {
                 var holder = new GameObject(typeof(T).Name);
                 var created = holder.AddComponent<T>();
                 // While a scene is being built, Awake waits until the builder returns: register now all the same.
-                if (!ReferenceEquals(_instance, created)) created.Register();
+                if (!ReferenceEquals(registered.value, created)) created.Register();
                 DebugLog.ShowColorLog("New SingleTone Created : ", holder.name, "blue");
             }
-            return _instance!;
+            return registered.value!;
         }
     }
 
     /// <summary>True while a live instance is registered; never creates one.</summary>
-    public static bool HasInstance => IsAlive(_instance);
+    public static bool HasInstance => IsAlive(registered.value);
 
     public override void Awake()
     {
-        if (IsAlive(_instance) && !ReferenceEquals(_instance, this))
+        if (IsAlive(registered.value) && !ReferenceEquals(registered.value, this))
         {
             Destroy(gameObject);
             return;
@@ -42,7 +43,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 
     private void Register()
     {
-        _instance = (T)this;
+        registered.value = (T)this;
         if (gameObject.GetComponent<HierarchyHighlighter>() == null)
         {
             var highlighter = gameObject.AddComponent<HierarchyHighlighter>();

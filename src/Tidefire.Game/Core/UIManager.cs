@@ -7,7 +7,10 @@ namespace Tidefire.Game.Core;
 /// </summary>
 public sealed class UIManager : Behaviour
 {
-    public static UIManager? instance;
+    private static readonly RuntimeLocal<UIManager> registered = new();
+
+    /// <summary>The registered UIManager of the running game; null in a game that has none.</summary>
+    public static UIManager? instance { get => registered.value; set => registered.value = value; }
 
     public GameObject startPanel = null!;
     public GameObject inputPanel = null!;

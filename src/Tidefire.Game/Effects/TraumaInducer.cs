@@ -19,7 +19,7 @@ public sealed class TraumaInducer : Behaviour
     /// <summary>Maximum distance in which objects are affected by this TraumaInducer.</summary>
     public float Range = 45f;
 
-    private static readonly List<ParticleSystem> systems = new();
+    [NonSerialized] private readonly List<ParticleSystem> systems = new();
 
     public void Shake()
     {

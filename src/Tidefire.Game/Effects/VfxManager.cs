@@ -17,7 +17,10 @@ public sealed class VfxManager : Behaviour
     /// <summary>Height of a blood pool above the ground (world units).</summary>
     private const float BLOOD_POOL_HEIGHT = 0.06f;
 
-    public static VfxManager? instance;
+    private static readonly RuntimeLocal<VfxManager> registered = new();
+
+    /// <summary>The registered VfxManager of the running game; null in a game that has none.</summary>
+    public static VfxManager? instance { get => registered.value; set => registered.value = value; }
 
     public ParticleSystem swordHit = null!;
     public ParticleSystem flyingEnemyExplosion = null!;

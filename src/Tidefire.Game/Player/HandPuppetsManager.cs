@@ -6,7 +6,10 @@ namespace Tidefire.Game.Player;
 /// </summary>
 public sealed class HandPuppetsManager : Behaviour
 {
-    public static HandPuppetsManager? Instance;
+    private static readonly RuntimeLocal<HandPuppetsManager> registered = new();
+
+    /// <summary>The registered HandPuppetsManager of the running game; null in a game that has none.</summary>
+    public static HandPuppetsManager? Instance { get => registered.value; set => registered.value = value; }
 
     public Joystick? rightJoystick;
 

@@ -19,7 +19,10 @@ public sealed class PlayerData : Behaviour
     public const float CAPE_FULL_HEALTH_CUTOFF = 0.1f;
     public const float CAPE_CUTOFF_RANGE = 0.4f;
 
-    public static PlayerData? instance;
+    private static readonly RuntimeLocal<PlayerData> registered = new();
+
+    /// <summary>The registered PlayerData of the running game; null in a game that has none.</summary>
+    public static PlayerData? instance { get => registered.value; set => registered.value = value; }
 
     public float playerDefaultHealth = 200f;
     public float playerHealth = 200f;

@@ -13,7 +13,10 @@ namespace Tidefire.Game.Slash;
 /// </summary>
 public sealed class FingerPoint : Behaviour
 {
-    public static FingerPoint? Instance;
+    private static readonly RuntimeLocal<FingerPoint> registered = new();
+
+    /// <summary>The registered FingerPoint of the running game; null in a game that has none.</summary>
+    public static FingerPoint? Instance { get => registered.value; set => registered.value = value; }
 
     public RectTransform imgRectTransform = null!;
     public RectTransform coordinateRectTransform = null!;

@@ -23,7 +23,10 @@ public sealed class SwordVfxControl : Behaviour
     /// <summary>Glow above which lifting the tip releases the wave.</summary>
     public const float WAVE_THRESHOLD = 0.65f;
 
-    public static SwordVfxControl? Instance;
+    private static readonly RuntimeLocal<SwordVfxControl> registered = new();
+
+    /// <summary>The registered SwordVfxControl of the running game; null in a game that has none.</summary>
+    public static SwordVfxControl? Instance { get => registered.value; set => registered.value = value; }
 
     public MeshRenderer? swordMeshRenderer;
     public GameObject? wind;

@@ -12,7 +12,10 @@ public sealed class SwordVfxWave : Behaviour
 {
     public static readonly Vector3 ParkedPosition = new(0f, 200f, 0f);
 
-    public static SwordVfxWave? Instance;
+    private static readonly RuntimeLocal<SwordVfxWave> registered = new();
+
+    /// <summary>The registered SwordVfxWave of the running game; null in a game that has none.</summary>
+    public static SwordVfxWave? Instance { get => registered.value; set => registered.value = value; }
 
     public Vector3 colliderOffset;
     public Transform? followTarget;

@@ -47,7 +47,7 @@ internal sealed class GameLauncher
 
         int seed = replay?.header.seed ?? options.seed ?? Environment.TickCount;
         int? level = replay != null ? replay.header.level : options.level;
-        EngineRuntime.ShutdownAll();
+        EngineRuntime.EndCurrent();
         var runtime = new EngineRuntime(seed, registry) { preferences = OpenPreferences(replay != null) };
         GameSettings.current = OpenSettings(replay != null);
         EngineRuntime.Current = runtime;

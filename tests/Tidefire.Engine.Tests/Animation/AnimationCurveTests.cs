@@ -1,6 +1,5 @@
 namespace Tidefire.Engine.Tests.Animation;
 
-[Collection("Engine runtime")]
 public class AnimationCurveTests
 {
     private static readonly AnimationCurve Bumpy = new(

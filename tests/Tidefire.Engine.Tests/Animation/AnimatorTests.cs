@@ -1,6 +1,5 @@
 namespace Tidefire.Engine.Tests.Animation;
 
-[Collection("Engine runtime")]
 public class AnimatorTests
 {
     private sealed class EventCounter : Behaviour

@@ -2,7 +2,6 @@ using Tidefire.Engine.Tests.Animation;
 
 namespace Tidefire.Engine.Tests.Cameras;
 
-[Collection("Engine runtime")]
 public class CameraBrainTests
 {
     private static VirtualCamera Shot(string name, Vector3 position, int priority, float fieldOfView = 60f)

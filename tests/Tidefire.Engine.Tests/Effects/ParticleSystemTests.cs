@@ -2,7 +2,6 @@ using Tidefire.Engine.Tests.Animation;
 
 namespace Tidefire.Engine.Tests.Effects;
 
-[Collection("Engine runtime")]
 public class ParticleSystemTests
 {
     private static ParticleSystem Emitter(Action<ParticleSystem> setup)

@@ -3,7 +3,6 @@ using Tidefire.Engine.Tests.Animation;
 
 namespace Tidefire.Engine.Tests.Effects;
 
-[Collection("Engine runtime")]
 public class TimeScaleTests
 {
     private sealed class Waiter : Behaviour

@@ -2,7 +2,6 @@ using Tidefire.Engine.Tests.Animation;
 
 namespace Tidefire.Engine.Tests.Effects;
 
-[Collection("Engine runtime")]
 public class TweenTests
 {
     // Halfway through the time, how far along the way the object is.

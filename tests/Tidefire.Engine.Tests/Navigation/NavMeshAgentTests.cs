@@ -2,7 +2,6 @@ using Tidefire.Engine.Tests.Physics;
 
 namespace Tidefire.Engine.Tests.Navigation;
 
-[Collection(RuntimeCollection.NAME)]
 public sealed class NavMeshAgentTests
 {
     private static readonly Vector3 Start = new(0.5f, 0f, -5f);

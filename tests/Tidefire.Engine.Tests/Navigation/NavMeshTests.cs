@@ -2,7 +2,6 @@ using Tidefire.Engine.Tests.Physics;
 
 namespace Tidefire.Engine.Tests.Navigation;
 
-[Collection(RuntimeCollection.NAME)]
 public sealed class NavMeshTests
 {
     [Fact]

@@ -1,6 +1,5 @@
 namespace Tidefire.Engine.Tests.Physics;
 
-[Collection(RuntimeCollection.NAME)]
 public sealed class BodyTests
 {
     /// <summary>Drives a kinematic body along +x at 2 units per second through MovePosition.</summary>

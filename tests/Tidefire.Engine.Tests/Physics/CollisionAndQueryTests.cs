@@ -1,6 +1,5 @@
 namespace Tidefire.Engine.Tests.Physics;
 
-[Collection(RuntimeCollection.NAME)]
 public sealed class CollisionAndQueryTests
 {
     [Fact]

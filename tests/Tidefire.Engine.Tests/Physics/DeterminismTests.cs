@@ -2,7 +2,6 @@ using System.Diagnostics;
 
 namespace Tidefire.Engine.Tests.Physics;
 
-[Collection(RuntimeCollection.NAME)]
 public sealed class DeterminismTests
 {
     [Fact]

@@ -1,6 +1,5 @@
 namespace Tidefire.Engine.Tests.Physics;
 
-[Collection(RuntimeCollection.NAME)]
 public sealed class JointTests
 {
     private static readonly Vector3 Pivot = new(0f, 4f, 0f);

@@ -2,7 +2,6 @@ using Tidefire.Engine.Tests.Navigation;
 
 namespace Tidefire.Engine.Tests.Physics;
 
-[Collection(RuntimeCollection.NAME)]
 public sealed class OverlayAndAllocationTests
 {
     /// <summary>Counts the developer-overlay lines present when the frame is drawn.</summary>

@@ -1,6 +1,5 @@
 namespace Tidefire.Engine.Tests.Physics;
 
-[Collection(RuntimeCollection.NAME)]
 public sealed class TriggerTests
 {
     public enum Mover { KinematicByTransform, DynamicByVelocity, StaticByTransform }

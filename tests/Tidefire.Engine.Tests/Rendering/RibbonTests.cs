@@ -2,7 +2,6 @@ using Tidefire.Engine.Tests.Animation;
 
 namespace Tidefire.Engine.Tests.Rendering;
 
-[Collection("Engine runtime")]
 public class RibbonTests
 {
     private static void Eye()

@@ -20,7 +20,6 @@ public class SingletonTests
         var registry = new SceneRegistry();
         registry.Add(0, "A", () => { });
         registry.Add(1, "B", () => new GameObject("B Beacon").AddComponent<Beacon>());
-        HeadlessGame.EndPreviousGame();
         var host = new HeadlessHost(registry);
         host.runtime.LoadSceneImmediately(0);
         return host;
@@ -72,6 +71,23 @@ public class SingletonTests
         SceneManager.LoadScene(0);
         host.Step();
         Assert.Equal("Beacon", Beacon.Instance.gameObject.name);
+    }
+
+    [Fact]
+    public void ANewGame_StartsWithNoneRegistered_WhileTheOldGameKeepsItsOwn()
+    {
+        var oldHost = EmptyWorld();
+        var old = Beacon.Instance;
+
+        var host = EmptyWorld();
+        Assert.False(Beacon.HasInstance);
+        var fresh = Beacon.Instance;
+        Assert.NotSame(old, fresh);
+
+        EngineRuntime.Current = oldHost.runtime;
+        Assert.Same(old, Beacon.Instance);
+        EngineRuntime.Current = host.runtime;
+        Assert.Same(fresh, Beacon.Instance);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Tests.Demons;
 
+[Collection(GroundDemonsSwitch.NAME)]
 public class DemonKindTests : DemonGame
 {
     /// <summary>A demon of <paramref name="kind"/> held still at <paramref name="offset"/> from the standing samurai.</summary>

@@ -3,6 +3,7 @@ using Tidefire.Game.Enemies;
 
 namespace Tidefire.Game.Tests.Demons;
 
+[Collection(GroundDemonsSwitch.NAME)]
 public class DemonLevelTests : DemonGame
 {
     [Fact]

@@ -4,6 +4,7 @@ using Tidefire.Game.Enemies;
 
 namespace Tidefire.Game.Tests.Demons;
 
+[Collection(GroundDemonsSwitch.NAME)]
 public class DemonRoundTests : DemonGame
 {
     private static readonly Vector3 Ahead = new(5f, 0f, -25f);

@@ -3,6 +3,7 @@ using Tidefire.Game.Enemies;
 
 namespace Tidefire.Game.Tests.Demons;
 
+[Collection(GroundDemonsSwitch.NAME)]
 public class PortalTests : DemonGame
 {
     private static EnemyPortal Portal(Vector3 at, GameObject[] explosive, GameObject[] crawler, GameObject[]? melee = null, GameObject[]? jumper = null)

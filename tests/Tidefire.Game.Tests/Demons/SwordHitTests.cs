@@ -5,6 +5,7 @@ using Tidefire.Game.Enemies;
 
 namespace Tidefire.Game.Tests.Demons;
 
+[Collection(GroundDemonsSwitch.NAME)]
 public class SwordHitTests : DemonGame
 {
     private static readonly Vector3 Aside = new(6f, 0f, -20f);

@@ -5,7 +5,6 @@ internal static class PropsScene
 {
     public static HeadlessHost Host()
     {
-        HeadlessGame.EndPreviousGame();
         var registry = new SceneRegistry();
         registry.Add(0, "Empty", () => { });
         var host = new HeadlessHost(registry, 3, HeadlessGame.FRAME_TIME);

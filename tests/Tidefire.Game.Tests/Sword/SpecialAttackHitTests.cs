@@ -8,6 +8,7 @@ using Tidefire.Game.Tests.Flying;
 
 namespace Tidefire.Game.Tests.Sword;
 
+[Collection(GroundDemonsSwitch.NAME)]
 public class SpecialAttackHitTests : DemonGame
 {
     /// <summary>The level's own special-attack hit volume, taken off the wave so the test can hold it on a target.</summary>
