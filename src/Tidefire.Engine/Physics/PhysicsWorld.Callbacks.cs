@@ -23,10 +23,17 @@ public sealed partial class PhysicsWorld
         public RigidBody body2;
         public Vector3 velocity1;
         public Vector3 velocity2;
+        public ulong key1;
+        public ulong key2;
     }
+
+    /// <summary>Contacts in the order of their shapes' ids, whatever order the narrow phase found them in.</summary>
+    private static readonly Comparison<PendingContact> byShapes = static (x, y) =>
+        x.key1 != y.key1 ? x.key1.CompareTo(y.key1) : x.key2.CompareTo(y.key2);
 
     private readonly Dictionary<long, TriggerPair> triggerPairs = new();
     private readonly List<long> endedPairs = new();
+    private readonly List<long> orderedPairs = new();
     private readonly List<(Collider self, Collider other, TriggerEvent kind)> triggerEvents = new();
     private readonly List<PendingContact> pendingContacts = new();
     private readonly HashSet<Arbiter> contactSeen = new(ReferenceEqualityComparer.Instance);
@@ -55,11 +62,20 @@ public sealed partial class PhysicsWorld
         pair.seenStep = stepIndex;
     }
 
+    /// <summary>
+    /// Sends this step's trigger callbacks in the order of the pairs' collider ids. Jitter2's broad phase keeps its
+    /// pairs in a hash set whose hash is seeded per process, so the order it reports them in (and so the order the
+    /// pairs were first recorded) differs between two runs of the same input; delivering by id keeps a replay the
+    /// same in every process when two slashes touch one demon in the same step.
+    /// </summary>
     private void DeliverTriggers()
     {
-        foreach (var (key, value) in triggerPairs)
+        foreach (var key in triggerPairs.Keys) orderedPairs.Add(key);
+        orderedPairs.Sort();
+        foreach (var key in orderedPairs)
         {
             ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(triggerPairs, key);
+            var value = pair;
             bool touching = pair.seenStep == stepIndex || StillOverlapping(value.a, value.b);
             if (!touching)
             {
@@ -73,6 +89,7 @@ public sealed partial class PhysicsWorld
             }
             else QueueTrigger(value.a, value.b, TriggerEvent.Stay);
         }
+        orderedPairs.Clear();
         for (int i = 0; i < endedPairs.Count; i++) triggerPairs.Remove(endedPairs[i]);
         endedPairs.Clear();
         for (int i = 0; i < triggerEvents.Count; i++)
@@ -122,11 +139,15 @@ public sealed partial class PhysicsWorld
             body2 = arbiter.Body2,
             velocity1 = arbiter.Body1.Velocity,
             velocity2 = arbiter.Body2.Velocity,
+            key1 = arbiter.Handle.Data.Key.Key1,
+            key2 = arbiter.Handle.Data.Key.Key2,
         });
     }
 
+    /// <summary>Sends this step's new contacts in the order of their shapes' ids, for the same reason as the triggers.</summary>
     private void DeliverCollisions()
     {
+        pendingContacts.Sort(byShapes);
         for (int i = 0; i < pendingContacts.Count; i++)
         {
             var pending = pendingContacts[i];

@@ -12,6 +12,10 @@ namespace Tidefire.Game.Enemies;
 /// towards +x (bulging 1.5 units towards +z), a straight run to 30 units ahead of where he was, a step back into
 /// its lane, then the chase again. The sword calls <see cref="Die"/>: the head flies off, the separated body takes
 /// the demon's place as loose pieces, and the kill goes to the tally by <see cref="demonType"/>.
+/// Every kind runs the one chase loop here (<see cref="ChaseRoutine"/>) and supplies its reach test and its attack.
+/// A blow (the attack clip's event, or the explosive demon's blast) costs the samurai health only while he is
+/// within <see cref="blowReach"/> of the demon on the ground plane at that moment: a blow swung at a samurai who
+/// has run on past it misses.
 /// The game runs along z and the samurai runs towards decreasing z, so he has passed a demon once his z is below
 /// its own. Every wait and move is in scaled game time (seconds, world units per second).
 /// </summary>
@@ -84,8 +88,57 @@ public abstract class EnemyBase : Behaviour
 
     public virtual void StartAction() => StartCoroutine(ChaseRoutine());
 
-    /// <summary>The kind's chase, from its release (and again after the return path) until it attacks or dies.</summary>
-    protected abstract IEnumerator<object?> ChaseRoutine();
+    /// <summary>
+    /// The chase every kind runs, from its release (and again after the return path): each frame it faces the
+    /// samurai; a kind that turns back once passed waits a quarter second and takes the return path; otherwise it
+    /// heads for him and, once <see cref="InAttackReach"/> says so, stops its agent and attacks. It runs while
+    /// <see cref="chasing"/> holds. While the samurai is missing or the demon is taken apart, the frame's targeting
+    /// and reach test are skipped.
+    /// </summary>
+    protected IEnumerator<object?> ChaseRoutine()
+    {
+        anim.SetTrigger(runHash);
+        while (chasing)
+        {
+            yield return null;
+            Face();
+            if (returnsWhenPassed && PlayerHasPassed())
+            {
+                yield return waitBeforeReturn;
+                StartReturnPath();
+                yield break;
+            }
+            if (!CanChase()) continue;
+            UpdateTarget(player!);
+            if (InAttackReach(transform.position, player!.position))
+            {
+                agent.enabled = false;
+                Attack();
+            }
+            else OutOfAttackReach();
+        }
+    }
+
+    /// <summary>Whether the chase goes on for another frame.</summary>
+    protected virtual bool chasing => enabled;
+
+    /// <summary>Whether the chase turns back into the return path once the samurai has run past.</summary>
+    protected virtual bool returnsWhenPassed => true;
+
+    /// <summary>The kind's turn towards the samurai each chase frame.</summary>
+    protected virtual void Face() => FacePlayer();
+
+    /// <summary>The kind's test for starting its attack, from the demon's and the samurai's world positions.</summary>
+    protected abstract bool InAttackReach(Vector3 demon, Vector3 samurai);
+
+    /// <summary>The kind's attack, called with the agent already stopped.</summary>
+    protected abstract void Attack();
+
+    /// <summary>What the kind does in a chase frame with the samurai out of its attack's reach.</summary>
+    protected virtual void OutOfAttackReach() { }
+
+    /// <summary>How far from the demon (world units, on the ground plane) its blow still lands.</summary>
+    protected abstract float blowReach { get; }
 
     /// <summary>What every kind does on release: find the samurai, stand on the ground point, wake the agent.</summary>
     protected void StandAt(GameObject ground)
@@ -142,14 +195,35 @@ public abstract class EnemyBase : Behaviour
         if (agent.enabled) agent.SetDestination(_target.position);
     }
 
-    /// <summary>The animation event of a blow that lands: 25 health and the samurai's blood.</summary>
+    /// <summary>
+    /// The animation event of a blow (and the explosive demon's blast): when the samurai is within
+    /// <see cref="blowReach"/> on the ground plane, 25 health and his blood; out of reach it misses.
+    /// </summary>
     protected void DamagePlayer()
     {
         var data = PlayerData.instance;
-        if (!IsAlive(data)) return;
-        data!.UpdatePlayerHealth(DAMAGE);
+        if (!IsAlive(data) || !IsAlive(data!.player)) return;
+        if (!InBlowReach(data.player.position)) return;
+        data.UpdatePlayerHealth(DAMAGE, blowSource);
         if (IsAlive(VfxManager.instance)) VfxManager.instance!.PlayerBlood(data.player.position);
     }
+
+    /// <summary>True when <paramref name="samurai"/> stands within <see cref="blowReach"/> of the demon, heights aside.</summary>
+    public bool InBlowReach(Vector3 samurai)
+    {
+        var d = samurai - transform.position;
+        return d.X * d.X + d.Z * d.Z <= blowReach * blowReach;
+    }
+
+    /// <summary>How the combat log names the harm this kind does.</summary>
+    private string blowSource => demonType switch
+    {
+        DemonType.MeleeSlasher => nameof(DemonType.MeleeSlasher),
+        DemonType.ExplosiveTemple => nameof(DemonType.ExplosiveTemple),
+        DemonType.Crawler => nameof(DemonType.Crawler),
+        DemonType.Jumper => nameof(DemonType.Jumper),
+        _ => PlayerData.UNNAMED_SOURCE,
+    };
 
     /// <summary>The animation event at the end of a kind's clip that dismisses the demon.</summary>
     protected void DestroyItself() => gameObject.SetActive(false);

@@ -4,7 +4,8 @@ namespace Tidefire.Game.Enemies;
 /// The crawler: carried along the mesh by its agent while it turns itself to face the samurai, tilted 8 degrees
 /// nose-down. Within 2.5 units it stands up and hops (1.2 units up and back to the ground, 0.15 s each way), and
 /// from then on only watches him; once he has run past it, it takes the return path and crawls after him again
-/// in the posture it was released with. Its blow is the attack clip's event. Distances in world units, times in
+/// in the posture it was released with. Its blow is the attack clip's event and bites within its attack distance
+/// of 2.5 units. Distances in world units, times in
 /// seconds of scaled game time.
 /// </summary>
 public sealed class EnemyDemonCrawler : EnemyBase, IHitable
@@ -50,28 +51,27 @@ public sealed class EnemyDemonCrawler : EnemyBase, IHitable
         agent.updateUpAxis = false;
     }
 
-    protected override IEnumerator<object?> ChaseRoutine()
+    /// <summary>It crawls after him until its hop; only the hop's watch notices that he has passed.</summary>
+    protected override bool chasing => enabled && !attacked;
+
+    protected override bool returnsWhenPassed => false;
+
+    protected override float blowReach => ATTACK_DISTANCE;
+
+    /// <summary>Faces him nose-down, tilted <see cref="CRAWL_TILT"/> degrees.</summary>
+    protected override void Face()
     {
-        anim.SetTrigger(runHash);
-        while (enabled && !attacked)
-        {
-            yield return null;
-            FacePlayer();
-            var e = transform.eulerAngles;
-            transform.eulerAngles = new Vector3(CRAWL_TILT, e.Y, e.Z);
-            if (!CanChase()) continue;
-            UpdateTarget(player!);
-            if (Vector3.Distance(transform.position, player!.position) < ATTACK_DISTANCE)
-            {
-                agent.enabled = false;
-                Attack();
-                attacked = true;
-            }
-        }
+        FacePlayer();
+        var e = transform.eulerAngles;
+        transform.eulerAngles = new Vector3(CRAWL_TILT, e.Y, e.Z);
     }
 
-    private void Attack()
+    protected override bool InAttackReach(Vector3 demon, Vector3 samurai) => Vector3.Distance(demon, samurai) < ATTACK_DISTANCE;
+
+    /// <summary>Stands up and hops, then only watches him; the chase that called it ends here.</summary>
+    protected override void Attack()
     {
+        attacked = true;
         anim.SetTrigger(attackHash);
         StopAllCoroutines();
         var e = transform.eulerAngles;

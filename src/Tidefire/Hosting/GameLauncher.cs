@@ -71,10 +71,10 @@ internal sealed class GameLauncher
 
         if (options.dev) Keep(new GameObject("Developer Keys")).AddComponent<DevShortcuts>();
         if (level is int chosen) Keep(new GameObject("Level Override")).AddComponent<LevelOverride>().level = chosen;
+        using var trace = options.trace != null ? new RoundTrace(options.trace) : null;
         if (options.scene != null) runtime.LoadSceneImmediately(options.scene);
         else runtime.LoadSceneImmediately(0);
 
-        using var trace = options.trace != null ? new RoundTrace(options.trace) : null;
         using var recorder = options.record != null ? new RecordingHolder(options.record, seed, level) : null;
         Action? afterFrame = trace != null ? trace.AfterFrame : null;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
@@ -7,8 +8,12 @@ namespace Tidefire.Hosting;
 /// <summary>
 /// Writes one JSON line per frame with what a tester observes:
 /// <c>{"frame":F,"time":T,"unscaledTime":U,"timeScale":S,"scene":I,"panels":[...],"player":[x,y,z] or null,
-/// "roundIsStarted":B,"roundIsOver":B,"events":[...]}</c>. Events are the hub's events raised during the frame,
-/// by name, in the order they were raised.
+/// "health":H or null,"score":N,"kills":{kind:N,...},"threats":[{"kind":K,"id":N,"pos":[x,y,z],"screen":[x,y] or null},...],
+/// "roundIsStarted":B,"roundIsOver":B,"events":[...]}</c>. Events are the hub's events raised during the frame, by
+/// name, in the order they were raised, then the combat log's events of the frame ("Kill:Crawler",
+/// "FlyingDemonDied", "BulletSentBack", "BallCut", "BossStrike:N", "Damage:25:Crawler", "SceneLoaded:8").
+/// Threats come from the game's <see cref="ThreatView"/>, the same view a scripted player uses.
+/// Must be made with the runtime current and before the first scene loads, so that load is logged too.
 /// </summary>
 internal sealed class RoundTrace : IDisposable
 {
@@ -17,6 +22,8 @@ internal sealed class RoundTrace : IDisposable
     private readonly Utf8JsonWriter json;
     private readonly List<string> raised = new();
     private readonly Action onStart, onEnd, onLose;
+    private readonly ThreatView threats = new();
+    private readonly CombatLog combat = CombatLog.Open();
     private GameEvent? watchedHub;
 
     public RoundTrace(string path)
@@ -41,12 +48,15 @@ internal sealed class RoundTrace : IDisposable
         json.WriteNumber("scene", SceneManager.activeSceneIndex);
         WritePanels();
         WritePlayer();
+        WriteTally();
+        WriteThreats();
         var hub = GameEvent.instance;
         bool live = EngineObject.IsAlive(hub);
         json.WriteBoolean("roundIsStarted", live && hub!.RoundIsStarted);
         json.WriteBoolean("roundIsOver", live && hub!.roundIsOver);
         json.WriteStartArray("events");
         foreach (var name in raised) json.WriteStringValue(name);
+        for (int i = 0; i < combat.count; i++) json.WriteStringValue(Describe(combat[i]));
         json.WriteEndArray();
         json.WriteEndObject();
         json.Flush();
@@ -89,6 +99,59 @@ internal sealed class RoundTrace : IDisposable
         json.WriteNumberValue(MathF.Round(p.Z, 4));
         json.WriteEndArray();
     }
+
+    private void WriteTally()
+    {
+        var data = PlayerData.instance;
+        if (EngineObject.IsAlive(data)) json.WriteNumber("health", data!.playerHealth);
+        else json.WriteNull("health");
+        bool counted = RoundScores.HasInstance;
+        var tally = counted ? RoundScores.Instance : null;
+        json.WriteNumber("score", counted ? tally!.GetSumScore() : 0);
+        json.WriteStartObject("kills");
+        json.WriteNumber(nameof(DemonType.MeleeSlasher), tally?.meleeSlasherCount ?? 0);
+        json.WriteNumber(nameof(DemonType.ExplosiveTemple), tally?.explosiveTempleCount ?? 0);
+        json.WriteNumber(nameof(DemonType.Crawler), tally?.crawlerCount ?? 0);
+        json.WriteNumber(nameof(DemonType.Jumper), tally?.jumperCount ?? 0);
+        json.WriteEndObject();
+    }
+
+    private void WriteThreats()
+    {
+        threats.Refresh();
+        json.WriteStartArray("threats");
+        for (int i = 0; i < threats.count; i++)
+        {
+            var threat = threats[i];
+            json.WriteStartObject();
+            json.WriteString("kind", threat.kind.ToString());
+            json.WriteNumber("id", threat.id);
+            json.WriteStartArray("pos");
+            json.WriteNumberValue(MathF.Round(threat.pos.X, 4));
+            json.WriteNumberValue(MathF.Round(threat.pos.Y, 4));
+            json.WriteNumberValue(MathF.Round(threat.pos.Z, 4));
+            json.WriteEndArray();
+            if (threat.onScreen)
+            {
+                json.WriteStartArray("screen");
+                json.WriteNumberValue(MathF.Round(threat.screen.X, 1));
+                json.WriteNumberValue(MathF.Round(threat.screen.Y, 1));
+                json.WriteEndArray();
+            }
+            else json.WriteNull("screen");
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    private static string Describe(CombatEvent e) => e.kind switch
+    {
+        CombatEventKind.Kill => $"Kill:{e.detail}",
+        CombatEventKind.BossStrike => $"BossStrike:{e.amount.ToString(CultureInfo.InvariantCulture)}",
+        CombatEventKind.Damage => $"Damage:{e.amount.ToString(CultureInfo.InvariantCulture)}:{e.detail}",
+        CombatEventKind.SceneLoaded => $"SceneLoaded:{e.amount.ToString(CultureInfo.InvariantCulture)}",
+        _ => e.kind.ToString(),
+    };
 
     private void Watch(GameEvent? hub)
     {

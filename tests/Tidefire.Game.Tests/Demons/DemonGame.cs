@@ -56,6 +56,17 @@ public abstract class DemonGame : IDisposable
         return demon;
     }
 
+    /// <summary>A demon of <paramref name="kind"/> held still at <paramref name="offset"/> from the standing samurai.</summary>
+    protected static EnemyBase StillDemon(HeadlessGame game, DemonKind kind, Vector3 offset)
+    {
+        game.player.stopped = true;
+        var demon = Release(kind, game.player.transform.position + offset);
+        var agent = demon.GetComponent<NavMeshAgent>()!;
+        agent.speed = 0f;
+        agent.acceleration = 0f;
+        return demon;
+    }
+
     /// <summary>Hit volume <paramref name="index"/> from the end of the waiting slash (water or fire as the core drew).</summary>
     protected static SwordCollider HitVolume(int index = 0)
     {

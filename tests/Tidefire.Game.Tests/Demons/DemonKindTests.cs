@@ -8,17 +8,6 @@ namespace Tidefire.Game.Tests.Demons;
 [Collection(GroundDemonsSwitch.NAME)]
 public class DemonKindTests : DemonGame
 {
-    /// <summary>A demon of <paramref name="kind"/> held still at <paramref name="offset"/> from the standing samurai.</summary>
-    private static EnemyBase StillDemon(HeadlessGame game, DemonKind kind, Vector3 offset)
-    {
-        game.player.stopped = true;
-        var demon = Release(kind, game.player.transform.position + offset);
-        var agent = demon.GetComponent<NavMeshAgent>()!;
-        agent.speed = 0f;
-        agent.acceleration = 0f;
-        return demon;
-    }
-
     [Theory]
     [InlineData(DemonKind.Crawler, 2.5f, false)]
     [InlineData(DemonKind.Crawler, 2.4f, true)]
