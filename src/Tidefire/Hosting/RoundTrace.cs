@@ -8,20 +8,20 @@ namespace Tidefire.Hosting;
 /// Writes one JSON line per frame with what a tester observes:
 /// <c>{"frame":F,"time":T,"unscaledTime":U,"timeScale":S,"scene":I,"panels":[...],"player":[x,y,z] or null,
 /// "roundIsStarted":B,"roundIsOver":B,"events":[...]}</c>. Events are the hub's events raised during the frame,
-/// by name, in the order they were raised.
+/// by name, in the order they were raised. Each line reaches the file whole as soon as its frame ends.
 /// </summary>
 internal sealed class RoundTrace : IDisposable
 {
-    private readonly StreamWriter file;
+    private readonly JsonLinesFile file;
     private readonly MemoryStream line = new();
     private readonly Utf8JsonWriter json;
     private readonly List<string> raised = new();
     private readonly Action onStart, onEnd, onLose;
     private GameEvent? watchedHub;
 
-    public RoundTrace(string path)
+    public RoundTrace(JsonLinesFile file)
     {
-        file = new StreamWriter(path, append: false);
+        this.file = file;
         json = new Utf8JsonWriter(line);
         onStart = () => raised.Add("GameStartEvent");
         onEnd = () => raised.Add("GameEndEvent");
@@ -50,7 +50,7 @@ internal sealed class RoundTrace : IDisposable
         json.WriteEndArray();
         json.WriteEndObject();
         json.Flush();
-        file.WriteLine(System.Text.Encoding.UTF8.GetString(line.GetBuffer(), 0, (int)line.Length));
+        file.WriteLine(line.GetBuffer().AsSpan(0, (int)line.Length));
         raised.Clear();
         Watch(live ? hub : null);
     }
@@ -106,9 +106,5 @@ internal sealed class RoundTrace : IDisposable
         hub.PlayerLoseEvent += onLose;
     }
 
-    public void Dispose()
-    {
-        json.Dispose();
-        file.Dispose();
-    }
+    public void Dispose() => json.Dispose();
 }

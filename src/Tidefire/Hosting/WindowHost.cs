@@ -11,7 +11,7 @@ namespace Tidefire.Hosting;
 /// game's frames (its clocks, scaled and real, stand still) and keeps drawing the last frame description under the
 /// pause screen until the player resumes. F11 or Alt+Enter toggles fullscreen. With --dev, F3 toggles the developer
 /// overlay and debug lines (both start hidden, so screenshots stay clean), and the median frame cost is printed at exit. A screenshot run renders N frames, saves
-/// the screen and exits.
+/// the screen and exits. A stop request (SIGTERM) ends the loop before the next frame.
 /// </summary>
 internal sealed class WindowHost
 {
@@ -32,6 +32,9 @@ internal sealed class WindowHost
 
     /// <summary>Replaces a frame's real time (frame index, measured seconds → seconds to run), for replays.</summary>
     private Func<int, float, float>? frameDelta;
+
+    /// <summary>Asked before every frame; true ends the loop (a SIGTERM).</summary>
+    private Func<bool>? stopRequested;
 
     /// <summary>True when an X display can be opened; otherwise false with the message to print.</summary>
     public static bool TryCheckDisplay(out string message) =>
@@ -68,9 +71,10 @@ internal sealed class WindowHost
     /// <paramref name="extraPainters"/> draw after the 3D view, below the developer overlay and the pause screen.
     /// </summary>
     public int Run(EngineRuntime runtime, Func<IInputSource, IInputSource>? wrapInput = null, Action? afterFrame = null,
-        IReadOnlyList<IOverlayPainter>? extraPainters = null, Func<int, float, float>? frameDelta = null)
+        IReadOnlyList<IOverlayPainter>? extraPainters = null, Func<int, float, float>? frameDelta = null, Func<bool>? stopRequested = null)
     {
         this.frameDelta = frameDelta;
+        this.stopRequested = stopRequested;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(settings.width, settings.height, settings.title);
@@ -115,7 +119,7 @@ internal sealed class WindowHost
         int? frameBudget = settings.frames is { } n ? Math.Max(1, n) : settings.screenshotPath != null ? defaultScreenshotFrames : null;
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && stopRequested?.Invoke() != true)
         {
             long start = Stopwatch.GetTimestamp();
             HandleWindowKeys(runtime, developer);
