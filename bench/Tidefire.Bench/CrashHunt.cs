@@ -8,8 +8,8 @@ namespace Tidefire.Bench;
 /// levels, seeds and strokes, then short window runs under a virtual X screen. A run counts as an abort when the
 /// process died of a signal or a runtime failure (exit code 134 and up), as an exception when its output shows an
 /// exception, and as a failure for any other exit code but 0. Every bad run keeps its recording and output in the
-/// work folder, so it can be replayed.
-/// Usage: crash-hunt [--game Tidefire.dll] [--headless N] [--window N] [--jobs N] [--frames N] [--work DIR]
+/// work folder, so it can be replayed (--keep true keeps every recording).
+/// Usage: crash-hunt [--game Tidefire.dll] [--headless N] [--window N] [--jobs N] [--frames N] [--work DIR] [--keep true]
 /// </summary>
 internal sealed class CrashHunt
 {
@@ -21,6 +21,7 @@ internal sealed class CrashHunt
     private int jobs = 4;
     private int frames = 1500;
     private string work = Path.Combine(Path.GetTempPath(), "tidefire-crash-hunt");
+    private bool keep;
 
     public static int Run(string[] args)
     {
@@ -35,6 +36,7 @@ internal sealed class CrashHunt
                 case "--jobs": hunt.jobs = int.Parse(args[i + 1]); break;
                 case "--frames": hunt.frames = int.Parse(args[i + 1]); break;
                 case "--work": hunt.work = Path.GetFullPath(args[i + 1]); break;
+                case "--keep": hunt.keep = bool.Parse(args[i + 1]); break;
                 default:
                     Console.Error.WriteLine($"crash-hunt: unknown option '{args[i]}'");
                     return 2;
@@ -73,7 +75,7 @@ internal sealed class CrashHunt
             var (code, output) = Execute(command(i, recording));
             var outcome = new Outcome(name, code, output, recording);
             outcomes.Add(outcome);
-            if (Verdict(outcome) == "ok") File.Delete(recording);
+            if (Verdict(outcome) == "ok" && !keep) File.Delete(recording);
             else File.WriteAllText(Path.Combine(work, name + ".out"), $"exit {code}\n{output}");
         });
         return outcomes.OrderBy(o => o.name, StringComparer.Ordinal).ToList();

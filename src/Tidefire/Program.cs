@@ -5,7 +5,10 @@ namespace Tidefire;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, Console.Error);
+
+    /// <summary>The whole program: options, then the launcher; messages go to <paramref name="error"/>.</summary>
+    internal static int Run(string[] args, TextWriter error)
     {
         var registry = GameScenes.CreateRegistry();
         var names = new HashSet<string>(registry.namedScenes, StringComparer.Ordinal);
@@ -13,11 +16,11 @@ internal static class Program
         if (options == null)
         {
             if (helpShown) return 0;
-            foreach (var problem in problems) Console.Error.WriteLine(problem);
-            Console.Error.WriteLine();
-            GameOptions.PrintUsage();
+            foreach (var problem in problems) error.WriteLine(problem);
+            error.WriteLine();
+            GameOptions.PrintUsage(error);
             return 2;
         }
-        return new GameLauncher(options, registry).Run();
+        return new GameLauncher(options, registry, error).Run();
     }
 }

@@ -7,6 +7,9 @@ namespace Tidefire.Hosting;
 /// <summary>
 /// Turns the options into a running game: the seed, the preference store, the player's settings, the first scene, the developer keys,
 /// recording, replay and tracing; then hands the runtime to the window or runs it headless.
+/// Everything that can refuse the run is checked before it starts (the replay read and range-checked, the display,
+/// the output files created), each refusal one message and exit code 2. SIGTERM or Ctrl+C end the run after the
+/// current frame with outputs whole (exit code 128 + the signal); an output that fails mid-run makes the exit code 1.
 /// Headless runs and replays keep preferences in memory, so they neither read nor change the player's progress.
 /// Sound: --mute silences the mixer (and keeps the device closed); --audio-out writes the mix to a WAV file in every
 /// mode, one frame's worth of samples per frame, so a headless run's file is exactly as long as its frames.
@@ -17,11 +20,13 @@ internal sealed class GameLauncher
 
     private readonly GameOptions options;
     private readonly SceneRegistry registry;
+    private readonly TextWriter error;
 
-    public GameLauncher(GameOptions options, SceneRegistry registry)
+    public GameLauncher(GameOptions options, SceneRegistry registry, TextWriter? error = null)
     {
         this.options = options;
         this.registry = registry;
+        this.error = error ?? Console.Error;
     }
 
     public int Run()
@@ -33,20 +38,25 @@ internal sealed class GameLauncher
             {
                 replay = new ReplayInput(options.replay);
             }
-            catch (Exception e) when (e is FormatException or IOException)
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"The replay was refused: {e.Message}");
+                error.WriteLine($"The replay was refused: {e.Message}");
                 return 2;
             }
+            if (replay.note != null) error.WriteLine(replay.note);
         }
         if (!options.headless && !WindowHost.TryCheckDisplay(out string message))
         {
-            Console.Error.WriteLine(message);
+            error.WriteLine(message);
             return 2;
         }
 
         int seed = replay?.header.seed ?? options.seed ?? Environment.TickCount;
         int? level = replay != null ? replay.header.level : options.level;
+        using var traceFile = Open(options.trace, "trace", "--trace", null, out bool traceRefused);
+        using var recordFile = Open(options.record, "recording", "--record", new RunRecording.Header(seed, level), out bool recordRefused);
+        if (traceRefused || recordRefused) return 2;
+
         EngineRuntime.EndCurrent();
         var runtime = new EngineRuntime(seed, registry) { preferences = OpenPreferences(replay != null) };
         GameSettings.current = OpenSettings(replay != null);
@@ -71,31 +81,56 @@ internal sealed class GameLauncher
 
         if (options.dev) Keep(new GameObject("Developer Keys")).AddComponent<DevShortcuts>();
         if (level is int chosen) Keep(new GameObject("Level Override")).AddComponent<LevelOverride>().level = chosen;
-        using var trace = options.trace != null ? new RoundTrace(options.trace) : null;
+        using var trace = traceFile != null ? new RoundTrace(traceFile) : null;
         if (options.scene != null) runtime.LoadSceneImmediately(options.scene);
         else runtime.LoadSceneImmediately(0);
 
-        using var recorder = options.record != null ? new RecordingHolder(options.record, seed, level) : null;
+        RecordingInput? recorder = null;
+        Func<IInputSource, IInputSource> wrap = inner => recordFile != null ? recorder = new RecordingInput(inner, recordFile) : inner;
         Action? afterFrame = trace != null ? trace.AfterFrame : null;
+        using var stop = new StopSignal();
 
-        if (options.headless) return RunHeadless(runtime, replay, recorder, afterFrame);
-        var window = new WindowHost(new WindowSettings(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
-            options.screenshot != null ? options.frames ?? 120 : options.frames) { sound = !options.mute });
-        return window.Run(runtime, inner => (IInputSource?)replay ?? recorder?.Wrap(inner) ?? inner, afterFrame,
-            frameDelta: replay != null ? replay.DeltaOf : null);
+        int code;
+        if (options.headless)
+        {
+            code = RunHeadless(runtime, replay, wrap, afterFrame, stop);
+        }
+        else
+        {
+            var window = new WindowHost(new WindowSettings(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
+                options.screenshot != null ? options.frames ?? 120 : options.frames) { sound = !options.mute });
+            code = window.Run(runtime, inner => (IInputSource?)replay ?? wrap(inner), afterFrame,
+                frameDelta: replay != null ? replay.DeltaOf : null, stopRequested: () => stop.requested);
+        }
+        recorder?.Dispose();
+        if (stop.requested) return stop.exitCode;
+        return code == 0 && (traceFile?.failed == true || recordFile?.failed == true) ? 1 : code;
     }
 
-    private int RunHeadless(EngineRuntime runtime, ReplayInput? replay, RecordingHolder? recorder, Action? afterFrame)
+    private JsonLinesFile? Open(string? path, string what, string option, RunRecording.Header? header, out bool refused)
     {
-        IInputSource source = replay ?? (IInputSource)new NoInput();
-        runtime.inputSource = recorder?.Wrap(source) ?? source;
+        refused = false;
+        if (path == null) return null;
+        var file = header != null
+            ? RecordingInput.Create(path, header, error, out string problem)
+            : JsonLinesFile.TryCreate(path, what, option, null, error, out problem);
+        if (file != null) return file;
+        error.WriteLine(problem);
+        refused = true;
+        return null;
+    }
+
+    private int RunHeadless(EngineRuntime runtime, ReplayInput? replay, Func<IInputSource, IInputSource> wrap, Action? afterFrame, StopSignal stop)
+    {
+        runtime.inputSource = wrap(replay ?? (IInputSource)new NoInput());
         int frames = options.frames ?? replay!.frameCount;
-        for (int i = 0; i < frames; i++)
+        int ran = 0;
+        for (; ran < frames && !stop.requested; ran++)
         {
-            runtime.Frame(replay?.DeltaOf(i, HEADLESS_FRAME_TIME) ?? HEADLESS_FRAME_TIME);
+            runtime.Frame(replay?.DeltaOf(ran, HEADLESS_FRAME_TIME) ?? HEADLESS_FRAME_TIME);
             afterFrame?.Invoke();
         }
-        Debug.Log($"Ran {frames} frames headless; scene {SceneManager.activeSceneIndex} is active.");
+        Debug.Log($"Ran {ran} frames headless; scene {SceneManager.activeSceneIndex} is active.");
         return 0;
     }
 
@@ -129,15 +164,5 @@ internal sealed class GameLauncher
     {
         EngineObject.DontDestroyOnLoad(go);
         return go;
-    }
-
-    /// <summary>Opens the recording file when the input source is known.</summary>
-    private sealed class RecordingHolder(string path, int seed, int? level) : IDisposable
-    {
-        private RecordingInput? input;
-
-        public IInputSource Wrap(IInputSource inner) => input = new RecordingInput(inner, path, new RunRecording.Header(seed, level));
-
-        public void Dispose() => input?.Dispose();
     }
 }

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
+using Tidefire.Game.Core;
 
 namespace Tidefire.Hosting;
 
@@ -23,20 +25,23 @@ internal sealed record GameOptions(
 {
     public const int MINIMUM_SIZE = 320;
 
+    /// <summary>The largest window side in pixels (an 8K screen); beyond it a window or a screenshot is a mistake.</summary>
+    public const int MAXIMUM_SIZE = 8192;
+
     /// <summary>
     /// Parses the command line. On a bad option or value, <paramref name="problems"/> lists what is wrong and
     /// the result is null; the caller prints them with the usage and exits with code 2.
     /// </summary>
     public static GameOptions? Parse(string[] args, IReadOnlySet<string> sceneNames, out List<string> problems, out bool helpShown)
     {
-        var level = new Option<int?>("--level") { Description = "Play level N (1-15) this run; stored progress is not changed." };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the random source (default: from the clock)." };
-        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+        var level = WholeNumber("--level", "Play level N (1-15) this run; stored progress is not changed.");
+        var seed = WholeNumber("--seed", "Seed of the random source (default: from the clock).");
+        var width = WholeNumber("--width", $"Window width in pixels ({MINIMUM_SIZE}-{MAXIMUM_SIZE}, default 1280).");
+        var height = WholeNumber("--height", $"Window height in pixels ({MINIMUM_SIZE}-{MAXIMUM_SIZE}, default 720).");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
         var dev = new Option<bool>("--dev") { Description = "Developer keys (L: lose the round) and overlay (F3)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of frame N (see --frames) to PATH and exit.", HelpName = "PATH" };
-        var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit (default 120 with --screenshot)." };
+        var frames = WholeNumber("--frames", "Run N frames, then exit (default 120 with --screenshot).");
         var headless = new Option<bool>("--headless") { Description = "Run without a window, at 60 frames per second of game time." };
         var record = new Option<string?>("--record") { Description = "Write the seed and every frame's input to FILE (JSON lines).", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Play back a run written by --record.", HelpName = "FILE" };
@@ -59,31 +64,43 @@ internal sealed record GameOptions(
             helpShown = true;
             return null;
         }
-        if (problems.Count > 0)
-        {
-            usage = () => root.Parse("--help").Invoke(new InvocationConfiguration { Output = Console.Error });
-            return null;
-        }
+        usage = writer => root.Parse("--help").Invoke(new InvocationConfiguration { Output = writer });
+        if (problems.Count > 0) return null;
 
         var options = new GameOptions(
-            parsed.GetValue(level), parsed.GetValue(seed), parsed.GetValue(width), parsed.GetValue(height),
+            parsed.GetValue(level), parsed.GetValue(seed), parsed.GetValue(width) ?? 1280, parsed.GetValue(height) ?? 720,
             parsed.GetValue(fullscreen), parsed.GetValue(dev), parsed.GetValue(screenshot), parsed.GetValue(frames),
             parsed.GetValue(headless), parsed.GetValue(record), parsed.GetValue(replay), parsed.GetValue(trace),
             parsed.GetValue(scene), parsed.GetValue(mute), parsed.GetValue(audioOut));
         options.Check(problems, sceneNames);
-        usage = () => root.Parse("--help").Invoke(new InvocationConfiguration { Output = Console.Error });
         return problems.Count > 0 ? null : options;
     }
 
-    private static Action usage = () => { };
+    private static Action<TextWriter> usage = _ => { };
 
-    /// <summary>Prints the usage text to the error stream (after a bad command line).</summary>
-    public static void PrintUsage() => usage();
+    /// <summary>An option taking a whole number; a value that is not one is named as typed in the message.</summary>
+    private static Option<int?> WholeNumber(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            string typed = result.Tokens.Count > 0 ? result.Tokens[^1].Value : string.Empty;
+            if (int.TryParse(typed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return value;
+            bool digits = typed.TrimStart('-', '+').Length > 0 && typed.TrimStart('-', '+').All(char.IsAsciiDigit);
+            result.AddError(digits ? $"{name}: '{typed}' is too large a number." : $"{name}: '{typed}' is not a whole number.");
+            return null;
+        },
+    };
+
+    /// <summary>Prints the usage text (after a bad command line).</summary>
+    public static void PrintUsage(TextWriter writer) => usage(writer);
 
     private void Check(List<string> problems, IReadOnlySet<string> sceneNames)
     {
-        if (level is < 1 or > 15) problems.Add($"--level must be between 1 and 15 (got {level}).");
-        if (width < MINIMUM_SIZE || height < MINIMUM_SIZE) problems.Add($"--width and --height must be at least {MINIMUM_SIZE} pixels.");
+        if (level is < 1 or > GameData.LEVEL_COUNT) problems.Add($"--level must be between 1 and {GameData.LEVEL_COUNT} (got {level}).");
+        if (width is < MINIMUM_SIZE or > MAXIMUM_SIZE) problems.Add($"--width must be between {MINIMUM_SIZE} and {MAXIMUM_SIZE} pixels (got {width}).");
+        if (height is < MINIMUM_SIZE or > MAXIMUM_SIZE) problems.Add($"--height must be between {MINIMUM_SIZE} and {MAXIMUM_SIZE} pixels (got {height}).");
         if (frames is < 1) problems.Add($"--frames must be at least 1 (got {frames}).");
         if (headless && frames == null && replay == null) problems.Add("--headless needs --frames N (or --replay FILE).");
         if (headless && screenshot != null) problems.Add("--screenshot needs the window; it cannot be combined with --headless.");
@@ -91,7 +108,46 @@ internal sealed record GameOptions(
         if (scene != null && !sceneNames.Contains(scene)) problems.Add($"--scene: no developer scene named '{scene}'.");
         if (scene != null && level != null) problems.Add("--scene and --level cannot be combined.");
         if (record != null && replay != null) problems.Add("--record and --replay cannot be combined.");
+        if (replay != null && level != null) problems.Add("--level and --replay cannot be combined: a replay plays the level it was recorded on.");
+        if (replay != null && seed != null) problems.Add("--seed and --replay cannot be combined: a replay uses the seed it was recorded with.");
+        if (replay != null && scene != null) problems.Add("--scene and --replay cannot be combined: a replay plays the level it was recorded on.");
         if (replay != null && !File.Exists(replay)) problems.Add($"--replay: file '{replay}' does not exist.");
         if (audioOut != null && string.IsNullOrWhiteSpace(audioOut)) problems.Add("--audio-out needs a file path.");
+        CheckDistinctFiles(problems);
+    }
+
+    /// <summary>Two options naming one file would write over each other (or over the replay being read).</summary>
+    private void CheckDistinctFiles(List<string> problems)
+    {
+        var files = new List<(string option, string path)>();
+        if (!string.IsNullOrWhiteSpace(replay)) files.Add(("--replay", replay));
+        if (!string.IsNullOrWhiteSpace(record)) files.Add(("--record", record));
+        if (!string.IsNullOrWhiteSpace(trace)) files.Add(("--trace", trace));
+        if (!string.IsNullOrWhiteSpace(screenshot)) files.Add(("--screenshot", screenshot));
+        if (!string.IsNullOrWhiteSpace(audioOut)) files.Add(("--audio-out", audioOut));
+        for (int i = 0; i < files.Count; i++)
+            for (int j = i + 1; j < files.Count; j++)
+                if (SameFile(files[i].path, files[j].path))
+                    problems.Add($"{files[i].option} and {files[j].option} name the same file '{files[j].path}'; give each its own.");
+    }
+
+    private static bool SameFile(string a, string b)
+    {
+        try
+        {
+            return string.Equals(Resolved(a), Resolved(b), StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return string.Equals(a, b, StringComparison.Ordinal);
+        }
+    }
+
+    /// <summary>The full path, through a symbolic link if the file is one.</summary>
+    private static string Resolved(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var target = File.Exists(full) ? new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true) : null;
+        return target?.FullName ?? full;
     }
 }

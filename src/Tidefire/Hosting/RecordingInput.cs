@@ -2,21 +2,29 @@ using System.Text.Json;
 
 namespace Tidefire.Hosting;
 
-/// <summary>Passes another source's input through and writes every frame of it, with the frame's real time, to a recording.</summary>
+/// <summary>
+/// Passes another source's input through and writes every frame of it, with the frame's real time, to a recording.
+/// The header line is written when the file is created (<see cref="Create"/>) and each frame's line as it is
+/// polled, so a run cut short leaves a recording of whole lines. The launcher owns and closes the file.
+/// </summary>
 internal sealed class RecordingInput : IInputSource, IDisposable
 {
     private readonly IInputSource inner;
-    private readonly StreamWriter file;
+    private readonly JsonLinesFile file;
     private readonly Utf8JsonWriter json;
     private readonly MemoryStream line = new();
 
-    public RecordingInput(IInputSource inner, string path, RunRecording.Header header)
+    /// <summary>Records into <paramref name="file"/>, opened by <see cref="Create"/> with the header written.</summary>
+    public RecordingInput(IInputSource inner, JsonLinesFile file)
     {
         this.inner = inner;
-        file = new StreamWriter(path, append: false) { AutoFlush = false };
-        file.WriteLine(RunRecording.HeaderLine(header));
+        this.file = file;
         json = new Utf8JsonWriter(line);
     }
+
+    /// <summary>Creates the recording file with its header line; null with <paramref name="problem"/> when it cannot be written.</summary>
+    public static JsonLinesFile? Create(string path, RunRecording.Header header, TextWriter report, out string problem) =>
+        JsonLinesFile.TryCreate(path, "recording", "--record", System.Text.Encoding.UTF8.GetBytes(RunRecording.HeaderLine(header)), report, out problem);
 
     public void Poll(int frameIndex, InputFrame frame)
     {
@@ -25,12 +33,8 @@ internal sealed class RecordingInput : IInputSource, IDisposable
         json.Reset(line);
         RunRecording.WriteFrame(json, frameIndex, Time.unscaledDeltaTime, frame);
         json.Flush();
-        file.WriteLine(System.Text.Encoding.UTF8.GetString(line.GetBuffer(), 0, (int)line.Length));
+        file.WriteLine(line.GetBuffer().AsSpan(0, (int)line.Length));
     }
 
-    public void Dispose()
-    {
-        json.Dispose();
-        file.Dispose();
-    }
+    public void Dispose() => json.Dispose();
 }

@@ -10,9 +10,13 @@ internal sealed class ReplayInput : IInputSource
 
     public RunRecording.Header header { get; }
 
+    /// <summary>What the reader let pass with a remark (a last line cut short), or null.</summary>
+    public string? note { get; }
+
     public ReplayInput(string path)
     {
-        (header, frames) = RunRecording.Read(path);
+        (header, frames) = RunRecording.Read(path, out string? remark);
+        note = remark;
     }
 
     public int frameCount => frames.Count;

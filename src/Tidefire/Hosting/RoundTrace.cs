@@ -14,10 +14,11 @@ namespace Tidefire.Hosting;
 /// "FlyingDemonDied", "BulletSentBack", "BallCut", "BossStrike:N", "Damage:25:Crawler", "SceneLoaded:8").
 /// Threats come from the game's <see cref="ThreatView"/>, the same view a scripted player uses.
 /// Must be made with the runtime current and before the first scene loads, so that load is logged too.
+/// Each line reaches the file whole as soon as its frame ends.
 /// </summary>
 internal sealed class RoundTrace : IDisposable
 {
-    private readonly StreamWriter file;
+    private readonly JsonLinesFile file;
     private readonly MemoryStream line = new();
     private readonly Utf8JsonWriter json;
     private readonly List<string> raised = new();
@@ -26,9 +27,9 @@ internal sealed class RoundTrace : IDisposable
     private readonly CombatLog combat = CombatLog.Open();
     private GameEvent? watchedHub;
 
-    public RoundTrace(string path)
+    public RoundTrace(JsonLinesFile file)
     {
-        file = new StreamWriter(path, append: false);
+        this.file = file;
         json = new Utf8JsonWriter(line);
         onStart = () => raised.Add("GameStartEvent");
         onEnd = () => raised.Add("GameEndEvent");
@@ -60,7 +61,7 @@ internal sealed class RoundTrace : IDisposable
         json.WriteEndArray();
         json.WriteEndObject();
         json.Flush();
-        file.WriteLine(System.Text.Encoding.UTF8.GetString(line.GetBuffer(), 0, (int)line.Length));
+        file.WriteLine(line.GetBuffer().AsSpan(0, (int)line.Length));
         raised.Clear();
         Watch(live ? hub : null);
     }
@@ -169,9 +170,5 @@ internal sealed class RoundTrace : IDisposable
         hub.PlayerLoseEvent += onLose;
     }
 
-    public void Dispose()
-    {
-        json.Dispose();
-        file.Dispose();
-    }
+    public void Dispose() => json.Dispose();
 }

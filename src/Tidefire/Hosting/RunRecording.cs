@@ -58,74 +58,158 @@ internal static class RunRecording
         w.WriteEndObject();
     }
 
-    /// <summary>Reads a whole recording; a fault names the file's line and what is wrong with it.</summary>
-    public static (Header header, List<Frame> frames) Read(string path)
+    /// <summary>The longest frame a recording may give, in seconds (the engine clamps a frame to 0.1 s anyway).</summary>
+    public const float MAXIMUM_FRAME_SECONDS = 60f;
+
+    /// <summary>The most characters typed in one frame.</summary>
+    public const int MAXIMUM_TYPED_PER_FRAME = 256;
+
+    /// <summary>
+    /// Reads a whole recording and range-checks every field; a fault names the file, the line and the field. A last
+    /// line cut short (no newline after it and not whole JSON, as a run killed mid-write leaves it) is dropped, and
+    /// <paramref name="note"/> says so; anywhere else such a line is a fault. Fields this version does not know are
+    /// ignored.
+    /// </summary>
+    public static (Header header, List<Frame> frames) Read(string path, out string? note)
     {
-        var lines = File.ReadAllLines(path);
-        if (lines.Length == 0) throw new FormatException($"{path} line 1: the file is empty; a recording starts with its header line");
-        var header = ReadHeader(path, lines[0]);
+        note = null;
+        string content = File.ReadAllText(path);
+        var lines = content.Split('\n');
+        if (content.Length == 0) throw new FormatException($"{path} line 1: the file is empty; a recording starts with its header line");
+        var header = ReadHeader(path, lines[0].TrimEnd('\r'));
         var frames = new List<Frame>();
         for (int i = 1; i < lines.Length; i++)
         {
-            if (lines[i].Trim().Length == 0) continue;
-            frames.Add(ReadFrame(path, i + 1, lines[i], frames.Count));
+            string line = lines[i].TrimEnd('\r');
+            if (line.Trim().Length == 0) continue;
+            try
+            {
+                frames.Add(ReadFrame(path, i + 1, line, frames.Count));
+            }
+            catch (FormatException) when (i == lines.Length - 1 && !IsWholeJson(line))
+            {
+                note = $"{path} line {i + 1} is cut short (the run was ended while writing it); replaying the {frames.Count} whole frames before it.";
+            }
         }
+        if (frames.Count == 0) throw new FormatException($"{path} line 2: the recording has a header and no frames");
         return (header, frames);
+    }
+
+    private static bool IsWholeJson(string line)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(line);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 
     private static Header ReadHeader(string path, string line)
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(line);
-            var root = doc.RootElement;
-            int version = Field(root, "version").GetInt32();
-            if (version != VERSION) throw new FormatException($"version {version} is not {VERSION}");
-            var level = root.TryGetProperty("level", out var l) && l.ValueKind != JsonValueKind.Null ? l.GetInt32() : (int?)null;
-            return new Header(Field(root, "seed").GetInt32(), level);
-        }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
-        {
-            throw new FormatException($"{path} line 1: not a recording header ({e.Message})");
-        }
+        var root = Parse(path, 1, line, "not a recording header");
+        int version = Int(path, 1, root, "version", int.MinValue, int.MaxValue);
+        if (version != VERSION) throw Fault(path, 1, "version", $"{version} is not {VERSION}, the version this game reads");
+        int seed = Int(path, 1, root, "seed", int.MinValue, int.MaxValue);
+        int? level = root.TryGetProperty("level", out var l) && l.ValueKind == JsonValueKind.Null
+            ? null
+            : Int(path, 1, root, "level", 1, Game.Core.GameData.LEVEL_COUNT);
+        return new Header(seed, level);
     }
 
     private static Frame ReadFrame(string path, int lineNumber, string line, int expectedIndex)
     {
+        var root = Parse(path, lineNumber, line, "not a frame");
+        int index = Int(path, lineNumber, root, "frame", 0, int.MaxValue);
+        if (index != expectedIndex) throw Fault(path, lineNumber, "frame", $"{index} where frame {expectedIndex} was due");
+        var frame = new Frame { dt = Float(path, lineNumber, root, "dt", 0f, MAXIMUM_FRAME_SECONDS) };
+        var input = frame.input;
+        input.pointer = new Vector2(
+            Float(path, lineNumber, root, "x", -GameOptions.MAXIMUM_SIZE, GameOptions.MAXIMUM_SIZE),
+            Float(path, lineNumber, root, "y", -GameOptions.MAXIMUM_SIZE, GameOptions.MAXIMUM_SIZE));
+        input.pointerHeld = Bool(path, lineNumber, root, "held");
+        input.pointerPressed = Bool(path, lineNumber, root, "pressed");
+        input.pointerReleased = Bool(path, lineNumber, root, "released");
+        Keys(path, lineNumber, root, "keys", input.keysHeld);
+        Keys(path, lineNumber, root, "keysPressed", input.keysPressed);
+        var text = Field(path, lineNumber, root, "text");
+        if (text.ValueKind != JsonValueKind.String) throw Fault(path, lineNumber, "text", $"{text.GetRawText()} is not a string");
+        string typed = text.GetString()!;
+        if (typed.Length > MAXIMUM_TYPED_PER_FRAME) throw Fault(path, lineNumber, "text", $"{typed.Length} characters in one frame (at most {MAXIMUM_TYPED_PER_FRAME})");
+        input.typed.Append(typed);
+        return frame;
+    }
+
+    private static JsonElement Parse(string path, int lineNumber, string line, string what)
+    {
         try
         {
-            using var doc = JsonDocument.Parse(line);
-            var root = doc.RootElement;
-            int index = Field(root, "frame").GetInt32();
-            if (index != expectedIndex) throw new FormatException($"frame {index} where frame {expectedIndex} was due");
-            var frame = new Frame { dt = Field(root, "dt").GetSingle() };
-            if (!(frame.dt >= 0f) || float.IsInfinity(frame.dt)) throw new FormatException($"dt {frame.dt} is not a duration");
-            var input = frame.input;
-            input.pointer = new Vector2(Field(root, "x").GetSingle(), Field(root, "y").GetSingle());
-            input.pointerHeld = Field(root, "held").GetBoolean();
-            input.pointerPressed = Field(root, "pressed").GetBoolean();
-            input.pointerReleased = Field(root, "released").GetBoolean();
-            foreach (var key in Field(root, "keys").EnumerateArray()) input.keysHeld.Add(Key(key));
-            foreach (var key in Field(root, "keysPressed").EnumerateArray()) input.keysPressed.Add(Key(key));
-            input.typed.Append(Field(root, "text").GetString());
-            return frame;
+            using var doc = JsonDocument.Parse(line, new JsonDocumentOptions { AllowDuplicateProperties = false });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException($"{path} line {lineNumber}: {what} (a JSON object was expected)");
+            return doc.RootElement.Clone();
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        catch (JsonException e)
         {
-            throw new FormatException($"{path} line {lineNumber}: {e.Message}");
+            throw new FormatException($"{path} line {lineNumber}: {what} ({e.Message})");
         }
     }
 
-    private static JsonElement Field(JsonElement root, string name) =>
-        root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out var value)
-            ? value
-            : throw new FormatException($"the field \"{name}\" is missing");
+    private static FormatException Fault(string path, int lineNumber, string field, string fault) =>
+        new($"{path} line {lineNumber}, field \"{field}\": {fault}");
 
-    private static KeyCode Key(JsonElement element)
+    private static JsonElement Field(string path, int lineNumber, JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value)
+            ? value
+            : throw new FormatException($"{path} line {lineNumber}: the field \"{name}\" is missing");
+
+    private static int Int(string path, int lineNumber, JsonElement root, string name, int min, int max)
     {
-        string name = element.GetString() ?? string.Empty;
+        var value = Field(path, lineNumber, root, name);
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int number) || number < min || number > max)
+            throw Fault(path, lineNumber, name, $"{value.GetRawText()} is not a whole number from {min} to {max}");
+        return number;
+    }
+
+    private static float Float(string path, int lineNumber, JsonElement root, string name, float min, float max)
+    {
+        var value = Field(path, lineNumber, root, name);
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out float number) || !(number >= min && number <= max))
+            throw Fault(path, lineNumber, name, $"{value.GetRawText()} is not a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+        return number;
+    }
+
+    private static bool Bool(string path, int lineNumber, JsonElement root, string name)
+    {
+        var value = Field(path, lineNumber, root, name);
+        return value.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Fault(path, lineNumber, name, $"{value.GetRawText()} is not true or false"),
+        };
+    }
+
+    private static void Keys(string path, int lineNumber, JsonElement root, string name, ICollection<KeyCode> into)
+    {
+        var value = Field(path, lineNumber, root, name);
+        if (value.ValueKind != JsonValueKind.Array) throw Fault(path, lineNumber, name, $"{value.GetRawText()} is not a list of key names");
+        foreach (var key in value.EnumerateArray())
+        {
+            var code = Key(key);
+            if (code == null) throw Fault(path, lineNumber, name, $"{key.GetRawText()} is not a key name");
+            if (!into.Contains(code.Value)) into.Add(code.Value);
+        }
+    }
+
+    private static KeyCode? Key(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.String) return null;
+        string name = element.GetString()!;
         if (!Enum.TryParse<KeyCode>(name, ignoreCase: false, out var key) || !Enum.IsDefined(key) || int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-            throw new FormatException($"'{name}' is not a key name");
+            return null;
         return key;
     }
 }

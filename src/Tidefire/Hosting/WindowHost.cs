@@ -13,8 +13,9 @@ namespace Tidefire.Hosting;
 /// pause screen until the player resumes. F11 or Alt+Enter toggles fullscreen and remembers it in the settings,
 /// which also decide whether the window opens fullscreen. With --dev, F3 toggles the developer
 /// overlay and debug lines (both start hidden, so screenshots stay clean), and the median frame cost is printed at exit. A screenshot run renders N frames, saves
-/// the screen and exits. The mixer's output goes to the sound device unless the settings turn sound off; a paused
-/// window renders no sound, so the device plays silence until the game resumes.
+/// the screen and exits. A stop request (SIGTERM) ends the loop before the next frame. The mixer's output goes to
+/// the sound device unless the settings turn sound off; a paused window renders no sound, so the device plays
+/// silence until the game resumes.
 /// </summary>
 internal sealed class WindowHost
 {
@@ -35,6 +36,9 @@ internal sealed class WindowHost
 
     /// <summary>Replaces a frame's real time (frame index, measured seconds → seconds to run), for replays.</summary>
     private Func<int, float, float>? frameDelta;
+
+    /// <summary>Asked before every frame; true ends the loop (a SIGTERM).</summary>
+    private Func<bool>? stopRequested;
 
     /// <summary>True when an X display can be opened; otherwise false with the message to print.</summary>
     public static bool TryCheckDisplay(out string message) =>
@@ -71,9 +75,10 @@ internal sealed class WindowHost
     /// <paramref name="extraPainters"/> draw after the 3D view, below the developer overlay and the pause screen.
     /// </summary>
     public int Run(EngineRuntime runtime, Func<IInputSource, IInputSource>? wrapInput = null, Action? afterFrame = null,
-        IReadOnlyList<IOverlayPainter>? extraPainters = null, Func<int, float, float>? frameDelta = null)
+        IReadOnlyList<IOverlayPainter>? extraPainters = null, Func<int, float, float>? frameDelta = null, Func<bool>? stopRequested = null)
     {
         this.frameDelta = frameDelta;
+        this.stopRequested = stopRequested;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(settings.width, settings.height, settings.title);
@@ -138,7 +143,7 @@ internal sealed class WindowHost
         int? frameBudget = settings.frames is { } n ? Math.Max(1, n) : settings.screenshotPath != null ? DEFAULT_SCREENSHOT_FRAMES : null;
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && stopRequested?.Invoke() != true)
         {
             long start = Stopwatch.GetTimestamp();
             HandleWindowKeys(runtime, developer);

@@ -16,7 +16,8 @@ public sealed class RunRecordingTests : IDisposable
     {
         var game = new HeadlessGame();
         var source = new ScriptedInput();
-        var recorder = new RecordingInput(source, path, new RunRecording.Header(9, 4));
+        var file = RecordingInput.Create(path, new RunRecording.Header(9, 4), Console.Error, out _)!;
+        var recorder = new RecordingInput(source, file);
         game.host.UseInput(recorder);
         game.host.runtime.LoadSceneImmediately(0);
         source.PressPointer(new Vector2(640, 100));
@@ -28,6 +29,7 @@ public sealed class RunRecordingTests : IDisposable
         source.ReleasePointer();
         game.Step();
         recorder.Dispose();
+        file.Dispose();
 
         var replay = new ReplayInput(path);
         Assert.Equal(new RunRecording.Header(9, 4), replay.header);
@@ -50,11 +52,11 @@ public sealed class RunRecordingTests : IDisposable
     [InlineData(HEADER + "\n" + FRAME0 + "\n{\"frame\":0,\"dt\":0.016}", 3)]
     [InlineData(HEADER + "\n" + "{\"frame\":0,\"dt\":-1,\"x\":0,\"y\":0,\"held\":false,\"pressed\":false,\"released\":false,\"keys\":[],\"keysPressed\":[],\"text\":\"\"}", 2)]
     [InlineData(HEADER + "\n" + FRAME0 + "\n" + "{\"frame\":1,\"dt\":0.016,\"x\":0,\"y\":0,\"held\":false,\"pressed\":false,\"released\":false,\"keys\":[\"Banana\"],\"keysPressed\":[],\"text\":\"\"}", 3)]
-    [InlineData(HEADER + "\n" + FRAME0 + "\n" + "not json", 3)]
+    [InlineData(HEADER + "\n" + FRAME0 + "\n" + "not json\n", 3)]
     public void DamagedRecording_IsRefusedWithItsLineNumber(string content, int line)
     {
         File.WriteAllText(path, content);
         var error = Assert.Throws<FormatException>(() => new ReplayInput(path));
-        Assert.Contains($"line {line}:", error.Message);
+        Assert.Matches($"line {line}[:,]", error.Message);
     }
 }
