@@ -26,7 +26,11 @@ public sealed partial class EngineRuntime
     internal readonly RoutineRunner Routines;
     internal readonly InvokeRunner Invokes;
     internal readonly SceneState scenes;
-    private readonly List<EngineSystem> systems = new();
+    /// <summary>
+    /// In run order. Replaced, never changed in place, when a system is created, so a system made while the frame
+    /// loop walks the systems (a sound raised from a trigger callback) joins from the next stage on.
+    /// </summary>
+    private EngineSystem[] systems = Array.Empty<EngineSystem>();
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
     private readonly BehaviourList fixedList = new();
     private readonly BehaviourList updateList = new();
@@ -93,9 +97,11 @@ public sealed partial class EngineRuntime
     {
         var system = new T { runtime = this };
         systemsByType[typeof(T)] = system;
-        int index = systems.FindIndex(s => s.order > system.order);
-        if (index < 0) systems.Add(system);
-        else systems.Insert(index, system);
+        var list = new List<EngineSystem>(systems);
+        int index = list.FindIndex(s => s.order > system.order);
+        if (index < 0) list.Add(system);
+        else list.Insert(index, system);
+        systems = list.ToArray();
         return system;
     }
 

@@ -20,7 +20,8 @@ public sealed class SoundDirector : Behaviour
     public MusicTheme music;
 
     private VoiceHandle tune = VoiceHandle.None;
-    private float musicRate = 1f;
+    /// <summary>The rate the tune plays at now (1 = as composed).</summary>
+    internal float musicRate { get; private set; } = 1f;
     private float lastTimeScale = 1f;
     private GameEvent? hub;
     private UiSystem? ui;
