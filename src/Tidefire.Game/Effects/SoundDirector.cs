@@ -7,8 +7,8 @@ namespace Tidefire.Game.Effects;
 /// glides towards the time scale, never below 0.5, at 3 per real second, so the slow motion of a held stroke drops
 /// the tune by up to an octave and the release brings it back); the breath of the slow-motion draw each time the
 /// time scale falls below 1 during a round; a click for every widget the pointer clicks; and the ends of the round:
-/// on the win the tune fades over a second under the win chime, on the loss it stops at once for the samurai's fall
-/// and the lament. Subscribes to the hub before its first frame and lets go when disabled, which also stops the tune.
+/// on the win the tune fades over a second under the win chime and comes back softer 2.5 real seconds later; on the
+/// loss it stops at once for the samurai's fall and the lament. Subscribes to the hub before its first frame and lets go when disabled, which also stops the tune.
 /// </summary>
 public sealed class SoundDirector : Behaviour
 {
@@ -16,6 +16,8 @@ public sealed class SoundDirector : Behaviour
     public const float SLOWEST_MUSIC_RATE = 0.5f;
     public const float MUSIC_RATE_GLIDE = 3f;
     public const float WIN_FADE = 1f;
+    public const float WIN_TUNE_RETURN = 2.5f;
+    public const float WIN_TUNE_LEVEL = 0.6f;
 
     public MusicTheme music;
 
@@ -71,6 +73,14 @@ public sealed class SoundDirector : Behaviour
     {
         Mixer.Stop(tune, WIN_FADE);
         GameSounds.Play(SoundId.Win);
+        StartCoroutine(ReturnQuietly());
+    }
+
+    /// <summary>After the chime the tune comes back, softer, under the dance and the win card.</summary>
+    private IEnumerator<object?> ReturnQuietly()
+    {
+        yield return new WaitForSecondsRealtime(WIN_TUNE_RETURN);
+        tune = Mixer.PlayLoop(SoundBank.Tune(music), AudioBus.Music, MUSIC_GAIN * WIN_TUNE_LEVEL);
     }
 
     public void OnPlayerLoseEvent()
