@@ -26,13 +26,18 @@ public sealed class SoundDirector : Behaviour
     internal float musicRate { get; private set; } = 1f;
     private float lastTimeScale = 1f;
     private GameEvent? hub;
+    private AudioMixer mixer = null!;
     private UiSystem? ui;
 
-    public override void Awake() => SoundBank.Load(music);
+    public override void Awake()
+    {
+        SoundBank.Load(music);
+        mixer = AudioSystem.Of(EngineRuntime.Current).mixer;
+    }
 
     public override void Start()
     {
-        tune = Mixer.PlayLoop(SoundBank.Tune(music), AudioBus.Music, MUSIC_GAIN);
+        tune = mixer.PlayLoop(SoundBank.Tune(music), AudioBus.Music, MUSIC_GAIN);
         hub = GameEvent.instance;
         if (IsAlive(hub))
         {
@@ -54,7 +59,7 @@ public sealed class SoundDirector : Behaviour
         if (ui != null) ui.widgetClicked -= OnWidgetClicked;
         hub = null;
         ui = null;
-        if (EngineRuntime.HasCurrent) Mixer.Stop(tune);
+        mixer.Stop(tune);
     }
 
     public override void Update()
@@ -66,12 +71,12 @@ public sealed class SoundDirector : Behaviour
 
         float target = MathF.Max(SLOWEST_MUSIC_RATE, MathF.Min(1f, scale));
         musicRate = MathX.MoveTowards(musicRate, target, MUSIC_RATE_GLIDE * Time.unscaledDeltaTime);
-        Mixer.SetRate(tune, musicRate);
+        mixer.SetRate(tune, musicRate);
     }
 
     public void OnGameEndEvent()
     {
-        Mixer.Stop(tune, WIN_FADE);
+        mixer.Stop(tune, WIN_FADE);
         GameSounds.Play(SoundId.Win);
         StartCoroutine(ReturnQuietly());
     }
@@ -80,12 +85,12 @@ public sealed class SoundDirector : Behaviour
     private IEnumerator<object?> ReturnQuietly()
     {
         yield return new WaitForSecondsRealtime(WIN_TUNE_RETURN);
-        tune = Mixer.PlayLoop(SoundBank.Tune(music), AudioBus.Music, MUSIC_GAIN * WIN_TUNE_LEVEL);
+        tune = mixer.PlayLoop(SoundBank.Tune(music), AudioBus.Music, MUSIC_GAIN * WIN_TUNE_LEVEL);
     }
 
     public void OnPlayerLoseEvent()
     {
-        Mixer.Stop(tune);
+        mixer.Stop(tune);
         GameSounds.Play(SoundId.PlayerFall, PlayerPosition());
         GameSounds.Play(SoundId.Lose);
     }
@@ -97,6 +102,4 @@ public sealed class SoundDirector : Behaviour
         var data = Player.PlayerData.instance;
         return IsAlive(data) ? data!.player.position : Vector3.Zero;
     }
-
-    private AudioMixer Mixer => AudioSystem.Of(EngineRuntime.Current).mixer;
 }

@@ -77,8 +77,9 @@ internal sealed class GameLauncher
         Action? afterFrame = trace != null ? trace.AfterFrame : null;
 
         if (options.headless) return RunHeadless(runtime, replay, recorder, afterFrame);
-        var window = new WindowHost(new WindowSettings(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
-            options.screenshot != null ? options.frames ?? 120 : options.frames) { sound = !options.mute });
+        var settings = new WindowSettings(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
+            options.screenshot != null ? options.frames ?? 120 : options.frames, sound: !options.mute);
+        var window = new WindowHost(settings);
         return window.Run(runtime, inner => (IInputSource?)replay ?? recorder?.Wrap(inner) ?? inner, afterFrame,
             frameDelta: replay != null ? replay.DeltaOf : null);
     }
