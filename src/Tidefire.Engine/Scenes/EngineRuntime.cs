@@ -31,9 +31,11 @@ public sealed partial class EngineRuntime
     internal readonly RoutineRunner Routines;
     internal readonly InvokeRunner Invokes;
     internal readonly SceneState scenes;
-    // Copied on write: a system created while the frame walks the systems (a sound raised by a button's click, say)
-    // joins from the next walk on, and the walk in progress never sees the list change under it.
-    private EngineSystem[] systems = [];
+    /// <summary>
+    /// In run order. Replaced, never changed in place, when a system is created, so a system made while the frame
+    /// loop walks the systems (a sound raised from a trigger callback) joins from the next stage on.
+    /// </summary>
+    private EngineSystem[] systems = Array.Empty<EngineSystem>();
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
     private readonly BehaviourList fixedList = new();
     private readonly BehaviourList updateList = new();
@@ -94,11 +96,11 @@ public sealed partial class EngineRuntime
     {
         var system = new T { runtime = this };
         systemsByType[typeof(T)] = system;
-        var grown = new List<EngineSystem>(systems);
-        int index = grown.FindIndex(s => s.order > system.order);
-        if (index < 0) grown.Add(system);
-        else grown.Insert(index, system);
-        systems = grown.ToArray();
+        var list = new List<EngineSystem>(systems);
+        int index = list.FindIndex(s => s.order > system.order);
+        if (index < 0) list.Add(system);
+        else list.Insert(index, system);
+        systems = list.ToArray();
         return system;
     }
 

@@ -7,8 +7,8 @@ namespace Tidefire.Game.Effects;
 /// glides towards the time scale, never below 0.5, at 3 per real second, so the slow motion of a held stroke drops
 /// the tune by up to an octave and the release brings it back); the breath of the slow-motion draw each time the
 /// time scale falls below 1 during a round; a click for every widget the pointer clicks; and the ends of the round:
-/// on the win the tune fades over a second under the win chime, on the loss it stops at once for the samurai's fall
-/// and the lament. Subscribes to the hub before its first frame and lets go when disabled, which also stops the tune.
+/// on the win the tune fades over a second under the win chime and comes back softer 2.5 real seconds later; on the
+/// loss it stops at once for the samurai's fall and the lament. Subscribes to the hub before its first frame and lets go when disabled, which also stops the tune.
 /// </summary>
 public sealed class SoundDirector : Behaviour
 {
@@ -16,20 +16,28 @@ public sealed class SoundDirector : Behaviour
     public const float SLOWEST_MUSIC_RATE = 0.5f;
     public const float MUSIC_RATE_GLIDE = 3f;
     public const float WIN_FADE = 1f;
+    public const float WIN_TUNE_RETURN = 2.5f;
+    public const float WIN_TUNE_LEVEL = 0.6f;
 
     public MusicTheme music;
 
     private VoiceHandle tune = VoiceHandle.None;
-    private float musicRate = 1f;
+    /// <summary>The rate the tune plays at now (1 = as composed).</summary>
+    internal float musicRate { get; private set; } = 1f;
     private float lastTimeScale = 1f;
     private GameEvent? hub;
+    private AudioMixer mixer = null!;
     private UiSystem? ui;
 
-    public override void Awake() => SoundBank.Load(music);
+    public override void Awake()
+    {
+        SoundBank.Load(music);
+        mixer = AudioSystem.Of(EngineRuntime.Current).mixer;
+    }
 
     public override void Start()
     {
-        tune = Mixer.PlayLoop(SoundBank.Tune(music), AudioBus.Music, MUSIC_GAIN);
+        tune = mixer.PlayLoop(SoundBank.Tune(music), AudioBus.Music, MUSIC_GAIN);
         hub = GameEvent.instance;
         if (IsAlive(hub))
         {
@@ -51,7 +59,7 @@ public sealed class SoundDirector : Behaviour
         if (ui != null) ui.widgetClicked -= OnWidgetClicked;
         hub = null;
         ui = null;
-        if (EngineRuntime.HasCurrent) Mixer.Stop(tune);
+        mixer.Stop(tune);
     }
 
     public override void Update()
@@ -63,18 +71,26 @@ public sealed class SoundDirector : Behaviour
 
         float target = MathF.Max(SLOWEST_MUSIC_RATE, MathF.Min(1f, scale));
         musicRate = MathX.MoveTowards(musicRate, target, MUSIC_RATE_GLIDE * Time.unscaledDeltaTime);
-        Mixer.SetRate(tune, musicRate);
+        mixer.SetRate(tune, musicRate);
     }
 
     public void OnGameEndEvent()
     {
-        Mixer.Stop(tune, WIN_FADE);
+        mixer.Stop(tune, WIN_FADE);
         GameSounds.Play(SoundId.Win);
+        StartCoroutine(ReturnQuietly());
+    }
+
+    /// <summary>After the chime the tune comes back, softer, under the dance and the win card.</summary>
+    private IEnumerator<object?> ReturnQuietly()
+    {
+        yield return new WaitForSecondsRealtime(WIN_TUNE_RETURN);
+        tune = mixer.PlayLoop(SoundBank.Tune(music), AudioBus.Music, MUSIC_GAIN * WIN_TUNE_LEVEL);
     }
 
     public void OnPlayerLoseEvent()
     {
-        Mixer.Stop(tune);
+        mixer.Stop(tune);
         GameSounds.Play(SoundId.PlayerFall, PlayerPosition());
         GameSounds.Play(SoundId.Lose);
     }
@@ -86,6 +102,4 @@ public sealed class SoundDirector : Behaviour
         var data = Player.PlayerData.instance;
         return IsAlive(data) ? data!.player.position : Vector3.Zero;
     }
-
-    private AudioMixer Mixer => AudioSystem.Of(EngineRuntime.Current).mixer;
 }

@@ -98,7 +98,7 @@ internal sealed class GameLauncher
         else
         {
             var window = new WindowHost(new WindowSettings(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
-                options.screenshot != null ? options.frames ?? 120 : options.frames) { sound = !options.mute });
+                options.screenshot != null ? options.frames ?? 120 : options.frames, sound: !options.mute));
             code = window.Run(runtime, inner => (IInputSource?)replay ?? wrap(inner), afterFrame,
                 frameDelta: replay != null ? replay.DeltaOf : null, stopRequested: () => stop.requested);
         }
