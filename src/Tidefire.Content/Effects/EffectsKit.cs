@@ -7,7 +7,8 @@ namespace Tidefire.Content.Effects;
 /// Puts the effects of a scene in place: the one-shot effects under a "Vfx" root, the blood pool template, the
 /// <see cref="TraumaInducer"/> on the samurai's blood, and the <see cref="VfxManager"/> that plays them. The main
 /// camera gets a <see cref="CameraShake"/> so the samurai's wounds can shake it (it moves only under a
-/// <see cref="CameraBrain"/>, which adds the shake to the pose it resolves).
+/// <see cref="CameraBrain"/>, which adds the shake to the pose it resolves). In a level, the <see cref="WinBurst"/>
+/// beside the manager clears the air at the win.
 /// </summary>
 public static class EffectsKit
 {
@@ -15,7 +16,9 @@ public static class EffectsKit
     {
         var camera = context.mainCamera.gameObject;
         if (camera.GetComponent<CameraShake>() == null) camera.AddComponent<CameraShake>();
-        return Create();
+        var manager = Create();
+        manager.gameObject.AddComponent<WinBurst>();
+        return manager;
     }
 
     /// <summary>
