@@ -8,7 +8,7 @@ namespace Tidefire.Content.Effects;
 /// <see cref="TraumaInducer"/> on the samurai's blood, and the <see cref="VfxManager"/> that plays them. The main
 /// camera gets a <see cref="CameraShake"/> so the samurai's wounds can shake it (it moves only under a
 /// <see cref="CameraBrain"/>, which adds the shake to the pose it resolves). A level also gets its
-/// <see cref="SoundDirector"/>.
+/// <see cref="SoundDirector"/>, and the <see cref="WinBurst"/> beside the manager clears the air at the win.
 /// </summary>
 public static class EffectsKit
 {
@@ -17,7 +17,9 @@ public static class EffectsKit
         var camera = context.mainCamera.gameObject;
         if (camera.GetComponent<CameraShake>() == null) camera.AddComponent<CameraShake>();
         AddSound(Stages.StageThemes.ForLevel(context.level).music);
-        return Create();
+        var manager = Create();
+        manager.gameObject.AddComponent<WinBurst>();
+        return manager;
     }
 
     /// <summary>The level's sound: its stage's tune, the slow-motion breath, clicks, and the win and loss.</summary>

@@ -37,14 +37,35 @@ public static class LevelScreens
         return layout;
     }
 
-    /// <summary>A band in <paramref name="color"/> at one edge that fades to nothing towards the middle.</summary>
+    /// <summary>A band at one edge: <paramref name="color"/> over its outer 55 %, then fading to nothing towards
+    /// the middle, so it ends without an edge on any sky.</summary>
     private static RectTransform Band(string name, Transform parent, Vector2 edge, Color color)
     {
-        var band = ScreenKit.Box(name, parent, edge, new Vector2(1280f, 200f), Vector2.Zero, color);
+        var band = UiFactory.CreateElement(name, parent);
+        band.Place(edge, new Vector2(1280f, 200f), Vector2.Zero);
         bool top = edge.Y > 0.5f;
-        band.color = top ? color : color.WithAlpha(0f);
-        band.bottomColor = top ? color.WithAlpha(0f) : color;
-        return band.rectTransform;
+        const float fade = 0.45f;
+        var solid = UiFactory.CreateImage("Solid", band, color);
+        solid.raycastTarget = false;
+        solid.rectTransform.Stretch();
+        solid.rectTransform.anchorMin = new Vector2(0f, top ? fade : 0f);
+        solid.rectTransform.anchorMax = new Vector2(1f, top ? 1f : 1f - fade);
+        var soft = UiFactory.CreateImage("Fade", band, top ? color : color.WithAlpha(0f));
+        soft.raycastTarget = false;
+        soft.bottomColor = top ? color.WithAlpha(0f) : color;
+        soft.rectTransform.Stretch();
+        soft.rectTransform.anchorMin = new Vector2(0f, top ? 0f : 1f - fade);
+        soft.rectTransform.anchorMax = new Vector2(1f, top ? fade : 1f);
+        return band;
+    }
+
+    /// <summary>A soft dark shadow under a label that stands on the open scene.</summary>
+    private static Text Shadowed(Text label)
+    {
+        label.shadow = true;
+        label.shadowColor = new Color(0f, 0f, 0f, 0.7f);
+        label.shadowOffset = new Vector2(2f, -2f);
+        return label;
     }
 
     private static GameObject StartPanel(UIManager ui, ScreenLayout layout, Transform root, int level)
@@ -52,12 +73,12 @@ public static class LevelScreens
         var panel = ScreenKit.Panel("Start Panel", root, Color.clear);
         var t = panel.transform;
         layout.titleBand = Band("Title Band", t, Top, ScreenKit.Ink.WithAlpha(0.6f));
-        layout.title = ScreenKit.Label("Title", t, "TIDEFIRE", 76f, Top, new Vector2(480f, 90f), Vector2.Zero, ScreenKit.Gold, bold: true).rectTransform;
-        ui.levelText = ScreenKit.Label("Level Text", t, "Level : " + level, 34f, Top, new Vector2(300f, 44f), Vector2.Zero, ScreenKit.Paper);
+        layout.title = Shadowed(ScreenKit.Label("Title", t, "TIDEFIRE", 76f, Top, new Vector2(480f, 90f), Vector2.Zero, ScreenKit.Gold, bold: true)).rectTransform;
+        ui.levelText = Shadowed(ScreenKit.Label("Level Text", t, "Level : " + level, 34f, Top, new Vector2(300f, 44f), Vector2.Zero, ScreenKit.Paper));
         layout.levelText = ui.levelText.rectTransform;
         ui.StartGameBtn = ScreenKit.Button("Start Button", t, "Tap to start", Bottom, new Vector2(360f, 88f), Vector2.Zero, ScreenKit.Vermilion, 40f);
         layout.startButton = ui.StartGameBtn.GetComponent<RectTransform>()!;
-        layout.hint = ScreenKit.Label("Hint", t, ScreenLayout.WIDE_HINT, 24f, Bottom, new Vector2(900f, 34f), Vector2.Zero, ScreenKit.Paper);
+        layout.hint = Shadowed(ScreenKit.Label("Hint", t, ScreenLayout.WIDE_HINT, 24f, Bottom, new Vector2(900f, 34f), Vector2.Zero, ScreenKit.Paper));
         return panel;
     }
 
@@ -89,8 +110,8 @@ public static class LevelScreens
         var t = panel.transform;
         var shade = ScreenKit.Ink.WithAlpha(0.75f);
         layout.loseTopBand = Band("Top Band", t, Top, shade);
-        layout.loseTitle = ScreenKit.Label("Title", t, "DEFEATED", 76f, Top, new Vector2(480f, 90f), Vector2.Zero, ScreenKit.Vermilion, bold: true).rectTransform;
-        layout.loseSubtitle = ScreenKit.Label("Subtitle", t, "The demons got the better of you", 28f, Top, new Vector2(900f, 40f), Vector2.Zero, ScreenKit.Paper).rectTransform;
+        layout.loseTitle = Shadowed(ScreenKit.Label("Title", t, "DEFEATED", 76f, Top, new Vector2(480f, 90f), Vector2.Zero, ScreenKit.Vermilion, bold: true)).rectTransform;
+        layout.loseSubtitle = Shadowed(ScreenKit.Label("Subtitle", t, "The demons got the better of you", 28f, Top, new Vector2(900f, 40f), Vector2.Zero, ScreenKit.Paper)).rectTransform;
         layout.loseBottomBand = Band("Bottom Band", t, Bottom, shade);
         ui.TryAgainBtn = ScreenKit.Button("Try Again Button", t, "Try Again", Bottom, new Vector2(340f, 88f), Vector2.Zero, ScreenKit.Vermilion, 38f);
         layout.tryAgainButton = ui.TryAgainBtn.GetComponent<RectTransform>()!;

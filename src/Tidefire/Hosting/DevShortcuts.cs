@@ -5,6 +5,7 @@ using Tidefire.Game.Player;
 namespace Tidefire.Hosting;
 
 /// <summary>Developer keys, present only with --dev: L loses the round through the hub's lose path;
+/// W wins it where the samurai stands, through his own win path (finish views, dance, win screen);
 /// H costs the samurai one damage-receiver hit (50 health) through the one health path, cape and bar included;
 /// A makes every flying demon in play drop an unlaunched bullet copy at a random point of its flight area;
 /// Space makes every flying demon in play start its attack outside its flight cycle.</summary>
@@ -17,6 +18,8 @@ internal sealed class DevShortcuts : Behaviour
     {
         if (Input.GetKeyDown(KeyCode.L) && EngineObject.IsAlive(GameEvent.instance) && EngineObject.IsAlive(UIManager.instance))
             GameEvent.instance!.TriggerLoseEvent();
+        if (Input.GetKeyDown(KeyCode.W) && EngineObject.IsAlive(GameEvent.instance) && !GameEvent.instance!.roundIsOver)
+            PlayerMovement.Instance.PlayerWin();
         if (Input.GetKeyDown(KeyCode.H) && EngineObject.IsAlive(PlayerData.instance))
             PlayerData.instance!.UpdatePlayerHealth(PlayerData.DAMAGE_RECEIVER_DAMAGE);
         if (Input.GetKeyDown(KeyCode.A))
