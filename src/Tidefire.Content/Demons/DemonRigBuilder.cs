@@ -7,8 +7,8 @@ namespace Tidefire.Content.Demons;
 /// turns towards the samurai); rigid parts hung on the bones and drawn by one <see cref="RigidSkinRenderer"/>;
 /// the head as its own object (mesh, kinematic rigid body, sphere collider and a blood spurt) so it can fly off;
 /// and the "Separated Body": one loose piece per limb bone, pre-made in the rest pose with its own rigid body
-/// and box collider, kept hidden under the demon until it falls apart; the largest piece leaves a blood pool
-/// where it lands (<see cref="BiggestPart"/>). Sizes in metres.
+/// and box collider, kept hidden under the demon until it falls apart; every piece leaves a blood pool where it
+/// lands (<see cref="BiggestPart"/>), the largest a full one, the others half-size. Sizes in metres.
 /// </summary>
 internal sealed class DemonRigBuilder
 {
@@ -92,6 +92,7 @@ internal sealed class DemonRigBuilder
             box.size = Vector3.Max(shape.bounds.size, new Vector3(0.08f));
             box.center = shape.bounds.center;
             piece.AddComponent<Rigidbody>().mass = 1.5f;
+            piece.AddComponent<BiggestPart>();
             float volume = box.size.X * box.size.Y * box.size.Z;
             if (volume > biggestVolume)
             {
@@ -99,8 +100,8 @@ internal sealed class DemonRigBuilder
                 biggest = piece;
             }
         }
-        // The largest piece (the trunk) marks where the demon fell with a full pool of blood.
-        if (biggest != null) biggest.AddComponent<BiggestPart>().isBiggestPart = true;
+        // Every piece leaves a pool where it lands: the largest (the trunk) a full one, the others half-size ones.
+        if (biggest != null) biggest.GetComponent<BiggestPart>()!.isBiggestPart = true;
         separated.SetActive(false);
         return (h, separated.transform);
     }

@@ -26,6 +26,21 @@ internal static class PropLooks
         return root;
     }
 
+    /// <summary>A squat roadside stone lantern: base, pillar, a lit fire box and a cap, about a metre tall.</summary>
+    public static GameObject WayStone(Material figures)
+    {
+        var root = new GameObject("Way Stone");
+        var b = new MeshBuilder { color = new Color(0.52f, 0.53f, 0.5f) };
+        b.Box(new Vector3(0f, 0.08f, 0f), new Vector3(0.42f, 0.16f, 0.42f));
+        b.Box(new Vector3(0f, 0.42f, 0f), new Vector3(0.18f, 0.52f, 0.18f));
+        b.Box(new Vector3(0f, 1.02f, 0f), new Vector3(0.5f, 0.1f, 0.5f));
+        Part(root, "Way Stone Body", b.ToMesh("Way Stone"), figures);
+        var light = new MeshBuilder { color = new Color(1f, 0.78f, 0.42f) };
+        light.Box(new Vector3(0f, 0.82f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
+        Part(root, "Way Stone Light", light.ToMesh("Way Stone Light"), new Material(Shaders.Unlit, Color.white) { name = "Way Stone Light" });
+        return root;
+    }
+
     public static GameObject Banner(Material figures)
     {
         var root = new GameObject("Start Banner");

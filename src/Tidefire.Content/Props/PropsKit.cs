@@ -1,4 +1,5 @@
 using Tidefire.Content.Levels;
+using Tidefire.Game.Effects;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Content.Props;
@@ -8,8 +9,10 @@ namespace Tidefire.Content.Props;
 /// box laid exactly over the track floor (which keeps its own name for the layer setup), on the ground layer, so a
 /// piece's first touch of the ground leaves its blood pool. Beside the samurai's head a paper spirit lantern
 /// rides with him (<see cref="FollowObject"/>); at the start a tall banner stands beside the track, always turned
-/// to the camera's heading (<see cref="JoystickDirectionSetter"/>) so its face reads from the chase view. Sizes in
-/// metres.
+/// to the camera's heading (<see cref="JoystickDirectionSetter"/>) so its face reads from the chase view. The
+/// lantern trails a thin ribbon of spirit smoke (<see cref="Trail2D"/>) that rises and fades behind him. A row of
+/// way stones lines the left of the track; each one he has passed leaps to the front of the row
+/// (<see cref="Teleport"/>), so stones keep coming however long the level. Sizes in metres, times in seconds.
 /// </summary>
 public static class PropsKit
 {
@@ -24,11 +27,51 @@ public static class PropsKit
         follow.target = context.player.transform;
         follow.offset = LanternOffset;
         lantern.transform.SetPositionAndRotation(follow.target.TransformPoint(LanternOffset), follow.target.rotation);
+        SmokeRibbon(lantern.transform);
+        WayStones(context);
 
         var banner = PropLooks.Banner(context.figures);
         var start = context.stage.startPosition;
         banner.transform.position = new Vector3(start.X - context.stage.trackWidth * 0.5f - 1.2f, context.stage.groundHeight, start.Z - 9f);
         banner.AddComponent<JoystickDirectionSetter>().gameCamera = context.mainCamera.transform;
+    }
+
+    public const int WAY_STONES = 5;
+    public const float WAY_STONE_SPACING = 14f;
+
+    private static void SmokeRibbon(Transform lantern)
+    {
+        var emitter = new GameObject("Lantern Smoke Ribbon");
+        emitter.transform.SetParent(lantern, false);
+        emitter.transform.localPosition = new Vector3(0f, 0.02f, 0f);
+        emitter.AddComponent<MeshFilter>();
+        emitter.AddComponent<MeshRenderer>().sharedMaterial =
+            new Material(Shaders.Additive, new Color(0.55f, 0.8f, 1f)) { name = "Lantern Smoke", doubleSided = true };
+        var trail = emitter.AddComponent<Trail2D>();
+        trail.on = true;
+        trail.pointSpawnSpeed = 24f;
+        trail.speed = 0.8f;
+        trail.lifeTime = 0.9f;
+        trail.width = 0.12f;
+        trail.sizeChange = 0.08f;
+        trail.dampening = 0.8f;
+        trail.straightenPositionFactor = 0.1f;
+    }
+
+    private static void WayStones(LevelContext context)
+    {
+        var start = context.stage.startPosition;
+        float x = start.X - context.stage.trackWidth * 0.5f - 0.6f;
+        for (int i = 0; i < WAY_STONES; i++)
+        {
+            var stone = PropLooks.WayStone(context.figures);
+            stone.transform.position = new Vector3(x, context.stage.groundHeight, start.Z - 6f - WAY_STONE_SPACING * i);
+            var teleport = stone.AddComponent<Teleport>();
+            teleport.Range = new Vector3(0f, 0f, -WAY_STONE_SPACING * WAY_STONES);
+            var leap = stone.AddComponent<WayStoneLeap>();
+            leap.teleport = teleport;
+            leap.runner = context.player.transform;
+        }
     }
 
     /// <summary>The "Collider" ground: the track floor's box, copied over it.</summary>

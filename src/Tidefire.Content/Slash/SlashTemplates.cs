@@ -1,3 +1,4 @@
+using Tidefire.Game.Enemies;
 using Tidefire.Game.Slash;
 
 namespace Tidefire.Content.Slash;
@@ -5,28 +6,38 @@ namespace Tidefire.Content.Slash;
 /// <summary>
 /// The water and fire slash templates. Both have the same build: a root with a kinematic, weightless rigid body;
 /// a "Slash" child that records and replays (its trail is the slash's bright ribbon, its particle systems the
-/// element's spray or embers and a glowing core that travel with it); and a "Hit Volumes" child whose inactive
-/// children are trigger spheres tagged "SwordCollider", laid along the drawing at the release. They differ only
-/// in colour and in how their particles move: water sprays and falls, fire embers rise. Every template
-/// position is the slash core's own space (see <see cref="SlashPlane"/>); lengths in world units, times in
-/// seconds of scaled game time.
+/// element's spray or embers and a glowing core that travel with it); and a "Hit Volumes" child, the slash's
+/// <see cref="SlashCutter"/>, whose inactive children are the cutting volumes: trigger capsules tagged
+/// "SwordCollider" that cut with the element's effect, each on a kinematic body of its own so it can be moved
+/// without rebuilding a shape. A volume lies along the line of sight through one point of the drawing; its
+/// radius keeps neighbouring volumes (one every <see cref="SAMPLE_SPACING"/> of the drawing on the slash plane)
+/// overlapping out to the far end, and its length reaches <see cref="FAR_AHEAD"/> metres ahead of the samurai
+/// even through the corners of the view. They differ only in colour and in how their particles move: water sprays
+/// and falls, fire embers rise. Every template position is the slash core's own space (see
+/// <see cref="SlashPlane"/>); lengths in world units, times in seconds of scaled game time.
 /// </summary>
 public static class SlashTemplates
 {
     public const string SWORD_COLLIDER = "SwordCollider";
 
-    /// <summary>Hit volumes per slash object: a drawing of up to this many frames is covered end to end.</summary>
-    public const int HIT_VOLUMES = 180;
+    /// <summary>Cutting volumes per slash object, reused in turn: more than are ever live at once (a ribbon's life of travel).</summary>
+    public const int HIT_VOLUMES = 96;
 
-    public const float HIT_RADIUS = 0.6f;
     public const float MOVE_SPEED = 40f;
+    public const float TRAIL_SECONDS = 0.3f;
+    public const float SAMPLE_SPACING = 0.15f;
+    public const float NEAR_AHEAD = 1.5f;
+    public const float FAR_AHEAD = 18f;
 
-    private sealed record Element(string name, Color core, Color tail, Color spark, float sparkGravity, bool additive);
+    /// <summary>How far the camera sits in front of the samurai along its view: the run camera's pose (see <see cref="Levels.LevelCameras"/>).</summary>
+    private static float SamuraiDepth => Vector3.Dot(-Levels.LevelCameras.RunOffset, Vector3.Normalize(Levels.LevelCameras.RunLook));
 
-    private static readonly Element Water = new("Water Slash", new Color(0.8f, 0.97f, 1f, 1f), new Color(0.1f, 0.45f, 1f, 0f),
+    private sealed record Element(string name, bool water, Color core, Color tail, Color spark, float sparkGravity, bool additive);
+
+    private static readonly Element Water = new("Water Slash", true, new Color(0.8f, 0.97f, 1f, 1f), new Color(0.1f, 0.45f, 1f, 0f),
         new Color(0.55f, 0.85f, 1f, 0.9f), 0.7f, false);
 
-    private static readonly Element Fire = new("Fire Slash", new Color(1f, 0.95f, 0.65f, 1f), new Color(1f, 0.25f, 0f, 0f),
+    private static readonly Element Fire = new("Fire Slash", false, new Color(1f, 0.95f, 0.65f, 1f), new Color(1f, 0.25f, 0f, 0f),
         new Color(1f, 0.55f, 0.12f, 1f), -0.25f, true);
 
     public static GameObject WaterTemplate(SlashPlane plane) => Build(Water, plane);
@@ -43,7 +54,7 @@ public static class SlashTemplates
         var slash = new GameObject("Slash");
         slash.transform.SetParent(root.transform, false);
         var trail = slash.AddComponent<TrailRenderer>();
-        trail.time = 0.3f;
+        trail.time = TRAIL_SECONDS;
         trail.minVertexDistance = 0.05f;
         trail.startWidth = 0.75f;
         trail.endWidth = 0.05f;
@@ -51,19 +62,7 @@ public static class SlashTemplates
             new GradientKey(1f, element.tail));
         trail.sharedMaterial = new Material(Shaders.TRANSPARENT, Color.white) { name = element.name + " Trail", doubleSided = true };
 
-        var creator = new GameObject("Hit Volumes");
-        creator.transform.SetParent(root.transform, false);
-        var spline = creator.AddComponent<RuntimeSplineCreator>();
-        for (int i = 0; i < HIT_VOLUMES; i++)
-        {
-            var volume = new GameObject($"Hit Volume {i}") { tag = SWORD_COLLIDER };
-            volume.transform.SetParent(creator.transform, false);
-            var sphere = volume.AddComponent<SphereCollider>();
-            sphere.radius = HIT_RADIUS;
-            sphere.isTrigger = true;
-            volume.SetActive(false);
-        }
-
+        var cutter = Cutter(root.transform, element, plane);
         var movement = slash.AddComponent<SlashMovement>();
         movement.slashDuration = 1f;
         movement.SlashHitForce = Vector3.Zero;
@@ -73,10 +72,42 @@ public static class SlashTemplates
         movement.mappedMaxY = plane.mappedMaxY;
         movement.moveSpeed = MOVE_SPEED;
         movement.defaultX = 0f;
-        movement.splineCreator = spline;
+        movement.cutter = cutter;
         movement.root = body;
         movement.particles = new[] { Sparks(slash.transform, element), Core(slash.transform, element) };
         return root;
+    }
+
+    private static SlashCutter Cutter(Transform root, Element element, SlashPlane plane)
+    {
+        var go = new GameObject("Hit Volumes");
+        go.transform.SetParent(root, false);
+        float farDepth = SamuraiDepth + FAR_AHEAD;
+        float radius = 0.75f * SAMPLE_SPACING * farDepth / SlashPlane.DEPTH;
+        float corner = MathF.Sqrt(plane.halfWidth * plane.halfWidth + plane.halfHeight * plane.halfHeight) / SlashPlane.DEPTH;
+        float length = (FAR_AHEAD - NEAR_AHEAD) * MathF.Sqrt(1f + corner * corner) + 2f * radius;
+        for (int i = 0; i < HIT_VOLUMES; i++)
+        {
+            var volume = new GameObject($"Hit Volume {i}") { tag = SWORD_COLLIDER };
+            volume.transform.SetParent(go.transform, false);
+            var body = volume.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            body.useGravity = false;
+            var capsule = volume.AddComponent<CapsuleCollider>();
+            capsule.direction = 2;
+            capsule.radius = radius;
+            capsule.height = length;
+            capsule.isTrigger = true;
+            var sword = volume.AddComponent<SwordCollider>();
+            sword.IsWater = element.water;
+            sword.IsFire = !element.water;
+            volume.SetActive(false);
+        }
+        var cutter = go.AddComponent<SlashCutter>();
+        cutter.nearAhead = NEAR_AHEAD;
+        cutter.sampleSpacing = SAMPLE_SPACING;
+        cutter.liveSeconds = TRAIL_SECONDS;
+        return cutter;
     }
 
     /// <summary>Water's spray or fire's embers, left behind in the world as the slash sweeps on.</summary>

@@ -2,15 +2,19 @@ using Tidefire.Content.Effects;
 using Tidefire.Content.Levels;
 using Tidefire.Content.Slash;
 using Tidefire.Game.Enemies;
+using Tidefire.Game.Player;
 using Tidefire.Game.Slash;
 
 namespace Tidefire.Content.Sword;
 
 /// <summary>
-/// The katana's ground effects and the sword's special attack: sparks at the tip (and mid-blade) while the blade
+/// The katana's ground effects and the sword's special attack: the samurai runs with the blade's tip grinding on
+/// the ground in spells (<see cref="KatanaGrind"/>); sparks at the tip (and mid-blade) while the blade
 /// grinds below the spark height, a soft halo on the blade that brightens while the tip sparks, and the wave that a
 /// long grind releases, a sweeping bright arc thrown ahead along the track whose first particle carries the special
-/// attack's hit volume. Also the swing sampler on the touch point, the layer table, a wind that trails the sword
+/// attack's hit volume. While the finger is held the tip's path is sampled (<see cref="RecordMeshPositions"/>) and at
+/// the release laid on the ground as glowing scorch marks (a <see cref="RuntimeSplineCreator"/> whose children are
+/// the marks: they show where the blade ran while the stroke was drawn, and cut nothing). Also the swing sampler on the touch point, the layer table, a wind that trails the sword
 /// hand and the tip-to-handle marker. Lengths in world units, speeds in world units per second, times in seconds.
 /// </summary>
 public static class SwordKit
@@ -27,6 +31,15 @@ public static class SwordKit
         var tip = SlashKatana.FindDeep(katana, SlashKatana.TipName(SlashKatana.TIP_COUNT))!;
         var middle = SlashKatana.FindDeep(katana, SlashKatana.TipName(2))!;
 
+        if (katana.GetComponent<KatanaData>() != null)
+        {
+            var grind = katana.gameObject.AddComponent<KatanaGrind>();
+            grind.tip = tip;
+            grind.animator = context.player.GetComponent<Animator>()!;
+            grind.groundHeight = context.stage.groundHeight;
+        }
+        ScorchMarks(context.figures);
+        tip.gameObject.AddComponent<RecordMeshPositions>();
         Sparks(tip, swordTip: true);
         Sparks(middle, swordTip: false);
         var marker = new GameObject("Katana Tip To Handle");
@@ -44,6 +57,27 @@ public static class SwordKit
         var shadow = new GameObject("Katana Tip Shadow");
         shadow.AddComponent<SwordShadower>().shadowTarget = tip;
         Wave(shadow.transform, context.player.transform.position.X);
+    }
+
+    public const int SCORCH_MARKS = 24;
+
+    /// <summary>The scene's path creator: small embers lying flat at the ground, placed one per sampled point.</summary>
+    private static void ScorchMarks(Material figures)
+    {
+        var creator = new GameObject("Katana Scorch Marks");
+        var b = new MeshBuilder { color = new Color(1f, 0.55f, 0.18f) };
+        b.Box(Vector3.Zero, new Vector3(0.22f, 0.01f, 0.22f));
+        var mesh = b.ToMesh("Scorch Mark");
+        var material = new Material(Shaders.Additive, Color.white) { name = "Scorch Mark", doubleSided = true };
+        for (int i = 0; i < SCORCH_MARKS; i++)
+        {
+            var mark = new GameObject($"Scorch Mark {i}");
+            mark.transform.SetParent(creator.transform, false);
+            mark.AddComponent<MeshFilter>().sharedMesh = mesh;
+            mark.AddComponent<MeshRenderer>().sharedMaterial = material;
+            mark.SetActive(false);
+        }
+        creator.AddComponent<RuntimeSplineCreator>();
     }
 
     private static void Sparks(Transform at, bool swordTip)

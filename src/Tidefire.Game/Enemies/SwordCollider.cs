@@ -6,7 +6,8 @@ namespace Tidefire.Game.Enemies;
 /// On each hit volume of a slash: every physics step that another collider stays inside, it cuts what can be cut
 /// once (an <see cref="IHitable"/> on the touched object that has not been hit yet): the slash's element effect
 /// (fire, water, or both) a metre above the target, the demon's blood where the target is nearest, and for a
-/// demon its death with a push away from the blade. Touching the "SlashDisabler" switches the volume off for
+/// demon its death with a push away from the blade: away from the volume's own axis (its local +Z, the line of
+/// sight a slash's cutting volume lies along), so a long volume pushes sideways, not along its length. Touching the "SlashDisabler" switches the volume off for
 /// good; a bullet it touches is marked and flares but flies on.
 /// </summary>
 public sealed class SwordCollider : Behaviour
@@ -33,6 +34,9 @@ public sealed class SwordCollider : Behaviour
             vfx!.PlayEnemyBlood(other.ClosestPoint(transform.position));
         }
         var demon = touched.GetComponent<EnemyBase>();
-        if (demon != null) demon.Die(MathX.SafeNormalize(at - transform.position), HIT_FORCE);
+        if (demon == null) return;
+        var axis = transform.forward;
+        var blade = transform.position + axis * Vector3.Dot(at - transform.position, axis);
+        demon.Die(MathX.SafeNormalize(at - blade), HIT_FORCE);
     }
 }

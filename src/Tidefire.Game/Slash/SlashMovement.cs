@@ -7,16 +7,17 @@ namespace Tidefire.Game.Slash;
 /// <summary>
 /// Records one drawing and replays it once as a slash. It sits on a child of a slash object's root (the object
 /// that carries the rigid body <see cref="root"/> and that the slash core created). The waiting slash object
-/// handles the finger: a press slows the game to 0.3 through the round hub and resets the replay indices; each
-/// held frame maps the touch point's coordinates into a plane of constant local X of the root (screen x drives
-/// local Z, screen y local Y) and records one point; the release restores normal speed and hands over: the slash
+/// handles the finger: a press slows the game to 0.3 through the round hub and restarts the replay order; each
+/// held frame maps the touch point's coordinates into a plane of constant local X of the root
+/// (<see cref="SlashMapping"/>) and records one point; the release restores normal speed and hands over: the slash
 /// core makes the next slash object and starts a slash animation, the root's body is released with its impulse,
 /// the trail and the particles start (they stay quiet while the object waits), the touch point and the line are
-/// cleared, the hit volumes are laid along the drawing's world points and the replay starts.
-/// The replay jumps through the katana's tip points (one frame each, at their world positions of that moment),
-/// then glides through the recorded points at <see cref="moveSpeed"/> local units per second of scaled game time;
-/// targets already within 0.03 cost no frame, so thousands of equal points pass in one frame inside one loop.
-/// A speed that is not positive would never arrive, so it lands on each point in its frame instead.
+/// cleared, the drawing goes to the slash's <see cref="cutter"/> and the replay starts.
+/// The replay (<see cref="ReplaySequence"/>) jumps through the katana's tip points (one frame each, at their world
+/// positions of that moment), then glides through the recorded points at <see cref="moveSpeed"/> local units per
+/// second of scaled game time, telling the cutter how far along the drawing it has come, so the cut goes with the
+/// slash as it is seen; targets already within 0.03 cost no frame, so thousands of equal points pass in one frame
+/// inside one loop. A speed that is not positive would never arrive, so it lands on each point in its frame instead.
 /// The end stops the trail, the particles after half of <see cref="slashDuration"/> (scaled seconds) and
 /// deactivates the whole slash object 0.4 s later. The round's end disables it; a running replay goes on.
 /// </summary>
@@ -47,7 +48,7 @@ public sealed class SlashMovement : Behaviour
     public float mappedMaxY;
     public float moveSpeed;
     public float defaultX;
-    public RuntimeSplineCreator splineCreator = null!;
+    public SlashCutter cutter = null!;
     public Vector3 mappedCoordinates;
     public Vector3 screenCoordinates;
     public Rigidbody root = null!;
@@ -56,9 +57,7 @@ public sealed class SlashMovement : Behaviour
     private TrailRenderer slashTrail = null!;
     private List<Vector3> recordedPositions = null!;
     private List<Vector3> recordedWorldPositions = new();
-    private int lastSwordPointIndex;
-    private int lastRecordedIndex;
-    private bool reachedEndOfRecords;
+    private readonly ReplaySequence replay = new();
     private bool simulated;
     private Transform[] swordPoints = Array.Empty<Transform>();
 
@@ -95,9 +94,7 @@ public sealed class SlashMovement : Behaviour
         if (Input.GetMouseButtonDown(0))
         {
             recordedPositions.Clear();
-            reachedEndOfRecords = false;
-            lastSwordPointIndex = -1;
-            lastRecordedIndex = -1;
+            replay.Restart();
             GameEvent.instance!.ChangeTimeScale(true);
         }
         if (Input.GetMouseButton(0))
@@ -119,9 +116,7 @@ public sealed class SlashMovement : Behaviour
     {
         var c = FingerPoint.Instance!.GetScreenCoordinates();
         screenCoordinates = new Vector3(c.X, c.Y, 0f);
-        mappedCoordinates.X = defaultX;
-        mappedCoordinates.Y = MathX.Clamp(MathX.Lerp(mappedMinY, mappedMaxY, c.Y), mappedMinY, mappedMaxY);
-        mappedCoordinates.Z = MathX.Clamp(MathX.Lerp(mappedMinZ, mappedMaxZ, c.X), mappedMinZ, mappedMaxZ);
+        mappedCoordinates = new SlashMapping(defaultX, mappedMinY, mappedMaxY, mappedMinZ, mappedMaxZ).Map(c);
         recordedPositions.Add(mappedCoordinates);
         recordedWorldPositions.Add(transform.TransformPoint(mappedCoordinates));
     }
@@ -138,7 +133,7 @@ public sealed class SlashMovement : Behaviour
         root.AddForce(SlashHitForce, ForceMode.Impulse);
         FingerPoint.Instance!.TriggerOnMouseUp();
         LineDrawer.Instance.TriggerOnMouseUp();
-        splineCreator.CreateSpline(recordedWorldPositions.ToArray());
+        cutter.Lay(recordedPositions, transform.parent!);
         StartCoroutine(Move());
     }
 
@@ -163,15 +158,18 @@ public sealed class SlashMovement : Behaviour
             }
             else
             {
+                int k = replay.lastRecordedIndex;
                 while (Vector3.Distance(transform.localPosition, target.NextMovePosition) > REACHED_DISTANCE)
                 {
                     float reach = moveSpeed > 0f ? Time.deltaTime * moveSpeed : float.PositiveInfinity;
                     transform.localPosition = MathX.MoveTowards(transform.localPosition, target.NextMovePosition, reach);
+                    if (k > 0) cutter.SweepTo(k - 1, Vector3.Distance(recordedPositions[k - 1], transform.localPosition));
                     yield return null;
                 }
                 transform.localPosition = target.NextMovePosition;
+                cutter.SweepTo(k, 0f);
             }
-            if (reachedEndOfRecords)
+            if (replay.reachedEnd)
             {
                 MoveCreatedSlash();
                 yield break;
@@ -181,20 +179,11 @@ public sealed class SlashMovement : Behaviour
 
     public MovementData GetNextPosition()
     {
-        lastSwordPointIndex++;
-        if (lastSwordPointIndex < swordPoints.Length) return new MovementData(swordPoints[lastSwordPointIndex].position, true);
-        if (recordedPositions.Count == 0)
-        {
-            reachedEndOfRecords = true;
-            return new MovementData(transform.position, true);
-        }
-        lastRecordedIndex++;
-        if (lastRecordedIndex > recordedPositions.Count - 1)
-        {
-            lastRecordedIndex = recordedPositions.Count - 1;
-            reachedEndOfRecords = true;
-        }
-        return new MovementData(recordedPositions[lastRecordedIndex], false);
+        var step = replay.Next(swordPoints.Length, recordedPositions.Count);
+        if (step is not ReplayStep next) return new MovementData(transform.position, true);
+        return next.swordPoint
+            ? new MovementData(swordPoints[next.index].position, true)
+            : new MovementData(recordedPositions[next.index], false);
     }
 
     public void MoveCreatedSlash()

@@ -70,7 +70,7 @@ public abstract class DemonGame : IDisposable
     /// <summary>Hit volume <paramref name="index"/> from the end of the waiting slash (water or fire as the core drew).</summary>
     protected static SwordCollider HitVolume(int index = 0)
     {
-        var volumes = SlashCore.Instance.GetComponentInChildren<RuntimeSplineCreator>()!.transform;
+        var volumes = SlashCore.Instance.GetComponentInChildren<SlashCutter>()!.transform;
         return volumes.GetChild(volumes.childCount - 1 - index).GetComponent<SwordCollider>()!;
     }
 

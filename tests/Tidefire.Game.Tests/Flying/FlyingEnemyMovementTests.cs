@@ -75,6 +75,8 @@ public class FlyingEnemyMovementTests
     {
         var level = FlyingLevel.Start();
         var demon = level.demon;
+        // The sword's wave would send a bullet back and end the flight this test follows.
+        EngineObject.FindObjectOfType<Tidefire.Content.Sword.KatanaGrind>()!.enabled = false;
         int shots = CountShots(() =>
         {
             for (int frame = 0; frame < 12 * 60; frame++)

@@ -68,12 +68,13 @@ public class BiggestPartTests
     [InlineData(DemonKind.Jumper)]
     [InlineData(DemonKind.Explosive)]
     [InlineData(DemonKind.MeleeAttacker)]
-    public void EveryDemonKind_MarksItsLargestSeparatedPiece_AsTheBiggestPart(DemonKind kind)
+    public void EveryDemonKind_GivesEachSeparatedPieceAPool_MarkingOnlyItsLargest_AsTheBiggestPart(DemonKind kind)
     {
         PropsScene.Host();
         var separated = DemonGame.Template(kind).transform.Find("Separated Body")!;
-        var part = Assert.Single(separated.GetComponentsInChildren<BiggestPart>(includeInactive: true));
-        Assert.True(part.isBiggestPart);
+        var parts = separated.GetComponentsInChildren<BiggestPart>(includeInactive: true);
+        Assert.Equal(separated.GetComponentsInChildren<Rigidbody>(includeInactive: true).Length, parts.Length);
+        var part = Assert.Single(parts, p => p.isBiggestPart);
         float Volume(BoxCollider box) => box.size.X * box.size.Y * box.size.Z;
         float largest = separated.GetComponentsInChildren<BoxCollider>(includeInactive: true).Max(Volume);
         Assert.Equal(largest, Volume(part.GetComponent<BoxCollider>()!));

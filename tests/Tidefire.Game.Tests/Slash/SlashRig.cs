@@ -28,13 +28,13 @@ internal static class SlashRig
         return n;
     }
 
-    public static RuntimeSplineCreator Creator(SlashMovement slash) => slash.splineCreator;
+    public static SlashCutter Cutter(SlashMovement slash) => slash.cutter;
 
-    /// <summary>The hit volumes the creator has switched on, in child order.</summary>
-    public static List<Transform> ActiveVolumes(RuntimeSplineCreator creator)
+    /// <summary>The children of a cutter or creator that are switched on now, in child order.</summary>
+    public static List<Transform> ActiveVolumes(Component holder)
     {
         var list = new List<Transform>();
-        var t = creator.transform;
+        var t = holder.transform;
         for (int i = 0; i < t.childCount; i++)
             if (t.GetChild(i).gameObject.activeSelf) list.Add(t.GetChild(i));
         return list;

@@ -6,7 +6,7 @@ namespace Tidefire.Game.Tests.Slash;
 public class SlashStrokeTests
 {
     [Fact]
-    public void PressDragRelease_SlowsThenRestores_ReplaysTheSlash_AndItsHitVolumesLieUnderTheStroke()
+    public void PressDragRelease_SlowsThenRestores_ReplaysTheSlash_AndItsCuttingVolumesLieOnTheLinesOfSightThroughTheStroke()
     {
         var game = HeadlessGame.Start(storedLevel: 2);
         SlashRig.PressStart(game);
@@ -26,11 +26,26 @@ public class SlashStrokeTests
         Assert.Equal(before + 1, SlashRig.SlashObjects());
         Assert.Equal(0, LineDrawer.Instance.Line.positionCount);
 
-        var volumes = SlashRig.ActiveVolumes(SlashRig.Creator(slash));
-        Assert.Equal(1 + under.Count / 2, volumes.Count);
-        Assert.InRange(Vector3.Distance(volumes[0].position, under[0]), 0f, 0.5f);
-        for (int k = 1; k < volumes.Count; k++)
-            Assert.InRange(Vector3.Distance(volumes[k].position, under[2 * k - 1]), 0f, 0.5f);
+        var cutter = SlashRig.Cutter(slash);
+        var space = slash.transform.parent!;
+        var eyeInSlash = space.InverseTransformPoint(Camera.main!.transform.position);
+        int most = 0;
+        game.RunUntil(() =>
+        {
+            // The slash rides with the samurai; so do the release's view and the volumes.
+            var eye = space.TransformPoint(eyeInSlash);
+            var drawn = slash.RecordedPositions.Select(p => space.TransformPoint(p)).ToList();
+            foreach (var volume in SlashRig.ActiveVolumes(cutter))
+            {
+                // Each cutting volume lies on the line of sight (from the release's eye) through a point of the stroke.
+                var axis = volume.forward;
+                Assert.InRange(DistanceToLine(eye, volume.position, axis), 0f, 0.1f);
+                Assert.Contains(drawn, p => DistanceToLine(p, volume.position, axis) < 0.3f);
+            }
+            most = Math.Max(most, cutter.liveVolumes);
+            return slash.GetComponent<TrailRenderer>()!.emitting == false;
+        }, 3f);
+        Assert.InRange(most, 2, SlashTemplatesVolumes);
 
         float closestToEnd = float.PositiveInfinity;
         var root = slash.transform.parent!.gameObject;
@@ -42,6 +57,15 @@ public class SlashStrokeTests
         }, 5f);
         Assert.False(root.activeSelf);
         Assert.InRange(closestToEnd, 0f, 0.5f);
+        Assert.Equal(0, cutter.liveVolumes);
+    }
+
+    private const int SlashTemplatesVolumes = Tidefire.Content.Slash.SlashTemplates.HIT_VOLUMES;
+
+    private static float DistanceToLine(Vector3 p, Vector3 origin, Vector3 axis)
+    {
+        var d = p - origin;
+        return (d - axis * Vector3.Dot(d, axis)).Length();
     }
 
     [Theory]
