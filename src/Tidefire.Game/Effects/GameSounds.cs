@@ -18,6 +18,12 @@ public sealed class GameSounds : EngineSystem
 
     private readonly int[] frameOf = new int[Enum.GetValues<SoundId>().Length];
     private readonly int[] startsInFrame = new int[Enum.GetValues<SoundId>().Length];
+    private readonly int[] starts = new int[Enum.GetValues<SoundId>().Length];
+
+    /// <summary>How many times <paramref name="id"/> has started in this runtime (for the developer overlay and tests).</summary>
+    public int StartsOf(SoundId id) => starts[(int)id];
+
+    public static GameSounds Of(EngineRuntime runtime) => runtime.GetSystem<GameSounds>();
 
     public static void Play(SoundId id, Vector3 worldPosition) => Current().Start(id, PanOf(worldPosition));
 
@@ -33,7 +39,7 @@ public sealed class GameSounds : EngineSystem
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such demon kind"),
     };
 
-    private static GameSounds Current() => EngineRuntime.Current.GetSystem<GameSounds>();
+    private static GameSounds Current() => Of(EngineRuntime.Current);
 
     private void Start(SoundId id, float pan)
     {
@@ -44,6 +50,7 @@ public sealed class GameSounds : EngineSystem
             startsInFrame[i] = 0;
         }
         if (startsInFrame[i]++ >= STARTS_PER_FRAME) return;
+        starts[i]++;
         var entry = SoundBank.Get(id);
         float rate = 1f + RATE_SPREAD * Spread(Time.frameCount * 31 + i * 7 + startsInFrame[i]);
         AudioSystem.Of(runtime).mixer.Play(entry.clip, entry.bus, entry.gain, pan, rate);

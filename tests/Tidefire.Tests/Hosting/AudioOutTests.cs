@@ -31,9 +31,9 @@ public sealed class AudioOutTests : IDisposable
         return path;
     }
 
-    private float[] Record(bool mute)
+    private float[] Record(bool mute, string name = "run.wav")
     {
-        string wav = Path.Combine(folder, mute ? "muted.wav" : "run.wav");
+        string wav = Path.Combine(folder, name);
         var options = new GameOptions(null, null, 1280, 720, false, false, null, null, true, null, WriteReplay(), null, null,
             mute: mute, audioOut: wav);
         Assert.Equal(0, new GameLauncher(options, GameScenes.CreateRegistry()).Run());
@@ -46,9 +46,10 @@ public sealed class AudioOutTests : IDisposable
     }
 
     [Fact]
-    public void AReplayWrittenToAWav_LastsAsLongAsTheRun_AndIsLouderJustAfterEachReleaseThanJustBefore()
+    public void AReplayWrittenToAWav_LastsAsLongAsTheRun_SoundsTheSameEveryTime_AndIsLouderJustAfterEachRelease()
     {
         var samples = Record(mute: false);
+        Assert.Equal(samples, Record(mute: false, "again.wav"));
 
         Assert.InRange(samples.Length, (long)(FRAMES * DT * AudioMixer.SampleRate) - 1, (long)(FRAMES * DT * AudioMixer.SampleRate) + 1);
         foreach (int frame in releaseFrames)
@@ -63,7 +64,7 @@ public sealed class AudioOutTests : IDisposable
     [Fact]
     public void AMutedRun_WritesSilenceOfTheSameLength()
     {
-        var samples = Record(mute: true);
+        var samples = Record(mute: true, "muted.wav");
 
         Assert.InRange(samples.Length, (long)(FRAMES * DT * AudioMixer.SampleRate) - 1, (long)(FRAMES * DT * AudioMixer.SampleRate) + 1);
         Assert.All(samples, s => Assert.Equal(0f, s));
