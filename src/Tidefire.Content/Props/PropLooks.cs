@@ -37,7 +37,7 @@ internal static class PropLooks
         Part(root, "Way Stone Body", b.ToMesh("Way Stone"), figures);
         var light = new MeshBuilder { color = new Color(1f, 0.78f, 0.42f) };
         light.Box(new Vector3(0f, 0.82f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
-        Part(root, "Way Stone Light", light.ToMesh("Way Stone Light"), new Material(Shaders.Unlit, Color.white) { name = "Way Stone Light" });
+        Part(root, "Way Stone Light", light.ToMesh("Way Stone Light"), new Material(Shaders.UNLIT, Color.white) { name = "Way Stone Light" });
         return root;
     }
 

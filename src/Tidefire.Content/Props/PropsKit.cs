@@ -46,7 +46,7 @@ public static class PropsKit
         emitter.transform.localPosition = new Vector3(0f, 0.02f, 0f);
         emitter.AddComponent<MeshFilter>();
         emitter.AddComponent<MeshRenderer>().sharedMaterial =
-            new Material(Shaders.Additive, new Color(0.55f, 0.8f, 1f)) { name = "Lantern Smoke", doubleSided = true };
+            new Material(Shaders.ADDITIVE, new Color(0.55f, 0.8f, 1f)) { name = "Lantern Smoke", doubleSided = true };
         var trail = emitter.AddComponent<Trail2D>();
         trail.on = true;
         trail.pointSpawnSpeed = 24f;

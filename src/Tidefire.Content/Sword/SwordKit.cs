@@ -68,7 +68,7 @@ public static class SwordKit
         var b = new MeshBuilder { color = new Color(1f, 0.55f, 0.18f) };
         b.Box(Vector3.Zero, new Vector3(0.22f, 0.01f, 0.22f));
         var mesh = b.ToMesh("Scorch Mark");
-        var material = new Material(Shaders.Additive, Color.white) { name = "Scorch Mark", doubleSided = true };
+        var material = new Material(Shaders.ADDITIVE, Color.white) { name = "Scorch Mark", doubleSided = true };
         for (int i = 0; i < SCORCH_MARKS; i++)
         {
             var mark = new GameObject($"Scorch Mark {i}");

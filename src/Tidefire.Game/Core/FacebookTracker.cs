@@ -11,7 +11,10 @@ namespace Tidefire.Game.Core;
 /// </summary>
 public sealed class FacebookTracker : Behaviour
 {
-    private static FacebookTracker? instance;
+    private static readonly RuntimeLocal<FacebookTracker> registered = new();
+
+    /// <summary>The registered FacebookTracker of the running game; null in a game that has none.</summary>
+    private static FacebookTracker? instance { get => registered.value; set => registered.value = value; }
 
     private bool initCalled;
     private IAppEventsClient sdk = null!;

@@ -10,7 +10,10 @@ namespace Tidefire.Game.Core;
 /// </summary>
 public sealed class GAInitializer : Behaviour
 {
-    public static GAInitializer? instance;
+    private static readonly RuntimeLocal<GAInitializer> registered = new();
+
+    /// <summary>The registered GAInitializer of the running game; null in a game that has none.</summary>
+    public static GAInitializer? instance { get => registered.value; set => registered.value = value; }
 
     public override void Awake()
     {

@@ -21,8 +21,20 @@ public sealed class GameSettings
     public const float MIN_LINE_THICKNESS = 0.5f;
     public const float MAX_LINE_THICKNESS = 3f;
 
-    /// <summary>The settings in force; replaced by the host at start-up (tests put back what they change).</summary>
-    public static GameSettings current = new();
+    private static readonly RuntimeLocal<GameSettings> inForce = new();
+
+    /// <summary>The settings in force in the running game: the defaults until the host sets the player's at start-up.</summary>
+    public static GameSettings current
+    {
+        get
+        {
+            if (inForce.value is { } settings) return settings;
+            settings = new GameSettings();
+            if (EngineRuntime.HasCurrent) inForce.value = settings;
+            return settings;
+        }
+        set => inForce.value = value;
+    }
 
     public float musicVolume = 0.8f;
     public float effectsVolume = 1f;

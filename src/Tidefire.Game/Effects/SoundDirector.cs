@@ -8,7 +8,8 @@ namespace Tidefire.Game.Effects;
 /// the tune by up to an octave and the release brings it back); the breath of the slow-motion draw each time the
 /// time scale falls below 1 during a round; a click for every widget the pointer clicks; and the ends of the round:
 /// on the win the tune fades over a second under the win chime and comes back softer 2.5 real seconds later; on the
-/// loss it stops at once for the samurai's fall and the lament. Subscribes to the hub before its first frame and lets go when disabled, which also stops the tune.
+/// loss it stops at once for the samurai's fall and the lament. Each frame it sets the three buses to the player's
+/// volumes (settings changed in the pause menu are heard as soon as play resumes). Subscribes to the hub before its first frame and lets go when disabled, which also stops the tune.
 /// </summary>
 public sealed class SoundDirector : Behaviour
 {
@@ -64,6 +65,11 @@ public sealed class SoundDirector : Behaviour
 
     public override void Update()
     {
+        var settings = GameSettings.current;
+        mixer.SetVolume(AudioBus.Music, settings.musicVolume);
+        mixer.SetVolume(AudioBus.Effects, settings.effectsVolume);
+        mixer.SetVolume(AudioBus.Interface, settings.interfaceVolume);
+
         float scale = Time.timeScale;
         bool roundRuns = IsAlive(GameEvent.instance) && !GameEvent.instance!.roundIsOver;
         if (roundRuns && scale < 1f && lastTimeScale >= 1f) GameSounds.Play(SoundId.SlowDraw);

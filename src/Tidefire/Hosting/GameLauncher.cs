@@ -59,8 +59,8 @@ internal sealed class GameLauncher
 
         EngineRuntime.EndCurrent();
         var runtime = new EngineRuntime(seed, registry) { preferences = OpenPreferences(replay != null) };
-        GameSettings.current = OpenSettings(replay != null);
         EngineRuntime.Current = runtime;
+        GameSettings.current = OpenSettings(replay != null);
         OpenAnalytics(runtime, replay != null);
         runtime.SetScreenSize(options.width, options.height, options.fullscreen);
         Debug.Log($"Tidefire starting with seed {seed}");

@@ -77,13 +77,10 @@ public class SoundOfPlayTests : DemonGame
     [Theory]
     [InlineData(1f, true)]
     [InlineData(0f, false)]
-    public void AClickOnAButton_IsHeardOnTheInterfaceBus(float interfaceVolume, bool heard)
+    public void AClickOnAButton_IsHeardOnTheInterfaceBus_AtThePlayersInterfaceVolume(float interfaceVolume, bool heard)
     {
         var game = HeadlessGame.Start(storedLevel: 2);
-        var mixer = AudioSystem.Of(game.host.runtime).mixer;
-        mixer.SetVolume(AudioBus.Music, 0f);
-        mixer.SetVolume(AudioBus.Effects, 0f);
-        mixer.SetVolume(AudioBus.Interface, interfaceVolume);
+        GameSettings.current = new GameSettings { musicVolume = 0f, effectsVolume = 0f, interfaceVolume = interfaceVolume };
         var recorder = AudioRecorder.Attach(game.host.runtime);
         game.Step(5);
         Assert.Equal(0f, recorder.Rms(0, 0.08f));

@@ -8,11 +8,8 @@ namespace Tidefire.Game.Tests.Settings;
 public sealed class GameSettingsTests : IDisposable
 {
     private readonly string directory = Directory.CreateTempSubdirectory("tidefire-settings-").FullName;
-    private readonly GameSettings before = GameSettings.current;
-
     public void Dispose()
     {
-        GameSettings.current = before;
         Directory.Delete(directory, recursive: true);
     }
 
