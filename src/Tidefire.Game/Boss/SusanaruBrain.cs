@@ -118,6 +118,7 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
         VfxManager.instance!.PlayEnemyBlood(transform.position + BloodLift);
         canBeHit = false;
         HealthDamaged++;
+        CombatLog.Report(CombatEventKind.BossStrike, amount: HealthDamaged);
         if (HealthDamaged == STRIKES_TO_DIE) Die();
         else animator.SetTrigger(Hit);
     }
