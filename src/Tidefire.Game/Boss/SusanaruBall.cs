@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Player;
 
@@ -102,6 +103,7 @@ public sealed class SusanaruBall : Behaviour
         if (go.tag == SLASH_COLLIDER_TAG)
         {
             GetDestroyed(true);
+            CombatLog.Report(CombatEventKind.BallCut);
             SusanaruBrain.Instance.PlayerDestroysBall();
         }
         else if (go.name == PLAYER_COLLIDER_NAME)

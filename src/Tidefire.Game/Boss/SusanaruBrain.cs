@@ -119,6 +119,7 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
         GameSounds.Play(SoundId.BossStrike, transform.position);
         canBeHit = false;
         HealthDamaged++;
+        CombatLog.Report(CombatEventKind.BossStrike, amount: HealthDamaged);
         if (HealthDamaged == STRIKES_TO_DIE) Die();
         else animator.SetTrigger(Hit);
     }

@@ -24,13 +24,15 @@ public sealed class RoundScores : Singleton<RoundScores>
     {
         switch (demonType)
         {
-            case DemonType.MeleeSlasher: meleeSlasherCount++; break;
-            case DemonType.ExplosiveTemple: explosiveTempleCount++; break;
-            case DemonType.Crawler: crawlerCount++; break;
-            case DemonType.Jumper: jumperCount++; break;
+            case DemonType.MeleeSlasher: meleeSlasherCount++; Killed(nameof(DemonType.MeleeSlasher)); break;
+            case DemonType.ExplosiveTemple: explosiveTempleCount++; Killed(nameof(DemonType.ExplosiveTemple)); break;
+            case DemonType.Crawler: crawlerCount++; Killed(nameof(DemonType.Crawler)); break;
+            case DemonType.Jumper: jumperCount++; Killed(nameof(DemonType.Jumper)); break;
             default: throw new ArgumentOutOfRangeException(nameof(demonType), demonType, $"{name}: not a kind of demon the tally counts");
         }
     }
+
+    private static void Killed(string kind) => CombatLog.Report(CombatEventKind.Kill, kind);
 
     /// <summary>Demons killed in this level, all kinds together.</summary>
     public int GetSumCount() => meleeSlasherCount + explosiveTempleCount + crawlerCount + jumperCount;

@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Player;
 
@@ -21,6 +22,9 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable
 
     /// <summary>How much faster the flight back runs than the flight out (1 / 5 of a second of game time).</summary>
     private const float RETURN_RATE = 5f;
+
+    /// <summary>How the combat log names the harm a bullet does.</summary>
+    public const string DAMAGE_SOURCE = "Bullet";
 
     public Transform? flyingEnemy;
     public FlyingEnemyMovement? flyingEnemyMovement;
@@ -50,6 +54,7 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable
         StopCoroutine(hitPlayerRoutine);
         hitPlayerRoutine = null;
         StartCoroutine(nameof(HitEnemyCoroutine));
+        CombatLog.Report(CombatEventKind.BulletSentBack);
     }
 
     private IEnumerator<object?> HitPlayerCoroutine(Transform _player)
@@ -65,7 +70,7 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable
         }
         gameObject.SetActive(false);
         var data = PlayerData.instance!;
-        data.UpdatePlayerHealth(PlayerData.BULLET_DAMAGE);
+        data.UpdatePlayerHealth(PlayerData.BULLET_DAMAGE, DAMAGE_SOURCE);
         GameSounds.Play(SoundId.BulletHit, transform.position);
         VfxManager.instance!.PlayerBlood(data.player.position + BloodLift);
     }

@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 
 namespace Tidefire.Game.Enemies;
@@ -98,6 +99,7 @@ public sealed class FlyingEnemyMovement : Behaviour
         DestroyImmediate(_bullet.gameObject);
         VfxManager.instance!.PlayFlyingEnemyExplosion(transform.position);
         gameObject.SetActive(false);
+        CombatLog.Report(CombatEventKind.FlyingDemonDied);
     }
 
     private void Move()

@@ -14,6 +14,6 @@ public sealed class PlayerDamageReciever : Behaviour
     public override void OnTriggerEnter(Collider other)
     {
         VfxManager.instance!.PlayerBlood(transform.position - Vector3.UnitY * 0.5f);
-        PlayerData.instance!.UpdatePlayerHealth(PlayerData.DAMAGE_RECEIVER_DAMAGE);
+        PlayerData.instance!.UpdatePlayerHealth(PlayerData.DAMAGE_RECEIVER_DAMAGE, other.gameObject.name);
     }
 }

@@ -19,6 +19,9 @@ public sealed class PlayerData : Behaviour
     public const float CAPE_FULL_HEALTH_CUTOFF = 0.1f;
     public const float CAPE_CUTOFF_RANGE = 0.4f;
 
+    /// <summary>How the combat log names damage whose caller did not say where it came from.</summary>
+    public const string UNNAMED_SOURCE = "Unnamed";
+
     public static PlayerData? instance;
 
     public float playerDefaultHealth = 200f;
@@ -48,11 +51,15 @@ public sealed class PlayerData : Behaviour
     /// Takes <paramref name="_damageAmount"/> health points off. An amount that is negative or not a finite number is
     /// a fault of its caller (nothing heals the samurai) and throws, so health can never turn NaN.
     /// </summary>
-    public void UpdatePlayerHealth(float _damageAmount)
+    public void UpdatePlayerHealth(float _damageAmount) => UpdatePlayerHealth(_damageAmount, UNNAMED_SOURCE);
+
+    /// <summary>The same, naming what dealt the damage for the combat log (a demon kind, "Bullet", an object's name).</summary>
+    public void UpdatePlayerHealth(float _damageAmount, string source)
     {
         if (!float.IsFinite(_damageAmount) || _damageAmount < 0f)
             throw new ArgumentOutOfRangeException(nameof(_damageAmount), _damageAmount, $"{name}: damage must be a finite amount of 0 or more");
         playerHealth -= _damageAmount;
+        CombatLog.Report(CombatEventKind.Damage, source, _damageAmount);
         if (playerHealth <= 0f && !loseCalled)
         {
             loseCalled = true;

@@ -39,7 +39,7 @@ public sealed class HeadlessReplayTests : IDisposable
             .Where(e => e.GetProperty("events").GetArrayLength() > 0)
             .Select(e => (e.GetProperty("frame").GetInt32(), e.GetProperty("events")[0].GetString()!))
             .ToList();
-        Assert.Equal(new[] { (32, "GameStartEvent") }, events);
+        Assert.Equal(new[] { (0, "SceneLoaded:6"), (32, "GameStartEvent") }, events.Take(2));
         var last = JsonDocument.Parse(first[^1]).RootElement;
         Assert.Equal(6, last.GetProperty("scene").GetInt32());
         Assert.Contains("Input Panel", last.GetProperty("panels").EnumerateArray().Select(p => p.GetString()));

@@ -1,0 +1,100 @@
+using Tidefire.Game.Boss;
+using Tidefire.Game.Enemies;
+
+namespace Tidefire.Game.Core;
+
+/// <summary>
+/// A tester's view of the fight, limited to what a player can see: every live ground demon, flying demon, bullet,
+/// boss ball and the boss, with a stable id, its world position and its place on screen through the main camera.
+/// <see cref="Refresh"/> rebuilds the list from the running scene; call it once per frame (the trace does so after
+/// each frame). Ids count from 1 in each scene, in the order this view first saw each threat; the scan walks the
+/// scene in creation order, so a view refreshed every frame gives the same ids in every run of the same input.
+/// The list and its buffers are reused: after the first frames a refresh allocates nothing unless a new threat
+/// needs an id slot.
+/// </summary>
+public sealed class ThreatView
+{
+    private readonly List<Threat> threats = new();
+    private readonly Dictionary<Component, int> ids = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EnemyBase> demons = new();
+    private readonly List<FlyingEnemyMovement> flyers = new();
+    private readonly List<FlyingEnemyBullet> bullets = new();
+    private readonly List<SusanaruBall> balls = new();
+    private readonly List<SusanaruBrain> bosses = new();
+    private Camera? camera;
+    private int nextId = 1;
+
+    /// <summary>Watches the current runtime's scene loads, after which ids count from 1 again.</summary>
+    public ThreatView() => SceneManager.sceneLoaded += (_, _) => ForgetIds();
+
+    public int count => threats.Count;
+
+    public Threat this[int index] => threats[index];
+
+    /// <summary>Rebuilds the list for the frame just run, projecting through the main camera (off screen without one).</summary>
+    public void Refresh()
+    {
+        threats.Clear();
+        camera = Camera.main;
+
+        FindObjectsOfType(demons);
+        foreach (var demon in demons)
+            if (!demon.isRemoved) Add(demon, KindOf(demon.demonType));
+        FindObjectsOfType(flyers);
+        foreach (var flyer in flyers)
+            if (flyer.enabled) Add(flyer, ThreatKind.FlyingDemon);
+        FindObjectsOfType(bullets);
+        foreach (var bullet in bullets) Add(bullet, ThreatKind.Bullet);
+        FindObjectsOfType(balls);
+        foreach (var ball in balls)
+            if (!ball.isDestroyed) Add(ball, ThreatKind.BossBall);
+        FindObjectsOfType(bosses);
+        foreach (var boss in bosses)
+            if (!boss.died) Add(boss, ThreatKind.Boss);
+    }
+
+    /// <summary>The first live threat with this id, or null.</summary>
+    public Threat? Find(int id)
+    {
+        foreach (var threat in threats)
+            if (threat.id == id) return threat;
+        return null;
+    }
+
+    private void ForgetIds()
+    {
+        ids.Clear();
+        nextId = 1;
+    }
+
+    private static ThreatKind KindOf(DemonType type) => type switch
+    {
+        DemonType.MeleeSlasher => ThreatKind.MeleeSlasher,
+        DemonType.ExplosiveTemple => ThreatKind.ExplosiveTemple,
+        DemonType.Crawler => ThreatKind.Crawler,
+        DemonType.Jumper => ThreatKind.Jumper,
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not a kind of ground demon"),
+    };
+
+    private static void FindObjectsOfType<T>(List<T> into) where T : Component => EngineObject.FindObjectsOfType(into);
+
+    private void Add(Component target, ThreatKind kind)
+    {
+        if (!ids.TryGetValue(target, out int id))
+        {
+            id = nextId++;
+            ids.Add(target, id);
+        }
+        var collider = target.GetComponent<Collider>();
+        var pos = collider != null && collider.enabled ? collider.bounds.center : target.transform.position;
+        var screen = Vector2.Zero;
+        bool onScreen = false;
+        if (camera != null)
+        {
+            var p = camera.WorldToScreenPoint(pos);
+            screen = new Vector2(p.X, p.Y);
+            onScreen = p.Z > camera.nearClipPlane && p.X >= 0f && p.Y >= 0f && p.X <= Screen.width && p.Y <= Screen.height;
+        }
+        threats.Add(new Threat(kind, id, pos, screen, onScreen));
+    }
+}
