@@ -1,4 +1,5 @@
 using Tidefire.Content;
+using Tidefire.Game.Autoplay;
 using Tidefire.Game.Core;
 using Tidefire.Game.Core.Analytics;
 
@@ -81,14 +82,13 @@ internal sealed class GameLauncher
         if (options.headless) return RunHeadless(runtime, replay, recorder, afterFrame);
         var window = new WindowHost(new WindowSettings(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
             options.screenshot != null ? options.frames ?? 120 : options.frames) { sound = !options.mute });
-        return window.Run(runtime, inner => (IInputSource?)replay ?? recorder?.Wrap(inner) ?? inner, afterFrame,
+        return window.Run(runtime, inner => (IInputSource?)replay ?? Recorded(recorder, PlayerInput(inner)), afterFrame,
             frameDelta: replay != null ? replay.DeltaOf : null);
     }
 
     private int RunHeadless(EngineRuntime runtime, ReplayInput? replay, RecordingHolder? recorder, Action? afterFrame)
     {
-        IInputSource source = replay ?? (IInputSource)new NoInput();
-        runtime.inputSource = recorder?.Wrap(source) ?? source;
+        runtime.inputSource = replay ?? Recorded(recorder, options.autoplay ? new AutoPlayer() : new NoInput());
         int frames = options.frames ?? replay!.frameCount;
         for (int i = 0; i < frames; i++)
         {
@@ -98,6 +98,13 @@ internal sealed class GameLauncher
         Debug.Log($"Ran {frames} frames headless; scene {SceneManager.activeSceneIndex} is active.");
         return 0;
     }
+
+    /// <summary>The window's input as the game gets it: the autoplayer's with --autoplay, else the player's, with the
+    /// start screen's demonstration after a while without input.</summary>
+    private IInputSource PlayerInput(IInputSource window) =>
+        options.autoplay ? new AutoPlayer() : options.screenshot != null ? window : new AttractMode(window);
+
+    private static IInputSource Recorded(RecordingHolder? recorder, IInputSource source) => recorder?.Wrap(source) ?? source;
 
     private PreferenceStore OpenPreferences(bool replaying)
     {

@@ -19,7 +19,8 @@ internal sealed record GameOptions(
     string? trace,
     string? scene,
     bool mute = false,
-    string? audioOut = null)
+    string? audioOut = null,
+    bool autoplay = false)
 {
     public const int MINIMUM_SIZE = 320;
 
@@ -43,11 +44,12 @@ internal sealed record GameOptions(
         var trace = new Option<string?>("--trace") { Description = "Write one JSON line per frame with what a tester observes.", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Open a developer scene by name: " + string.Join(", ", sceneNames) + "." };
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself, level after level, through the same pointer a player uses." };
         var audioOut = new Option<string?>("--audio-out") { Description = "Write the run's mixed sound to a WAV file.", HelpName = "FILE.wav" };
 
         var root = new RootCommand("Tidefire: a samurai, a track, fifteen levels, and a slash drawn with the mouse.")
         {
-            level, seed, width, height, fullscreen, dev, screenshot, frames, headless, record, replay, trace, scene, mute, audioOut,
+            level, seed, width, height, fullscreen, dev, screenshot, frames, headless, record, replay, trace, scene, mute, audioOut, autoplay,
         };
         var parsed = root.Parse(args);
         problems = new List<string>();
@@ -69,7 +71,7 @@ internal sealed record GameOptions(
             parsed.GetValue(level), parsed.GetValue(seed), parsed.GetValue(width), parsed.GetValue(height),
             parsed.GetValue(fullscreen), parsed.GetValue(dev), parsed.GetValue(screenshot), parsed.GetValue(frames),
             parsed.GetValue(headless), parsed.GetValue(record), parsed.GetValue(replay), parsed.GetValue(trace),
-            parsed.GetValue(scene), parsed.GetValue(mute), parsed.GetValue(audioOut));
+            parsed.GetValue(scene), parsed.GetValue(mute), parsed.GetValue(audioOut), parsed.GetValue(autoplay));
         options.Check(problems, sceneNames);
         usage = () => root.Parse("--help").Invoke(new InvocationConfiguration { Output = Console.Error });
         return problems.Count > 0 ? null : options;
@@ -91,6 +93,7 @@ internal sealed record GameOptions(
         if (scene != null && !sceneNames.Contains(scene)) problems.Add($"--scene: no developer scene named '{scene}'.");
         if (scene != null && level != null) problems.Add("--scene and --level cannot be combined.");
         if (record != null && replay != null) problems.Add("--record and --replay cannot be combined.");
+        if (autoplay && replay != null) problems.Add("--autoplay and --replay cannot be combined: a replay plays its recorded input.");
         if (replay != null && !File.Exists(replay)) problems.Add($"--replay: file '{replay}' does not exist.");
         if (audioOut != null && string.IsNullOrWhiteSpace(audioOut)) problems.Add("--audio-out needs a file path.");
     }
