@@ -129,6 +129,10 @@ public sealed class UiSystem : EngineSystem
         field?.SetFocused(true);
     }
 
+    /// <summary>True when a press at this screen point (pixels, lower-left origin) would land on a button or field.</summary>
+    public static bool IsWidgetAt(Vector2 screenPoint) =>
+        EngineRuntime.Current.FindSystem<UiSystem>()?.Raycast(screenPoint) is { } hit && HandlerOf(hit) != null;
+
     /// <summary>The topmost raycast-target graphic containing a screen point (pixels, lower-left origin), or null.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {

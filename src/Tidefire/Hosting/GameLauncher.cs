@@ -1,4 +1,5 @@
 using Tidefire.Content;
+using Tidefire.Game.Autoplay;
 using Tidefire.Game.Core;
 using Tidefire.Game.Core.Analytics;
 
@@ -99,7 +100,7 @@ internal sealed class GameLauncher
         {
             var window = new WindowHost(new WindowSettings(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
                 options.screenshot != null ? options.frames ?? 120 : options.frames, sound: !options.mute));
-            code = window.Run(runtime, inner => (IInputSource?)replay ?? wrap(inner), afterFrame,
+            code = window.Run(runtime, inner => (IInputSource?)replay ?? wrap(PlayerInput(inner)), afterFrame,
                 frameDelta: replay != null ? replay.DeltaOf : null, stopRequested: () => stop.requested);
         }
         recorder?.Dispose();
@@ -122,7 +123,7 @@ internal sealed class GameLauncher
 
     private int RunHeadless(EngineRuntime runtime, ReplayInput? replay, Func<IInputSource, IInputSource> wrap, Action? afterFrame, StopSignal stop)
     {
-        runtime.inputSource = wrap(replay ?? (IInputSource)new NoInput());
+        runtime.inputSource = replay ?? wrap(options.autoplay ? new AutoPlayer() : new NoInput());
         int frames = options.frames ?? replay!.frameCount;
         int ran = 0;
         for (; ran < frames && !stop.requested; ran++)
@@ -133,6 +134,11 @@ internal sealed class GameLauncher
         Debug.Log($"Ran {ran} frames headless; scene {SceneManager.activeSceneIndex} is active.");
         return 0;
     }
+
+    /// <summary>The window's input as the game gets it: the autoplayer's with --autoplay, else the player's, with the
+    /// start screen's demonstration after a while without input.</summary>
+    private IInputSource PlayerInput(IInputSource window) =>
+        options.autoplay ? new AutoPlayer() : options.screenshot != null ? window : new AttractMode(window);
 
     private PreferenceStore OpenPreferences(bool replaying)
     {

@@ -21,7 +21,8 @@ internal sealed record GameOptions(
     string? trace,
     string? scene,
     bool mute = false,
-    string? audioOut = null)
+    string? audioOut = null,
+    bool autoplay = false)
 {
     public const int MINIMUM_SIZE = 320;
 
@@ -48,11 +49,12 @@ internal sealed record GameOptions(
         var trace = new Option<string?>("--trace") { Description = "Write one JSON line per frame with what a tester observes.", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Open a developer scene by name: " + string.Join(", ", sceneNames) + "." };
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself, level after level, through the same pointer a player uses." };
         var audioOut = new Option<string?>("--audio-out") { Description = "Write the run's mixed sound to a WAV file.", HelpName = "FILE.wav" };
 
         var root = new RootCommand("Tidefire: a samurai, a track, fifteen levels, and a slash drawn with the mouse.")
         {
-            level, seed, width, height, fullscreen, dev, screenshot, frames, headless, record, replay, trace, scene, mute, audioOut,
+            level, seed, width, height, fullscreen, dev, screenshot, frames, headless, record, replay, trace, scene, mute, audioOut, autoplay,
         };
         var parsed = root.Parse(args);
         problems = new List<string>();
@@ -71,7 +73,7 @@ internal sealed record GameOptions(
             parsed.GetValue(level), parsed.GetValue(seed), parsed.GetValue(width) ?? 1280, parsed.GetValue(height) ?? 720,
             parsed.GetValue(fullscreen), parsed.GetValue(dev), parsed.GetValue(screenshot), parsed.GetValue(frames),
             parsed.GetValue(headless), parsed.GetValue(record), parsed.GetValue(replay), parsed.GetValue(trace),
-            parsed.GetValue(scene), parsed.GetValue(mute), parsed.GetValue(audioOut));
+            parsed.GetValue(scene), parsed.GetValue(mute), parsed.GetValue(audioOut), parsed.GetValue(autoplay));
         options.Check(problems, sceneNames);
         return problems.Count > 0 ? null : options;
     }
@@ -111,6 +113,7 @@ internal sealed record GameOptions(
         if (replay != null && level != null) problems.Add("--level and --replay cannot be combined: a replay plays the level it was recorded on.");
         if (replay != null && seed != null) problems.Add("--seed and --replay cannot be combined: a replay uses the seed it was recorded with.");
         if (replay != null && scene != null) problems.Add("--scene and --replay cannot be combined: a replay plays the level it was recorded on.");
+        if (autoplay && replay != null) problems.Add("--autoplay and --replay cannot be combined: a replay plays its recorded input.");
         if (replay != null && !File.Exists(replay)) problems.Add($"--replay: file '{replay}' does not exist.");
         if (audioOut != null && string.IsNullOrWhiteSpace(audioOut)) problems.Add("--audio-out needs a file path.");
         CheckDistinctFiles(problems);

@@ -1,0 +1,85 @@
+using Tidefire.Game.Core;
+
+namespace Tidefire.Game.Autoplay;
+
+/// <summary>
+/// Chooses the next stroke from what is on screen, as a player would: once a cuttable threat (a ground demon, a
+/// bullet or a boss ball) comes within its striking range of the samurai, one stroke is drawn through every
+/// cuttable threat on screen that is near enough to be worth taking along, ordered left to right, with a lead-in
+/// before the first and a follow-through after the last. Flying demons and the boss are not cut by strokes (the
+/// demons die by their own returned bullets, the boss by the dash), so they are never aimed at.
+/// The planner is pure: the same threats, samurai position and window give the same stroke.
+/// </summary>
+public sealed class StrokePlanner
+{
+    /// <summary>Distance (world units) at which each kind must be cut; explosive demons and missiles earlier.</summary>
+    public float demonRange = 11f;
+    public float explosiveRange = 13f;
+    public float missileRange = 14f;
+
+    /// <summary>Threats this close are taken along by a stroke that another threat set off.</summary>
+    public float takeAlongRange = 17f;
+
+    /// <summary>Lead-in and follow-through, as a share of the window's shorter side.</summary>
+    public float overshoot = 0.09f;
+
+    /// <summary>How far a stroke stays from the window's edges, as a share of its shorter side.</summary>
+    public float margin = 0.015f;
+
+    private readonly List<Threat> chosen = new();
+
+    /// <summary>
+    /// Fills <paramref name="stroke"/> with screen points (pixels, lower-left origin) and returns true when a stroke
+    /// is due; otherwise leaves it empty and returns false.
+    /// </summary>
+    public bool Plan(IReadOnlyList<Threat> threats, Vector3 samurai, Vector2 window, List<Vector2> stroke)
+    {
+        stroke.Clear();
+        chosen.Clear();
+        bool due = false;
+        foreach (var threat in threats)
+        {
+            if (!threat.onScreen || !IsCuttable(threat.kind)) continue;
+            float distance = Vector3.Distance(threat.pos, samurai);
+            if (distance > takeAlongRange) continue;
+            chosen.Add(threat);
+            if (distance <= RangeOf(threat.kind)) due = true;
+        }
+        if (!due) return false;
+
+        chosen.Sort(static (a, b) => a.screen.X != b.screen.X ? a.screen.X.CompareTo(b.screen.X) : a.id.CompareTo(b.id));
+        float shorter = MathF.Min(window.X, window.Y);
+        float reach = overshoot * shorter;
+        var first = chosen[0].screen;
+        var last = chosen[^1].screen;
+        var direction = last - first;
+        if (direction.Length() < reach)
+        {
+            // One target (or a tight knot of them): a short diagonal through its middle.
+            var centre = (first + last) * 0.5f;
+            var diagonal = Vector2.Normalize(new Vector2(1f, -0.55f)) * reach * 1.4f;
+            stroke.Add(centre - diagonal);
+            stroke.Add(centre + diagonal);
+        }
+        else
+        {
+            direction = Vector2.Normalize(direction);
+            stroke.Add(first - direction * reach);
+            foreach (var threat in chosen) stroke.Add(threat.screen);
+            stroke.Add(last + direction * reach);
+        }
+        float inset = margin * shorter;
+        for (int i = 0; i < stroke.Count; i++)
+            stroke[i] = Vector2.Clamp(stroke[i], new Vector2(inset), window - new Vector2(inset));
+        return true;
+    }
+
+    public static bool IsCuttable(ThreatKind kind) => kind is not (ThreatKind.FlyingDemon or ThreatKind.Boss);
+
+    private float RangeOf(ThreatKind kind) => kind switch
+    {
+        ThreatKind.Bullet or ThreatKind.BossBall => missileRange,
+        ThreatKind.ExplosiveTemple => explosiveRange,
+        _ => demonRange,
+    };
+}
