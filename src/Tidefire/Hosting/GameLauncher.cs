@@ -62,7 +62,7 @@ internal sealed class GameLauncher
         var window = new WindowHost(new WindowSettings(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
             options.screenshot != null ? options.frames ?? 120 : options.frames));
         return window.Run(runtime, inner => (IInputSource?)replay ?? recorder?.Wrap(inner) ?? inner, afterFrame,
-            frameDelta: replay != null ? replay.DeltaOf : null);
+            frameDelta: replay != null ? replay.DeltaOf : null, windowEvents: (IWindowEvents?)replay ?? recorder);
     }
 
     private int RunHeadless(EngineRuntime runtime, ReplayInput? replay, RecordingHolder? recorder, Action? afterFrame)
@@ -72,6 +72,7 @@ internal sealed class GameLauncher
         int frames = options.frames ?? replay!.frameCount;
         for (int i = 0; i < frames; i++)
         {
+            replay?.BeforeFrame(runtime, i);
             runtime.Frame(replay?.DeltaOf(i, HeadlessFrameTime) ?? HeadlessFrameTime);
             afterFrame?.Invoke();
         }
@@ -94,11 +95,22 @@ internal sealed class GameLauncher
     }
 
     /// <summary>Opens the recording file when the input source is known.</summary>
-    private sealed class RecordingHolder(string path, int seed, int? level) : IDisposable
+    private sealed class RecordingHolder(string path, int seed, int? level) : IWindowEvents, IDisposable
     {
+        private readonly LiveWindowEvents live = new();
         private RecordingInput? input;
 
         public IInputSource Wrap(IInputSource inner) => input = new RecordingInput(inner, path, new RunRecording.Header(seed, level));
+
+        public void FocusChanged(EngineRuntime runtime, bool focused)
+        {
+            if (input != null) input.FocusChanged(runtime, focused);
+            else live.FocusChanged(runtime, focused);
+        }
+
+        public void Resized(EngineRuntime runtime, WindowSize size) => live.Resized(runtime, size);
+
+        public void BeforeFrame(EngineRuntime runtime, int frameIndex) { }
 
         public void Dispose() => input?.Dispose();
     }

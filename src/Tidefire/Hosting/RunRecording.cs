@@ -9,7 +9,10 @@ namespace Tidefire.Hosting;
 /// <c>{"version":1,"seed":S,"level":L}</c> (level null when the stored level was played); every following line is
 /// one frame, <c>{"frame":F,"dt":D,"x":X,"y":Y,"held":B,"pressed":B,"released":B,"keys":[...],"keysPressed":[...],"text":T}</c>:
 /// the real seconds the frame lasted, the pointer in screen pixels (lower-left origin), its state and edges,
-/// the keys held and pressed by name, and the characters typed. Frames count from 0 without gaps.
+/// the keys held and pressed by name, and the characters typed. Frames count from 0 without gaps. Two fields are
+/// written only when there is something to say: <c>"focus":[B,...]</c>, the window's focus changes since the last
+/// frame in order, and <c>"size":{"width":W,"height":H,"fullscreen":B}</c>, the screen on the first frame and
+/// whenever it changed since the last one.
 /// </summary>
 internal static class RunRecording
 {
@@ -21,6 +24,8 @@ internal static class RunRecording
     {
         public float dt;
         public readonly InputFrame input = new();
+        public readonly List<bool> focus = new();
+        public WindowSize? size;
     }
 
     public static string HeaderLine(Header header)
@@ -38,7 +43,7 @@ internal static class RunRecording
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    public static void WriteFrame(Utf8JsonWriter w, int index, float dt, InputFrame input)
+    public static void WriteFrame(Utf8JsonWriter w, int index, float dt, InputFrame input, IReadOnlyList<bool>? focus = null, WindowSize? size = null)
     {
         w.WriteStartObject();
         w.WriteNumber("frame", index);
@@ -55,6 +60,20 @@ internal static class RunRecording
         foreach (var key in input.keysPressed) w.WriteStringValue(key.ToString());
         w.WriteEndArray();
         w.WriteString("text", input.typed.ToString());
+        if (focus is { Count: > 0 })
+        {
+            w.WriteStartArray("focus");
+            foreach (bool focused in focus) w.WriteBooleanValue(focused);
+            w.WriteEndArray();
+        }
+        if (size is WindowSize s)
+        {
+            w.WriteStartObject("size");
+            w.WriteNumber("width", s.width);
+            w.WriteNumber("height", s.height);
+            w.WriteBoolean("fullscreen", s.fullscreen);
+            w.WriteEndObject();
+        }
         w.WriteEndObject();
     }
 
@@ -108,12 +127,23 @@ internal static class RunRecording
             foreach (var key in Field(root, "keys").EnumerateArray()) input.keysHeld.Add(Key(key));
             foreach (var key in Field(root, "keysPressed").EnumerateArray()) input.keysPressed.Add(Key(key));
             input.typed.Append(Field(root, "text").GetString());
+            if (root.TryGetProperty("focus", out var focus))
+                foreach (var focused in focus.EnumerateArray()) frame.focus.Add(focused.GetBoolean());
+            if (root.TryGetProperty("size", out var size)) frame.size = Size(size);
             return frame;
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
             throw new FormatException($"{path} line {lineNumber}: {e.Message}");
         }
+    }
+
+    private static WindowSize Size(JsonElement size)
+    {
+        int width = Field(size, "width").GetInt32();
+        int height = Field(size, "height").GetInt32();
+        if (width < 1 || height < 1) throw new FormatException($"a screen of {width} x {height} pixels");
+        return new WindowSize(width, height, Field(size, "fullscreen").GetBoolean());
     }
 
     private static JsonElement Field(JsonElement root, string name) =>
