@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 using Tidefire.Hosting;
 
@@ -9,6 +10,21 @@ public sealed class TraceThreatsTests : IDisposable
     private readonly string path = Path.Combine(Path.GetTempPath(), "tidefire-trace-" + Guid.NewGuid().ToString("N") + ".jsonl");
 
     public void Dispose() => File.Delete(path);
+
+    [Fact]
+    public void RefreshingTheView_AllocatesNothingOnceItHasSeenTheThreats()
+    {
+        var game = HeadlessGame.Start(storedLevel: 8, seed: 11);
+        var view = new ThreatView();
+        game.Click(game.ui.StartGameBtn);
+        game.RunFor(3f);
+        view.Refresh();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        view.Refresh();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(view.count > 0);
+        Assert.Equal(0, allocated);
+    }
 
     [Fact]
     public void TheTrace_ListsTheThreatsWhereTheCameraShowsThem_WithTheSamuraisHealthAndTally()
