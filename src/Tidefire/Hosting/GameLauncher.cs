@@ -101,7 +101,8 @@ internal sealed class GameLauncher
             var window = new WindowHost(new WindowSettings(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
                 options.screenshot != null ? options.frames ?? 120 : options.frames, sound: !options.mute));
             code = window.Run(runtime, inner => (IInputSource?)replay ?? wrap(PlayerInput(inner)), afterFrame,
-                frameDelta: replay != null ? replay.DeltaOf : null, stopRequested: () => stop.requested);
+                frameDelta: replay != null ? replay.DeltaOf : null, stopRequested: () => stop.requested,
+                windowEvents: (IWindowEvents?)replay ?? new RecordedWindowEvents(() => recorder));
         }
         recorder?.Dispose();
         if (stop.requested) return stop.exitCode;
@@ -128,6 +129,7 @@ internal sealed class GameLauncher
         int ran = 0;
         for (; ran < frames && !stop.requested; ran++)
         {
+            replay?.BeforeFrame(runtime, ran);
             runtime.Frame(replay?.DeltaOf(ran, HEADLESS_FRAME_TIME) ?? HEADLESS_FRAME_TIME);
             afterFrame?.Invoke();
         }
@@ -170,5 +172,21 @@ internal sealed class GameLauncher
     {
         EngineObject.DontDestroyOnLoad(go);
         return go;
+    }
+
+    /// <summary>The window's focus and size changes: into the recording once it is open, else straight to the game.</summary>
+    private sealed class RecordedWindowEvents(Func<RecordingInput?> recorder) : IWindowEvents
+    {
+        private readonly LiveWindowEvents live = new();
+
+        public void FocusChanged(EngineRuntime runtime, bool focused)
+        {
+            if (recorder() is { } input) input.FocusChanged(runtime, focused);
+            else live.FocusChanged(runtime, focused);
+        }
+
+        public void Resized(EngineRuntime runtime, WindowSize size) => live.Resized(runtime, size);
+
+        public void BeforeFrame(EngineRuntime runtime, int frameIndex) { }
     }
 }

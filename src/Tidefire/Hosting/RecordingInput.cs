@@ -3,12 +3,16 @@ using System.Text.Json;
 namespace Tidefire.Hosting;
 
 /// <summary>
-/// Passes another source's input through and writes every frame of it, with the frame's real time, to a recording.
+/// Passes another source's input through and writes every frame of it, with the frame's real time, to a recording,
+/// together with the window's focus changes since the last frame and the screen size whenever it changed.
 /// The header line is written when the file is created (<see cref="Create"/>) and each frame's line as it is
 /// polled, so a run cut short leaves a recording of whole lines. The launcher owns and closes the file.
 /// </summary>
-internal sealed class RecordingInput : IInputSource, IDisposable
+internal sealed class RecordingInput : IInputSource, IWindowEvents, IDisposable
 {
+    private readonly LiveWindowEvents live = new();
+    private readonly List<bool> focusChanges = new();
+    private WindowSize? writtenSize;
     private readonly IInputSource inner;
     private readonly JsonLinesFile file;
     private readonly Utf8JsonWriter json;
@@ -31,10 +35,23 @@ internal sealed class RecordingInput : IInputSource, IDisposable
         inner.Poll(frameIndex, frame);
         line.SetLength(0);
         json.Reset(line);
-        RunRecording.WriteFrame(json, frameIndex, Time.unscaledDeltaTime, frame);
+        var size = new WindowSize(Screen.width, Screen.height, Screen.fullScreen);
+        RunRecording.WriteFrame(json, frameIndex, Time.unscaledDeltaTime, frame, focusChanges, size == writtenSize ? null : size);
+        writtenSize = size;
+        focusChanges.Clear();
         json.Flush();
         file.WriteLine(line.GetBuffer().AsSpan(0, (int)line.Length));
     }
+
+    public void FocusChanged(EngineRuntime runtime, bool focused)
+    {
+        focusChanges.Add(focused);
+        live.FocusChanged(runtime, focused);
+    }
+
+    public void Resized(EngineRuntime runtime, WindowSize size) => live.Resized(runtime, size);
+
+    public void BeforeFrame(EngineRuntime runtime, int frameIndex) { }
 
     public void Dispose() => json.Dispose();
 }

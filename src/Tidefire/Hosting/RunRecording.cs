@@ -9,7 +9,10 @@ namespace Tidefire.Hosting;
 /// <c>{"version":1,"seed":S,"level":L}</c> (level null when the stored level was played); every following line is
 /// one frame, <c>{"frame":F,"dt":D,"x":X,"y":Y,"held":B,"pressed":B,"released":B,"keys":[...],"keysPressed":[...],"text":T}</c>:
 /// the real seconds the frame lasted, the pointer in screen pixels (lower-left origin), its state and edges,
-/// the keys held and pressed by name, and the characters typed. Frames count from 0 without gaps.
+/// the keys held and pressed by name, and the characters typed. Frames count from 0 without gaps. Two fields are
+/// written only when there is something to say: <c>"focus":[B,...]</c>, the window's focus changes since the last
+/// frame in order, and <c>"size":{"width":W,"height":H,"fullscreen":B}</c>, the screen on the first frame and
+/// whenever it changed since the last one.
 /// </summary>
 internal static class RunRecording
 {
@@ -21,6 +24,8 @@ internal static class RunRecording
     {
         public float dt;
         public readonly InputFrame input = new();
+        public readonly List<bool> focus = new();
+        public WindowSize? size;
     }
 
     public static string HeaderLine(Header header)
@@ -38,7 +43,7 @@ internal static class RunRecording
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    public static void WriteFrame(Utf8JsonWriter w, int index, float dt, InputFrame input)
+    public static void WriteFrame(Utf8JsonWriter w, int index, float dt, InputFrame input, IReadOnlyList<bool>? focus = null, WindowSize? size = null)
     {
         w.WriteStartObject();
         w.WriteNumber("frame", index);
@@ -55,6 +60,20 @@ internal static class RunRecording
         foreach (var key in input.keysPressed) w.WriteStringValue(key.ToString());
         w.WriteEndArray();
         w.WriteString("text", input.typed.ToString());
+        if (focus is { Count: > 0 })
+        {
+            w.WriteStartArray("focus");
+            foreach (bool focused in focus) w.WriteBooleanValue(focused);
+            w.WriteEndArray();
+        }
+        if (size is WindowSize s)
+        {
+            w.WriteStartObject("size");
+            w.WriteNumber("width", s.width);
+            w.WriteNumber("height", s.height);
+            w.WriteBoolean("fullscreen", s.fullscreen);
+            w.WriteEndObject();
+        }
         w.WriteEndObject();
     }
 
@@ -140,6 +159,18 @@ internal static class RunRecording
         string typed = text.GetString()!;
         if (typed.Length > MAXIMUM_TYPED_PER_FRAME) throw Fault(path, lineNumber, "text", $"{typed.Length} characters in one frame (at most {MAXIMUM_TYPED_PER_FRAME})");
         input.typed.Append(typed);
+        if (root.TryGetProperty("focus", out var focus))
+        {
+            if (focus.ValueKind != JsonValueKind.Array) throw Fault(path, lineNumber, "focus", $"{focus.GetRawText()} is not a list of true or false");
+            foreach (var focused in focus.EnumerateArray())
+                frame.focus.Add(focused.ValueKind switch
+                {
+                    JsonValueKind.True => true,
+                    JsonValueKind.False => false,
+                    _ => throw Fault(path, lineNumber, "focus", $"{focused.GetRawText()} is not true or false"),
+                });
+        }
+        if (root.TryGetProperty("size", out var size)) frame.size = Size(path, lineNumber, size);
         return frame;
     }
 
@@ -159,6 +190,14 @@ internal static class RunRecording
 
     private static FormatException Fault(string path, int lineNumber, string field, string fault) =>
         new($"{path} line {lineNumber}, field \"{field}\": {fault}");
+
+    private static WindowSize Size(string path, int lineNumber, JsonElement size)
+    {
+        if (size.ValueKind != JsonValueKind.Object) throw Fault(path, lineNumber, "size", $"{size.GetRawText()} is not a window size");
+        int width = Int(path, lineNumber, size, "width", 1, GameOptions.MAXIMUM_SIZE);
+        int height = Int(path, lineNumber, size, "height", 1, GameOptions.MAXIMUM_SIZE);
+        return new WindowSize(width, height, Bool(path, lineNumber, size, "fullscreen"));
+    }
 
     private static JsonElement Field(string path, int lineNumber, JsonElement root, string name) =>
         root.TryGetProperty(name, out var value)

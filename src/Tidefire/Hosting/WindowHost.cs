@@ -40,6 +40,9 @@ internal sealed class WindowHost
     /// <summary>Asked before every frame; true ends the loop (a SIGTERM).</summary>
     private Func<bool>? stopRequested;
 
+    /// <summary>Where the window's focus and size changes go: to the game, into a recording, or nowhere in a replay.</summary>
+    private IWindowEvents events = new LiveWindowEvents();
+
     /// <summary>True when an X display can be opened; otherwise false with the message to print.</summary>
     public static bool TryCheckDisplay(out string message) =>
         TryCheckDisplay(Environment.GetEnvironmentVariable("DISPLAY"), out message);
@@ -73,12 +76,16 @@ internal sealed class WindowHost
     /// Opens the window and runs frames until the window closes, Quit is chosen or the frame budget is spent; returns
     /// the process exit code. <paramref name="afterFrame"/> runs after each game frame (not while paused);
     /// <paramref name="extraPainters"/> draw after the 3D view, below the developer overlay and the pause screen.
+    /// <paramref name="windowEvents"/> receives the window's focus and size changes (the game gets them directly
+    /// when null).
     /// </summary>
     public int Run(EngineRuntime runtime, Func<IInputSource, IInputSource>? wrapInput = null, Action? afterFrame = null,
-        IReadOnlyList<IOverlayPainter>? extraPainters = null, Func<int, float, float>? frameDelta = null, Func<bool>? stopRequested = null)
+        IReadOnlyList<IOverlayPainter>? extraPainters = null, Func<int, float, float>? frameDelta = null, Func<bool>? stopRequested = null,
+        IWindowEvents? windowEvents = null)
     {
         this.frameDelta = frameDelta;
         this.stopRequested = stopRequested;
+        events = windowEvents ?? new LiveWindowEvents();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(settings.width, settings.height, settings.title);
@@ -105,7 +112,7 @@ internal sealed class WindowHost
             runtime.backend = backend;
             EngineRuntime.Current = runtime;
             if (settings.fullscreen || GameSettings.current.fullscreen) ToggleFullscreen(runtime);
-            runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
+            events.Resized(runtime, WindowNow());
             return Loop(runtime, backend, developer, pause, afterFrame, speakers);
         }
         finally
@@ -147,14 +154,13 @@ internal sealed class WindowHost
         {
             long start = Stopwatch.GetTimestamp();
             HandleWindowKeys(runtime, developer);
-            if (Raylib.IsWindowResized())
-                runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
+            if (Raylib.IsWindowResized()) events.Resized(runtime, WindowNow());
 
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
                 focused = nowFocused;
-                runtime.NotifyFocus(nowFocused);
+                events.FocusChanged(runtime, nowFocused);
                 if (!nowFocused) pause.Show();
             }
 
@@ -196,7 +202,12 @@ internal sealed class WindowHost
         try
         {
             float real = Raylib.GetFrameTime();
-            if (advance) runtime.Frame(frameDelta?.Invoke(Time.frameCount, real) ?? real);
+            if (advance)
+            {
+                events.BeforeFrame(runtime, Time.frameCount);
+                MatchWindowToGame();
+                runtime.Frame(frameDelta?.Invoke(Time.frameCount, real) ?? real);
+            }
             else backend.Render(runtime);
         }
         catch (Exception e)
@@ -238,7 +249,17 @@ internal sealed class WindowHost
             Raylib.SetWindowSize(windowedWidth, windowedHeight);
         }
         GameSettings.current.fullscreen = Raylib.IsWindowFullscreen();
-        runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
+        events.Resized(runtime, WindowNow());
+    }
+
+    private static WindowSize WindowNow() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
+
+    /// <summary>A replay may hand the game another screen size than the window has: the window follows the game.</summary>
+    private static void MatchWindowToGame()
+    {
+        if (Raylib.IsWindowFullscreen()) return;
+        if (Screen.width != Raylib.GetScreenWidth() || Screen.height != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(Screen.width, Screen.height);
     }
 
     /// <summary>Saves what has been drawn so far this frame; returns the exit code (0 saved, 1 failed).</summary>

@@ -45,6 +45,52 @@ public sealed class RunRecordingTests : IDisposable
         Assert.False(frame.pointerHeld);
     }
 
+    /// <summary>Writes down every focus call it receives.</summary>
+    private sealed class FocusProbe : Behaviour
+    {
+        public readonly List<bool> calls = new();
+
+        public override void OnApplicationFocus(bool focus) => calls.Add(focus);
+    }
+
+    [Fact]
+    public void RecordedFocusChangesAndScreenSizes_ReachTheGameAgainOnReplay_AndTheLiveWindowsDoNot()
+    {
+        var game = new HeadlessGame();
+        var recorder = new RecordingInput(new ScriptedInput(), path, new RunRecording.Header(9, 4));
+        var runtime = game.host.runtime;
+        game.host.UseInput(recorder);
+        game.Step();
+        recorder.FocusChanged(runtime, false);
+        recorder.FocusChanged(runtime, true);
+        game.Step();
+        recorder.Resized(runtime, new WindowSize(1000, 600, false));
+        game.Step();
+        game.Step();
+        recorder.Dispose();
+
+        var lines = File.ReadAllLines(path);
+        Assert.Contains("\"size\":{\"width\":1280,\"height\":720,\"fullscreen\":false}", lines[1]);
+        Assert.Contains("\"focus\":[false,true]", lines[2]);
+        Assert.Contains("\"size\":{\"width\":1000,\"height\":600,\"fullscreen\":false}", lines[3]);
+        Assert.DoesNotContain("size", lines[4]);
+
+        var replayed = new HeadlessGame();
+        var probe = new GameObject("Focus Probe").AddComponent<FocusProbe>();
+        var replay = new ReplayInput(path);
+        var live = replayed.host.runtime;
+        live.SetScreenSize(800, 500);
+        replay.BeforeFrame(live, 0);
+        Assert.Equal((1280, 720), (Screen.width, Screen.height));
+        replay.BeforeFrame(live, 1);
+        Assert.Equal(new[] { false, true }, probe.calls);
+        replay.FocusChanged(live, false);
+        replay.Resized(live, new WindowSize(640, 480, false));
+        Assert.Equal(new[] { false, true }, probe.calls);
+        replay.BeforeFrame(live, 2);
+        Assert.Equal((1000, 600), (Screen.width, Screen.height));
+    }
+
     // a damaged recording → the line its fault is reported on
     [Theory]
     [InlineData("", 1)]
