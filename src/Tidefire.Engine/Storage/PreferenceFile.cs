@@ -123,7 +123,16 @@ internal static class PreferenceFile
         string? directory = Path.GetDirectoryName(path);
         if (directory == null || !Directory.Exists(directory)) return;
         string prefix = Path.GetFileName(path) + TemporaryMark;
-        foreach (var file in Directory.EnumerateFiles(directory, prefix + "*"))
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(directory, prefix + "*");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var file in files)
         {
             string rest = Path.GetFileName(file)[prefix.Length..];
             int dash = rest.IndexOf('-');

@@ -114,7 +114,8 @@ internal sealed record GameOptions(
         if (replay != null && seed != null) problems.Add("--seed and --replay cannot be combined: a replay uses the seed it was recorded with.");
         if (replay != null && scene != null) problems.Add("--scene and --replay cannot be combined: a replay plays the level it was recorded on.");
         if (autoplay && replay != null) problems.Add("--autoplay and --replay cannot be combined: a replay plays its recorded input.");
-        if (replay != null && !File.Exists(replay)) problems.Add($"--replay: file '{replay}' does not exist.");
+        if (replay != null && Directory.Exists(replay)) problems.Add($"--replay: '{replay}' is a folder, not a recording.");
+        else if (replay != null && !File.Exists(replay)) problems.Add($"--replay: file '{replay}' does not exist.");
         if (audioOut != null && string.IsNullOrWhiteSpace(audioOut)) problems.Add("--audio-out needs a file path.");
         CheckDistinctFiles(problems);
     }

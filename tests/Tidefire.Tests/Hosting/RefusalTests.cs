@@ -46,6 +46,8 @@ public sealed class RefusalTests : IDisposable
     [InlineData("--headless --frames 5 --record {dir}/a.jsonl --trace {dir}/a.jsonl", 2, "--record and --trace name the same file")]
     [InlineData("--headless --frames 5 --record {dir}/a.jsonl --trace {dir}/./a.jsonl", 2, "--record and --trace name the same file")]
     [InlineData("--headless --replay {replay} --trace {replay}", 2, "--replay and --trace name the same file")]
+    [InlineData("--headless --replay {dir}", 2, "--replay: '{dir}' is a folder, not a recording.")]
+    [InlineData("--headless --replay {dir}/none.jsonl", 2, "--replay: file '{dir}/none.jsonl' does not exist.")]
     [InlineData("--headless --frames 5 --trace {dir}/missing/t.jsonl", 2, "--trace: cannot write the trace to '{dir}/missing/t.jsonl': the folder '{dir}/missing' does not exist")]
     [InlineData("--headless --frames 5 --trace {dir}", 2, "--trace: cannot write the trace to '{dir}': '{dir}' is a folder")]
     [InlineData("--headless --frames 5 --record /proc/tidefire.jsonl", 2, "--record: cannot write the recording to '/proc/tidefire.jsonl'")]

@@ -57,7 +57,8 @@ public sealed class RunRecordingTests : IDisposable
     public void RecordedFocusChangesAndScreenSizes_ReachTheGameAgainOnReplay_AndTheLiveWindowsDoNot()
     {
         var game = new HeadlessGame();
-        var recorder = new RecordingInput(new ScriptedInput(), path, new RunRecording.Header(9, 4));
+        using var file = RecordingInput.Create(path, new RunRecording.Header(9, 4), TextWriter.Null, out _)!;
+        var recorder = new RecordingInput(new ScriptedInput(), file);
         var runtime = game.host.runtime;
         game.host.UseInput(recorder);
         game.Step();
@@ -68,6 +69,7 @@ public sealed class RunRecordingTests : IDisposable
         game.Step();
         game.Step();
         recorder.Dispose();
+        file.Dispose();
 
         var lines = File.ReadAllLines(path);
         Assert.Contains("\"size\":{\"width\":1280,\"height\":720,\"fullscreen\":false}", lines[1]);

@@ -30,7 +30,8 @@ public sealed class TraceThreatsTests : IDisposable
     public void TheTrace_ListsTheThreatsWhereTheCameraShowsThem_WithTheSamuraisHealthAndTally()
     {
         var game = HeadlessGame.Start(storedLevel: 8, seed: 11);
-        using (var trace = new RoundTrace(path))
+        using (var file = JsonLinesFile.TryCreate(path, "trace", "--trace", null, TextWriter.Null, out _)!)
+        using (var trace = new RoundTrace(file))
         {
             game.Click(game.ui.StartGameBtn);
             for (int i = 0; i < 240; i++)
