@@ -53,7 +53,7 @@ internal sealed class UiPainter : IOverlayPainter, IDisposable
     private void DrawImage(Image image, float screenHeight)
     {
         var color = image.renderColor;
-        if (color.a <= 0f || image.fillAmount <= 0f) return;
+        if ((color.a <= 0f && (image.bottomColor?.a ?? 0f) <= 0f) || image.fillAmount <= 0f) return;
         var rect = image.rectTransform.GetWorldRect();
         if (rect.width <= 0f || rect.height <= 0f) return;
         float fill = image.fillAmount;
