@@ -6,7 +6,8 @@ namespace Tidefire.Content.Levels;
 /// Aims each finish view so that the dancing samurai stands in the part of the window the win card leaves free:
 /// left of the card on a landscape window, above it on an upright one. Every frame it puts the view's look-at
 /// point beside his chest, sideways or downwards along the view, by the angle that moves him from the middle of
-/// the picture to that free part's centre. Reads only poses and the window, so it runs on no clock.
+/// the picture to that free part's centre. On an upright window the views open wider (up to
+/// <see cref="uprightFieldOfView"/>), so he is not cut at the sides. Reads only poses and the window; no clock.
 /// </summary>
 public sealed class FinishFraming : Behaviour
 {
@@ -15,16 +16,24 @@ public sealed class FinishFraming : Behaviour
     public VirtualCamera[] views = Array.Empty<VirtualCamera>();
     public Transform[] aims = Array.Empty<Transform>();
 
+    /// <summary>The views' field of view on a landscape window (degrees, vertical).</summary>
+    public float landscapeFieldOfView = 60f;
+
+    /// <summary>The widest it opens to on an upright window, so the dancer still fits across it (degrees).</summary>
+    public float uprightFieldOfView = 84f;
+
     public override void LateUpdate()
     {
         var units = screens.units;
         if (units.X <= 0f || units.Y <= 0f) return;
         var centre = ScreenLayout.DancerViewportCentre(units.X, units.Y);
         float aspect = units.X / units.Y;
+        float fieldOfView = MathX.Lerp(landscapeFieldOfView, uprightFieldOfView, MathX.Clamp01((1.25f - aspect) / 0.7f));
         var target = chest.position;
         for (int i = 0; i < views.Length; i++)
         {
             var view = views[i];
+            view.fieldOfView = fieldOfView;
             var eye = view.follow!.position + view.followOffset;
             var toChest = target - eye;
             float distance = toChest.Length();

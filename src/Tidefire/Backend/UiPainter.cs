@@ -70,7 +70,11 @@ internal sealed class UiPainter : IOverlayPainter, IDisposable
         if (roundness <= 0f && image.bottomColor is { } bottom)
         {
             var bottomTint = ToRaylib(bottom * image.tint);
-            Raylib.DrawRectangleGradientV((int)dest.X, (int)dest.Y, (int)MathF.Ceiling(dest.Width), (int)MathF.Ceiling(dest.Height), tint, bottomTint);
+            // Whole pixels rounded the way the rasteriser covers a plain rectangle, so a band joined to one never
+            // draws its seam row twice.
+            int left = (int)MathF.Round(dest.X), top = (int)MathF.Round(dest.Y);
+            int width = (int)MathF.Round(dest.X + dest.Width) - left, height = (int)MathF.Round(dest.Y + dest.Height) - top;
+            Raylib.DrawRectangleGradientV(left, top, width, height, tint, bottomTint);
             return;
         }
         if (roundness <= 0f)
