@@ -28,22 +28,6 @@ public static class SamuraiRig
         return root;
     }
 
-    /// <summary>The body alone, sprawled as he lies after a defeat: arms flung out, one knee bent, head to one side.</summary>
-    public static GameObject CreateFallen(string name, Material figures)
-    {
-        var root = CreateBody(name, figures);
-        var t = root.transform;
-        t.Find(SamuraiRigBones.UPPER_ARM_R)!.localEulerAngles = new Vector3(10f, 0f, -75f);
-        t.Find(SamuraiRigBones.LOWER_ARM_R)!.localEulerAngles = new Vector3(0f, 0f, -25f);
-        t.Find(SamuraiRigBones.UPPER_ARM_L)!.localEulerAngles = new Vector3(-5f, 0f, 60f);
-        t.Find(SamuraiRigBones.LOWER_ARM_L)!.localEulerAngles = new Vector3(30f, 0f, 10f);
-        t.Find(SamuraiRigBones.UPPER_LEG_R)!.localEulerAngles = new Vector3(0f, 0f, -12f);
-        t.Find(SamuraiRigBones.UPPER_LEG_L)!.localEulerAngles = new Vector3(35f, 0f, 10f);
-        t.Find(SamuraiRigBones.LOWER_LEG_L)!.localEulerAngles = new Vector3(-60f, 0f, 0f);
-        t.Find(SamuraiRigBones.HEAD)!.localEulerAngles = new Vector3(0f, 35f, 0f);
-        return root;
-    }
-
     /// <summary>Bones and the body skin, without the cape and katana.</summary>
     public static GameObject CreateBody(string name, Material figures)
     {

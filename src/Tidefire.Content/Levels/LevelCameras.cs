@@ -1,12 +1,16 @@
+using Tidefire.Content.UI;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Content.Levels;
 
 /// <summary>
-/// A level's cameras: the main camera with its brain (2 s ease-in-out blends) and shake, the run camera that
-/// follows the samurai from behind and above (priority 10), and the two finish views that hold priority 0 until
-/// the level's <see cref="FinishCameraBlends"/> raises them at the win: first from his left side, then closer from
-/// his front-right while he dances. Offsets in metres from his feet; the run camera looks along (0, −1.9, −6.4).
+/// A level's cameras: the main camera with its brain (2 s ease-in-out blends, on real time so a blend begun before
+/// the loss's freeze still ends) and shake, the run camera that follows the samurai from behind and above (priority
+/// 10), the two finish views that hold priority 0 until the level's <see cref="FinishCameraBlends"/> raises them at
+/// the win (first from his left side, then closer from his front-right while he dances; each with its own aim that
+/// a <see cref="FinishFraming"/> moves to keep him clear of the win card), and the lose view high behind him that
+/// the <see cref="LoseViewClearer"/> raises when he falls. Offsets in metres from his feet; the run camera looks
+/// along (0, −1.9, −6.4).
 /// </summary>
 public static class LevelCameras
 {
@@ -14,10 +18,13 @@ public static class LevelCameras
     public static readonly Vector3 RunLook = new(0f, -1.9f, -6.4f);
     public static readonly Vector3 FinishOffset1 = new(4.4f, 2.1f, -1.6f);
     public static readonly Vector3 FinishOffset2 = new(-1.6f, 1.4f, -3.4f);
+    public static readonly Vector3 LoseOffset = new(0.8f, 6.2f, 3.4f);
+    public static readonly Vector3 Chest = new(0f, 1.1f, 0f);
+    public static readonly Vector3 Hips = new(0f, 0.5f, 0f);
 
     public const float FIELD_OF_VIEW = 60f;
 
-    public static Camera Create(Transform player, Color sky)
+    public static Camera Create(Transform player, Color sky, out FinishCameraBlends blends)
     {
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         go.transform.SetPositionAndRotation(player.position + RunOffset, Rotations.LookRotation(RunLook));
@@ -28,20 +35,35 @@ public static class LevelCameras
         var brain = go.AddComponent<CameraBrain>();
         brain.blendTime = 2f;
         brain.blendEase = Ease.InOutSine;
+        brain.ignoreTimeScale = true;
         go.AddComponent<CameraShake>();
 
-        var aim = new GameObject("Camera Aim");
-        aim.transform.SetParent(player, false);
-        aim.transform.localPosition = RunOffset + RunLook;
-        Virtual("Run Camera", player, RunOffset, aim.transform, 10);
+        Virtual("Run Camera", player, RunOffset, Aim("Camera Aim", player, RunOffset + RunLook), 10);
+        blends = new GameObject("Finish Cameras").AddComponent<FinishCameraBlends>();
+        blends.cameraEnd1 = Virtual("Finish Camera 1", player, FinishOffset1, Aim("Finish Camera Aim 1", player, Chest), 0);
+        blends.cameraEnd2 = Virtual("Finish Camera 2", player, FinishOffset2, Aim("Finish Camera Aim 2", player, Chest), 0);
 
-        var chest = new GameObject("Finish Camera Aim");
-        chest.transform.SetParent(player, false);
-        chest.transform.localPosition = new Vector3(0f, 1.1f, 0f);
-        var blends = new GameObject("Finish Cameras").AddComponent<FinishCameraBlends>();
-        blends.cameraEnd1 = Virtual("Finish Camera 1", player, FinishOffset1, chest.transform, 0);
-        blends.cameraEnd2 = Virtual("Finish Camera 2", player, FinishOffset2, chest.transform, 0);
+        var lose = Virtual("Lose Camera", player, LoseOffset, Aim("Lose Camera Aim", player, Hips), 0);
+        player.gameObject.AddComponent<LoseViewClearer>().loseCamera = lose;
         return camera;
+    }
+
+    /// <summary>Keeps the dancer clear of the win card in both finish views.</summary>
+    public static void FrameFinish(FinishCameraBlends blends, Transform player, ScreenLayout screens)
+    {
+        var framing = new GameObject("Finish Framing").AddComponent<FinishFraming>();
+        framing.screens = screens;
+        framing.chest = Aim("Finish Chest", player, Chest);
+        framing.views = [blends.cameraEnd1, blends.cameraEnd2];
+        framing.aims = [blends.cameraEnd1.lookAt!, blends.cameraEnd2.lookAt!];
+    }
+
+    private static Transform Aim(string name, Transform player, Vector3 localPosition)
+    {
+        var aim = new GameObject(name);
+        aim.transform.SetParent(player, false);
+        aim.transform.localPosition = localPosition;
+        return aim.transform;
     }
 
     private static VirtualCamera Virtual(string name, Transform follow, Vector3 offset, Transform lookAt, int priority)

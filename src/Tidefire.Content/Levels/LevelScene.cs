@@ -22,6 +22,7 @@ public static class LevelScene
     public static void Build(int level, out LevelContext context)
     {
         new GameObject("GameEvent").AddComponent<GameEvent>();
+        new GameObject("Hit Stop").AddComponent<HitStop>();
         var stage = StageBuilder.Build(level);
         var lit = new Material(Shaders.LIT, Color.white) { name = "Figures" };
         context = new LevelContext { level = level, stage = stage, figures = lit };
@@ -39,27 +40,22 @@ public static class LevelScene
         }
         var player = SamuraiRigPlayer.Create(lit, stage.startPosition, RunSpeed(level), bossPoint);
         SamuraiRigPlayer.TrackFloor(stage.startPosition, stage.finishPosition, stage.trackWidth, stage.groundHeight);
-        var camera = LevelCameras.Create(player.transform, stage.skyColor);
+        var camera = LevelCameras.Create(player.transform, stage.skyColor, out var finishViews);
         var lineCamera = new GameObject("LineCamera");
         lineCamera.transform.SetParent(camera.transform, false);
 
+        // The lose screen's figure is the samurai himself, collapsing under the lose view: the point only marks
+        // where the screen's (empty) figure holder goes.
         var deadPoint = new GameObject("Dead Character Point");
         deadPoint.transform.SetParent(camera.transform, false);
-        // A small fallen figure under the lose screen's title, clear of the real samurai collapsing on the track.
-        deadPoint.transform.localPosition = new Vector3(0f, 0.62f, 3.4f);
-        deadPoint.transform.localScale = new Vector3(0.45f);
         var dead = new GameObject("Dead Character");
-        // He lies on his back across the view, head to the right, lit from above by the sun.
-        var body = SamuraiRig.CreateFallen("Fallen Samurai", lit);
-        body.transform.SetParent(dead.transform, false);
-        body.transform.localPosition = new Vector3(-0.85f, 0f, 0f);
-        body.transform.localRotation = Rotations.Euler(90f, 90f, 0f);
 
         var ui = new GameObject("UIManager");
         var manager = ui.AddComponent<UIManager>();
         manager.LineCamera = lineCamera;
         manager.deadCharacterPointObject = deadPoint;
         context.screens = LevelScreens.Build(manager, level, dead);
+        LevelCameras.FrameFinish(finishViews, player.transform, context.screens);
 
         context.player = player;
         context.mainCamera = camera;

@@ -8,7 +8,8 @@ namespace Tidefire.Content.Props;
 /// The level's small physics props. The ground a severed demon piece lands on is the object "Collider": a static
 /// box laid exactly over the track floor (which keeps its own name for the layer setup), on the ground layer, so a
 /// piece's first touch of the ground leaves its blood pool. Beside the samurai's head a paper spirit lantern
-/// rides with him (<see cref="FollowObject"/>); at the start a tall banner stands beside the track, always turned
+/// rides with him (<see cref="FollowObject"/>), drifts clear of his face at the win and drops when he falls
+/// (<see cref="SpiritLanternMotion"/>); at the start a tall banner stands beside the track, always turned
 /// to the camera's heading (<see cref="JoystickDirectionSetter"/>) so its face reads from the chase view. The
 /// lantern trails a thin ribbon of spirit smoke (<see cref="Trail2D"/>) that rises and fades behind him. A row of
 /// way stones lines the left of the track; each one he has passed leaps to the front of the row
@@ -18,6 +19,9 @@ public static class PropsKit
 {
     /// <summary>Where the lantern rides, in the samurai's own frame: beside his head (metres).</summary>
     public static readonly Vector3 LanternOffset = new(0.55f, 2.15f, -0.35f);
+
+    /// <summary>Where it rides during the dance: higher and behind him (he faces −z), out of both finish views' line to his face.</summary>
+    public static readonly Vector3 LanternFinishOffset = new(0.2f, 2.7f, 0.9f);
 
     public static void AddTo(LevelContext context)
     {
@@ -29,6 +33,9 @@ public static class PropsKit
         lantern.transform.SetPositionAndRotation(follow.target.TransformPoint(LanternOffset), follow.target.rotation);
         SmokeRibbon(lantern.transform);
         WayStones(context);
+        var motion = lantern.AddComponent<SpiritLanternMotion>();
+        motion.follow = follow;
+        motion.finishOffset = LanternFinishOffset;
 
         var banner = PropLooks.Banner(context.figures);
         var start = context.stage.startPosition;

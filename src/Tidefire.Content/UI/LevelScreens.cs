@@ -5,7 +5,7 @@ namespace Tidefire.Content.UI;
 /// <summary>
 /// Builds a level's screens on one canvas and wires them into its <see cref="UIManager"/>: the start screen under
 /// a title band that fades out downwards, the in-play panel, the two win screens (a card beside or below the
-/// dancing samurai, no veil over him), the lose screen (soft bands at the top and bottom, its middle left clear
+/// dancing samurai, no veil over him, the score counting up), the combo call-out of the in-play panel, the lose screen (soft bands at the top and bottom, its middle left clear
 /// for the collapse) and the level field with Restart in the top-right corner. Where everything goes on a given
 /// window is the <see cref="ScreenLayout"/>'s work; the canvas scales with the window's shorter side.
 /// </summary>
@@ -88,6 +88,9 @@ public static class LevelScreens
         var t = panel.transform;
         layout.levelBadge = ScreenKit.Box("Level Badge", t, Top, new Vector2(150f, 48f), Vector2.Zero, ScreenKit.Ink.WithAlpha(0.6f), 1f).rectTransform;
         layout.levelBadgeLabel = ScreenKit.Label("Level", t, "Level " + level, 28f, Top, new Vector2(150f, 48f), Vector2.Zero, ScreenKit.Paper, bold: true).rectTransform;
+        var combo = Shadowed(ScreenKit.Label("Combo", t, string.Empty, 40f, Top, new Vector2(500f, 54f), Vector2.Zero, ScreenKit.Gold, bold: true));
+        combo.gameObject.AddComponent<ComboLabel>().label = combo;
+        layout.comboLabel = combo.rectTransform;
         panel.SetActive(false);
         return panel;
     }

@@ -5,7 +5,7 @@ namespace Tidefire.Content.UI;
 /// <summary>
 /// The score block of a win screen's card, between its subtitle and its button: the weighted score beside the
 /// number of demons slain, and below them one tile per demon kind (lightest first) with its kill count. A <see cref="UIScores"/> on the
-/// card fills the labels when the screen is first shown. Positions are the centres of the labels in reference
+/// card fills the labels when the screen is first shown, and the score then counts up to its figure. Positions are the centres of the labels in reference
 /// units from the card's bottom centre.
 /// </summary>
 public static class ScoreScreens
@@ -21,6 +21,7 @@ public static class ScoreScreens
             ?? throw new InvalidOperationException($"{winPanel.name}: the win screen has no \"Card\" to put the score on");
         var scores = card.gameObject.AddComponent<UIScores>();
         scores.sumScore = Figure("Score", card, "SCORE", -STAT_OFFSET, ScreenKit.Ink);
+        card.gameObject.AddComponent<ScoreCountUp>().scores = scores;
         scores.totalDemonsCount = Figure("Total Demons Count", card, "DEMONS SLAIN", STAT_OFFSET, ScreenKit.Vermilion);
         scores.explosiveTempleScore = Tile("Explosive", card, -1.5f);
         scores.meleeSlasherScore = Tile("Slasher", card, -0.5f);

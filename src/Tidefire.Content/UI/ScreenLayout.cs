@@ -57,6 +57,9 @@ public sealed class ScreenLayout : Behaviour
     public RectTransform loseBottomBand = null!;
     public RectTransform tryAgainButton = null!;
 
+    /// <summary>The window's size in units, as last laid out.</summary>
+    public Vector2 units { get; private set; }
+
     [NonSerialized] private int laidOutWidth = -1;
     [NonSerialized] private int laidOutHeight = -1;
 
@@ -73,7 +76,8 @@ public sealed class ScreenLayout : Behaviour
         laidOutWidth = width;
         laidOutHeight = height;
         float scale = canvas.ScaleFor(width, height);
-        Apply(width / scale, height / scale);
+        units = new Vector2(width / scale, height / scale);
+        Apply(units.X, units.Y);
     }
 
     private void Apply(float w, float h)
@@ -111,11 +115,26 @@ public sealed class ScreenLayout : Behaviour
         tryAgainButton.Place(Bottom, new Vector2(340f, 88f), new Vector2(0f, 40f));
     }
 
+    /// <summary>Whether the win card stands at the right (landscape) rather than at the bottom.</summary>
+    public static bool CardBeside(float w, float h) => w >= 1.25f * h;
+
+    /// <summary>
+    /// The middle of the part of a <paramref name="w"/> × <paramref name="h"/> unit window that the win card and
+    /// the corner rows leave free, in viewport fractions (0..1, y up): where the finish views put the dancer.
+    /// </summary>
+    public static Vector2 DancerViewportCentre(float w, float h)
+    {
+        if (CardBeside(w, h))
+            return new Vector2((w - CardSize.X - 2f * Margin) / 2f / w, 0.5f);
+        float free = CardSize.Y + Margin;
+        return new Vector2(0.5f, MathF.Min(0.75f, (free + (h - CornerReserve)) / 2f / h));
+    }
+
     /// <summary>Beside the samurai on a landscape window (the finish views frame him left of centre), below him
     /// otherwise; always clear of the corner rows.</summary>
     private static void PlaceCard(RectTransform card, float w, float h)
     {
-        if (w >= 1.25f * h) card.Place(Right, CardSize, new Vector2(-2f * Margin, (Margin - CornerReserve) / 2f));
+        if (CardBeside(w, h)) card.Place(Right, CardSize, new Vector2(-2f * Margin, (Margin - CornerReserve) / 2f));
         else card.Place(Bottom, CardSize, new Vector2(0f, Margin));
     }
 }

@@ -20,6 +20,9 @@ public sealed class RoundScores : Singleton<RoundScores>
     public int crawlerCount;
     public int jumperCount;
 
+    /// <summary>Raised after each counted death, for the game's feel (the hit stop, the combo label).</summary>
+    public event Action<DemonType>? DeathReported;
+
     public void ReceiveDeathReport(DemonType demonType)
     {
         switch (demonType)
@@ -30,6 +33,7 @@ public sealed class RoundScores : Singleton<RoundScores>
             case DemonType.Jumper: jumperCount++; Killed(nameof(DemonType.Jumper)); break;
             default: throw new ArgumentOutOfRangeException(nameof(demonType), demonType, $"{name}: not a kind of demon the tally counts");
         }
+        DeathReported?.Invoke(demonType);
     }
 
     private static void Killed(string kind) => CombatLog.Report(CombatEventKind.Kill, kind);

@@ -17,10 +17,14 @@ public sealed class UIScores : Behaviour
     public Text? jumperScore;
     public Text totalDemonsCount = null!;
 
+    /// <summary>The score as set on <see cref="sumScore"/> before the first frame (what a count-up ends on).</summary>
+    public int shownScore { get; private set; }
+
     public override void Start()
     {
         var scores = RoundScores.Instance;
-        sumScore.text = scores.GetSumScore().ToString(CultureInfo.InvariantCulture);
+        shownScore = scores.GetSumScore();
+        sumScore.text = shownScore.ToString(CultureInfo.InvariantCulture);
         UpdateCountsCount(meleeSlasherScore, scores.meleeSlasherCount);
         UpdateCountsCount(explosiveTempleScore, scores.explosiveTempleCount);
         UpdateCountsCount(crawlerScore, scores.crawlerCount);

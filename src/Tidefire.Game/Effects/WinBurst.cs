@@ -5,15 +5,17 @@ using Tidefire.Game.Enemies;
 namespace Tidefire.Game.Effects;
 
 /// <summary>
-/// Clears the air for the samurai's dance: at the win every flying demon's bullet and every thrown boss ball still
-/// in flight bursts where it is (a bullet in a flying demon's explosion, a ball in sword sparks) and leaves play
-/// before it can reach him, so it costs nothing; the blood spraying from the samurai and the demons is cleared
-/// then and a frame later. Demons themselves burst apart by their own rule. One per level scene, beside the effects manager.
+/// Clears the air for the samurai's dance: at the win every flying demon's bullet and every thrown boss ball in
+/// flight bursts where it is (a bullet in a flying demon's explosion, a ball in sword sparks) and leaves play before
+/// it can reach him, so it costs nothing; so does every bullet shot during the dance, the frame it appears. The
+/// blood spraying from the samurai and the demons is cleared at the win and a frame later. Demons themselves burst
+/// apart by their own rule. One per level scene, beside the effects manager.
 /// </summary>
 public sealed class WinBurst : Behaviour
 {
     [NonSerialized] private readonly List<FlyingEnemyBullet> bullets = new();
     [NonSerialized] private readonly List<SusanaruBall> balls = new();
+    [NonSerialized] private bool won;
 
     public override void Start() => GameEvent.instance!.GameEndEvent += OnGameEndEvent;
 
@@ -23,6 +25,19 @@ public sealed class WinBurst : Behaviour
     }
 
     public void OnGameEndEvent()
+    {
+        won = true;
+        BurstWhatFlies();
+        StartCoroutine(ClearBlood(VfxManager.instance!));
+    }
+
+    /// <summary>Flying demons may still shoot during the dance: their bullets burst as soon as they appear.</summary>
+    public override void Update()
+    {
+        if (won) BurstWhatFlies();
+    }
+
+    private void BurstWhatFlies()
     {
         var vfx = VfxManager.instance!;
         FindObjectsOfType(bullets);
@@ -40,7 +55,6 @@ public sealed class WinBurst : Behaviour
         }
         bullets.Clear();
         balls.Clear();
-        StartCoroutine(ClearBlood(vfx));
     }
 
     /// <summary>Now and once more a frame later, after the demons' own bursts at the win have sprayed theirs.</summary>

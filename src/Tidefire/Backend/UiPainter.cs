@@ -53,7 +53,7 @@ internal sealed class UiPainter : IOverlayPainter, IDisposable
     private void DrawImage(Image image, float screenHeight)
     {
         var color = image.renderColor;
-        if (color.a <= 0f || image.fillAmount <= 0f) return;
+        if ((color.a <= 0f && (image.bottomColor?.a ?? 0f) <= 0f) || image.fillAmount <= 0f) return;
         var rect = image.rectTransform.GetWorldRect();
         if (rect.width <= 0f || rect.height <= 0f) return;
         float fill = image.fillAmount;
@@ -70,7 +70,11 @@ internal sealed class UiPainter : IOverlayPainter, IDisposable
         if (roundness <= 0f && image.bottomColor is { } bottom)
         {
             var bottomTint = ToRaylib(bottom * image.stateTint);
-            Raylib.DrawRectangleGradientV((int)dest.X, (int)dest.Y, (int)MathF.Ceiling(dest.Width), (int)MathF.Ceiling(dest.Height), tint, bottomTint);
+            // Whole pixels rounded the way the rasteriser covers a plain rectangle, so a band joined to one never
+            // draws its seam row twice.
+            int left = (int)MathF.Round(dest.X), top = (int)MathF.Round(dest.Y);
+            int width = (int)MathF.Round(dest.X + dest.Width) - left, height = (int)MathF.Round(dest.Y + dest.Height) - top;
+            Raylib.DrawRectangleGradientV(left, top, width, height, tint, bottomTint);
             return;
         }
         if (roundness <= 0f)

@@ -33,6 +33,15 @@ public class RoundScoresTests
 
         var panel = game.ui.winPanel.activeSelf ? game.ui.winPanel : game.ui.winStagePanel;
         var labels = panel.GetComponentInChildren<UIScores>()!;
+        var counted = new List<int>();
+        game.RunUntil(() =>
+        {
+            counted.Add(int.Parse(labels.sumScore.text, System.Globalization.CultureInfo.InvariantCulture));
+            return !panel.GetComponentInChildren<ScoreCountUp>()!.counting;
+        }, ScoreCountUp.COUNT_SECONDS + 0.5f);
+        // The score counts up, never down, and settles on the figure of the win.
+        Assert.Equal(counted.Order(), counted);
+        Assert.True(score == "0" || counted[0] < counted[^1], "the score should start low and count up");
         Assert.Equal(score, labels.sumScore.text);
         Assert.Equal($"{melee}x", labels.meleeSlasherScore!.text);
         Assert.Equal($"{explosive}x", labels.explosiveTempleScore!.text);
