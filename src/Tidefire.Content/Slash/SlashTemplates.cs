@@ -11,8 +11,8 @@ namespace Tidefire.Content.Slash;
 /// "SwordCollider" that cut with the element's effect, each on a kinematic body of its own so it can be moved
 /// without rebuilding a shape. A volume lies along the line of sight through one point of the drawing; its
 /// radius keeps neighbouring volumes (one every <see cref="SAMPLE_SPACING"/> of the drawing on the slash plane)
-/// overlapping out to the far end, and its length reaches <see cref="FAR_AHEAD"/> metres ahead of the samurai
-/// even through the corners of the view. They differ only in colour and in how their particles move: water sprays
+/// overlapping out to the far end, and it runs from <see cref="NEAR_AHEAD"/> to <see cref="FAR_AHEAD"/> metres
+/// ahead of the samurai even through the corners of the view. They differ only in colour and in how their particles move: water sprays
 /// and falls, fire embers rise. Every template position is the slash core's own space (see
 /// <see cref="SlashPlane"/>); lengths in world units, times in seconds of scaled game time.
 /// </summary>
@@ -26,7 +26,8 @@ public static class SlashTemplates
     public const float MOVE_SPEED = 40f;
     public const float TRAIL_SECONDS = 0.3f;
     public const float SAMPLE_SPACING = 0.15f;
-    public const float NEAR_AHEAD = 1.5f;
+    /// <summary>Where the cut begins along the view: a metre behind the samurai, so a demon at his side is cut where it is drawn over too.</summary>
+    public const float NEAR_AHEAD = -1f;
     public const float FAR_AHEAD = 18f;
 
     /// <summary>How far the camera sits in front of the samurai along its view: the run camera's pose (see <see cref="Levels.LevelCameras"/>).</summary>

@@ -3,7 +3,9 @@ namespace Tidefire.Engine;
 /// <summary>
 /// The primary pointer and the keyboard as seen this frame. Positions are screen pixels with the origin at the
 /// lower-left corner. Edges are computed against the previous frame and also taken from the source's own edge
-/// reports, so a press and release inside one frame still count as a press and a release.
+/// reports, so a press and release inside one frame still count as a press and a release. A press that the UI
+/// takes (it landed on an interactive widget) is the UI's: the button queries report nothing of it, its hold or
+/// its release, until the pointer is pressed again off every widget; the position is always reported.
 /// </summary>
 public static class Input
 {
@@ -11,11 +13,24 @@ public static class Input
 
     public static Vector2 mousePosition => S.current.pointer;
 
-    public static bool GetMouseButton(int button) => button == 0 && S.current.pointerHeld;
+    public static bool GetMouseButton(int button) => button == 0 && !S.pointerClaimed && S.current.pointerHeld;
 
-    public static bool GetMouseButtonDown(int button) => button == 0 && S.pressed;
+    public static bool GetMouseButtonDown(int button) => button == 0 && !S.pointerClaimed && S.pressed;
 
-    public static bool GetMouseButtonUp(int button) => button == 0 && S.released;
+    public static bool GetMouseButtonUp(int button) => button == 0 && !S.pointerClaimed && S.released;
+
+    /// <summary>The pointer's press this frame, whoever it belongs to (for the UI itself).</summary>
+    internal static bool pointerPressed => S.pressed;
+
+    /// <summary>The pointer's release this frame, whoever it belongs to (for the UI itself).</summary>
+    internal static bool pointerReleased => S.released;
+
+    /// <summary>Whether the current press belongs to the UI; set by the UI when a press lands, before the game's frame.</summary>
+    internal static bool pointerClaimed
+    {
+        get => S.pointerClaimed;
+        set => S.pointerClaimed = value;
+    }
 
     public static bool GetKey(KeyCode key) => S.current.keysHeld.Contains(key);
 
@@ -36,6 +51,7 @@ internal sealed class InputState
     public bool previousHeld;
     public bool pressed;
     public bool released;
+    public bool pointerClaimed;
     public string typedText = string.Empty;
 
     public void Poll(IInputSource source, int frameIndex)

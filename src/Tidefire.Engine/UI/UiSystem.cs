@@ -4,8 +4,10 @@ namespace Tidefire.Engine;
 /// Runs the UI: keeps the live canvases and widgets, works out each frame (before <c>Update</c>, on no clock, so
 /// also at time scale 0) which raycast-target graphic is topmost under the pointer, and turns that into hover,
 /// press, click and input-field focus. Topmost means the canvas with the highest sorting order, and inside a
-/// canvas the graphic drawn last (hierarchy order). The pointer stays the game's as well: the UI only reports
-/// <see cref="IsPointerOverWidget"/>, so game code that should ignore clicks on widgets asks it.
+/// canvas the graphic drawn last (hierarchy order). A press that lands on an interactive widget (a live,
+/// interactable selectable) is the UI's: from that frame the game's pointer queries see nothing of it, its hold or
+/// its release, until the next press lands off every widget (see <see cref="Input"/>). Hovering over a plain
+/// graphic is reported as <see cref="IsPointerOverWidget"/> and leaves the pointer to the game.
 /// <see cref="drawList"/> is the painter's view: every graphic to draw, back to front, refreshed without allocation.
 /// </summary>
 public sealed class UiSystem : EngineSystem
@@ -71,8 +73,9 @@ public sealed class UiSystem : EngineSystem
         }
         if (hovered is not null) hovered.pointerInside = true;
 
-        if (Input.GetMouseButtonDown(0))
+        if (Input.pointerPressed)
         {
+            Input.pointerClaimed = handler is not null;
             if (focused is not null && !ReferenceEquals(focused, handler)) Focus(null);
             if (pressed is not null) pressed.pointerDown = false;
             pressed = handler;
@@ -82,7 +85,7 @@ public sealed class UiSystem : EngineSystem
                 handler.PointerPressed();
             }
         }
-        if (Input.GetMouseButtonUp(0) && pressed is not null)
+        if (Input.pointerReleased && pressed is not null)
         {
             var released = pressed;
             pressed = null;

@@ -6,8 +6,9 @@ namespace Tidefire.Game.Core;
 /// The hub of a round: the start, win and lose events, the round flags and every round-driven change of the
 /// global time scale (1 at creation, 0.3 while the finger is held, 1 on release, on a win and on a loss).
 /// The hub keeps its scene object across loads; a newer hub replaces the older one. After every scene load the
-/// round-over flag is cleared. The first <see cref="ChangeTimeScale"/> call of a hub's life only marks the
-/// round as started (it is the press on the start button).
+/// round-over flag is cleared. The start button's press belongs to the UI and never reaches the slash, so the round
+/// is marked as started by the start event itself, and the player's first stroke already slows the game; a
+/// slow-motion call before the round has started does nothing.
 /// </summary>
 public sealed class GameEvent : Behaviour
 {
@@ -42,7 +43,11 @@ public sealed class GameEvent : Behaviour
 
     public void OnSceneLoad(Scene scene, LoadSceneMode mode) => roundIsOver = false;
 
-    public void TriggerGameStartEvent() => GameStartEvent?.Invoke();
+    public void TriggerGameStartEvent()
+    {
+        roundIsStarted = true;
+        GameStartEvent?.Invoke();
+    }
 
     public void TriggerWinEvent()
     {
@@ -65,12 +70,7 @@ public sealed class GameEvent : Behaviour
 
     public void ChangeTimeScale(bool slow)
     {
-        if (!roundIsStarted)
-        {
-            roundIsStarted = true;
-            return;
-        }
-        if (roundIsOver) return;
+        if (!roundIsStarted || roundIsOver) return;
         Time.timeScale = slow ? SLOW_TIME_SCALE : 1f;
     }
 

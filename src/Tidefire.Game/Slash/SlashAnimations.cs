@@ -12,7 +12,10 @@ namespace Tidefire.Game.Slash;
 /// and z, read every frame; the height is <see cref="dashCurve"/> of the progress, a world y), 0.75 s in which the
 /// boss can be hit, a leg back along <see cref="dashBackwardCurve"/>, then the win if the boss has died, else input
 /// back on and a new attack phase. Progress grows by twice the frame time per frame, so each leg takes about 0.5 s.
-/// The round's end switches <see cref="wind"/> off.
+/// The dash always strikes: finger input is off from its start (a swing would take the sword layer from the dash
+/// clip, whose event is the blow), and swings set before it are dropped. The katana is shown whenever no swing hides
+/// it: a dash starting mid-swing cuts off the swing's "katana back" event, so the dash shows it itself, at its start
+/// and at its end, and so does the round's end. The round's end also switches <see cref="wind"/> off.
 /// </summary>
 public sealed class SlashAnimations : Singleton<SlashAnimations>
 {
@@ -46,7 +49,11 @@ public sealed class SlashAnimations : Singleton<SlashAnimations>
         if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
     }
 
-    public void OnGameEndEvent() => wind.SetActive(false);
+    public void OnGameEndEvent()
+    {
+        wind.SetActive(false);
+        ShowKatana();
+    }
 
     public void StartSlashCoreAnimation() => animator.SetTrigger(SlashTrigger(Random.value));
 
@@ -55,6 +62,11 @@ public sealed class SlashAnimations : Singleton<SlashAnimations>
 
     public void PlayDashForward()
     {
+        PlayerMovement.Instance.ActiveInput = false;
+        animator.ResetTrigger(C1);
+        animator.ResetTrigger(C2);
+        animator.ResetTrigger(C3);
+        ShowKatana();
         animator.SetTrigger(DashForward);
         StartCoroutine(PerformDash());
     }
@@ -80,6 +92,7 @@ public sealed class SlashAnimations : Singleton<SlashAnimations>
             t += 2f * Time.deltaTime;
             yield return null;
         }
+        ShowKatana();
         if (SusanaruBrain.Instance.died)
         {
             PlayerMovement.Instance.PlayerWin();
@@ -98,7 +111,12 @@ public sealed class SlashAnimations : Singleton<SlashAnimations>
 
     public void OnSlashSwordVanish() => SlashCore.Instance.ControlSwordRender(false);
 
-    public void OnSlashCoreAnimationEnded() => SlashCore.Instance.swordMeshRenderer.enabled = true;
+    public void OnSlashCoreAnimationEnded() => ShowKatana();
+
+    private static void ShowKatana()
+    {
+        if (SlashCore.HasInstance) SlashCore.Instance.swordMeshRenderer.enabled = true;
+    }
 
     public void OnSusanaruHit() => SusanaruBrain.Instance.GetHit();
 }

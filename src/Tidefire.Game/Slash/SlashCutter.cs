@@ -16,7 +16,7 @@ namespace Tidefire.Game.Slash;
 /// </summary>
 public sealed class SlashCutter : Behaviour
 {
-    public float nearAhead = 1.5f;
+    public float nearAhead = -1f;
     public float sampleSpacing = 0.15f;
     public float liveSeconds = 0.3f;
 
@@ -68,7 +68,7 @@ public sealed class SlashCutter : Behaviour
         var camera = Camera.main;
         var view = camera != null ? camera.transform : pathSpace;
         var samurai = IsAlive(PlayerMovement.Instance) ? PlayerMovement.Instance.transform.position : view.position;
-        nearDepth = MathF.Max(0f, Vector3.Dot(samurai - view.position, view.forward)) + nearAhead;
+        nearDepth = MathF.Max(0.1f, Vector3.Dot(samurai - view.position, view.forward) + nearAhead);
         eye = pathSpace.InverseTransformPoint(view.position);
         forward = pathSpace.InverseTransformDirection(view.forward);
     }

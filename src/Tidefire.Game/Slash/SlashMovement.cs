@@ -16,8 +16,9 @@ namespace Tidefire.Game.Slash;
 /// The replay (<see cref="ReplaySequence"/>) jumps through the katana's tip points (one frame each, at their world
 /// positions of that moment), then glides through the recorded points at <see cref="moveSpeed"/> local units per
 /// second of scaled game time, telling the cutter how far along the drawing it has come, so the cut goes with the
-/// slash as it is seen; targets already within 0.03 cost no frame, so thousands of equal points pass in one frame
-/// inside one loop. A speed that is not positive would never arrive, so it lands on each point in its frame instead.
+/// slash as it is seen. The glide spends each frame's reach across as many points as it covers, so a drawing made
+/// slowly (its points close together) replays as fast as a quick one, and thousands of equal points pass in one
+/// frame inside one loop. A speed that is not positive would never arrive, so it lands on one point per frame.
 /// The end stops the trail, the particles after half of <see cref="slashDuration"/> (scaled seconds) and
 /// deactivates the whole slash object 0.4 s later. The round's end disables it; a running replay goes on.
 /// </summary>
@@ -143,6 +144,7 @@ public sealed class SlashMovement : Behaviour
     /// </summary>
     public IEnumerator<object?> Move()
     {
+        float reach = 0f;
         while (true)
         {
             if (recordedPositions.Count == 0)
@@ -155,19 +157,26 @@ public sealed class SlashMovement : Behaviour
             {
                 transform.position = target.NextMovePosition;
                 yield return null;
+                reach = FrameReach();
             }
             else
             {
                 int k = replay.lastRecordedIndex;
                 while (Vector3.Distance(transform.localPosition, target.NextMovePosition) > REACHED_DISTANCE)
                 {
-                    float reach = moveSpeed > 0f ? Time.deltaTime * moveSpeed : float.PositiveInfinity;
-                    transform.localPosition = MathX.MoveTowards(transform.localPosition, target.NextMovePosition, reach);
+                    if (reach <= 0f)
+                    {
+                        yield return null;
+                        reach = FrameReach();
+                    }
+                    float step = MathF.Min(reach, Vector3.Distance(transform.localPosition, target.NextMovePosition));
+                    transform.localPosition = MathX.MoveTowards(transform.localPosition, target.NextMovePosition, step);
+                    reach -= step;
                     if (k > 0) cutter.SweepTo(k - 1, Vector3.Distance(recordedPositions[k - 1], transform.localPosition));
-                    yield return null;
                 }
                 transform.localPosition = target.NextMovePosition;
                 cutter.SweepTo(k, 0f);
+                if (moveSpeed <= 0f) reach = 0f;
             }
             if (replay.reachedEnd)
             {
@@ -176,6 +185,9 @@ public sealed class SlashMovement : Behaviour
             }
         }
     }
+
+    /// <summary>How far the glide goes in this frame; a speed that is not positive lands on one point per frame.</summary>
+    private float FrameReach() => moveSpeed > 0f ? Time.deltaTime * moveSpeed : float.PositiveInfinity;
 
     public MovementData GetNextPosition()
     {

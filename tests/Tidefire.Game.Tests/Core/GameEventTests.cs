@@ -5,13 +5,16 @@ namespace Tidefire.Game.Tests.Core;
 public class GameEventTests
 {
     [Fact]
-    public void TimeScale_FirstPressOnlyStartsTheRound_ThenPressSlowsAndReleaseRestores()
+    public void TimeScale_NothingBeforeTheStart_ThenTheFirstPressSlowsAndReleaseRestores()
     {
         var game = HeadlessGame.Start(storedLevel: 2);
         var hub = game.hub;
 
         hub.ChangeTimeScale(true);
         Assert.Equal(1f, Time.timeScale);
+        Assert.False(hub.RoundIsStarted);
+        hub.TriggerGameStartEvent();
+        Assert.True(hub.RoundIsStarted);
         hub.ChangeTimeScale(true);
         Assert.Equal(0.3f, Time.timeScale);
         hub.ChangeTimeScale(false);
@@ -25,6 +28,7 @@ public class GameEventTests
     {
         var game = HeadlessGame.Start(storedLevel: 2);
         var hub = game.hub;
+        hub.TriggerGameStartEvent();
         hub.ChangeTimeScale(true);
         if (win) hub.TriggerWinEvent();
         else hub.TriggerLoseEvent();
@@ -45,7 +49,7 @@ public class GameEventTests
     {
         var game = HeadlessGame.Start(storedLevel: 2);
         var hub = game.hub;
-        hub.ChangeTimeScale(true);
+        hub.TriggerGameStartEvent();
         hub.roundIsOver = true;
 
         hub.OnSceneLoad(SceneManager.GetActiveScene(), LoadSceneMode.Single);

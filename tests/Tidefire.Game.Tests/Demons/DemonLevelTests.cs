@@ -41,12 +41,12 @@ public class DemonLevelTests : DemonGame
         game.RunFor(1.0f);
         for (int i = 0; i <= 20; i++)
         {
-            var at = new Vector2(300f + 35f * i, 260f);
+            var at = new Vector2(300f + 35f * i, 330f);
             if (i == 0) game.input.PressPointer(at);
             else game.input.MovePointer(at);
             game.Step();
         }
-        game.input.ReleasePointer(new Vector2(1000f, 260f));
+        game.input.ReleasePointer(new Vector2(1000f, 330f));
         game.RunFor(1.5f);
 
         Assert.True(RoundScores.Instance.crawlerCount >= 1);
