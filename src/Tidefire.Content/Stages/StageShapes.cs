@@ -47,7 +47,7 @@ internal static class StageShapes
             var outLow = (low[i] + low[j]) * 0.5f - ground;
             FlatTriangle(b, low[i], low[j], mid[i], outLow, rng.Vary(colour, 0.08f));
             FlatTriangle(b, low[j], mid[j], mid[i], (mid[i] + mid[j]) * 0.5f - ground, rng.Vary(colour, 0.08f));
-            FlatTriangle(b, mid[i], mid[j], top, (mid[i] + mid[j] + top) / 3f - ground, rng.Vary(colour, 0.1f) );
+            FlatTriangle(b, mid[i], mid[j], top, (mid[i] + mid[j] + top) / 3f - ground, rng.Vary(colour, 0.1f));
         }
     }
 
