@@ -10,6 +10,7 @@ namespace Tidefire.Bench;
 /// exception, and as a failure for any other exit code but 0. Every bad run keeps its recording and output in the
 /// work folder, so it can be replayed (--keep true keeps every recording).
 /// Usage: crash-hunt [--game Tidefire.dll] [--headless N] [--window N] [--jobs N] [--frames N] [--work DIR] [--keep true]
+/// [--first N] (the made-up recordings are numbered from N, 1000 unless given; another N gives other runs)
 /// </summary>
 internal sealed class CrashHunt
 {
@@ -22,6 +23,7 @@ internal sealed class CrashHunt
     private int frames = 1500;
     private string work = Path.Combine(Path.GetTempPath(), "tidefire-crash-hunt");
     private bool keep;
+    private int firstRun = 1000;
 
     public static int Run(string[] args)
     {
@@ -37,6 +39,7 @@ internal sealed class CrashHunt
                 case "--frames": hunt.frames = int.Parse(args[i + 1]); break;
                 case "--work": hunt.work = Path.GetFullPath(args[i + 1]); break;
                 case "--keep": hunt.keep = bool.Parse(args[i + 1]); break;
+                case "--first": hunt.firstRun = int.Parse(args[i + 1]); break;
                 default:
                     Console.Error.WriteLine($"crash-hunt: unknown option '{args[i]}'");
                     return 2;
@@ -71,7 +74,7 @@ internal sealed class CrashHunt
         {
             int level = 1 + i % 15;
             string name = $"{kind}-{i:D4}-level{level}";
-            string recording = RandomRun.Write(Path.Combine(work, name + ".jsonl"), 1000 + i, level, kind == "window" ? 240 : frames);
+            string recording = RandomRun.Write(Path.Combine(work, name + ".jsonl"), firstRun + i, level, kind == "window" ? 240 : frames);
             var (code, output) = Execute(command(i, recording));
             var outcome = new Outcome(name, code, output, recording);
             outcomes.Add(outcome);
