@@ -9,8 +9,8 @@ namespace Tidefire.Content.Levels;
 /// 10), the two finish views that hold priority 0 until the level's <see cref="FinishCameraBlends"/> raises them at
 /// the win (first from his left side, then closer from his front-right while he dances; each with its own aim that
 /// a <see cref="FinishFraming"/> moves to keep him clear of the win card), and the lose view high behind him that
-/// the <see cref="LoseViewClearer"/> raises when he falls. Offsets in metres from his feet; the run camera looks
-/// along (0, −1.9, −6.4).
+/// the <see cref="ViewClearer"/> raises when he falls; the clearer also keeps demons out of the finish and lose
+/// views. Offsets in metres from his feet; the run camera looks along (0, −1.9, −6.4).
 /// </summary>
 public static class LevelCameras
 {
@@ -44,7 +44,9 @@ public static class LevelCameras
         blends.cameraEnd2 = Virtual("Finish Camera 2", player, FinishOffset2, Aim("Finish Camera Aim 2", player, Chest), 0);
 
         var lose = Virtual("Lose Camera", player, LoseOffset, Aim("Lose Camera Aim", player, Hips), 0);
-        player.gameObject.AddComponent<LoseViewClearer>().loseCamera = lose;
+        var clearer = player.gameObject.AddComponent<ViewClearer>();
+        clearer.loseCamera = lose;
+        clearer.finishViews = [blends.cameraEnd1, blends.cameraEnd2];
         return camera;
     }
 

@@ -42,6 +42,7 @@ internal sealed class PauseOverlay : IOverlayPainter
 
     public void Show()
     {
+        if (settingsPage) LeaveSettings();
         visible = true;
         settingsPage = false;
         selected = 0;

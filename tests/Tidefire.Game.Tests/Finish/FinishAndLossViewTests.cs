@@ -99,20 +99,24 @@ public class FinishAndLossViewTests : DemonGame
         Assert.InRange(Vector3.Distance(lantern.position, game.player.transform.position), 0f, 3f);
     }
 
-    [Fact]
-    public void AtTheLoss_ADemonBetweenTheCameraAndTheSamurai_ShrinksAway_AndOneBesideHimStays()
+    [Theory]
+    [InlineData("Lose Camera", true)]
+    [InlineData("Finish Camera 2", false)]
+    public void OnceTheRoundEnds_ADemonBetweenTheViewAndTheSamurai_ShrinksAway_AndOneBesideHimStays(string view, bool lose)
     {
         var game = StartLevel(3, portals: false);
         game.Click(game.ui.StartGameBtn);
         game.RunFor(0.5f);
+        if (lose) game.hub.TriggerLoseEvent();
+        else game.player.PlayerWin();
+        var camera = GameObject.Find(view)!.GetComponent<VirtualCamera>()!;
         var player = game.player.transform.position;
-        var eye = Camera.main!.transform.position;
-        var inTheWay = Release(DemonKind.Crawler, new Vector3(Vector3.Lerp(player, eye, 0.4f).X, player.Y, Vector3.Lerp(player, eye, 0.4f).Z));
-        var aside = Release(DemonKind.Crawler, player + new Vector3(4f, 0f, -1f));
+        var between = Vector3.Lerp(player, camera.follow!.position + camera.followOffset, 0.4f);
+        var inTheWay = Release(DemonKind.Crawler, new Vector3(between.X, player.Y, between.Z));
+        var aside = Release(DemonKind.Crawler, player + new Vector3(4f, 0f, 3f));
         var size = aside.transform.localScale;
 
-        game.hub.TriggerLoseEvent();
-        game.RunFor(LoseViewClearer.SHRINK_SECONDS + 0.3f);
+        game.RunFor(ViewClearer.SHRINK_SECONDS + 0.3f);
 
         Assert.True(inTheWay.transform.localScale.Length() < 0.01f, $"the demon in the way kept its size {inTheWay.transform.localScale}");
         Assert.Equal(size, aside.transform.localScale);
