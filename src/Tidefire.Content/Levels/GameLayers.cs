@@ -19,6 +19,7 @@ public static class GameLayers
     public const int Bullet = 13;
     public const int BossBall = 14;
     public const int BallPiece = 15;
+    public const int SlashDisabler = 16;
 
     public static void Apply(LevelContext context)
     {
@@ -39,9 +40,13 @@ public static class GameLayers
             Physics.IgnoreLayerCollision(Bullet, other, true);
         ApplyBossBalls();
 
-        // The slash disabler rides under him but must meet the slashes' hit volumes, and never his damage receiver.
+        // A slash's cutting volumes overlap each other by design; they only ever need to meet what they cut.
+        Physics.IgnoreLayerCollision(Slash, Slash, true);
+        // The slash disabler rides under him and meets the slashes' hit volumes only.
+        LayerMask.SetLayerName(SlashDisabler, "Slash Disabler");
+        for (int other = 0; other < 32; other++) Physics.IgnoreLayerCollision(SlashDisabler, other, other != Slash);
         var disabler = GameObject.Find(SwordCollider.DISABLER);
-        if (disabler != null) disabler.layer = Slash;
+        if (disabler != null) disabler.layer = SlashDisabler;
         foreach (var collider in context.player.GetComponentsInChildren<Collider>(includeInactive: true))
             if (collider.gameObject.layer == 0 && collider.gameObject.name != PlayerDamageReciever.OBJECT_NAME)
                 collider.gameObject.layer = Player;
