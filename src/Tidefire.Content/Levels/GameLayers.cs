@@ -19,6 +19,7 @@ public static class GameLayers
     public const int BULLET = 13;
     public const int BOSS_BALL = 14;
     public const int BALL_PIECE = 15;
+    public const int SLASH_DISABLER = 16;
 
     public static void Apply(LevelContext context)
     {
@@ -39,9 +40,13 @@ public static class GameLayers
             Physics.IgnoreLayerCollision(BULLET, other, true);
         ApplyBossBalls();
 
-        // The slash disabler rides under him but must meet the slashes' hit volumes, and never his damage receiver.
+        // A slash's cutting volumes overlap each other by design; they only ever need to meet what they cut.
+        Physics.IgnoreLayerCollision(SLASH, SLASH, true);
+        // The slash disabler rides under him and meets the slashes' hit volumes only.
+        LayerMask.SetLayerName(SLASH_DISABLER, "Slash Disabler");
+        for (int other = 0; other < 32; other++) Physics.IgnoreLayerCollision(SLASH_DISABLER, other, other != SLASH);
         var disabler = GameObject.Find(SwordCollider.DISABLER);
-        if (disabler != null) disabler.layer = SLASH;
+        if (disabler != null) disabler.layer = SLASH_DISABLER;
         foreach (var collider in context.player.GetComponentsInChildren<Collider>(includeInactive: true))
             if (collider.gameObject.layer == 0 && collider.gameObject.name != PlayerDamageReciever.OBJECT_NAME)
                 collider.gameObject.layer = PLAYER;

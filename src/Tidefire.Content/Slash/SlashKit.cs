@@ -7,7 +7,7 @@ namespace Tidefire.Content.Slash;
 /// Adds the slash to a level: the line camera and its fading line (drawn on a layer of its own, over the view,
 /// since the line camera stays where the run began), the touch point over the whole screen, the katana and its
 /// tips, the samurai's slash animations and dash, the slash core on the samurai at the centre of the slash plane
-/// with its water and fire templates, and the slash disabler. The mapping of the touch point into the slash plane
+/// with its water and fire templates and their two pools of cutting volumes, and the slash disabler. The mapping of the touch point into the slash plane
 /// is computed from the main camera's pose and the screen's shape at build time (see <see cref="SlashPlane"/>),
 /// so that what the finger draws is where the sword goes.
 /// </summary>
@@ -134,5 +134,7 @@ public static class SlashKit
         core.swordMeshRenderer = katana.mesh;
         core.swordGlowParticles = katana.glow;
         core.slashDisablerTransform = disabler.transform;
+        core.waterCuts = SlashTemplates.CutPool(true, plane);
+        core.fireCuts = SlashTemplates.CutPool(false, plane);
     }
 }

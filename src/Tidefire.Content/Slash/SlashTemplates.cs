@@ -6,10 +6,11 @@ namespace Tidefire.Content.Slash;
 /// <summary>
 /// The water and fire slash templates. Both have the same build: a root with a kinematic, weightless rigid body;
 /// a "Slash" child that records and replays (its trail is the slash's bright ribbon, its particle systems the
-/// element's spray or embers and a glowing core that travel with it); and a "Hit Volumes" child, the slash's
-/// <see cref="SlashCutter"/>, whose inactive children are the cutting volumes: trigger capsules tagged
-/// "SwordCollider" that cut with the element's effect, each on a kinematic body of its own so it can be moved
-/// without rebuilding a shape. A volume lies along the line of sight through one point of the drawing; its
+/// element's spray or embers and a glowing core that travel with it); and a "Cutter" child, the slash's
+/// <see cref="SlashCutter"/>, which lays the cutting volumes of its element. The volumes themselves are shared by
+/// the level's slashes (<see cref="CutPool"/>): trigger capsules tagged "SwordCollider" that cut with the
+/// element's effect, each on a kinematic body of its own so it can be moved without rebuilding a shape or
+/// allocating. A volume lies along the line of sight through one point of the drawing; its
 /// radius keeps neighbouring volumes (one every <see cref="SAMPLE_SPACING"/> of the drawing on the slash plane)
 /// overlapping out to the far end, and it runs from <see cref="NEAR_AHEAD"/> to <see cref="FAR_AHEAD"/> metres
 /// ahead of the samurai even through the corners of the view. They differ only in colour and in how their particles move: water sprays
@@ -20,7 +21,7 @@ public static class SlashTemplates
 {
     public const string SWORD_COLLIDER = "SwordCollider";
 
-    /// <summary>Cutting volumes per slash object, reused in turn: more than are ever live at once (a ribbon's life of travel).</summary>
+    /// <summary>Cutting volumes per element, reused in turn: more than are ever live at once (a ribbon's life of travel).</summary>
     public const int HIT_VOLUMES = 96;
 
     public const float MOVE_SPEED = 40f;
@@ -63,7 +64,7 @@ public static class SlashTemplates
             new GradientKey(1f, element.tail));
         trail.sharedMaterial = new Material(Shaders.TRANSPARENT, Color.white) { name = element.name + " Trail", doubleSided = true };
 
-        var cutter = Cutter(root.transform, element, plane);
+        var cutter = Cutter(root.transform, element);
         var movement = slash.AddComponent<SlashMovement>();
         movement.slashDuration = 1f;
         movement.SlashHitForce = Vector3.Zero;
@@ -79,17 +80,35 @@ public static class SlashTemplates
         return root;
     }
 
-    private static SlashCutter Cutter(Transform root, Element element, SlashPlane plane)
+    private static SlashCutter Cutter(Transform root, Element element)
     {
-        var go = new GameObject("Hit Volumes");
+        var go = new GameObject("Cutter");
         go.transform.SetParent(root, false);
-        float farDepth = SamuraiDepth + FAR_AHEAD;
-        float radius = 0.75f * SAMPLE_SPACING * farDepth / SlashPlane.DEPTH;
+        var cutter = go.AddComponent<SlashCutter>();
+        cutter.water = element.water;
+        cutter.nearAhead = NEAR_AHEAD;
+        cutter.sampleSpacing = SAMPLE_SPACING;
+        return cutter;
+    }
+
+    /// <summary>A volume's radius: neighbours one sample apart still overlap at the far end of the cut.</summary>
+    private static float CutRadius() => 0.75f * SAMPLE_SPACING * (SamuraiDepth + FAR_AHEAD) / SlashPlane.DEPTH;
+
+    /// <summary>
+    /// The cutting volumes every slash of one element shares, a scene root: capsules on the slash layer, each on a
+    /// kinematic body of its own.
+    /// </summary>
+    public static CutVolumes CutPool(bool water, SlashPlane plane)
+    {
+        var go = new GameObject(water ? "Water Cuts" : "Fire Cuts") { layer = Levels.GameLayers.SLASH };
+        // The two pools park in rows of their own, well apart.
+        go.transform.position = new Vector3(water ? 0f : 4f * HIT_VOLUMES * CutRadius(), 0f, 0f);
+        float radius = CutRadius();
         float corner = MathF.Sqrt(plane.halfWidth * plane.halfWidth + plane.halfHeight * plane.halfHeight) / SlashPlane.DEPTH;
         float length = (FAR_AHEAD - NEAR_AHEAD) * MathF.Sqrt(1f + corner * corner) + 2f * radius;
         for (int i = 0; i < HIT_VOLUMES; i++)
         {
-            var volume = new GameObject($"Hit Volume {i}") { tag = SWORD_COLLIDER };
+            var volume = new GameObject($"Cut {i}") { tag = SWORD_COLLIDER, layer = Levels.GameLayers.SLASH };
             volume.transform.SetParent(go.transform, false);
             var body = volume.AddComponent<Rigidbody>();
             body.isKinematic = true;
@@ -100,15 +119,13 @@ public static class SlashTemplates
             capsule.height = length;
             capsule.isTrigger = true;
             var sword = volume.AddComponent<SwordCollider>();
-            sword.IsWater = element.water;
-            sword.IsFire = !element.water;
-            volume.SetActive(false);
+            sword.IsWater = water;
+            sword.IsFire = !water;
         }
-        var cutter = go.AddComponent<SlashCutter>();
-        cutter.nearAhead = NEAR_AHEAD;
-        cutter.sampleSpacing = SAMPLE_SPACING;
-        cutter.liveSeconds = TRAIL_SECONDS;
-        return cutter;
+        var pool = go.AddComponent<CutVolumes>();
+        pool.liveSeconds = TRAIL_SECONDS;
+        pool.parkSpacing = 4f * radius;
+        return pool;
     }
 
     /// <summary>Water's spray or fire's embers, left behind in the world as the slash sweeps on.</summary>

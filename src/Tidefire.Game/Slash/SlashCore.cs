@@ -7,8 +7,9 @@ namespace Tidefire.Game.Slash;
 /// water or the fire slash template (one uniform draw: above 0.5 water, else fire) as a child of its own object,
 /// keeping the template's local pose, so the waiting slash moves with the core. It owns the katana's tip points
 /// that every replay starts through, hides and shows the katana's mesh around the slash animations (with the
-/// sword's glow when the element made last is water), and before the first frame places the slash disabler at the
-/// middle of the view's right edge, in the plane of the slashes.
+/// sword's glow when the element made last is water), keeps the two pools of cutting volumes the slashes of each
+/// element share, and before the first frame places the slash disabler at the middle of the view's right edge, in
+/// the plane of the slashes.
 /// </summary>
 public sealed class SlashCore : Singleton<SlashCore>
 {
@@ -21,6 +22,8 @@ public sealed class SlashCore : Singleton<SlashCore>
     public MeshRenderer swordMeshRenderer = null!;
     public ParticleSystem swordGlowParticles = null!;
     public Transform slashDisablerTransform = null!;
+    public CutVolumes waterCuts = null!;
+    public CutVolumes fireCuts = null!;
     public bool lastSlashIsWater = true;
 
     public override void Start()
@@ -43,6 +46,9 @@ public sealed class SlashCore : Singleton<SlashCore>
     public void StartSlash() => SlashAnimations.Instance.StartSlashCoreAnimation();
 
     public Transform[] GetSwordPoints() => swordTipPoints;
+
+    /// <summary>The shared cutting volumes of the water or the fire slashes.</summary>
+    public CutVolumes CutVolumesFor(bool water) => water ? waterCuts : fireCuts;
 
     public void ControlSwordRender(bool visible)
     {

@@ -67,10 +67,10 @@ public abstract class DemonGame : IDisposable
         return demon;
     }
 
-    /// <summary>Hit volume <paramref name="index"/> from the end of the waiting slash (water or fire as the core drew).</summary>
+    /// <summary>Water cutting volume <paramref name="index"/> from the end of the level's pool.</summary>
     protected static SwordCollider HitVolume(int index = 0)
     {
-        var volumes = SlashCore.Instance.GetComponentInChildren<SlashCutter>()!.transform;
+        var volumes = SlashCore.Instance.waterCuts.transform;
         return volumes.GetChild(volumes.childCount - 1 - index).GetComponent<SwordCollider>()!;
     }
 

@@ -30,7 +30,17 @@ internal static class SlashRig
 
     public static SlashCutter Cutter(SlashMovement slash) => slash.cutter;
 
-    /// <summary>The children of a cutter or creator that are switched on now, in child order.</summary>
+    /// <summary>The volumes of a pool that are cutting now, in child order.</summary>
+    public static List<Transform> LiveCuts(CutVolumes pool)
+    {
+        var list = new List<Transform>();
+        var t = pool.transform;
+        for (int i = 0; i < t.childCount; i++)
+            if (pool.IsCutting(t.GetChild(i))) list.Add(t.GetChild(i));
+        return list;
+    }
+
+    /// <summary>The children of a path creator that are switched on now, in child order.</summary>
     public static List<Transform> ActiveVolumes(Component holder)
     {
         var list = new List<Transform>();

@@ -26,7 +26,7 @@ public class SlashStrokeTests
         Assert.Equal(before + 1, SlashRig.SlashObjects());
         Assert.Equal(0, LineDrawer.Instance.Line.positionCount);
 
-        var cutter = SlashRig.Cutter(slash);
+        var pool = SlashRig.Cutter(slash).pool!;
         var space = slash.transform.parent!;
         var eyeInSlash = space.InverseTransformPoint(Camera.main!.transform.position);
         int most = 0;
@@ -35,14 +35,14 @@ public class SlashStrokeTests
             // The slash rides with the samurai; so do the release's view and the volumes.
             var eye = space.TransformPoint(eyeInSlash);
             var drawn = slash.RecordedPositions.Select(p => space.TransformPoint(p)).ToList();
-            foreach (var volume in SlashRig.ActiveVolumes(cutter))
+            foreach (var volume in SlashRig.LiveCuts(pool))
             {
                 // Each cutting volume lies on the line of sight (from the release's eye) through a point of the stroke.
                 var axis = volume.forward;
                 Assert.InRange(DistanceToLine(eye, volume.position, axis), 0f, 0.1f);
                 Assert.Contains(drawn, p => DistanceToLine(p, volume.position, axis) < 0.3f);
             }
-            most = Math.Max(most, cutter.liveVolumes);
+            most = Math.Max(most, pool.liveCount);
             return slash.GetComponent<TrailRenderer>()!.emitting == false;
         }, 3f);
         Assert.InRange(most, 2, SlashTemplatesVolumes);
@@ -57,7 +57,7 @@ public class SlashStrokeTests
         }, 5f);
         Assert.False(root.activeSelf);
         Assert.InRange(closestToEnd, 0f, 0.5f);
-        Assert.Equal(0, cutter.liveVolumes);
+        Assert.Equal(0, pool.liveCount);
     }
 
     private const int SlashTemplatesVolumes = Tidefire.Content.Slash.SlashTemplates.HIT_VOLUMES;
