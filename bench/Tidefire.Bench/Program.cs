@@ -1,19 +1,27 @@
 using BenchmarkDotNet.Running;
+using Tidefire.Bench.Window;
 
 namespace Tidefire.Bench;
 
 /// <summary>
-/// Runs the benchmarks named on the command line (for example --filter '*Frame*'), or, with the single argument
-/// "frames", the per-frame sampler that prints mean and p99 frame cost and bytes per frame.
+/// Runs the benchmarks named on the command line (for example --filter '*Frame*'), or one of the frame samplers:
+/// "frames" (headless frame cost with many objects), "window [levels...]" (window frames against a bare raylib
+/// frame; needs a display).
 /// </summary>
 internal static class Program
 {
+    private const string results = "bench/results";
+
     private static void Main(string[] args)
     {
-        if (args is ["frames"])
+        switch (args)
         {
-            FrameSampler.Run();
-            return;
+            case ["frames"]:
+                FrameSampler.Run();
+                return;
+            case ["window", .. var levels]:
+                WindowFrames.Run(levels.Length > 0 ? levels : ["5", "8", "14"], results);
+                return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
