@@ -8,6 +8,9 @@ namespace Tidefire.Engine;
 /// transform stands <see cref="baseOffset"/> above the walked point. Moving the transform from code places the
 /// agent there (snapped onto the mesh). Units: world units, seconds, degrees per second for turning.
 /// Without a path the agent stands (braking) and reports <see cref="remainingDistance"/> as infinity.
+/// Chasers ask for a path every frame to a target that has hardly moved; a new destination in the same polygon as
+/// the planned one, within <see cref="repathDistance"/> of it and less than <see cref="repathInterval"/> seconds
+/// (scaled) after the last search, only moves the path's end point there. Anything else searches again.
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
@@ -41,7 +44,16 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Slow down on the last leg so the agent stops at the end instead of overshooting.</summary>
     public bool autoBraking = true;
 
+    /// <summary>A destination this close (world units) to the planned one moves the path's end instead of searching.</summary>
+    public float repathDistance = 0.5f;
+
+    /// <summary>Longest time (seconds, scaled) a path is kept by moving its end before a search runs again.</summary>
+    public float repathInterval = 0.25f;
+
     [NonSerialized] private readonly NavMeshPath route = new();
+    [NonSerialized] private Vector3 plannedTarget;
+    [NonSerialized] private int plannedPolygon = -1;
+    [NonSerialized] private float plannedTime;
     [NonSerialized] internal Vector3 groundPosition;
     [NonSerialized] private Vector3 velocityValue;
     [NonSerialized] private Vector3 destinationValue;
@@ -105,16 +117,31 @@ public sealed class NavMeshAgent : Behaviour
         var mesh = world?.navMesh;
         if (mesh == null || !isLive) return false;
         SyncFromTransform(mesh);
+        int goal = mesh.pathfinder.Locate(target, plannedPolygon, out var onMesh);
+        if (CanMoveEnd(goal, target))
+        {
+            route.points[^1] = onMesh;
+            destinationValue = onMesh;
+            return true;
+        }
         pathSet = mesh.pathfinder.Find(groundPosition, target, polygon, route);
         corner = Math.Min(1, route.points.Count - 1);
+        plannedTarget = target;
+        plannedPolygon = goal;
+        plannedTime = Time.time;
         if (pathSet) destinationValue = route.points[^1];
         return pathSet;
     }
+
+    private bool CanMoveEnd(int goal, Vector3 target) =>
+        pathSet && route.status == NavMeshPathStatus.PathComplete && goal >= 0 && goal == plannedPolygon &&
+        Vector3.DistanceSquared(target, plannedTarget) <= repathDistance * repathDistance && Time.time - plannedTime < repathInterval;
 
     public void ResetPath()
     {
         route.ClearCorners();
         pathSet = false;
+        plannedPolygon = -1;
         corner = 0;
     }
 

@@ -45,10 +45,13 @@ public sealed class DynamicMesh
         mesh.RecalculateBounds();
     }
 
-    /// <summary>As <see cref="Commit(int, int)"/>, with bounds the caller gathered while writing the vertices.</summary>
-    public void Commit(int vertexCount, int indexCount, Vector3 min, Vector3 max)
+    /// <summary>
+    /// As <see cref="Commit(int, int)"/>, with bounds the caller gathered while writing the vertices; with
+    /// <paramref name="movedOnly"/>, only positions and normals were rewritten since the last commit.
+    /// </summary>
+    public void Commit(int vertexCount, int indexCount, Vector3 min, Vector3 max, bool movedOnly = false)
     {
-        mesh.SetBuffers(vertices, normals, uv, colors, triangles, vertexCount, indexCount);
+        mesh.SetBuffers(vertices, normals, uv, colors, triangles, vertexCount, indexCount, movedOnly);
         mesh.bounds = vertexCount == 0 ? default : Bounds.FromMinMax(min, max);
     }
 

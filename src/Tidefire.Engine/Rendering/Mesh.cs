@@ -17,6 +17,12 @@ public sealed class Mesh
     /// <summary>Grows whenever any array changes.</summary>
     public int version { get; private set; }
 
+    /// <summary>
+    /// Grows whenever anything but the positions and normals changes (texture coordinates, colours, triangles or the
+    /// counts in use): while it stands still, the backend rewrites only the position and normal buffers.
+    /// </summary>
+    public int layoutVersion { get; private set; }
+
     /// <summary>True for meshes rewritten often (ribbons, particles); the backend keeps their buffers updatable.</summary>
     public bool isDynamic { get; set; }
 
@@ -72,8 +78,19 @@ public sealed class Mesh
     /// Sets every array at once from reused buffers, using only the first <paramref name="usedVertices"/> vertices and
     /// <paramref name="usedIndices"/> indices; allocation-free, for meshes rebuilt each frame.
     /// </summary>
-    public void SetBuffers(Vector3[] verts, Vector3[]? norms, Vector2[]? uvs, Color[]? cols, int[] tris, int usedVertices, int usedIndices)
+    public void SetBuffers(Vector3[] verts, Vector3[]? norms, Vector2[]? uvs, Color[]? cols, int[] tris, int usedVertices, int usedIndices) =>
+        SetBuffers(verts, norms, uvs, cols, tris, usedVertices, usedIndices, movedOnly: false);
+
+    /// <summary>
+    /// As the other overload; with <paramref name="movedOnly"/> the caller promises that the same arrays hold the same
+    /// texture coordinates, colours and triangles as last time, so only positions and normals changed (a skinned
+    /// figure moving). A change of array or count still counts as a new layout.
+    /// </summary>
+    public void SetBuffers(Vector3[] verts, Vector3[]? norms, Vector2[]? uvs, Color[]? cols, int[] tris, int usedVertices, int usedIndices, bool movedOnly)
     {
+        bool sameLayout = movedOnly && ReferenceEquals(uvs ?? Array.Empty<Vector2>(), uvArray) &&
+            ReferenceEquals(cols ?? Array.Empty<Color>(), colorArray) && ReferenceEquals(tris, triangleArray) &&
+            usedVertices == vertexCount && usedIndices == indexCount;
         vertexArray = verts;
         normalArray = norms ?? Array.Empty<Vector3>();
         uvArray = uvs ?? Array.Empty<Vector2>();
@@ -81,7 +98,8 @@ public sealed class Mesh
         triangleArray = tris;
         vertexCount = usedVertices;
         indexCount = usedIndices;
-        Touch();
+        version++;
+        if (!sameLayout) layoutVersion++;
     }
 
     public void Clear()
@@ -125,5 +143,9 @@ public sealed class Mesh
         Touch();
     }
 
-    private void Touch() => version++;
+    private void Touch()
+    {
+        version++;
+        layoutVersion++;
+    }
 }

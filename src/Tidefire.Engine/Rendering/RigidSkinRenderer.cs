@@ -3,7 +3,7 @@ namespace Tidefire.Engine;
 /// <summary>
 /// Draws a <see cref="RigidSkinMesh"/>: each frame it takes every bone's world matrix into a palette and moves each
 /// vertex by its bone's matrix into a reused world-space dynamic mesh (the work runs on the CPU, once per frame,
-/// when the backend first asks). Bones are transforms under the figure, so animators, ragdolls and scripts all move
+/// when the backend first asks; after the first frame only positions and normals change, so only they are uploaded). Bones are transforms under the figure, so animators, ragdolls and scripts all move
 /// the skin alike. A destroyed bone leaves its parts where they were last drawn.
 /// </summary>
 public sealed class RigidSkinRenderer : Renderer
@@ -31,7 +31,8 @@ public sealed class RigidSkinRenderer : Renderer
     private void Build(RigidSkinMesh skin)
     {
         int n = skin.vertexCount;
-        if (!ReferenceEquals(uploaded, skin))
+        bool movedOnly = ReferenceEquals(uploaded, skin);
+        if (!movedOnly)
         {
             buffers.Reserve(n, skin.triangles.Length);
             skin.uv.CopyTo(buffers.uv, 0);
@@ -65,7 +66,7 @@ public sealed class RigidSkinRenderer : Renderer
             var normal = Vector3.TransformNormal(sourceNormals[i], m);
             normals[i] = scaled ? MathX.SafeNormalize(normal) : normal;
         }
-        buffers.Commit(n, skin.triangles.Length, min, max);
+        buffers.Commit(n, skin.triangles.Length, min, max, movedOnly);
     }
 
     /// <summary>A basis row of (near) unit length: rotation without scale keeps normals unit, so they need no normalizing.</summary>

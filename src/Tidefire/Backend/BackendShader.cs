@@ -17,7 +17,6 @@ internal sealed class BackendShader
     public readonly int ambient;
     public readonly int lightViewProjection;
     public readonly int shadowMap;
-    public readonly int shadowTexel;
     public readonly int shadowsOn;
     public readonly int cutoff;
     public readonly int edgeColor;
@@ -39,7 +38,6 @@ internal sealed class BackendShader
         ambient = Raylib.GetShaderLocation(shader, "ambient");
         lightViewProjection = Raylib.GetShaderLocation(shader, "lightViewProjection");
         shadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
-        shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
         shadowsOn = Raylib.GetShaderLocation(shader, "shadowsOn");
         cutoff = Raylib.GetShaderLocation(shader, "cutoff");
         edgeColor = Raylib.GetShaderLocation(shader, "edgeColor");

@@ -1,6 +1,6 @@
 namespace Tidefire.Backend;
 
-/// <summary>One mesh to draw in a camera pass: what, where, with which material, and its distance for sorting.</summary>
+/// <summary>One mesh to draw in a camera pass: what, where, with which material, its bounding sphere and its distance for sorting.</summary>
 internal struct DrawItem
 {
     public Renderer renderer;
@@ -9,6 +9,13 @@ internal struct DrawItem
     public Matrix4x4 localToWorld;
     public ShaderKind kind;
 
-    /// <summary>Distance along the camera's view (world units); transparent items draw far to near.</summary>
+    /// <summary>World-space bounding sphere of the drawn mesh.</summary>
+    public Vector3 centre;
+    public float radius;
+
+    /// <summary>Whether the sphere reaches into the shadow map's box (only then does the lit shader look the map up).</summary>
+    public bool shadowed;
+
+    /// <summary>Distance along the camera's view (world units): opaque items draw near to far, transparent ones far to near.</summary>
     public float depth;
 }

@@ -24,6 +24,18 @@ internal struct Frustum
         Inside(left, centre, radius) && Inside(right, centre, radius) && Inside(bottom, centre, radius) &&
         Inside(top, centre, radius) && Inside(near, centre, radius) && Inside(far, centre, radius);
 
+    /// <summary>
+    /// False only when the sphere, swept along <paramref name="sweep"/> (a shadow's reach, world units), stays wholly
+    /// outside: a plane rejects it only when both ends of the sweep lie outside that plane.
+    /// </summary>
+    public readonly bool OverlapsSwept(Vector3 centre, float radius, Vector3 sweep)
+    {
+        var end = centre + sweep;
+        return (Inside(left, centre, radius) || Inside(left, end, radius)) && (Inside(right, centre, radius) || Inside(right, end, radius)) &&
+            (Inside(bottom, centre, radius) || Inside(bottom, end, radius)) && (Inside(top, centre, radius) || Inside(top, end, radius)) &&
+            (Inside(near, centre, radius) || Inside(near, end, radius)) && (Inside(far, centre, radius) || Inside(far, end, radius));
+    }
+
     private static bool Inside(Vector4 plane, Vector3 c, float r)
     {
         var n = new Vector3(plane.X, plane.Y, plane.Z);

@@ -6,7 +6,8 @@ namespace Tidefire.Backend;
 /// <summary>
 /// The GPU copy of one of our meshes, kept in <see cref="Engine.Mesh.gpuHandle"/>. It uploads again only when the
 /// mesh's version changes. Dynamic meshes (ribbons, particles) keep updatable buffers that are rewritten in place
-/// and grow (doubling) only when the mesh outgrows them; static meshes are uploaded whole. Raylib indexes with
+/// and grow (doubling) only when the mesh outgrows them (when only positions and normals changed, only those two
+/// buffers are rewritten); static meshes are uploaded whole. Raylib indexes with
 /// 16-bit indices, so a mesh may hold at most 65,535 vertices.
 /// </summary>
 internal sealed class GpuMesh
@@ -15,6 +16,7 @@ internal sealed class GpuMesh
 
     private Raylib_cs.Mesh gpu;
     private int uploadedVersion = -1;
+    private int uploadedLayout = -1;
     private int vertexCapacity;
     private int indexCapacity;
     private bool uploaded;
@@ -45,9 +47,11 @@ internal sealed class GpuMesh
         if (uploadedVersion != source.version)
         {
             bool fits = uploaded && source.isDynamic && vertices <= vertexCapacity && indices <= indexCapacity;
-            if (fits) Rewrite(source, vertices, indices);
+            if (fits && uploadedLayout == source.layoutVersion) Move(source, vertices);
+            else if (fits) Rewrite(source, vertices, indices);
             else Reupload(source, vertices, indices);
             uploadedVersion = source.version;
+            uploadedLayout = source.layoutVersion;
         }
         drawable = gpu;
         return true;
@@ -60,6 +64,7 @@ internal sealed class GpuMesh
         gpu = default;
         uploaded = false;
         uploadedVersion = -1;
+        uploadedLayout = -1;
     }
 
     private void Reupload(Mesh source, int vertices, int indices)
@@ -91,13 +96,25 @@ internal sealed class GpuMesh
         gpu.TriangleCount = indices / 3;
     }
 
-    private unsafe void Fill(Mesh source, int vertices, int indices)
+    /// <summary>Only positions and normals changed: rewrites those two buffers.</summary>
+    private unsafe void Move(Mesh source, int vertices)
+    {
+        FillPositions(source, vertices);
+        Raylib.UpdateMeshBuffer(gpu, Raylib_cs.Mesh.VboIdIndexVertices, gpu.Vertices, vertices * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(gpu, Raylib_cs.Mesh.VboIdIndexNormals, gpu.Normals, vertices * sizeof(Vector3), 0);
+    }
+
+    private unsafe void FillPositions(Mesh source, int vertices)
     {
         source.vertices.AsSpan(0, vertices).CopyTo(new Span<Vector3>(gpu.Vertices, vertices));
-
         var normals = new Span<Vector3>(gpu.Normals, vertices);
         if (source.normals.Length >= vertices) source.normals.AsSpan(0, vertices).CopyTo(normals);
         else normals.Fill(Vector3.UnitY);
+    }
+
+    private unsafe void Fill(Mesh source, int vertices, int indices)
+    {
+        FillPositions(source, vertices);
 
         var uvs = new Span<Vector2>(gpu.TexCoords, vertices);
         if (source.uv.Length >= vertices) source.uv.AsSpan(0, vertices).CopyTo(uvs);

@@ -20,6 +20,7 @@ internal sealed class MeshDrawer
     private static readonly Color defaultEdgeColor = new(1f, 0.55f, 0.15f);
 
     private readonly BackendShader lit;
+    private readonly BackendShader unshadowedLit;
     private readonly BackendShader dissolve;
     private readonly BackendShader unlit;
     private readonly BackendShader depth;
@@ -32,8 +33,9 @@ internal sealed class MeshDrawer
     public MeshDrawer(GpuMeshCache meshes)
     {
         this.meshes = meshes;
-        lit = new BackendShader("lit", ShaderSources.WORLD_VERTEX, ShaderSources.LIT_FRAGMENT);
-        dissolve = new BackendShader("dissolve", ShaderSources.WORLD_VERTEX, ShaderSources.DISSOLVE_FRAGMENT);
+        lit = new BackendShader("lit", ShaderSources.WORLD_VERTEX, ShaderSources.LitFragment);
+        unshadowedLit = new BackendShader("unshadowed lit", ShaderSources.WORLD_VERTEX, ShaderSources.UnshadowedLitFragment);
+        dissolve = new BackendShader("dissolve", ShaderSources.WORLD_VERTEX, ShaderSources.DissolveFragment);
         unlit = new BackendShader("unlit", ShaderSources.WORLD_VERTEX, ShaderSources.UNLIT_FRAGMENT);
         depth = new BackendShader("shadow depth", ShaderSources.WORLD_VERTEX, ShaderSources.DEPTH_FRAGMENT);
         lit.SetInt(lit.shadowMap, SHADOW_SLOT);
@@ -57,6 +59,7 @@ internal sealed class MeshDrawer
         var direction = sun == null ? -Vector3.UnitY : MathX.SafeNormalize(sun.transform.forward);
         var sunColor = sun == null ? Color.black : sun.color * sun.intensity;
         SetLighting(lit, ambient, direction, sunColor, shadow);
+        SetLighting(unshadowedLit, ambient, direction, sunColor, shadow);
         SetLighting(dissolve, ambient, direction, sunColor, shadow);
         if (shadow == null) return;
         Rlgl.ActiveTextureSlot(SHADOW_SLOT);
@@ -70,7 +73,6 @@ internal sealed class MeshDrawer
         s.SetVector3(s.sunColor, new Vector3(sunColor.r, sunColor.g, sunColor.b));
         s.SetVector3(s.ambient, new Vector3(ambient.r, ambient.g, ambient.b));
         s.SetInt(s.shadowsOn, shadow == null ? 0 : 1);
-        s.SetFloat(s.shadowTexel, ShadowMap.texel);
         if (shadow != null) s.SetMatrix(s.lightViewProjection, shadow.lightViewProjection);
     }
 
@@ -85,7 +87,7 @@ internal sealed class MeshDrawer
     {
         var shader = item.kind switch
         {
-            ShaderKind.Lit => lit,
+            ShaderKind.Lit => item.shadowed ? lit : unshadowedLit,
             ShaderKind.Dissolve => dissolve,
             _ => unlit,
         };
@@ -115,6 +117,7 @@ internal sealed class MeshDrawer
         material.Shader = materialShader;
         Raylib.UnloadMaterial(material);
         lit.Unload();
+        unshadowedLit.Unload();
         dissolve.Unload();
         unlit.Unload();
         depth.Unload();

@@ -8,14 +8,20 @@ namespace Tidefire.Backend;
 /// Draws the runtime's frame description with raylib, inside the host's BeginDrawing/EndDrawing: the sun's shadow
 /// map around the main camera's view (the camera tagged "MainCamera", else the first), then every camera in
 /// increasing depth with its viewport, clear flags, projection and culling mask (opaque items grouped by shader to
-/// save shader switches, then transparent and additive items far to near without depth writes, then, for the main
-/// camera, the debug lines on top), then the overlay painters in list order with raylib's 2D drawing active.
+/// save shader switches and near to far inside a group, so the software rasterizer's early depth test skips most
+/// hidden pixels; then transparent and additive items far to near without depth writes; then, for the main camera,
+/// the debug lines on top), then the overlay painters in list order with raylib's 2D drawing active.
+/// Every mesh, moving or not, is culled by its bounding sphere: against the camera's view volume in a camera pass,
+/// and in the shadow pass against the map's box and the main camera's view swept away from the sun (a caster whose
+/// shadow cannot fall in view is skipped). Lit meshes outside the map's box draw with the lit shader that skips the
+/// shadow lookup, the costliest part of a lit pixel on a software rasterizer.
 /// Our world is left-handed: the view matrix mirrors z for OpenGL, and while the world draws GL's front faces are
 /// culled because the mirror turned our fronts into GL backs. Allocates nothing per frame once its lists have grown.
 /// </summary>
 internal sealed class RaylibBackend : IRenderBackend, IDisposable
 {
-    private const uint GL_DEPTH_BUFFER_BIT = 0x100;
+    /// <summary>How far along the sun's direction a caster's shadow may reach into view (world units).</summary>
+    private const float shadowReach = 30f;
 
     private readonly GpuMeshCache meshes = new();
     private readonly MeshDrawer drawer;
@@ -29,6 +35,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     private static bool glMissing;
     private bool sceneChanged;
     private int frame;
+    private Frustum? shadowBox;
 
     /// <summary>Painters called after the 3D view, first to last (later ones draw on top).</summary>
     public readonly List<IOverlayPainter> overlays = new();
@@ -57,6 +64,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         var sun = world.sun;
 
         bool shadows = sun != null && sun.shadows && main != null;
+        shadowBox = null;
         if (shadows) DrawShadowMap(world, sun!, main!);
         drawer.SetLighting(world.ambientLight, sun, shadows ? shadow : null);
 
@@ -122,16 +130,30 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
 
     private void DrawShadowMap(RenderWorld world, Light sun, Camera focus)
     {
-        shadow.Begin(MathX.SafeNormalize(sun.transform.forward), focus);
-        var frustum = shadow.frustum;
+        var sunDirection = MathX.SafeNormalize(sun.transform.forward);
+        var view = CameraFrustum(focus);
+        shadow.Begin(sunDirection, focus);
+        var box = shadow.frustum;
+        shadowBox = box;
+        var reach = sunDirection * shadowReach;
         foreach (var renderer in world.renderers)
         {
-            if (!renderer.castShadows || !TryMakeItem(renderer, in frustum, out var item)) continue;
+            if (!renderer.castShadows || !TryMakeItem(renderer, in box, out var item)) continue;
             if (item.kind is ShaderKind.Transparent or ShaderKind.Additive) continue;
+            if (!view.OverlapsSwept(item.centre, item.radius, reach)) continue;
             drawer.DrawDepth(item, frame);
             drawer.stats.shadowCasters++;
         }
         shadow.End();
+    }
+
+    private static Frustum CameraFrustum(Camera camera)
+    {
+        int screenW = Raylib.GetRenderWidth(), screenH = Raylib.GetRenderHeight();
+        var rect = camera.rect;
+        float aspect = MathF.Max(1f, rect.Z * screenW) / MathF.Max(1f, rect.W * screenH);
+        var view = ViewMatrices.MirroredView(camera.transform.position, camera.transform.rotation);
+        return Frustum.From(view * ViewMatrices.ForCamera(camera, aspect));
     }
 
     private void DrawCamera(RenderWorld world, Camera camera, bool isMain)
@@ -201,7 +223,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         if (glMissing) return;
         try
         {
-            GlClear(GL_DEPTH_BUFFER_BIT);
+            GlNative.Clear(GlNative.DepthBufferBit);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -220,43 +242,43 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         {
             if ((camera.cullingMask & (1 << renderer.gameObject.layer)) == 0) continue;
             if (!TryMakeItem(renderer, in frustum, out var item)) continue;
-            if (item.kind is ShaderKind.Transparent or ShaderKind.Additive)
-            {
-                item.depth = Vector3.Dot(WorldCentre(item) - eye, forward);
-                InsertFarToNear(item);
-            }
-            else
-            {
-                opaqueByShader[(int)item.kind].Add(item);
-            }
+            item.depth = Vector3.Dot(item.centre - eye, forward);
+            item.shadowed = shadowBox is { } box && box.Overlaps(item.centre, item.radius);
+            if (item.kind is ShaderKind.Transparent or ShaderKind.Additive) InsertByDepth(blended, item, farFirst: true);
+            else InsertByDepth(opaqueByShader[(int)item.kind], item, farFirst: false);
         }
     }
 
-    /// <summary>Keeps blended items ordered far to near as they arrive (an insertion sort: there are few of them, and List.Sort allocates).</summary>
-    private void InsertFarToNear(in DrawItem item)
+    /// <summary>
+    /// Keeps a list ordered by depth as items arrive (an insertion sort: the lists are short and nearly in order from
+    /// frame to frame, and List.Sort allocates).
+    /// </summary>
+    private static void InsertByDepth(List<DrawItem> list, in DrawItem item, bool farFirst)
     {
-        int i = blended.Count;
-        while (i > 0 && blended[i - 1].depth < item.depth) i--;
-        blended.Insert(i, item);
+        int i = list.Count;
+        if (farFirst)
+            while (i > 0 && list[i - 1].depth < item.depth) i--;
+        else
+            while (i > 0 && list[i - 1].depth > item.depth) i--;
+        list.Insert(i, item);
     }
 
-    /// <summary>The renderer's draw item, or false when it has nothing to draw or its static mesh is outside the frustum.</summary>
+    /// <summary>The renderer's draw item with its world bounding sphere, or false when it has nothing to draw or the sphere is outside the frustum.</summary>
     private static bool TryMakeItem(Renderer renderer, in Frustum frustum, out DrawItem item)
     {
         item = default;
         var material = renderer.sharedMaterial;
         if (material == null || !renderer.TryGetDrawData(out var mesh, out var localToWorld) || mesh == null) return false;
-        item = new DrawItem { renderer = renderer, mesh = mesh, material = material, localToWorld = localToWorld, kind = MeshDrawer.KindOf(material) };
-        if (mesh.isDynamic) return true;
-        var centre = Vector3.Transform(mesh.bounds.center, localToWorld);
-        float scale = MathF.Max(new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length(),
-            MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length(),
-                new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length()));
-        return frustum.Overlaps(centre, mesh.bounds.extents.Length() * scale);
+        var m = localToWorld;
+        float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+        item = new DrawItem
+        {
+            renderer = renderer, mesh = mesh, material = material, localToWorld = localToWorld, kind = MeshDrawer.KindOf(material),
+            centre = Vector3.Transform(mesh.bounds.center, localToWorld), radius = mesh.bounds.extents.Length() * scale,
+        };
+        return frustum.Overlaps(item.centre, item.radius);
     }
-
-    private static Vector3 WorldCentre(in DrawItem item) =>
-        item.mesh.isDynamic ? item.mesh.bounds.center : Vector3.Transform(item.mesh.bounds.center, item.localToWorld);
 
     private static void DrawDebugLines()
     {
@@ -272,8 +294,4 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
     }
-
-    /// <summary>rlgl only clears colour and depth together; a depth-only clear goes to OpenGL directly.</summary>
-    [DllImport("libGL.so.1", EntryPoint = "glClear")]
-    private static extern void GlClear(uint mask);
 }

@@ -17,7 +17,8 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragWorld;
+        uniform mat4 lightViewProjection;
+        out vec3 fragShadow;
         out vec3 fragLocal;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -25,7 +26,8 @@ internal static class ShaderSources
         void main()
         {
             fragUv = vertexTexCoord;
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragShadow = (lightViewProjection * world).xyz * 0.5 + 0.5;
             fragLocal = vertexPosition;
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vertexColor;
@@ -59,9 +61,15 @@ internal static class ShaderSources
         }
         """;
 
-    private const string LIT_HEADER = """
-        #version 330
-        in vec3 fragWorld;
+    /// <summary>
+    /// Lambert lighting from the sun plus ambient. With RECEIVE_SHADOWS defined, the sun is dimmed by one lookup of the
+    /// shadow map through a comparing sampler: the texture unit filters the four nearest depth comparisons
+    /// bilinearly, a soft edge one texel wide for the price of one fetch. Without it (meshes wholly outside the map's
+    /// box) there is no lookup at all: a software rasterizer runs both sides of a branch, so skipping has to happen
+    /// by choosing the program.
+    /// </summary>
+    private const string LitBody = """
+        in vec3 fragShadow;
         in vec3 fragLocal;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -69,9 +77,7 @@ internal static class ShaderSources
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambient;
-        uniform mat4 lightViewProjection;
-        uniform sampler2D shadowMap;
-        uniform float shadowTexel;
+        uniform sampler2DShadow shadowMap;
         uniform int shadowsOn;
         out vec4 finalColor;
         vec3 frontNormal()
@@ -79,38 +85,40 @@ internal static class ShaderSources
             vec3 n = normalize(fragNormal);
             return gl_FrontFacing ? -n : n;
         }
-        float sunVisibility(vec3 n)
+        float sunVisibility(float facing)
         {
-            if (shadowsOn == 0) return 1.0;
-            vec4 lp = lightViewProjection * vec4(fragWorld, 1.0);
-            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float facing = max(dot(n, -sunDirection), 0.0);
-            float bias = max(0.003 * (1.0 - facing), 0.0008);
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
-            return lit / 9.0;
+        #ifdef RECEIVE_SHADOWS
+            vec3 p = fragShadow;
+            if (shadowsOn == 0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            return texture(shadowMap, vec3(p.xy, p.z - max(0.003 * (1.0 - facing), 0.0008)));
+        #else
+            return 1.0;
+        #endif
         }
         vec4 litColor()
         {
             vec3 n = frontNormal();
             vec4 albedo = fragColor * tint;
             float lambert = max(dot(n, -sunDirection), 0.0);
-            vec3 light = ambient + sunColor * lambert * (lambert > 0.0 ? sunVisibility(n) : 1.0);
+            vec3 light = ambient + sunColor * (lambert * sunVisibility(lambert));
             return vec4(albedo.rgb * light, albedo.a);
         }
         """;
 
-    public const string LIT_FRAGMENT = LIT_HEADER + """
+    private const string LitMain = """
         void main()
         {
             finalColor = litColor();
         }
         """;
 
-    public const string DISSOLVE_FRAGMENT = LIT_HEADER + NOISE + """
+    private const string Shadowed = "#version 330\n#define RECEIVE_SHADOWS\n";
+
+    public const string LitFragment = Shadowed + LitBody + LitMain;
+
+    public const string UnshadowedLitFragment = "#version 330\n" + LitBody + LitMain;
+
+    public const string DissolveFragment = Shadowed + LitBody + NOISE + """
         uniform float cutoff;
         uniform vec4 edgeColor;
         uniform float edgeWidth;

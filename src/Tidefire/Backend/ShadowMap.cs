@@ -24,13 +24,12 @@ internal sealed class ShadowMap
 
     public uint depthTextureId => target.Depth.Id;
 
-    public static float texel => 1f / SIZE;
-
     public ShadowMap()
     {
         uint fbo = Rlgl.LoadFramebuffer();
         uint depth = Rlgl.LoadTextureDepth(SIZE, SIZE, false);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        GlNative.MakeShadowSampler(depth);
         if (!Rlgl.FramebufferComplete(fbo)) Debug.LogWarning("shadow map framebuffer is incomplete; shadows may be missing");
         target = new RenderTexture2D
         {

@@ -33,6 +33,30 @@ public sealed class NavMeshAgentTests
         Assert.True(agent.hasPath);
     }
 
+    /// <summary>A chaser's target that hardly moved keeps the planned route and only its end follows; a far one re-plans.</summary>
+    [Fact]
+    public void SetDestination_NearbyMovesTheEnd_FarPlansAgain()
+    {
+        var nav = new NavStage();
+        var agent = nav.Agent("Chaser", Start);
+        Assert.True(agent.SetDestination(Goal));
+        var turn = agent.path.corners[1];
+
+        var nudged = Goal + new Vector3(0.3f, 0f, 0.2f);
+        Assert.True(agent.SetDestination(nudged));
+        Assert.Equal(4, agent.path.corners.Count);
+        Assert.Equal(turn, agent.path.corners[1]);
+        Assert.Equal(nudged, agent.destination);
+
+        var far = new Vector3(5f, 0f, -5f);
+        Assert.True(agent.SetDestination(far));
+        Assert.Equal(2, agent.path.corners.Count);
+        Assert.Equal(far, agent.path.corners[^1]);
+
+        nav.stage.host.RunUntil(() => agent.remainingDistance < 0.05f, 10f);
+        Assert.True(Vector3.Distance(agent.transform.position, far) < 0.1f);
+    }
+
     [Fact]
     public void Path_PullsTightAroundTheHoleCorners()
     {

@@ -33,4 +33,32 @@ public class RigidSkinRendererTests
         Assert.True(Vector3.Distance(expected, mesh.vertices[first]) < 1e-5f);
         Assert.Equal(Color.blue, mesh.colors[first]);
     }
+
+    /// <summary>The backend re-sends only positions and normals while the layout stands; a new skin is a new layout.</summary>
+    [Fact]
+    public void MovingFrames_KeepTheLayout_ANewSkinChangesIt()
+    {
+        var host = RigHost.Start();
+        var figure = new GameObject("figure");
+        var arm = new GameObject("arm").transform;
+        arm.SetParent(figure.transform, false);
+        var skin = figure.AddComponent<RigidSkinRenderer>();
+        var cube = MeshBuilder.CreateBox(Vector3.One);
+        new RigidSkinBuilder().Add(arm, cube, Color.red).ApplyTo(skin, "arm");
+        host.Step();
+        Assert.True(skin.TryGetDrawData(out var mesh, out _));
+        int layout = mesh.layoutVersion, version = mesh.version;
+
+        arm.localRotation = Rotations.Euler(0f, 45f, 0f);
+        host.Step();
+        skin.TryGetDrawData(out _, out _);
+        Assert.True(mesh.version > version);
+        Assert.Equal(layout, mesh.layoutVersion);
+
+        new RigidSkinBuilder().Add(arm, cube, Color.blue).Add(arm, cube, Color.blue, Matrix4x4.CreateTranslation(0, 1, 0)).ApplyTo(skin, "two");
+        host.Step();
+        skin.TryGetDrawData(out _, out _);
+        Assert.NotEqual(layout, mesh.layoutVersion);
+        Assert.Equal(Color.blue, mesh.colors[0]);
+    }
 }

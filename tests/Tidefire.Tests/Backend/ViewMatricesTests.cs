@@ -60,6 +60,23 @@ public class ViewMatricesTests
         Assert.Equal(visible, Frustum.From(clip).Overlaps(new Vector3(x, y, z), radius));
     }
 
+    /// <summary>A caster outside the view still counts when its shadow, swept away from the sun, reaches into it.</summary>
+    [Theory]
+    [InlineData(-15f, 10f, 10f, 0f, true)]
+    [InlineData(-15f, 10f, -10f, 0f, false)]
+    [InlineData(1f, -10f, 0f, -10f, false)]
+    [InlineData(1f, -10f, 0f, 30f, true)]
+    public void Frustum_KeepsCastersWhoseShadowReachesTheView(float x, float z, float sweepX, float sweepZ, bool kept)
+    {
+        var camera = MakeCamera(false, Quaternion.Identity);
+        camera.farClipPlane = 200f;
+        var clip = ViewMatrices.MirroredView(camera.transform.position, camera.transform.rotation) * ViewMatrices.ForCamera(camera, camera.aspect);
+        var frustum = Frustum.From(clip);
+        var centre = new Vector3(x, 2f, z);
+        Assert.False(frustum.Overlaps(centre, 1f));
+        Assert.Equal(kept, frustum.OverlapsSwept(centre, 1f, new Vector3(sweepX, 0f, sweepZ)));
+    }
+
     private static Camera MakeCamera(bool orthographic, Quaternion rotation)
     {
         var host = new HeadlessHost(new SceneRegistry(), width: 1280, height: 720);

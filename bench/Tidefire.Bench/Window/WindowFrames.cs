@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tidefire.Backend;
+using Tidefire.Bench.Play;
+
+namespace Tidefire.Bench.Window;
+
+/// <summary>
+/// Window frames of whole levels played through the scripted pointer, against a bare raylib frame (clear and swap)
+/// in the same window at the same size. Each game frame is followed by one bare frame, so both see the same machine
+/// load. Prints per level the median frame, its split (simulation, drawing, swap), the ratio to the bare frame and
+/// the target; writes each frame's split for the plots. Run under a display (xvfb-run) with: window [levels...]
+/// </summary>
+internal static class WindowFrames
+{
+    public const double target = 6.0;
+    private const int maxFrames = 2400;
+    private const int width = 1280, height = 720;
+
+    public static void Run(string[] levels, string outDirectory)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "Tidefire bench");
+        var backend = new RaylibBackend();
+        var fonts = FontLibrary.Load();
+        var ui = new UiPainter(fonts);
+        backend.overlays.Add(ui);
+        try
+        {
+            Console.WriteLine($"window frames at {width}x{height}, median over the level; target <= {target}x a bare frame");
+            foreach (var text in levels) Level(int.Parse(text), backend, outDirectory);
+        }
+        finally
+        {
+            ui.Dispose();
+            fonts.Dispose();
+            backend.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Level(int level, RaylibBackend backend, string outDirectory)
+    {
+        var play = LevelPlay.Start(level);
+        play.host.runtime.backend = backend;
+        var frames = new List<FrameSplit>();
+        var bare = new List<double>();
+        int draws = 0, triangles = 0, casters = 0;
+        for (int i = 0; i < maxFrames && !play.over; i++)
+        {
+            play.Drive();
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            play.host.Step();
+            long drawn = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            double whole = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            double swap = Stopwatch.GetElapsedTime(drawn).TotalMilliseconds;
+            var stats = backend.stats;
+            frames.Add(new FrameSplit(whole - swap - stats.renderMilliseconds, stats.renderMilliseconds, swap));
+            draws = Math.Max(draws, stats.drawCalls);
+            triangles = Math.Max(triangles, stats.triangles);
+            casters = Math.Max(casters, stats.shadowCasters);
+            bare.Add(BareFrame());
+        }
+        play.host.runtime.backend = null;
+        var totals = frames.Select(f => f.total).ToList();
+        double median = Stats.Median(totals), bareMedian = Stats.Median(bare), ratio = median / bareMedian;
+        Console.WriteLine($"level {level,2}: {frames.Count} frames, median {median:F2} ms (simulation {Stats.Median(frames.Select(f => f.simulation).ToList()):F2}, " +
+            $"drawing {Stats.Median(frames.Select(f => f.drawing).ToList()):F2}, swap {Stats.Median(frames.Select(f => f.swap).ToList()):F2}), p99 {Stats.P99(totals):F2} ms; " +
+            $"bare {bareMedian:F2} ms; ratio {ratio:F2}x (target <= {target}x) {Stats.Verdict(ratio, target)}; peak {draws} draws, {triangles} triangles, {casters} casters");
+        Directory.CreateDirectory(outDirectory);
+        using var csv = new StreamWriter(Path.Combine(outDirectory, $"window-level{level}.csv"));
+        csv.WriteLine("frame,simulation_ms,drawing_ms,swap_ms,bare_ms");
+        for (int i = 0; i < frames.Count; i++)
+            csv.WriteLine($"{i},{frames[i].simulation:F3},{frames[i].drawing:F3},{frames[i].swap:F3},{bare[i]:F3}");
+    }
+
+    private static double BareFrame()
+    {
+        long start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+}
