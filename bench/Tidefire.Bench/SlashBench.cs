@@ -6,7 +6,8 @@ namespace Tidefire.Bench;
 /// <summary>
 /// Cost of the slash on level 1, through the scripted pointer: one frame of a drawing in progress (the finger
 /// moving: touch point, line, one recorded point), and the release frame (the next slash object copied from its
-/// template with its hit volumes, the drawing's hit volumes laid, the replay started) after a 30-frame stroke.
+/// template, the drawing handed to the slash's cutter, the replay started) after a 30-frame stroke. The cutting
+/// volumes are the level's shared pools, so neither the release nor the sweep after it makes new ones.
 /// </summary>
 [MemoryDiagnoser]
 public class SlashBench

@@ -53,14 +53,14 @@ public static class PropsKit
         emitter.transform.localPosition = new Vector3(0f, 0.02f, 0f);
         emitter.AddComponent<MeshFilter>();
         emitter.AddComponent<MeshRenderer>().sharedMaterial =
-            new Material(Shaders.ADDITIVE, new Color(0.55f, 0.8f, 1f)) { name = "Lantern Smoke", doubleSided = true };
+            new Material(Shaders.ADDITIVE, new Color(0.25f, 0.45f, 0.7f)) { name = "Lantern Smoke", doubleSided = true };
         var trail = emitter.AddComponent<Trail2D>();
         trail.on = true;
         trail.pointSpawnSpeed = 24f;
         trail.speed = 0.8f;
         trail.lifeTime = 0.9f;
-        trail.width = 0.12f;
-        trail.sizeChange = 0.08f;
+        trail.width = 0.07f;
+        trail.sizeChange = 0.06f;
         trail.dampening = 0.8f;
         trail.straightenPositionFactor = 0.1f;
     }

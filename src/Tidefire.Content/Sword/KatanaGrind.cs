@@ -4,12 +4,11 @@ namespace Tidefire.Content.Sword;
 
 /// <summary>
 /// The samurai runs with his katana's tip dragging on the ground: after the animation has posed him each frame, it
-/// turns the blade (trailing back and a little out to his right) so that the tip sits <see cref="depth"/> below the
-/// ground, for <see cref="grindSeconds"/>, then lets it ride up in its running pose for <see cref="liftSeconds"/>,
+/// slants the blade down, trailing back and a little out to his right (<see cref="GrindSlant"/>), and slides it
+/// along his fist (down or up) until the tip sits <see cref="depth"/> below the ground, for <see cref="grindSeconds"/>, then lets it ride up in its running pose for <see cref="liftSeconds"/>,
 /// and again. The tip's sparks and the blade's glow build while it scrapes; the lift after a full grind releases
 /// the sword wave. It grinds only while he runs and his sword layer is free: a swing or the dash lifts the blade at
-/// once (the grind starts over afterwards), and at a stop or the win it leaves the katana to its own poses. When
-/// the fist swings higher than the blade reaches, the blade slides down through the fist to keep the contact.
+/// once (the grind starts over afterwards), and at a stop or the win it leaves the katana to its own poses.
 /// Blends take <see cref="blendSeconds"/>. Times in seconds of scaled game time, lengths in metres.
 /// </summary>
 public sealed class KatanaGrind : Behaviour
@@ -18,6 +17,9 @@ public sealed class KatanaGrind : Behaviour
     public const string FREE_STATE = "Free";
 
     public Transform tip = null!;
+
+    /// <summary>The tip's spark emitter: kept spraying up and back whatever way the blade is turned.</summary>
+    public Transform? sparks;
     public Animator animator = null!;
     public float groundHeight;
     public float depth = 0.03f;
@@ -53,20 +55,21 @@ public sealed class KatanaGrind : Behaviour
         t.localPosition = data.defaultLocalPosition;
         t.localRotation = weight <= 0f ? running : Quaternion.Slerp(running, ScrapingLocal(t), weight);
         if (weight <= 0f) return;
-        // A fist swinging higher than the blade is long lets the blade slide down through it to keep the contact.
         float gap = tip.position.Y - (groundHeight - depth);
-        if (gap > 0f) t.position -= Vector3.UnitY * (gap * weight);
+        t.position -= Vector3.UnitY * (gap * weight);
+        if (sparks != null) sparks.rotation = SparkSpray;
     }
 
-    /// <summary>The local rotation that puts the tip just under the ground, trailing behind and out to the right.</summary>
-    private Quaternion ScrapingLocal(Transform katana)
+    /// <summary>Which way the sparks fly from where the blade bites the ground: up and back (he runs towards −z).</summary>
+    public static readonly Quaternion SparkSpray = Rotations.LookRotation(new Vector3(0f, 0.8f, 1f));
+
+    /// <summary>The blade's slant while it grinds: mostly down, trailing behind him (+z) and a little out to his right.</summary>
+    public static readonly Vector3 GrindSlant = Vector3.Normalize(new Vector3(0.12f, -0.9f, 0.42f));
+
+    /// <summary>The local rotation that slants the blade down and back; the slide after it brings the tip to the ground.</summary>
+    private static Quaternion ScrapingLocal(Transform katana)
     {
-        float reach = Vector3.Distance(katana.position, tip.position);
-        float drop = katana.position.Y - (groundHeight - depth);
-        float down = MathX.Clamp(drop, 0f, reach);
-        float flat = MathF.Sqrt(MathF.Max(0f, reach * reach - down * down));
-        var direction = new Vector3(0.35f * flat, -down, 0.94f * flat);
-        var world = Rotations.LookRotation(MathX.SafeNormalize(direction), Vector3.UnitY);
+        var world = Rotations.LookRotation(GrindSlant, Vector3.UnitZ);
         var parent = katana.parent;
         return parent == null ? world : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * world);
     }

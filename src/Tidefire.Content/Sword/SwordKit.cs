@@ -31,16 +31,17 @@ public static class SwordKit
         var tip = SlashKatana.FindDeep(katana, SlashKatana.TipName(SlashKatana.TIP_COUNT))!;
         var middle = SlashKatana.FindDeep(katana, SlashKatana.TipName(2))!;
 
+        ScorchMarks(context.figures);
+        tip.gameObject.AddComponent<RecordMeshPositions>();
+        var tipSparks = Sparks(tip, swordTip: true);
         if (katana.GetComponent<KatanaData>() != null)
         {
             var grind = katana.gameObject.AddComponent<KatanaGrind>();
             grind.tip = tip;
+            grind.sparks = tipSparks;
             grind.animator = context.player.GetComponent<Animator>()!;
             grind.groundHeight = context.stage.groundHeight;
         }
-        ScorchMarks(context.figures);
-        tip.gameObject.AddComponent<RecordMeshPositions>();
-        Sparks(tip, swordTip: true);
         Sparks(middle, swordTip: false);
         var marker = new GameObject("Katana Tip To Handle");
         marker.transform.SetParent(katana, false);
@@ -80,12 +81,13 @@ public static class SwordKit
         creator.AddComponent<RuntimeSplineCreator>();
     }
 
-    private static void Sparks(Transform at, bool swordTip)
+    private static Transform Sparks(Transform at, bool swordTip)
     {
         var go = new GameObject(swordTip ? "Katana Tip Sparks" : "Katana Blade Sparks");
         go.transform.SetParent(at, false);
         SwordLooks.Sparks(go, swordTip ? 120f : 50f);
         go.AddComponent<SwordVfxSparks>().SwordTip = swordTip;
+        return go.transform;
     }
 
     private static GameObject Wind(Transform hand)

@@ -75,6 +75,9 @@ public sealed class CutVolumes : Behaviour
     {
         int i = next;
         next = (next + 1) % volumes.Length;
+        // A volume that met the slash disabler switched itself off for the rest of that cut; a new cut is a new volume.
+        var volume = volumes[i].gameObject;
+        if (!volume.activeSelf) volume.SetActive(true);
         spaces[i] = space;
         localCentres[i] = centre;
         localRotations[i] = rotation;

@@ -9,7 +9,7 @@ public class SpecialAttackInPlayTests
     [Fact]
     public void RunningWithoutAStroke_TheTipGrindsSparksAndGlows_AndAFlyingDemonDiesFromItsOwnReturnedBullet()
     {
-        var game = HeadlessGame.Start(storedLevel: 9, seed: 1);
+        var game = HeadlessGame.Start(storedLevel: 13, seed: 2);
         game.Click(game.ui.StartGameBtn);
         var release = EngineObject.FindObjectOfType<FlyingDemonRelease>()!;
         var demons = release.demons.Select(d => d.GetComponent<FlyingEnemyMovement>()!).ToArray();
