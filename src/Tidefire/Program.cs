@@ -1,4 +1,6 @@
 using Tidefire.Content;
+using Tidefire.Content.Levels;
+using Tidefire.Content.Levels.Files;
 using Tidefire.Hosting;
 
 namespace Tidefire;
@@ -7,8 +9,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var registry = GameScenes.CreateRegistry();
-        var names = new HashSet<string>(registry.namedScenes, StringComparer.Ordinal);
+        var names = new HashSet<string>(GameScenes.DeveloperSceneNames(), StringComparer.Ordinal);
         var options = GameOptions.Parse(args, names, out var problems, out bool helpShown);
         if (options == null)
         {
@@ -18,6 +19,22 @@ internal static class Program
             GameOptions.PrintUsage();
             return 2;
         }
+        Campaign campaign;
+        try
+        {
+            campaign = options.levels != null ? Campaign.Load(options.levels) : Campaign.LoadShipped();
+        }
+        catch (LevelFileException e)
+        {
+            Console.Error.WriteLine($"The level files were refused: {e.Message}");
+            return 2;
+        }
+        if (options.level > campaign.levelCount)
+        {
+            Console.Error.WriteLine($"--level must be between 1 and {campaign.levelCount}, the campaign's levels (got {options.level}).");
+            return 2;
+        }
+        var registry = GameScenes.CreateRegistry(new CampaignSource(campaign, rereadOnLoad: options.dev), LevelBuildOptions.Game);
         return new GameLauncher(options, registry).Run();
     }
 }

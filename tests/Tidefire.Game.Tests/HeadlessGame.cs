@@ -1,12 +1,14 @@
 using Tidefire.Content;
+using Tidefire.Content.Levels;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Tests;
 
 /// <summary>
-/// The whole game with no window: the real scene list, a fixed frame time, a seed, preferences in memory and
-/// scripted input. <see cref="Start"/> boots from the start-up scene as the game does.
+/// The whole game with no window: the real scene list of the shipped campaign, a fixed frame time, a seed,
+/// preferences in memory and scripted input. <see cref="Start"/> boots from the start-up scene as the game does.
+/// Levels are built as the game builds them unless a test passes other <see cref="LevelBuildOptions"/>.
 /// </summary>
 public sealed class HeadlessGame
 {
@@ -18,10 +20,13 @@ public sealed class HeadlessGame
 
     public PreferenceStore preferences => host.runtime.preferences;
 
-    public HeadlessGame(int seed = 7)
+    /// <summary>The shipped level files, read once for all tests.</summary>
+    public static readonly Campaign campaign = Campaign.LoadShipped();
+
+    public HeadlessGame(int seed = 7, LevelBuildOptions? options = null)
     {
         EndPreviousGame();
-        host = new HeadlessHost(GameScenes.CreateRegistry(), seed, FrameTime);
+        host = new HeadlessHost(GameScenes.CreateRegistry(new CampaignSource(campaign), options ?? LevelBuildOptions.Game), seed, FrameTime);
     }
 
     /// <summary>
@@ -34,9 +39,9 @@ public sealed class HeadlessGame
     }
 
     /// <summary>Boots from scene 0; with a stored level, that level is what the loader finds.</summary>
-    public static HeadlessGame Start(int? storedLevel = null, int seed = 7)
+    public static HeadlessGame Start(int? storedLevel = null, int seed = 7, LevelBuildOptions? options = null)
     {
-        var game = new HeadlessGame(seed);
+        var game = new HeadlessGame(seed, options);
         if (storedLevel is int level) game.preferences.SetInt(GameData.LEVEL_INDEX, level);
         game.host.runtime.LoadSceneImmediately(0);
         game.Step(2);

@@ -40,13 +40,11 @@ public static class GameLayers
         ApplyBossBalls();
 
         // The slash disabler rides under him but must meet the slashes' hit volumes, and never his damage receiver.
-        var disabler = GameObject.Find(SwordCollider.DISABLER);
-        if (disabler != null) disabler.layer = Slash;
+        context.slashCore.slashDisablerTransform.gameObject.layer = Slash;
         foreach (var collider in context.player.GetComponentsInChildren<Collider>(includeInactive: true))
             if (collider.gameObject.layer == 0 && collider.gameObject.name != PlayerDamageReciever.OBJECT_NAME)
                 collider.gameObject.layer = Player;
-        var floor = GameObject.Find("Track Floor");
-        if (floor != null) floor.layer = Ground;
+        context.trackFloor.gameObject.layer = Ground;
     }
 
     /// <summary>

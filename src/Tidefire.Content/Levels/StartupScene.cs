@@ -4,17 +4,19 @@ namespace Tidefire.Content.Levels;
 
 /// <summary>
 /// Build index 0: the game data, the level loader and the round hub, all kept across loads. The loader's first
-/// frame loads the stored level, so this scene shows only for a moment.
+/// frame loads the stored level, so this scene shows only for a moment. The game data learns the campaign's
+/// number of levels here, and the first level's run speed as its designer speed.
 /// </summary>
 public static class StartupScene
 {
-    public static void Build()
+    public static void Build(CampaignSource campaign)
     {
         new GameObject("GameEvent").AddComponent<GameEvent>();
         var data = new GameObject("GameData").AddComponent<GameData>();
-        data.speed = LevelScene.RunSpeed(1);
-        data.fieldOfView = 60f;
-        data.cameraOffset = new Vector3(0f, 3.6f, 6.4f);
+        data.levelCount = campaign.levelCount;
+        data.speed = campaign.campaign.Level(1).runSpeed;
+        data.fieldOfView = LevelCameras.FieldOfView;
+        data.cameraOffset = LevelCameras.RunOffset;
         data.cameraFinishOffset = new Vector3(2.5f, 1.8f, -4.5f);
         new GameObject("LevelLoader").AddComponent<LevelLoader>();
 

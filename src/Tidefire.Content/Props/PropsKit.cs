@@ -7,9 +7,9 @@ namespace Tidefire.Content.Props;
 /// The level's small physics props. The ground a severed demon piece lands on is the object "Collider": a static
 /// box laid exactly over the track floor (which keeps its own name for the layer setup), on the ground layer, so a
 /// piece's first touch of the ground leaves its blood pool. Beside the samurai's head a paper spirit lantern
-/// rides with him (<see cref="FollowObject"/>); at the start a tall banner stands beside the track, always turned
-/// to the camera's heading (<see cref="JoystickDirectionSetter"/>) so its face reads from the chase view. Sizes in
-/// metres.
+/// rides with him (<see cref="FollowObject"/>) and at the start a tall banner stands beside the track, always turned
+/// to the camera's heading (<see cref="JoystickDirectionSetter"/>) so its face reads from the chase view, where the level's props ask for them.
+/// Sizes in metres.
 /// </summary>
 public static class PropsKit
 {
@@ -18,13 +18,17 @@ public static class PropsKit
 
     public static void AddTo(LevelContext context)
     {
-        GroundCollider();
-        var lantern = PropLooks.SpiritLantern(context.figures);
-        var follow = lantern.AddComponent<FollowObject>();
-        follow.target = context.player.transform;
-        follow.offset = LanternOffset;
-        lantern.transform.SetPositionAndRotation(follow.target.TransformPoint(LanternOffset), follow.target.rotation);
-
+        GroundCollider(context.trackFloor);
+        var props = context.definition.props;
+        if (props.spiritLantern)
+        {
+            var lantern = PropLooks.SpiritLantern(context.figures);
+            var follow = lantern.AddComponent<FollowObject>();
+            follow.target = context.player.transform;
+            follow.offset = LanternOffset;
+            lantern.transform.SetPositionAndRotation(follow.target.TransformPoint(LanternOffset), follow.target.rotation);
+        }
+        if (!props.banner) return;
         var banner = PropLooks.Banner(context.figures);
         var start = context.stage.startPosition;
         banner.transform.position = new Vector3(start.X - context.stage.trackWidth * 0.5f - 1.2f, context.stage.groundHeight, start.Z - 9f);
@@ -32,10 +36,8 @@ public static class PropsKit
     }
 
     /// <summary>The "Collider" ground: the track floor's box, copied over it.</summary>
-    public static GameObject GroundCollider()
+    public static GameObject GroundCollider(BoxCollider floor)
     {
-        var floor = GameObject.Find("Track Floor")?.GetComponent<BoxCollider>()
-            ?? throw new InvalidOperationException("level has no \"Track Floor\" box to lay the \"Collider\" ground over");
         var ground = new GameObject(BiggestPart.GROUND_NAME) { layer = GameLayers.Ground };
         ground.transform.SetPositionAndRotation(floor.transform.position, floor.transform.rotation);
         var box = ground.AddComponent<BoxCollider>();

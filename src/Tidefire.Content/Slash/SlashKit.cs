@@ -24,9 +24,9 @@ public static class SlashKit
     {
         AddLine(context);
         AddFingerPoint(context);
-        var katana = SlashKatana.FindOrCreate(context.player, context.figures);
+        context.katana = SlashKatana.FindOrCreate(context.player, context.figures);
         AddAnimations(context);
-        AddCore(context, katana);
+        context.slashCore = AddCore(context, context.katana);
     }
 
     private static void AddLine(LevelContext context)
@@ -84,6 +84,7 @@ public static class SlashKit
         var animations = player.AddComponent<SlashAnimations>();
         animations.wind = wind;
         animations.dashPoint = dashPoint.transform;
+        context.dashPoint = dashPoint.transform;
         animations.dashCurve = Arc(finish.Y, 1.6f);
         animations.dashBackwardCurve = Arc(finish.Y, 1.1f);
     }
@@ -112,7 +113,7 @@ public static class SlashKit
         return go;
     }
 
-    private static void AddCore(LevelContext context, SlashKatana katana)
+    private static SlashCore AddCore(LevelContext context, SlashKatana katana)
     {
         var plane = SlashPlane.For(context.mainCamera);
         var go = new GameObject("Slash Core");
@@ -134,5 +135,6 @@ public static class SlashKit
         core.swordMeshRenderer = katana.mesh;
         core.swordGlowParticles = katana.glow;
         core.slashDisablerTransform = disabler.transform;
+        return core;
     }
 }

@@ -15,24 +15,24 @@ internal static class StageGround
     public static void Build(MeshBuilder b, StagePlan plan, StageRandom rng)
     {
         var theme = plan.theme;
-        var rows = plan.Rows(plan.groundBackZ, plan.groundEndZ, theme.pavedPath ? SlabRow : EarthRow);
+        var rows = plan.Rows(StagePlan.GroundBehindStart, plan.groundEndZ, theme.pavedPath ? SlabRow : EarthRow);
         for (int i = 0; i + 1 < rows.Count; i++)
         {
             float z0 = rows[i], z1 = rows[i + 1];
             if (plan.InArena((z0 + z1) * 0.5f))
-                Strip(b, rng, -StagePlan.ArenaHalfWidth, StagePlan.ArenaHalfWidth, 12, z0, z1, theme.stone, 0.08f);
+                Strip(b, rng, -TrackShape.ArenaHalfWidth, TrackShape.ArenaHalfWidth, 12, z0, z1, theme.stone, 0.08f);
             else if (theme.pavedPath)
-                Strip(b, rng, -StagePlan.TrackHalfWidth, StagePlan.TrackHalfWidth, 3, z0, z1, theme.path, 0.07f);
+                Strip(b, rng, -TrackShape.TrackHalfWidth, TrackShape.TrackHalfWidth, 3, z0, z1, theme.path, 0.07f);
             else
-                Strip(b, rng, -StagePlan.TrackHalfWidth, StagePlan.TrackHalfWidth, 1, z0, z1, theme.path, 0.04f);
+                Strip(b, rng, -TrackShape.TrackHalfWidth, TrackShape.TrackHalfWidth, 1, z0, z1, theme.path, 0.04f);
         }
-        var verges = plan.Rows(plan.groundBackZ, plan.groundEndZ, VergeRow);
+        var verges = plan.Rows(StagePlan.GroundBehindStart, plan.groundEndZ, VergeRow);
         for (int i = 0; i + 1 < verges.Count; i++)
         {
             float z0 = verges[i], z1 = verges[i + 1];
             if (plan.InArena((z0 + z1) * 0.5f)) continue;
-            Strip(b, rng, -StagePlan.WalkHalfWidth, -StagePlan.TrackHalfWidth, 2, z0, z1, theme.verge, 0.06f);
-            Strip(b, rng, StagePlan.TrackHalfWidth, StagePlan.WalkHalfWidth, 2, z0, z1, theme.verge, 0.06f);
+            Strip(b, rng, -TrackShape.WalkHalfWidth, -TrackShape.TrackHalfWidth, 2, z0, z1, theme.verge, 0.06f);
+            Strip(b, rng, TrackShape.TrackHalfWidth, TrackShape.WalkHalfWidth, 2, z0, z1, theme.verge, 0.06f);
         }
     }
 
@@ -44,13 +44,13 @@ internal static class StageGround
     public static List<Vector3[]> WalkablePolygons(StagePlan plan)
     {
         var polygons = new List<Vector3[]>();
-        float[] narrow = { -StagePlan.WalkHalfWidth, -StagePlan.TrackHalfWidth, StagePlan.TrackHalfWidth, StagePlan.WalkHalfWidth };
+        float[] narrow = { -TrackShape.WalkHalfWidth, -TrackShape.TrackHalfWidth, TrackShape.TrackHalfWidth, TrackShape.WalkHalfWidth };
         float[] wide =
         {
-            -StagePlan.ArenaHalfWidth, -StagePlan.WalkHalfWidth, -StagePlan.TrackHalfWidth,
-            StagePlan.TrackHalfWidth, StagePlan.WalkHalfWidth, StagePlan.ArenaHalfWidth,
+            -TrackShape.ArenaHalfWidth, -TrackShape.WalkHalfWidth, -TrackShape.TrackHalfWidth,
+            TrackShape.TrackHalfWidth, TrackShape.WalkHalfWidth, TrackShape.ArenaHalfWidth,
         };
-        var rows = plan.Rows(StagePlan.WalkBehindStart, plan.walkEndZ, NavRow);
+        var rows = plan.Rows(TrackShape.WalkBehindStart, plan.shape.walkEndZ, NavRow);
         for (int i = 0; i + 1 < rows.Count; i++)
         {
             float near = rows[i], far = rows[i + 1];

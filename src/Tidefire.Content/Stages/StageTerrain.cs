@@ -17,7 +17,7 @@ internal sealed class StageTerrain
     public StageTerrain(StagePlan plan)
     {
         this.plan = plan;
-        rows = plan.Rows(plan.groundBackZ, plan.groundEndZ, RowStep);
+        rows = plan.Rows(StagePlan.GroundBehindStart, plan.groundEndZ, RowStep);
     }
 
     /// <summary>Ground height at (x, z), following the slopes closely enough to stand a prop on.</summary>

@@ -15,7 +15,7 @@ public static class LevelScreens
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
-    public static void Build(UIManager ui, int level, GameObject deadCharacter)
+    public static void Build(UIManager ui, int level, int stage, GameObject deadCharacter)
     {
         var canvas = UiFactory.CreateCanvas("Canvas");
         var root = canvas.transform;
@@ -24,7 +24,7 @@ public static class LevelScreens
         ui.startPanel = StartPanel(ui, root, level);
         ui.inputPanel = InputPanel(root, level);
         ui.winPanel = WinPanel("Win Panel", root, "LEVEL CLEAR", $"Level {level} complete", "Next level", out ui.GoNextBtn);
-        ui.winStagePanel = WinPanel("Win Stage Panel", root, "STAGE CLEAR", $"Stage {(level + 4) / 5} conquered", "Next stage", out ui.NextStageBtn);
+        ui.winStagePanel = WinPanel("Win Stage Panel", root, "STAGE CLEAR", $"Stage {stage} conquered", "Next stage", out ui.NextStageBtn);
         ui.losePanel = LosePanel(ui, root, deadCharacter);
         LevelField(ui, root);
     }

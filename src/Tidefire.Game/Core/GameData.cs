@@ -2,8 +2,8 @@ namespace Tidefire.Game.Core;
 
 /// <summary>
 /// The player's progress and a few designer values. Progress is the build index of the level to play, kept in the
-/// preference store under "LEVEL_INDEX"; it advances once per won level and wraps from 15 back to 1, marking
-/// "ALL_LEVELS_FINISHED". Every absent key read here is written with its default at that moment.
+/// preference store under "LEVEL_INDEX"; it advances once per won level and wraps from the last level
+/// (<see cref="levelCount"/>, which the start-up scene sets from the campaign) back to 1, marking "ALL_LEVELS_FINISHED". Every absent key read here is written with its default at that moment.
 /// One live instance, kept across scene loads; a newer one replaces the older component.
 /// </summary>
 public sealed class GameData : Behaviour
@@ -12,7 +12,6 @@ public sealed class GameData : Behaviour
     public const string ALL_LEVELS_FINISHED = "ALL_LEVELS_FINISHED";
     public const string LAST_LEVEL_INDEX = "LAST_LEVEL_INDEX";
     public const string LAST_EXTRA_ELEMENT_ID = "LAST_EXTRA_ELEMENT_ID";
-    public const int LEVEL_COUNT = 15;
     public const int EXTRA_ELEMENT_COUNT = 5;
     public const string EXTRA_ELEMENTS_FOLDER = "_ExtraElements";
 
@@ -25,6 +24,8 @@ public sealed class GameData : Behaviour
 
     public static GameData? instance;
 
+    /// <summary>Designer value: how many levels the campaign has.</summary>
+    public int levelCount;
     public bool manualLevelLoad;
     public int manualLevelIndex;
     public float speed;
@@ -65,7 +66,7 @@ public sealed class GameData : Behaviour
             return;
         }
         int next = Preferences.GetInt(LEVEL_INDEX) + 1;
-        if (next > LEVEL_COUNT)
+        if (next > levelCount)
         {
             Preferences.SetInt(ALL_LEVELS_FINISHED, 1);
             next = 1;

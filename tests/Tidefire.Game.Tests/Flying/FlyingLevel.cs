@@ -1,3 +1,4 @@
+using Tidefire.Content.Levels;
 using Tidefire.Content.Flying;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Player;
@@ -18,9 +19,9 @@ internal sealed class FlyingLevel
         this.demon = demon;
     }
 
-    public static FlyingLevel Start(int level = 3, bool started = true, int seed = 7)
+    public static FlyingLevel Start(int level = 4, bool started = true, int seed = 7)
     {
-        var game = HeadlessGame.Start(storedLevel: level, seed: seed);
+        var game = HeadlessGame.Start(storedLevel: level, seed: seed, options: LevelBuildOptions.NoGroundDemons);
         if (started) game.Click(game.ui.StartGameBtn);
         var release = EngineObject.FindObjectOfType<FlyingDemonRelease>()!;
         release.releaseZ[0] = float.MaxValue;
