@@ -7,7 +7,7 @@ namespace Tidefire;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    internal static int Main(string[] args)
     {
         var names = new HashSet<string>(GameScenes.DeveloperSceneNames(), StringComparer.Ordinal);
         var options = GameOptions.Parse(args, names, out var problems, out bool helpShown);

@@ -23,10 +23,11 @@ public sealed class HeadlessGame
     /// <summary>The shipped level files, read once for all tests.</summary>
     public static readonly Campaign campaign = Campaign.LoadShipped();
 
-    public HeadlessGame(int seed = 7, LevelBuildOptions? options = null)
+    /// <param name="levels">Where the levels come from: the shipped campaign unless a test gives its own.</param>
+    public HeadlessGame(int seed = 7, LevelBuildOptions? options = null, CampaignSource? levels = null)
     {
         EndPreviousGame();
-        host = new HeadlessHost(GameScenes.CreateRegistry(new CampaignSource(campaign), options ?? LevelBuildOptions.Game), seed, FrameTime);
+        host = new HeadlessHost(GameScenes.CreateRegistry(levels ?? new CampaignSource(campaign), options ?? LevelBuildOptions.Game), seed, FrameTime);
     }
 
     /// <summary>
@@ -39,9 +40,9 @@ public sealed class HeadlessGame
     }
 
     /// <summary>Boots from scene 0; with a stored level, that level is what the loader finds.</summary>
-    public static HeadlessGame Start(int? storedLevel = null, int seed = 7, LevelBuildOptions? options = null)
+    public static HeadlessGame Start(int? storedLevel = null, int seed = 7, LevelBuildOptions? options = null, CampaignSource? levels = null)
     {
-        var game = new HeadlessGame(seed, options);
+        var game = new HeadlessGame(seed, options, levels);
         if (storedLevel is int level) game.preferences.SetInt(GameData.LEVEL_INDEX, level);
         game.host.runtime.LoadSceneImmediately(0);
         game.Step(2);

@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using B = Tidefire.Content.Figures.SamuraiRigBones;
 
 namespace Tidefire.Content.Animation;
@@ -11,9 +12,9 @@ namespace Tidefire.Content.Animation;
 /// </summary>
 public static class SamuraiSlashClips
 {
-    public const string SwordVanish = "OnSlashSwordVanish";
-    public const string SwingEnded = "OnSlashCoreAnimationEnded";
-    public const string BossHit = "OnSusanaruHit";
+    public const string SwordVanish = ContentNames.SLASH_SWORD_VANISH_EVENT;
+    public const string SwingEnded = ContentNames.SLASH_ANIMATION_ENDED_EVENT;
+    public const string BossHit = ContentNames.BOSS_HIT_EVENT;
 
     public static AnimationClip C1()
     {

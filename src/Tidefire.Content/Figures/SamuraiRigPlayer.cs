@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Animation;
 using Tidefire.Game.Player;
 
@@ -12,8 +13,8 @@ public static class SamuraiRigPlayer
 {
     public static GameObject Create(Material figures, Vector3 start, float speed, Transform? bossPoint)
     {
-        var player = SamuraiRig.Create("Player", figures);
-        player.tag = "Player";
+        var player = SamuraiRig.Create(ContentNames.PLAYER, figures);
+        player.tag = ContentNames.PLAYER_TAG;
         player.transform.position = start;
         SamuraiRigRagdoll.AddTo(player.transform);
         player.AddComponent<Animator>().runtimeAnimatorController = SamuraiController.Create();

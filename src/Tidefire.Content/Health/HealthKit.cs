@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Levels;
 using Tidefire.Content.UI;
 using Tidefire.Game.Player;
@@ -12,9 +13,9 @@ namespace Tidefire.Content.Health;
 public static class HealthKit
 {
     /// <summary>The physics layer of the damage receiver, so a level can choose what may enter it.</summary>
-    public const int ReceiverLayer = 9;
+    public const int ReceiverLayer = ContentNames.DAMAGE_RECEIVER_LAYER;
 
-    public const string ReceiverLayerName = "Damage Receiver";
+    public const string ReceiverLayerName = ContentNames.DAMAGE_RECEIVER_LAYER_NAME;
 
     /// <summary>Threshold units per second at which the cape eats away to its new value (real time).</summary>
     public const float CapeDissolveSpeed = 0.4f;

@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Health;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Player;
@@ -11,22 +12,18 @@ namespace Tidefire.Content.Levels;
 /// </summary>
 public static class GameLayers
 {
-    public const int Player = 8;
-    public const int DamageReceiver = HealthKit.ReceiverLayer;
-    public const int Slash = 10;
-    public const int Ground = 11;
-    public const int Demon = 12;
-    public const int Bullet = 13;
-    public const int BossBall = 14;
-    public const int BallPiece = 15;
+    public const int Player = ContentNames.PLAYER_LAYER;
+    public const int DamageReceiver = ContentNames.DAMAGE_RECEIVER_LAYER;
+    public const int Slash = ContentNames.SLASH_LAYER;
+    public const int Ground = ContentNames.GROUND_LAYER;
+    public const int Demon = ContentNames.DEMON_LAYER;
+    public const int Bullet = ContentNames.BULLET_LAYER;
+    public const int BossBall = ContentNames.BOSS_BALL_LAYER;
+    public const int BallPiece = ContentNames.BALL_PIECE_LAYER;
 
     public static void Apply(LevelContext context)
     {
-        LayerMask.SetLayerName(Player, "Player");
-        LayerMask.SetLayerName(Slash, "Slash");
-        LayerMask.SetLayerName(Ground, "Ground");
-        LayerMask.SetLayerName(Demon, "Demon");
-        LayerMask.SetLayerName(Bullet, "Bullet");
+        foreach (var (layer, name) in ContentNames.LAYERS) LayerMask.SetLayerName(layer, name);
         // Demon blows cost their own 25 in the demons' code; the loose pieces of a cut demon must not snag on him.
         Physics.IgnoreLayerCollision(DamageReceiver, Demon, true);
         Physics.IgnoreLayerCollision(Player, Demon, true);
@@ -53,8 +50,6 @@ public static class GameLayers
     /// </summary>
     private static void ApplyBossBalls()
     {
-        LayerMask.SetLayerName(BossBall, "Boss Ball");
-        LayerMask.SetLayerName(BallPiece, "Ball Piece");
         for (int other = 0; other < 32; other++)
         {
             Physics.IgnoreLayerCollision(BossBall, other, other != DamageReceiver && other != Slash);

@@ -24,7 +24,7 @@ public static class LevelScene
         var context = new LevelContext { definition = definition, options = options, stage = stage, figures = lit };
         if (definition.fixedScore is int score) new GameObject(nameof(RoundScores)).AddComponent<RoundScores>().fixedScore = score;
 
-        var finish = new GameObject("Finish Point");
+        var finish = new GameObject(ContentNames.FINISH_POINT);
         finish.transform.position = stage.finishPosition;
         finish.AddComponent<FinishPoint>();
         FinishGate.Create(finish.transform, stage.trackWidth, lit);

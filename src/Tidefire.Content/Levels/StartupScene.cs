@@ -20,7 +20,7 @@ public static class StartupScene
         data.cameraFinishOffset = new Vector3(2.5f, 1.8f, -4.5f);
         new GameObject("LevelLoader").AddComponent<LevelLoader>();
 
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var camera = new GameObject("Main Camera") { tag = ContentNames.MAIN_CAMERA_TAG }.AddComponent<Camera>();
         camera.backgroundColor = new Color(0.10f, 0.09f, 0.12f);
     }
 }

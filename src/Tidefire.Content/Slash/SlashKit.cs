@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Levels;
 using Tidefire.Game.Slash;
 
@@ -18,7 +19,7 @@ public static class SlashKit
 
     public const string LINE_LAYER_NAME = "Slash Line";
 
-    private static readonly string[] Triggers = { "C1", "C2", "C3", "DashForward", "DashBackward", "DashAttack" };
+    private static readonly string[] Triggers = { ContentNames.C1, ContentNames.C2, ContentNames.C3, ContentNames.DASH_FORWARD, ContentNames.DASH_BACKWARD, ContentNames.DASH_ATTACK };
 
     public static void AddTo(LevelContext context)
     {
@@ -61,7 +62,7 @@ public static class SlashKit
         area.Stretch();
         var coordinates = UiFactory.CreateElement("Coordinate Area", canvas);
         coordinates.Stretch();
-        var point = UiFactory.CreateElement("Finger Point", coordinates);
+        var point = UiFactory.CreateElement(ContentNames.FINGER_POINT, coordinates);
         point.Place(new Vector2(0.5f, 0.5f), new Vector2(24f, 24f), Vector2.Zero);
         var finger = point.gameObject.AddComponent<FingerPoint>();
         finger.imgRectTransform = area;
@@ -120,7 +121,7 @@ public static class SlashKit
         go.transform.SetParent(context.player.transform, false);
         go.transform.SetPositionAndRotation(plane.position, plane.rotation);
 
-        var disabler = new GameObject("SlashDisabler");
+        var disabler = new GameObject(ContentNames.SLASH_DISABLER);
         disabler.transform.SetParent(go.transform, false);
         var box = disabler.AddComponent<BoxCollider>();
         box.isTrigger = true;

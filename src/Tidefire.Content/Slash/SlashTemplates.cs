@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Game.Slash;
 
 namespace Tidefire.Content.Slash;
@@ -13,7 +14,7 @@ namespace Tidefire.Content.Slash;
 /// </summary>
 public static class SlashTemplates
 {
-    public const string SWORD_COLLIDER = "SwordCollider";
+    public const string SWORD_COLLIDER = ContentNames.SWORD_COLLIDER_TAG;
 
     /// <summary>Hit volumes per slash object: a drawing of up to this many frames is covered end to end.</summary>
     public const int HIT_VOLUMES = 180;

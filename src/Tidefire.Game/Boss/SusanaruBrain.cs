@@ -40,11 +40,11 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
     public Animator animator = null!;
     public GameObject susanaruBallTemplate = null!;
     public SusanaruBall? lastBall;
-    public readonly int Attack = Animator.StringToHash("Attack");
-    public readonly int Idle = Animator.StringToHash("Idle");
-    public readonly int Hit = Animator.StringToHash("Hit");
-    public readonly int DieHash = Animator.StringToHash("Die");
-    public readonly string SLASH_TAG = "SwordCollider";
+    public readonly int Attack = Animator.StringToHash(ContentNames.ATTACK);
+    public readonly int Idle = Animator.StringToHash(ContentNames.IDLE);
+    public readonly int Hit = Animator.StringToHash(ContentNames.HIT);
+    public readonly int DieHash = Animator.StringToHash(ContentNames.DIE);
+    public readonly string SLASH_TAG = ContentNames.SWORD_COLLIDER_TAG;
     public bool attackingPhase;
     public bool hasBall;
     public bool died;

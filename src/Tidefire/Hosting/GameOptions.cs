@@ -43,7 +43,7 @@ internal sealed record GameOptions(
         var levels = new Option<string?>("--levels") { Description = "Play the level files of DIR (level-01.json, ...) instead of the shipped campaign.", HelpName = "DIR" };
         var scene = new Option<string?>("--scene") { Description = "Open a developer scene by name: " + string.Join(", ", sceneNames) + "." };
 
-        var root = new RootCommand("Tidefire: a samurai, a track, fifteen levels, and a slash drawn with the mouse.")
+        var root = new RootCommand("Tidefire: a samurai, a track, a campaign of levels, and a slash drawn with the mouse.")
         {
             level, seed, width, height, fullscreen, dev, screenshot, frames, headless, record, replay, trace, scene, levels,
         };

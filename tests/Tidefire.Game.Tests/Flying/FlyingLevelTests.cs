@@ -9,7 +9,7 @@ public class FlyingLevelTests
     [Fact]
     public void OnARealLevel_AFlyingDemonComesInShoots_AndItsBulletCostsTheSamuraiTen()
     {
-        var game = HeadlessGame.Start(storedLevel: 4, options: LevelBuildOptions.NoGroundDemons);
+        var game = HeadlessGame.Start(storedLevel: FlyingLevel.firstFlyingLevel, options: LevelBuildOptions.NoGroundDemons);
         game.Click(game.ui.StartGameBtn);
         var bullets = new List<FlyingEnemyBullet>();
         game.RunUntil(() =>

@@ -1,4 +1,5 @@
 using Tidefire.Content.Stages;
+using Tidefire.Game.Tests.Levels;
 
 namespace Tidefire.Game.Tests.Stages;
 
@@ -9,15 +10,8 @@ public sealed class StageBuilderTests
     private const int TriangleBudget = 45_000;
     private const int MaxVerticesPerMesh = ushort.MaxValue;
 
-    public static TheoryData<int> Levels()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 1; i <= HeadlessGame.campaign.levelCount; i++) data.Add(i);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(CampaignLevels.All), MemberType = typeof(CampaignLevels))]
     public void Stage_RunsForwardToTheFinish_WithTheBossBetween(int level)
     {
         var (_, layout) = Load(level, seed: 1);
@@ -31,7 +25,7 @@ public sealed class StageBuilderTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(CampaignLevels.All), MemberType = typeof(CampaignLevels))]
     public void Stage_StaysWithinDrawCallAndTriangleBudget(int level)
     {
         var (host, _) = Load(level, seed: 1);
@@ -51,7 +45,7 @@ public sealed class StageBuilderTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(CampaignLevels.All), MemberType = typeof(CampaignLevels))]
     public void WalkableArea_IsConvexConnectedAndCoversTheRun(int level)
     {
         var (_, layout) = Load(level, seed: 1);
