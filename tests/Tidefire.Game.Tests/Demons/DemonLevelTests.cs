@@ -3,7 +3,6 @@ using Tidefire.Game.Enemies;
 
 namespace Tidefire.Game.Tests.Demons;
 
-[Collection(GroundDemonsSwitch.NAME)]
 public class DemonLevelTests : DemonGame
 {
     [Fact]
@@ -38,7 +37,7 @@ public class DemonLevelTests : DemonGame
     {
         var game = StartLevel(1, portals: true, seed: 5);
         game.Click(game.ui.StartGameBtn);
-        game.RunFor(1.0f);
+        game.RunUntil(() => FirstActive() is { } d && Vector3.Distance(d.transform.position, game.player.transform.position) < 9f, 15f);
         for (int i = 0; i <= 20; i++)
         {
             var at = new Vector2(300f + 35f * i, 260f);
