@@ -56,7 +56,7 @@ internal sealed class GameLauncher
         int? level = replay != null ? replay.header.level : options.level;
         if (replay != null && level is int recorded && !registry.Contains(recorded))
         {
-            error.WriteLine($"The replay was refused: it plays level {recorded}, which these level files do not have.");
+            error.WriteLine($"The replay was refused: {options.replay} line 1, field \"level\": {recorded} is not one of the campaign's levels (1 to {registry.sceneCountInBuild - 1}).");
             return 2;
         }
         using var traceFile = Open(options.trace, "trace", "--trace", null, out bool traceRefused);

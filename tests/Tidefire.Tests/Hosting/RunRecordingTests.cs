@@ -57,7 +57,7 @@ public sealed class RunRecordingTests : IDisposable
     public void RecordedFocusChangesAndScreenSizes_ReachTheGameAgainOnReplay_AndTheLiveWindowsDoNot()
     {
         var game = new HeadlessGame();
-        var recorder = new RecordingInput(new ScriptedInput(), path, new RunRecording.Header(9, 4));
+        var recorder = new RecordingInput(new ScriptedInput(), RecordingInput.Create(path, new RunRecording.Header(9, 4), Console.Error, out _)!);
         var runtime = game.host.runtime;
         game.host.UseInput(recorder);
         game.Step();

@@ -30,10 +30,12 @@ public sealed class TraceThreatsTests : IDisposable
     public void TheTrace_ListsTheThreatsWhereTheCameraShowsThem_WithTheSamuraisHealthAndTally()
     {
         var game = HeadlessGame.Start(storedLevel: 8, seed: 11);
-        using (var trace = new RoundTrace(path))
+        using (var file = JsonLinesFile.TryCreate(path, "trace", "--trace", null, Console.Error, out _)!)
+        using (var trace = new RoundTrace(file))
         {
             game.Click(game.ui.StartGameBtn);
-            for (int i = 0; i < 240; i++)
+            // Nine seconds: past 50 m, where level 8 lets its first flying demon in.
+            for (int i = 0; i < 540; i++)
             {
                 game.Step();
                 trace.AfterFrame();
