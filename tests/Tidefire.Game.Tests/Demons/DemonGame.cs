@@ -31,6 +31,14 @@ public abstract class DemonGame
 
     public static GameObject Template(DemonType kind) => DemonTemplates.For(kind, new Material(Shaders.LIT, Color.white));
 
+    /// <summary>The nearest released demon between 3 and 9 m ahead of the samurai, or null.</summary>
+    protected static EnemyBase? DemonAhead(HeadlessGame game)
+    {
+        float z = game.player.transform.position.Z;
+        return All<EnemyBase>().Where(d => d.gameObject.activeInHierarchy && z - d.transform.position.Z is > 3f and < 9f)
+            .MinBy(d => z - d.transform.position.Z);
+    }
+
     /// <summary>A demon of <paramref name="kind"/> released at <paramref name="at"/>, chasing from this frame on.</summary>
     protected static EnemyBase Release(DemonType kind, Vector3 at)
     {

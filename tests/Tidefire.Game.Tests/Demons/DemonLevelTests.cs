@@ -37,15 +37,17 @@ public class DemonLevelTests : DemonGame
     {
         var game = StartLevel(1, portals: true, seed: 5);
         game.Click(game.ui.StartGameBtn);
-        game.RunUntil(() => FirstActive() is { } d && Vector3.Distance(d.transform.position, game.player.transform.position) < 9f, 15f);
+        game.RunUntil(() => DemonAhead(game) != null, 15f);
+        // Across the screen at the height where the crawler ahead shows, as a player strokes over what he sees.
+        float y = Camera.main!.WorldToScreenPoint(DemonAhead(game)!.transform.position).Y;
         for (int i = 0; i <= 20; i++)
         {
-            var at = new Vector2(300f + 35f * i, 260f);
+            var at = new Vector2(300f + 35f * i, y);
             if (i == 0) game.input.PressPointer(at);
             else game.input.MovePointer(at);
             game.Step();
         }
-        game.input.ReleasePointer(new Vector2(1000f, 260f));
+        game.input.ReleasePointer(new Vector2(1000f, y));
         game.RunFor(1.5f);
 
         Assert.True(RoundScores.Instance.crawlerCount >= 1);

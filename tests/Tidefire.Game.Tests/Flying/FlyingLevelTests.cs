@@ -11,6 +11,8 @@ public class FlyingLevelTests
     {
         var game = HeadlessGame.Start(storedLevel: FlyingLevel.firstFlyingLevel, options: LevelBuildOptions.NoGroundDemons);
         game.Click(game.ui.StartGameBtn);
+        // The sword's wave would send the bullet back before it reaches him.
+        EngineObject.FindObjectOfType<Tidefire.Content.Sword.KatanaGrind>()!.enabled = false;
         var bullets = new List<FlyingEnemyBullet>();
         game.RunUntil(() =>
         {

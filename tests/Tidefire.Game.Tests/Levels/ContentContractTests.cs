@@ -32,7 +32,7 @@ public class ContentContractTests
         var core = SlashCore.Instance;
         foreach (var template in new[] { core.waterSlashTemplate, core.fireSlashTemplate })
         {
-            var volumes = template.GetComponentInChildren<RuntimeSplineCreator>(true)!.transform;
+            var volumes = template.GetComponentInChildren<SlashCutter>(true)!.transform;
             Assert.True(volumes.childCount > 0);
             for (int i = 0; i < volumes.childCount; i++) Assert.Equal(ContentNames.SWORD_COLLIDER_TAG, volumes.GetChild(i).gameObject.tag);
         }
