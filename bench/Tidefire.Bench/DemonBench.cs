@@ -15,6 +15,9 @@ namespace Tidefire.Bench;
 [MemoryDiagnoser]
 public class DemonBench
 {
+    /// <summary>About as many demons as the busiest level has chasing at once, and more.</summary>
+    private const int DEMON_COUNT = 25;
+
     private HeadlessHost host = null!;
 
     [GlobalSetup]
@@ -32,7 +35,7 @@ public class DemonBench
             DemonTemplates.Crawler(figures), DemonTemplates.MeleeAttacker(figures),
             DemonTemplates.Jumper(figures),
         };
-        for (int i = 0; i < DemonKit.MAX_DEMONS_PER_LEVEL; i++)
+        for (int i = 0; i < DEMON_COUNT; i++)
         {
             var at = new Vector3(i % 2 == 0 ? -6f : 6f, 0f, -12f - 3f * i);
             var demon = EngineObject.Instantiate(templates[i % templates.Length], at, Quaternion.Identity).GetComponent<EnemyBase>()!;

@@ -1,24 +1,42 @@
 using Tidefire.Content.Levels;
-using Tidefire.Game.Core;
 
 namespace Tidefire.Content;
 
-/// <summary>The game's scene list: 0 the start-up scene, 1 to 15 the levels, and the named developer scenes.</summary>
+/// <summary>
+/// The game's scene list: 0 the start-up scene, then one build index per level of the campaign, and the named
+/// developer scenes. Each level scene reads its definition from the campaign source when it loads.
+/// </summary>
 public static class GameScenes
 {
-    public static SceneRegistry CreateRegistry()
+    /// <summary>The shipped campaign, every level built as the game builds it.</summary>
+    public static SceneRegistry CreateRegistry() => CreateRegistry(new CampaignSource(Campaign.LoadShipped()), LevelBuildOptions.Game);
+
+    public static SceneRegistry CreateRegistry(CampaignSource campaign, LevelBuildOptions options)
     {
         var registry = new SceneRegistry();
-        registry.Add(0, "Startup", StartupScene.Build);
-        for (int level = 1; level <= GameData.LEVEL_COUNT; level++)
+        registry.Add(0, "Startup", () => StartupScene.Build(campaign));
+        for (int level = 1; level <= campaign.levelCount; level++)
         {
             int index = level;
-            registry.Add(index, $"Level {index}", () => LevelScene.Build(index));
+            registry.Add(index, $"Level {index}", () => LevelScene.Build(campaign.Level(index), options, campaign.EndsStage(index)));
         }
+        AddDeveloperScenes(registry);
+        return registry;
+    }
+
+    /// <summary>The names of the developer scenes, for the command line's check before any level is read.</summary>
+    public static IReadOnlyCollection<string> DeveloperSceneNames()
+    {
+        var registry = new SceneRegistry();
+        AddDeveloperScenes(registry);
+        return registry.namedScenes.ToArray();
+    }
+
+    private static void AddDeveloperScenes(SceneRegistry registry)
+    {
         Sandbox.RenderDemoScene.Register(registry);
         Sandbox.SandboxScene.Register(registry);
         Sandbox.EffectsGallery.Register(registry);
         Props.PuppetScene.Register(registry);
-        return registry;
     }
 }

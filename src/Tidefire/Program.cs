@@ -1,4 +1,6 @@
 using Tidefire.Content;
+using Tidefire.Content.Levels;
+using Tidefire.Content.Levels.Files;
 using Tidefire.Hosting;
 
 namespace Tidefire;
@@ -10,8 +12,7 @@ internal static class Program
     /// <summary>The whole program: options, then the launcher; messages go to <paramref name="error"/>.</summary>
     internal static int Run(string[] args, TextWriter error)
     {
-        var registry = GameScenes.CreateRegistry();
-        var names = new HashSet<string>(registry.namedScenes, StringComparer.Ordinal);
+        var names = new HashSet<string>(GameScenes.DeveloperSceneNames(), StringComparer.Ordinal);
         var options = GameOptions.Parse(args, names, out var problems, out bool helpShown);
         if (options == null)
         {
@@ -21,6 +22,22 @@ internal static class Program
             GameOptions.PrintUsage(error);
             return 2;
         }
+        Campaign campaign;
+        try
+        {
+            campaign = options.levels != null ? Campaign.Load(options.levels) : Campaign.LoadShipped();
+        }
+        catch (LevelFileException e)
+        {
+            error.WriteLine($"The level files were refused: {e.Message}");
+            return 2;
+        }
+        if (options.level > campaign.levelCount)
+        {
+            error.WriteLine($"--level must be between 1 and {campaign.levelCount}, the campaign's levels (got {options.level}).");
+            return 2;
+        }
+        var registry = GameScenes.CreateRegistry(new CampaignSource(campaign, rereadOnLoad: options.dev), LevelBuildOptions.Game);
         return new GameLauncher(options, registry, error).Run();
     }
 }

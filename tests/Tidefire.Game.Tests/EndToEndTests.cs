@@ -1,3 +1,4 @@
+using Tidefire.Content.Levels;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Tests;
@@ -7,7 +8,7 @@ public class EndToEndTests
     [Fact]
     public void PressStart_RunToTheFinish_WinScreenFourAndAHalfSecondsLater_NextLoadsTheNextLevel()
     {
-        var game = HeadlessGame.Start(storedLevel: 3);
+        var game = HeadlessGame.Start(storedLevel: 3, options: LevelBuildOptions.NoDemons);
         Assert.Equal(3, game.scene);
         Assert.True(game.ui.startPanel.activeSelf);
 

@@ -1,12 +1,14 @@
 using Tidefire.Content;
+using Tidefire.Content.Levels;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Tests;
 
 /// <summary>
-/// The whole game with no window: the real scene list, a fixed frame time, a seed, preferences in memory and
-/// scripted input. <see cref="Start"/> boots from the start-up scene as the game does.
+/// The whole game with no window: the real scene list of the shipped campaign, a fixed frame time, a seed,
+/// preferences in memory and scripted input. <see cref="Start"/> boots from the start-up scene as the game does.
+/// Levels are built as the game builds them unless a test passes other <see cref="LevelBuildOptions"/>.
 /// </summary>
 public sealed class HeadlessGame
 {
@@ -18,13 +20,18 @@ public sealed class HeadlessGame
 
     public PreferenceStore preferences => host.runtime.preferences;
 
+    /// <summary>The shipped level files, read once for all tests.</summary>
+    public static readonly Campaign campaign = Campaign.LoadShipped();
+
     /// <summary>A new game, current on this test's thread; its single-instance components start unregistered.</summary>
-    public HeadlessGame(int seed = 7) => host = new HeadlessHost(GameScenes.CreateRegistry(), seed, FRAME_TIME);
+    /// <param name="levels">Where the levels come from: the shipped campaign unless a test gives its own.</param>
+    public HeadlessGame(int seed = 7, LevelBuildOptions? options = null, CampaignSource? levels = null) =>
+        host = new HeadlessHost(GameScenes.CreateRegistry(levels ?? new CampaignSource(campaign), options ?? LevelBuildOptions.Game), seed, FRAME_TIME);
 
     /// <summary>Boots from scene 0; with a stored level, that level is what the loader finds.</summary>
-    public static HeadlessGame Start(int? storedLevel = null, int seed = 7)
+    public static HeadlessGame Start(int? storedLevel = null, int seed = 7, LevelBuildOptions? options = null, CampaignSource? levels = null)
     {
-        var game = new HeadlessGame(seed);
+        var game = new HeadlessGame(seed, options, levels);
         if (storedLevel is int level) game.preferences.SetInt(GameData.LEVEL_INDEX, level);
         game.host.runtime.LoadSceneImmediately(0);
         game.Step(2);

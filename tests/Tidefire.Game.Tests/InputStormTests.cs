@@ -20,7 +20,7 @@ public class InputStormTests
 
     private static void Storm(int framesPerLevel)
     {
-        for (int level = 1; level <= GameData.LEVEL_COUNT; level++)
+        for (int level = 1; level <= HeadlessGame.campaign.levelCount; level++)
         {
             var game = HeadlessGame.Start(storedLevel: level, seed: 100 + level);
             var random = new System.Random(level);

@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 namespace Tidefire.Content.Animation;
 
 /// <summary>
@@ -12,19 +13,19 @@ public static class SamuraiController
     public const int SWORD_LAYER = 1;
     public const int DANCE_LAYER = 2;
 
-    public static readonly string[] SwingTriggers = { "C1", "C2", "C3" };
+    public static readonly string[] SwingTriggers = { ContentNames.C1, ContentNames.C2, ContentNames.C3 };
 
     public static AnimatorController Create()
     {
         var controller = new AnimatorController { name = "Samurai" };
-        controller.AddParameter("Idle", AnimatorControllerParameterType.Bool);
-        controller.AddParameter("Dance", AnimatorControllerParameterType.Trigger);
-        controller.AddParameter("Speed", AnimatorControllerParameterType.Float, 1f);
-        controller.AddParameter("StartRunning", AnimatorControllerParameterType.Trigger);
+        controller.AddParameter(ContentNames.IDLE, AnimatorControllerParameterType.Bool);
+        controller.AddParameter(ContentNames.DANCE, AnimatorControllerParameterType.Trigger);
+        controller.AddParameter(ContentNames.SPEED, AnimatorControllerParameterType.Float, 1f);
+        controller.AddParameter(ContentNames.START_RUNNING, AnimatorControllerParameterType.Trigger);
         foreach (var swing in SwingTriggers) controller.AddParameter(swing, AnimatorControllerParameterType.Trigger);
-        controller.AddParameter("DashForward", AnimatorControllerParameterType.Trigger);
-        controller.AddParameter("DashBackward", AnimatorControllerParameterType.Trigger);
-        controller.AddParameter("DashAttack", AnimatorControllerParameterType.Trigger);
+        controller.AddParameter(ContentNames.DASH_FORWARD, AnimatorControllerParameterType.Trigger);
+        controller.AddParameter(ContentNames.DASH_BACKWARD, AnimatorControllerParameterType.Trigger);
+        controller.AddParameter(ContentNames.DASH_ATTACK, AnimatorControllerParameterType.Trigger);
 
         var body = controller.AddLayer("Body");
         var idle = body.AddState("Idle", SamuraiClips.Idle());

@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using B = Tidefire.Content.Figures.SamuraiRigBones;
 
 namespace Tidefire.Content.Animation;
@@ -11,9 +12,9 @@ namespace Tidefire.Content.Animation;
 /// </summary>
 public static class SamuraiSlashClips
 {
-    public const string SWORD_VANISH = "OnSlashSwordVanish";
-    public const string SWING_ENDED = "OnSlashCoreAnimationEnded";
-    public const string BOSS_HIT = "OnSusanaruHit";
+    public const string SWORD_VANISH = ContentNames.SLASH_SWORD_VANISH_EVENT;
+    public const string SWING_ENDED = ContentNames.SLASH_ANIMATION_ENDED_EVENT;
+    public const string BOSS_HIT = ContentNames.BOSS_HIT_EVENT;
 
     public static AnimationClip C1()
     {

@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Animation;
 using B = Tidefire.Content.Figures.SamuraiRigBones;
 
@@ -13,7 +14,7 @@ namespace Tidefire.Content.Boss;
 /// </summary>
 public static class BossClips
 {
-    public const string THROW_EVENT = "ThrowBall";
+    public const string THROW_EVENT = ContentNames.THROW_BALL_EVENT;
 
     /// <summary>Clip time of the release in the throw.</summary>
     public const float RELEASE_TIME = 0.72f;

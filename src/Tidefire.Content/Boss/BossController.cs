@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 namespace Tidefire.Content.Boss;
 
 /// <summary>
@@ -13,10 +14,10 @@ public static class BossController
     public static AnimatorController Create()
     {
         var controller = new AnimatorController { name = "Demon Lord" };
-        controller.AddParameter("Attack", AnimatorControllerParameterType.Trigger);
-        controller.AddParameter("Idle", AnimatorControllerParameterType.Trigger);
-        controller.AddParameter("Hit", AnimatorControllerParameterType.Trigger);
-        controller.AddParameter("Die", AnimatorControllerParameterType.Trigger);
+        controller.AddParameter(ContentNames.ATTACK, AnimatorControllerParameterType.Trigger);
+        controller.AddParameter(ContentNames.IDLE, AnimatorControllerParameterType.Trigger);
+        controller.AddParameter(ContentNames.HIT, AnimatorControllerParameterType.Trigger);
+        controller.AddParameter(ContentNames.DIE, AnimatorControllerParameterType.Trigger);
         controller.AddParameter(SPEED, AnimatorControllerParameterType.Float);
 
         var body = controller.AddLayer("Body");

@@ -6,7 +6,7 @@ using Tidefire.Game.Slash;
 namespace Tidefire.Content.Boss;
 
 /// <summary>
-/// Adds the demon lord to a boss level (5, 10, 15): the walkable mesh if no other kit has laid it, his standing
+/// Adds the demon lord to a level whose definition has a boss, with the fight's tempo and balls per phase: the walkable mesh if no other kit has laid it, his standing
 /// point <see cref="STAND_BEYOND"/> metres beyond the samurai's boss point (the arena centre), the boss himself at
 /// the far corner of the arena with his agent, animator, trigger volume, hand, snow clouds and ball template, his
 /// health bar under the samurai's, and the samurai's dash point moved to <see cref="DASH_REACH"/> metres in front
@@ -31,7 +31,8 @@ public static class BossKit
     public static void AddTo(LevelContext context)
     {
         var stage = context.stage;
-        if (stage.bossPoint is not Vector3 arena) return;
+        var fight = context.definition.boss;
+        if (fight == null || stage.bossPoint is not Vector3 arena || !context.options.boss) return;
         NavMesh.active ??= NavMesh.Build(stage.walkablePolygons);
 
         var beyond = MathF.Sign(stage.finishPosition.Z - stage.startPosition.Z);
@@ -49,7 +50,7 @@ public static class BossKit
         volume.height = 3.6f;
 
         float walk = Vector3.Distance(waiting, standing.position);
-        float samuraiTime = MathF.Abs(arena.Z - stage.startPosition.Z) / LevelScene.RunSpeed(context.level);
+        float samuraiTime = MathF.Abs(arena.Z - stage.startPosition.Z) / context.definition.runSpeed;
         float pace = walk / MathF.Max(samuraiTime, 1f);
         var controller = BossController.Create();
         controller.layers[0].FindState(Animator.StringToHash("Walk"))!.speed = pace / WALK_CLIP_SPEED;
@@ -70,11 +71,12 @@ public static class BossKit
         brain.demonBallParent = boss.transform.Find(BossBones.BALL_HAND)!;
         brain.susanaruBallTemplate = BossBallTemplate.Create(context.figures);
         brain.snowClouds = SnowClouds(boss.transform);
+        brain.attackDelay = fight.attackDelay;
+        brain.ballsPerPhase = fight.ballsPerPhase;
 
         context.screens.bossBar = BossHealthBar.AddTo(context.ui.inputPanel.transform);
 
-        var dash = context.player.GetComponent<SlashAnimations>()!;
-        dash.dashPoint.position = standing.position + DASH_REACH * Vector3.Normalize(arena - standing.position);
+        context.dashPoint.position = standing.position + DASH_REACH * Vector3.Normalize(arena - standing.position);
     }
 
     /// <summary>A wide burst of snow round his feet as he plants himself for the fight.</summary>

@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Animation;
 using B = Tidefire.Content.Demons.DemonBones;
 
@@ -12,9 +13,9 @@ namespace Tidefire.Content.Demons;
 /// </summary>
 public static class DemonClips
 {
-    public const string DAMAGE_EVENT = "DamagePlayer";
+    public const string DAMAGE_EVENT = ContentNames.DAMAGE_PLAYER_EVENT;
 
-    public static readonly string[] Triggers = { "Run", "Attack", "Jump", "Return", "Restart" };
+    public static readonly string[] Triggers = { ContentNames.RUN, ContentNames.ATTACK, ContentNames.JUMP, ContentNames.RETURN, ContentNames.RESTART };
 
     /// <summary>
     /// Idle by default; "Run", "Return" and "Restart" run, "Attack" plays <paramref name="attack"/> (from anywhere,

@@ -13,13 +13,13 @@ public static class DemonPortals
     public const float RING_RADIUS = 1.5f;
     public const float RING_WIDTH = 0.35f;
     public const float GROUND_POINT_OFFSET = 1.4f;
-    public const float SPAWN_INTERVAL = 2.4f;
 
     private static readonly Color RingGlow = new(0.75f, 0.25f, 1f, 1f);
     private static readonly Color CoreDark = new(0.25f, 0.02f, 0.3f, 0.8f);
     private static readonly Color Spark = new(1f, 0.35f, 0.9f, 1f);
 
-    public static EnemyPortal Create(string name, Vector3 groundPosition, EnemySpawnInfo stock, PortalMaterials looks)
+    /// <param name="interval">The portal's designer release interval in seconds (it halves it at creation).</param>
+    public static EnemyPortal Create(string name, Vector3 groundPosition, EnemySpawnInfo stock, PortalMaterials looks, float interval)
     {
         var go = new GameObject(name);
         go.SetActive(false);
@@ -42,7 +42,7 @@ public static class DemonPortals
 
         var portal = go.AddComponent<EnemyPortal>();
         portal.enemySpawnInfo = stock;
-        portal.SpawnInterval = SPAWN_INTERVAL;
+        portal.SpawnInterval = interval;
         portal.enabled = false;
         go.AddComponent<StageEntranceDetector>();
         go.SetActive(true);

@@ -12,6 +12,16 @@ namespace Tidefire.Content.Demons;
 /// </summary>
 public static class DemonTemplates
 {
+    /// <summary>The template of <paramref name="kind"/>.</summary>
+    public static GameObject For(DemonType kind, Material figures) => kind switch
+    {
+        DemonType.Crawler => Crawler(figures),
+        DemonType.MeleeSlasher => MeleeAttacker(figures),
+        DemonType.Jumper => Jumper(figures),
+        DemonType.ExplosiveTemple => Explosive(figures),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a kind of ground demon"),
+    };
+
     public static GameObject Crawler(Material figures)
     {
         var figure = DemonLooks.Crawler(figures);

@@ -16,7 +16,7 @@ public static class EffectsKit
     {
         var camera = context.mainCamera.gameObject;
         if (camera.GetComponent<CameraShake>() == null) camera.AddComponent<CameraShake>();
-        AddSound(Stages.StageThemes.ForLevel(context.level).music);
+        AddSound(Stages.StageThemes.For(context.definition.stage, context.definition.props).music);
         var manager = Create();
         manager.gameObject.AddComponent<WinBurst>();
         return manager;

@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Animation;
 using Tidefire.Game.Player;
 
@@ -12,8 +13,8 @@ public static class SamuraiRigPlayer
 {
     public static GameObject Create(Material figures, Vector3 start, float speed, Transform? bossPoint)
     {
-        var player = SamuraiRig.Create("Player", figures);
-        player.tag = "Player";
+        var player = SamuraiRig.Create(ContentNames.PLAYER, figures);
+        player.tag = ContentNames.PLAYER_TAG;
         player.transform.position = start;
         SamuraiRigRagdoll.AddTo(player.transform);
         player.AddComponent<Animator>().runtimeAnimatorController = SamuraiController.Create();
@@ -26,14 +27,15 @@ public static class SamuraiRigPlayer
     }
 
     /// <summary>A flat static box whose top is at <paramref name="groundHeight"/>, covering the run and its verges.</summary>
-    public static GameObject TrackFloor(Vector3 start, Vector3 finish, float width, float groundHeight)
+    public static BoxCollider TrackFloor(Vector3 start, Vector3 finish, float width, float groundHeight)
     {
         var floor = new GameObject("Track Floor");
         var centre = (start + finish) * 0.5f;
         float length = MathF.Abs(finish.Z - start.Z) + 40f;
         floor.transform.position = new Vector3(centre.X, groundHeight - 0.5f, centre.Z);
-        floor.AddComponent<BoxCollider>().size = new Vector3(width + 20f, 1f, length);
-        return floor;
+        var box = floor.AddComponent<BoxCollider>();
+        box.size = new Vector3(width + 20f, 1f, length);
+        return box;
     }
 
     /// <summary>White puffs that burst out around his feet and drift up as they fade.</summary>

@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Animation;
 using Tidefire.Game.Enemies;
 
@@ -55,7 +56,7 @@ public static class FlyingDemonController
         ClipKeys.Euler(clip, "", t, new(0f, 0f, 0f), new(-28f, 0f, 0f), new(18f, 0f, 0f), new(8f, 0f, 0f), new(0f, 0f, 0f));
         ClipKeys.Position(clip, "", t, new(0f, 0f, 0f), new(0f, 0.1f, -0.25f), new(0f, -0.05f, 0.2f), new(0f, 0f, 0.05f), new(0f, 0f, 0f));
         ClipKeys.Euler(clip, TAIL, t, new(0f, 0f, 0f), new(-25f, 0f, 0f), new(20f, 0f, 0f), new(5f, 0f, 0f), new(0f, 0f, 0f));
-        clip.AddEvent(new AnimationEvent(SHOOT_TIME, "Shoot"));
+        clip.AddEvent(new AnimationEvent(SHOOT_TIME, ContentNames.SHOOT_EVENT));
         return clip;
     }
 

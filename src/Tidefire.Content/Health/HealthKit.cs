@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Levels;
 using Tidefire.Content.UI;
 using Tidefire.Game.Player;
@@ -12,9 +13,9 @@ namespace Tidefire.Content.Health;
 public static class HealthKit
 {
     /// <summary>The physics layer of the damage receiver, so a level can choose what may enter it.</summary>
-    public const int RECEIVER_LAYER = 9;
+    public const int RECEIVER_LAYER = ContentNames.DAMAGE_RECEIVER_LAYER;
 
-    public const string RECEIVER_LAYER_NAME = "Damage Receiver";
+    public const string RECEIVER_LAYER_NAME = ContentNames.DAMAGE_RECEIVER_LAYER_NAME;
 
     /// <summary>Threshold units per second at which the cape eats away to its new value (real time).</summary>
     public const float CAPE_DISSOLVE_SPEED = 0.4f;

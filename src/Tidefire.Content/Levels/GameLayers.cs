@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Health;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Player;
@@ -11,23 +12,19 @@ namespace Tidefire.Content.Levels;
 /// </summary>
 public static class GameLayers
 {
-    public const int PLAYER = 8;
-    public const int DAMAGE_RECEIVER = HealthKit.RECEIVER_LAYER;
-    public const int SLASH = 10;
-    public const int GROUND = 11;
-    public const int DEMON = 12;
-    public const int BULLET = 13;
-    public const int BOSS_BALL = 14;
-    public const int BALL_PIECE = 15;
+    public const int PLAYER = ContentNames.PLAYER_LAYER;
+    public const int DAMAGE_RECEIVER = ContentNames.DAMAGE_RECEIVER_LAYER;
+    public const int SLASH = ContentNames.SLASH_LAYER;
+    public const int GROUND = ContentNames.GROUND_LAYER;
+    public const int DEMON = ContentNames.DEMON_LAYER;
+    public const int BULLET = ContentNames.BULLET_LAYER;
+    public const int BOSS_BALL = ContentNames.BOSS_BALL_LAYER;
+    public const int BALL_PIECE = ContentNames.BALL_PIECE_LAYER;
     public const int SLASH_DISABLER = 16;
 
     public static void Apply(LevelContext context)
     {
-        LayerMask.SetLayerName(PLAYER, "Player");
-        LayerMask.SetLayerName(SLASH, "Slash");
-        LayerMask.SetLayerName(GROUND, "Ground");
-        LayerMask.SetLayerName(DEMON, "Demon");
-        LayerMask.SetLayerName(BULLET, "Bullet");
+        foreach (var (layer, name) in ContentNames.LAYERS) LayerMask.SetLayerName(layer, name);
         // Demon blows cost their own 25 in the demons' code; the loose pieces of a cut demon must not snag on him.
         Physics.IgnoreLayerCollision(DAMAGE_RECEIVER, DEMON, true);
         Physics.IgnoreLayerCollision(PLAYER, DEMON, true);
@@ -45,13 +42,11 @@ public static class GameLayers
         // The slash disabler rides under him and meets the slashes' hit volumes only.
         LayerMask.SetLayerName(SLASH_DISABLER, "Slash Disabler");
         for (int other = 0; other < 32; other++) Physics.IgnoreLayerCollision(SLASH_DISABLER, other, other != SLASH);
-        var disabler = GameObject.Find(SwordCollider.DISABLER);
-        if (disabler != null) disabler.layer = SLASH_DISABLER;
+        context.slashCore.slashDisablerTransform.gameObject.layer = SLASH_DISABLER;
         foreach (var collider in context.player.GetComponentsInChildren<Collider>(includeInactive: true))
             if (collider.gameObject.layer == 0 && collider.gameObject.name != PlayerDamageReciever.OBJECT_NAME)
                 collider.gameObject.layer = PLAYER;
-        var floor = GameObject.Find("Track Floor");
-        if (floor != null) floor.layer = GROUND;
+        context.trackFloor.gameObject.layer = GROUND;
     }
 
     /// <summary>
@@ -60,8 +55,6 @@ public static class GameLayers
     /// </summary>
     private static void ApplyBossBalls()
     {
-        LayerMask.SetLayerName(BOSS_BALL, "Boss Ball");
-        LayerMask.SetLayerName(BALL_PIECE, "Ball Piece");
         for (int other = 0; other < 32; other++)
         {
             Physics.IgnoreLayerCollision(BOSS_BALL, other, other != DAMAGE_RECEIVER && other != SLASH);

@@ -1,4 +1,5 @@
 using Tidefire.Content.UI;
+using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Content.Levels;
@@ -26,7 +27,7 @@ public static class LevelCameras
 
     public static Camera Create(Transform player, Color sky, out FinishCameraBlends blends)
     {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var go = new GameObject("Main Camera") { tag = ContentNames.MAIN_CAMERA_TAG };
         go.transform.SetPositionAndRotation(player.position + RunOffset, Rotations.LookRotation(RunLook));
         var camera = go.AddComponent<Camera>();
         camera.backgroundColor = sky;

@@ -1,21 +1,28 @@
 using Tidefire.Content.Stages;
 using Tidefire.Content.UI;
 using Tidefire.Game.Core;
+using Tidefire.Game.Slash;
 
 namespace Tidefire.Content.Levels;
 
 /// <summary>
-/// What a level's builders share while the scene is made: the level number, the stage, the samurai, the cameras,
-/// the canvas and the screens. Each kit (samurai, effects, slash, health, scores) adds its part through it.
+/// What a level's builders share while the scene is made. The level's definition and the build options come in
+/// first; each kit then reads what earlier kits made from here and adds what it makes, in the order
+/// <see cref="LevelScene"/> runs them, instead of searching the scene for it afterwards.
 /// </summary>
 public sealed class LevelContext
 {
-    public required int level { get; init; }
+    public required LevelDefinition definition { get; init; }
+    public required LevelBuildOptions options { get; init; }
     public required StageLayout stage { get; init; }
 
     /// <summary>One lit material for every vertex-coloured figure and prop of the level.</summary>
     public required Material figures { get; init; }
 
+    public int level => definition.level;
+
+    /// <summary>The static floor under the track (the ragdoll's ground); made with the samurai.</summary>
+    public BoxCollider trackFloor { get; set; } = null!;
     public GameObject player { get; set; } = null!;
     public Camera mainCamera { get; set; } = null!;
     public GameObject lineCamera { get; set; } = null!;
@@ -24,4 +31,9 @@ public sealed class LevelContext
 
     /// <summary>Places the screens' widgets for the window; kits that add a widget hand it over here.</summary>
     public ScreenLayout screens { get; set; } = null!;
+
+    /// <summary>The slash core with its water and fire templates, the katana and the dash target; made by the slash kit.</summary>
+    public SlashCore slashCore { get; set; } = null!;
+    public Slash.SlashKatana katana { get; set; } = null!;
+    public Transform dashPoint { get; set; } = null!;
 }

@@ -14,20 +14,18 @@ namespace Tidefire.Content.Levels;
 /// </summary>
 public static class LevelScene
 {
-    /// <summary>Run speed in metres per second of game time: a little quicker every level.</summary>
-    public static float RunSpeed(int level) => 6.5f + 0.15f * (level - 1);
-
-    public static void Build(int level) => Build(level, out _);
-
-    public static void Build(int level, out LevelContext context)
+    /// <summary>Builds the level that <paramref name="definition"/> describes, with the parts <paramref name="options"/> keeps.</summary>
+    /// <param name="endsStage">The level is the last of its stage: its win shows the stage screen.</param>
+    public static LevelContext Build(LevelDefinition definition, LevelBuildOptions options, bool endsStage)
     {
         new GameObject("GameEvent").AddComponent<GameEvent>();
         new GameObject("Hit Stop").AddComponent<HitStop>();
-        var stage = StageBuilder.Build(level);
+        var stage = StageBuilder.Build(definition);
         var lit = new Material(Shaders.LIT, Color.white) { name = "Figures" };
-        context = new LevelContext { level = level, stage = stage, figures = lit };
+        var context = new LevelContext { definition = definition, options = options, stage = stage, figures = lit };
+        if (definition.fixedScore is int score) new GameObject(nameof(RoundScores)).AddComponent<RoundScores>().fixedScore = score;
 
-        var finish = new GameObject("Finish Point");
+        var finish = new GameObject(ContentNames.FINISH_POINT);
         finish.transform.position = stage.finishPosition;
         finish.AddComponent<FinishPoint>();
         FinishGate.Create(finish.transform, stage.trackWidth, lit);
@@ -38,8 +36,8 @@ public static class LevelScene
             bossPoint = new GameObject("Boss Point").transform;
             bossPoint.position = boss;
         }
-        var player = SamuraiRigPlayer.Create(lit, stage.startPosition, RunSpeed(level), bossPoint);
-        SamuraiRigPlayer.TrackFloor(stage.startPosition, stage.finishPosition, stage.trackWidth, stage.groundHeight);
+        var player = SamuraiRigPlayer.Create(lit, stage.startPosition, definition.runSpeed, bossPoint);
+        context.trackFloor = SamuraiRigPlayer.TrackFloor(stage.startPosition, stage.finishPosition, stage.trackWidth, stage.groundHeight);
         var camera = LevelCameras.Create(player.transform, stage.skyColor, out var finishViews);
         var lineCamera = new GameObject("LineCamera");
         lineCamera.transform.SetParent(camera.transform, false);
@@ -54,7 +52,8 @@ public static class LevelScene
         var manager = ui.AddComponent<UIManager>();
         manager.LineCamera = lineCamera;
         manager.deadCharacterPointObject = deadPoint;
-        context.screens = LevelScreens.Build(manager, level, dead);
+        manager.endsStage = endsStage;
+        context.screens = LevelScreens.Build(manager, definition.level, definition.stage.number, dead);
         LevelCameras.FrameFinish(finishViews, player.transform, context.screens);
 
         context.player = player;
@@ -70,5 +69,6 @@ public static class LevelScene
         Props.PropsKit.AddTo(context);
         Sword.SwordKit.AddTo(context);
         GameLayers.Apply(context);
+        return context;
     }
 }

@@ -8,12 +8,13 @@ namespace Tidefire.Content.Props;
 /// The level's small physics props. The ground a severed demon piece lands on is the object "Collider": a static
 /// box laid exactly over the track floor (which keeps its own name for the layer setup), on the ground layer, so a
 /// piece's first touch of the ground leaves its blood pool. Beside the samurai's head a paper spirit lantern
-/// rides with him (<see cref="FollowObject"/>), drifts clear of his face at the win and drops when he falls
-/// (<see cref="SpiritLanternMotion"/>); at the start a tall banner stands beside the track, always turned
-/// to the camera's heading (<see cref="JoystickDirectionSetter"/>) so its face reads from the chase view. The
-/// lantern trails a thin ribbon of spirit smoke (<see cref="Trail2D"/>) that rises and fades behind him. A row of
-/// way stones lines the left of the track; each one he has passed leaps to the front of the row
-/// (<see cref="Teleport"/>), so stones keep coming however long the level. Sizes in metres, times in seconds.
+/// rides with him (<see cref="FollowObject"/>), trailing a thin ribbon of spirit smoke (<see cref="Trail2D"/>) that
+/// rises and fades behind him, drifts clear of his face at the win and drops when he falls
+/// (<see cref="SpiritLanternMotion"/>), and at the start a tall banner stands beside the track, always turned to the
+/// camera's heading (<see cref="JoystickDirectionSetter"/>) so its face reads from the chase view, where the
+/// level's props ask for them. A row of way stones lines the left of the track; each one he has passed leaps to
+/// the front of the row (<see cref="Teleport"/>), so stones keep coming however long the level. Sizes in metres,
+/// times in seconds.
 /// </summary>
 public static class PropsKit
 {
@@ -25,18 +26,22 @@ public static class PropsKit
 
     public static void AddTo(LevelContext context)
     {
-        GroundCollider();
-        var lantern = PropLooks.SpiritLantern(context.figures);
-        var follow = lantern.AddComponent<FollowObject>();
-        follow.target = context.player.transform;
-        follow.offset = LanternOffset;
-        lantern.transform.SetPositionAndRotation(follow.target.TransformPoint(LanternOffset), follow.target.rotation);
-        SmokeRibbon(lantern.transform);
+        GroundCollider(context.trackFloor);
+        var props = context.definition.props;
+        if (props.spiritLantern)
+        {
+            var lantern = PropLooks.SpiritLantern(context.figures);
+            var follow = lantern.AddComponent<FollowObject>();
+            follow.target = context.player.transform;
+            follow.offset = LanternOffset;
+            lantern.transform.SetPositionAndRotation(follow.target.TransformPoint(LanternOffset), follow.target.rotation);
+            SmokeRibbon(lantern.transform);
+            var motion = lantern.AddComponent<SpiritLanternMotion>();
+            motion.follow = follow;
+            motion.finishOffset = LanternFinishOffset;
+        }
         WayStones(context);
-        var motion = lantern.AddComponent<SpiritLanternMotion>();
-        motion.follow = follow;
-        motion.finishOffset = LanternFinishOffset;
-
+        if (!props.banner) return;
         var banner = PropLooks.Banner(context.figures);
         var start = context.stage.startPosition;
         banner.transform.position = new Vector3(start.X - context.stage.trackWidth * 0.5f - 1.2f, context.stage.groundHeight, start.Z - 9f);
@@ -82,10 +87,8 @@ public static class PropsKit
     }
 
     /// <summary>The "Collider" ground: the track floor's box, copied over it.</summary>
-    public static GameObject GroundCollider()
+    public static GameObject GroundCollider(BoxCollider floor)
     {
-        var floor = GameObject.Find("Track Floor")?.GetComponent<BoxCollider>()
-            ?? throw new InvalidOperationException("level has no \"Track Floor\" box to lay the \"Collider\" ground over");
         var ground = new GameObject(BiggestPart.GROUND_NAME) { layer = GameLayers.GROUND };
         ground.transform.SetPositionAndRotation(floor.transform.position, floor.transform.rotation);
         var box = ground.AddComponent<BoxCollider>();

@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Levels;
 using Tidefire.Game.Slash;
 
@@ -18,15 +19,15 @@ public static class SlashKit
 
     public const string LINE_LAYER_NAME = "Slash Line";
 
-    private static readonly string[] Triggers = { "C1", "C2", "C3", "DashForward", "DashBackward", "DashAttack" };
+    private static readonly string[] Triggers = { ContentNames.C1, ContentNames.C2, ContentNames.C3, ContentNames.DASH_FORWARD, ContentNames.DASH_BACKWARD, ContentNames.DASH_ATTACK };
 
     public static void AddTo(LevelContext context)
     {
         AddLine(context);
         AddFingerPoint(context);
-        var katana = SlashKatana.FindOrCreate(context.player, context.figures);
+        context.katana = SlashKatana.FindOrCreate(context.player, context.figures);
         AddAnimations(context);
-        AddCore(context, katana);
+        context.slashCore = AddCore(context, context.katana);
     }
 
     private static void AddLine(LevelContext context)
@@ -61,7 +62,7 @@ public static class SlashKit
         area.Stretch();
         var coordinates = UiFactory.CreateElement("Coordinate Area", canvas);
         coordinates.Stretch();
-        var point = UiFactory.CreateElement("Finger Point", coordinates);
+        var point = UiFactory.CreateElement(ContentNames.FINGER_POINT, coordinates);
         point.Place(new Vector2(0.5f, 0.5f), new Vector2(24f, 24f), Vector2.Zero);
         var finger = point.gameObject.AddComponent<FingerPoint>();
         finger.imgRectTransform = area;
@@ -84,6 +85,7 @@ public static class SlashKit
         var animations = player.AddComponent<SlashAnimations>();
         animations.wind = wind;
         animations.dashPoint = dashPoint.transform;
+        context.dashPoint = dashPoint.transform;
         animations.dashCurve = Arc(finish.Y, 1.6f);
         animations.dashBackwardCurve = Arc(finish.Y, 1.1f);
     }
@@ -112,14 +114,14 @@ public static class SlashKit
         return go;
     }
 
-    private static void AddCore(LevelContext context, SlashKatana katana)
+    private static SlashCore AddCore(LevelContext context, SlashKatana katana)
     {
         var plane = SlashPlane.For(context.mainCamera);
         var go = new GameObject("Slash Core");
         go.transform.SetParent(context.player.transform, false);
         go.transform.SetPositionAndRotation(plane.position, plane.rotation);
 
-        var disabler = new GameObject("SlashDisabler");
+        var disabler = new GameObject(ContentNames.SLASH_DISABLER);
         disabler.transform.SetParent(go.transform, false);
         var box = disabler.AddComponent<BoxCollider>();
         box.isTrigger = true;
@@ -136,5 +138,6 @@ public static class SlashKit
         core.slashDisablerTransform = disabler.transform;
         core.waterCuts = SlashTemplates.CutPool(true, plane);
         core.fireCuts = SlashTemplates.CutPool(false, plane);
+        return core;
     }
 }

@@ -1,4 +1,5 @@
 using Tidefire.Game.Enemies;
+using Tidefire.Game.Core;
 using Tidefire.Game.Slash;
 
 namespace Tidefire.Content.Slash;
@@ -19,7 +20,7 @@ namespace Tidefire.Content.Slash;
 /// </summary>
 public static class SlashTemplates
 {
-    public const string SWORD_COLLIDER = "SwordCollider";
+    public const string SWORD_COLLIDER = ContentNames.SWORD_COLLIDER_TAG;
 
     /// <summary>Cutting volumes per element, reused in turn: more than are ever live at once (a ribbon's life of travel).</summary>
     public const int HIT_VOLUMES = 96;

@@ -3,15 +3,14 @@ namespace Tidefire.Content.Stages;
 /// <summary>
 /// Builds the still part of a level's scene: the ground, the hills, the props, the far mountains, the sun and the
 /// ambient light, under one root object "Stage". Call it from inside a scene builder (it creates objects in the
-/// current runtime). The fifteen levels cycle through five looks; the samurai runs from the origin towards
-/// decreasing z, the level's length being <see cref="TrackLength"/> metres, and boss levels end in a wider arena.
+/// current runtime). The level's definition gives the look, the length and the boss point; the samurai runs from the
+/// origin towards decreasing z, and a boss level widens into an arena round its boss point.
 /// Everything of one material is merged into one mesh, so a stage costs at most six draw calls; props are placed
 /// from the level number alone, never from the run's seed.
 /// </summary>
 public static class StageBuilder
 {
-    public const int LEVEL_COUNT = 15;
-    public const float TRACK_WIDTH = 2f * StagePlan.TRACK_HALF_WIDTH;
+    public const float TRACK_WIDTH = 2f * TrackShape.TRACK_HALF_WIDTH;
     public const float GROUND_HEIGHT = 0f;
 
     /// <summary>
@@ -20,23 +19,10 @@ public static class StageBuilder
     /// </summary>
     public const float OVERHEAD_CLEARANCE = StageDressing.GATE_HEIGHT * StageProps.TIE_BEAM_HEIGHT;
 
-    /// <summary>Running distance in metres from start to finish: 68 m on level 1, 8 m more on each later level.</summary>
-    public static float TrackLength(int levelIndex)
+    public static StageLayout Build(Levels.LevelDefinition level)
     {
-        CheckLevel(levelIndex);
-        return 60f + 8f * levelIndex;
-    }
-
-    /// <summary>Levels 5, 10 and 15 end in a boss arena.</summary>
-    public static bool IsBossLevel(int levelIndex)
-    {
-        CheckLevel(levelIndex);
-        return levelIndex % 5 == 0;
-    }
-
-    public static StageLayout Build(int levelIndex)
-    {
-        var plan = new StagePlan(levelIndex, TrackLength(levelIndex), IsBossLevel(levelIndex));
+        int levelIndex = level.level;
+        var plan = new StagePlan(level);
         var theme = plan.theme;
         var root = new GameObject("Stage");
 
@@ -67,12 +53,12 @@ public static class StageBuilder
             levelIndex,
             theme.name,
             Vector3.Zero,
-            new Vector3(0f, GROUND_HEIGHT, plan.finishZ),
+            new Vector3(0f, GROUND_HEIGHT, plan.shape.finishZ),
             TRACK_WIDTH,
-            plan.length,
+            plan.shape.length,
             GROUND_HEIGHT,
             plan.portals.ToArray(),
-            plan.hasArena ? plan.bossPoint : null,
+            plan.shape.hasArena ? plan.shape.bossPoint : null,
             theme.sky,
             StageGround.WalkablePolygons(plan));
     }
@@ -88,11 +74,5 @@ public static class StageBuilder
         var renderer = child.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = material;
         renderer.castShadows = castShadows;
-    }
-
-    private static void CheckLevel(int levelIndex)
-    {
-        if (levelIndex is < 1 or > LEVEL_COUNT)
-            throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, $"levels run from 1 to {LEVEL_COUNT}");
     }
 }

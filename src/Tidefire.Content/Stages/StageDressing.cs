@@ -34,16 +34,16 @@ internal sealed class StageDressing
     }
 
     /// <summary>Where track-side props stop: a little before the finish, or before a boss arena.</summary>
-    private float trackPropsEndZ => plan.hasArena ? plan.arenaNearZ + 3f : plan.finishZ + 6f;
+    private float trackPropsEndZ => plan.shape.hasArena ? plan.shape.arenaNearZ + 3f : plan.shape.finishZ + 6f;
 
     public void Build()
     {
         EdgeStones();
         Gates();
         if (theme.lanternSpacing > 0f) Lanterns();
-        if (theme.fences) Runs(StagePlan.WALK_HALF_WIDTH - 0.3f, 10f, 20f, 4f, 10f, (x, z0, z1) => StageProps.Fence(props, rng, theme, x, z0, z1));
+        if (theme.fences) Runs(TrackShape.WALK_HALF_WIDTH - 0.3f, 10f, 20f, 4f, 10f, (x, z0, z1) => StageProps.Fence(props, rng, theme, x, z0, z1));
         if (theme.walls) Runs(9.5f, 14f, 26f, 5f, 12f, (x, z0, z1) => StageProps.Wall(props, theme, x, z0, z1));
-        if (plan.hasArena) Arena();
+        if (plan.shape.hasArena) Arena();
         Woods();
         Rocks();
         GroundCover();
@@ -53,8 +53,8 @@ internal sealed class StageDressing
 
     private void EdgeStones()
     {
-        float x = StagePlan.TRACK_HALF_WIDTH + 0.2f;
-        float end = plan.hasArena ? plan.arenaNearZ : plan.finishZ - 30f;
+        float x = TrackShape.TRACK_HALF_WIDTH + 0.2f;
+        float end = plan.shape.hasArena ? plan.shape.arenaNearZ : plan.shape.finishZ - 30f;
         for (int side = -1; side <= 1; side += 2)
             for (float z = 12f; z > end;)
             {
@@ -73,11 +73,11 @@ internal sealed class StageDressing
 
     private void Gates()
     {
-        float halfSpan = StagePlan.TRACK_HALF_WIDTH + 0.7f;
+        float halfSpan = TrackShape.TRACK_HALF_WIDTH + 0.7f;
         for (float z = -theme.gateSpacing * 0.5f; z > trackPropsEndZ + 8f; z -= theme.gateSpacing)
             StageProps.Gate(props, glow, theme, BesidePortals(z, 3f), halfSpan, GATE_HEIGHT);
-        if (plan.hasArena) StageProps.Gate(props, glow, theme, plan.arenaNearZ, halfSpan + 0.3f, GATE_HEIGHT + 0.5f);
-        StageProps.Gate(props, glow, theme, plan.finishZ, plan.hasArena ? halfSpan + 1.6f : halfSpan + 0.3f, GATE_HEIGHT + 1f);
+        if (plan.shape.hasArena) StageProps.Gate(props, glow, theme, plan.shape.arenaNearZ, halfSpan + 0.3f, GATE_HEIGHT + 0.5f);
+        StageProps.Gate(props, glow, theme, plan.shape.finishZ, plan.shape.hasArena ? halfSpan + 1.6f : halfSpan + 0.3f, GATE_HEIGHT + 1f);
     }
 
     /// <summary><paramref name="z"/>, or a spot <paramref name="gap"/> before or after a portal that stands too close to it.</summary>
@@ -90,7 +90,7 @@ internal sealed class StageDressing
 
     private void Lanterns()
     {
-        float x = StagePlan.TRACK_HALF_WIDTH + 1.2f;
+        float x = TrackShape.TRACK_HALF_WIDTH + 1.2f;
         for (float z = -4f; z > trackPropsEndZ; z -= theme.lanternSpacing)
             for (int side = -1; side <= 1; side += 2)
                 if (plan.IsClear(side * x, z, 0.5f))
@@ -119,13 +119,13 @@ internal sealed class StageDressing
     /// <summary>The boss arena: a stone kerb round the courtyard, lanterns along its sides and tall trees at its corners.</summary>
     private void Arena()
     {
-        float half = StagePlan.ARENA_HALF_WIDTH, near = plan.arenaNearZ, far = plan.arenaFarZ;
+        float half = TrackShape.ARENA_HALF_WIDTH, near = plan.shape.arenaNearZ, far = plan.shape.arenaFarZ;
         for (int side = -1; side <= 1; side += 2)
         {
             for (float z = near; z > far + 1f; z -= 1.6f) EdgeStone(side * (half + 0.2f), z - 0.75f, 1.5f, 0f);
-            for (float x = StagePlan.WALK_HALF_WIDTH; x < half; x += 1.6f)
+            for (float x = TrackShape.WALK_HALF_WIDTH; x < half; x += 1.6f)
                 EdgeStone(side * (x + 0.75f), near + 0.2f, 1.5f, MathF.PI / 2f);
-            for (float x = StagePlan.TRACK_HALF_WIDTH + 0.4f; x < half; x += 1.6f)
+            for (float x = TrackShape.TRACK_HALF_WIDTH + 0.4f; x < half; x += 1.6f)
                 EdgeStone(side * (x + 0.75f), far - 0.2f, 1.5f, MathF.PI / 2f);
             for (float z = near - 4f; z > far + 2f; z -= 7f)
                 if (plan.IsClear(side * (half - 0.9f), z, 0.5f))
@@ -137,14 +137,14 @@ internal sealed class StageDressing
 
     private void Woods()
     {
-        float from = WOODS_FROM, to = plan.finishZ - WOODS_PAST_FINISH;
+        float from = WOODS_FROM, to = plan.shape.finishZ - WOODS_PAST_FINISH;
         int perSide = (int)((from - to) / theme.treeSpacing);
-        float minX = theme.walls ? 11.5f : StagePlan.WALK_HALF_WIDTH + 1.3f;
+        float minX = theme.walls ? 11.5f : TrackShape.WALK_HALF_WIDTH + 1.3f;
         for (int side = -1; side <= 1; side += 2)
             for (int i = 0; i < perSide; i++)
             {
                 float z = rng.Range(to, from);
-                float inner = plan.InArena(z) ? StagePlan.ARENA_HALF_WIDTH + 2f : minX;
+                float inner = plan.InArena(z) ? TrackShape.ARENA_HALF_WIDTH + 2f : minX;
                 float r = rng.Range(0f, 1f);
                 Tree(side * (inner + (WOODS_OUTER_X - inner) * MathF.Pow(r, 1.6f)), z, 1f + 0.3f * r);
             }
@@ -164,11 +164,11 @@ internal sealed class StageDressing
 
     private void Rocks()
     {
-        int perSide = (int)((WOODS_FROM - plan.finishZ + WOODS_PAST_FINISH) / 12f);
+        int perSide = (int)((WOODS_FROM - plan.shape.finishZ + WOODS_PAST_FINISH) / 12f);
         for (int side = -1; side <= 1; side += 2)
             for (int i = 0; i < perSide; i++)
             {
-                float z = rng.Range(plan.finishZ - WOODS_PAST_FINISH, WOODS_FROM);
+                float z = rng.Range(plan.shape.finishZ - WOODS_PAST_FINISH, WOODS_FROM);
                 float x = side * rng.Range(plan.WalkHalfAt(z) + 0.8f, 30f);
                 float size = rng.Range(0.5f, 1.8f);
                 var ground = new Vector3(x, terrain.HeightAt(x, z), z);
@@ -184,8 +184,8 @@ internal sealed class StageDressing
         for (int i = 0; i < count; i++)
         {
             float z = rng.Range(end, 12f);
-            float x = rng.Sign() * rng.Range(StagePlan.TRACK_HALF_WIDTH + 0.6f, StagePlan.WALK_HALF_WIDTH + 5f);
-            if (!plan.IsClear(x, z, 0f) || (plan.InArena(z) && MathF.Abs(x) < StagePlan.ARENA_HALF_WIDTH)) continue;
+            float x = rng.Sign() * rng.Range(TrackShape.TRACK_HALF_WIDTH + 0.6f, TrackShape.WALK_HALF_WIDTH + 5f);
+            if (!plan.IsClear(x, z, 0f) || (plan.InArena(z) && MathF.Abs(x) < TrackShape.ARENA_HALF_WIDTH)) continue;
             var ground = new Vector3(x, terrain.HeightAt(x, z), z);
             switch (theme.trees)
             {

@@ -15,24 +15,24 @@ internal static class StageGround
     public static void Build(MeshBuilder b, StagePlan plan, StageRandom rng)
     {
         var theme = plan.theme;
-        var rows = plan.Rows(plan.groundBackZ, plan.groundEndZ, theme.pavedPath ? SLAB_ROW : EARTH_ROW);
+        var rows = plan.Rows(StagePlan.GROUND_BEHIND_START, plan.groundEndZ, theme.pavedPath ? SLAB_ROW : EARTH_ROW);
         for (int i = 0; i + 1 < rows.Count; i++)
         {
             float z0 = rows[i], z1 = rows[i + 1];
             if (plan.InArena((z0 + z1) * 0.5f))
-                Strip(b, rng, -StagePlan.ARENA_HALF_WIDTH, StagePlan.ARENA_HALF_WIDTH, 12, z0, z1, theme.stone, 0.08f);
+                Strip(b, rng, -TrackShape.ARENA_HALF_WIDTH, TrackShape.ARENA_HALF_WIDTH, 12, z0, z1, theme.stone, 0.08f);
             else if (theme.pavedPath)
-                Strip(b, rng, -StagePlan.TRACK_HALF_WIDTH, StagePlan.TRACK_HALF_WIDTH, 3, z0, z1, theme.path, 0.07f);
+                Strip(b, rng, -TrackShape.TRACK_HALF_WIDTH, TrackShape.TRACK_HALF_WIDTH, 3, z0, z1, theme.path, 0.07f);
             else
-                Strip(b, rng, -StagePlan.TRACK_HALF_WIDTH, StagePlan.TRACK_HALF_WIDTH, 1, z0, z1, theme.path, 0.04f);
+                Strip(b, rng, -TrackShape.TRACK_HALF_WIDTH, TrackShape.TRACK_HALF_WIDTH, 1, z0, z1, theme.path, 0.04f);
         }
-        var verges = plan.Rows(plan.groundBackZ, plan.groundEndZ, VERGE_ROW);
+        var verges = plan.Rows(StagePlan.GROUND_BEHIND_START, plan.groundEndZ, VERGE_ROW);
         for (int i = 0; i + 1 < verges.Count; i++)
         {
             float z0 = verges[i], z1 = verges[i + 1];
             if (plan.InArena((z0 + z1) * 0.5f)) continue;
-            Strip(b, rng, -StagePlan.WALK_HALF_WIDTH, -StagePlan.TRACK_HALF_WIDTH, 2, z0, z1, theme.verge, 0.06f);
-            Strip(b, rng, StagePlan.TRACK_HALF_WIDTH, StagePlan.WALK_HALF_WIDTH, 2, z0, z1, theme.verge, 0.06f);
+            Strip(b, rng, -TrackShape.WALK_HALF_WIDTH, -TrackShape.TRACK_HALF_WIDTH, 2, z0, z1, theme.verge, 0.06f);
+            Strip(b, rng, TrackShape.TRACK_HALF_WIDTH, TrackShape.WALK_HALF_WIDTH, 2, z0, z1, theme.verge, 0.06f);
         }
     }
 
@@ -44,13 +44,13 @@ internal static class StageGround
     public static List<Vector3[]> WalkablePolygons(StagePlan plan)
     {
         var polygons = new List<Vector3[]>();
-        float[] narrow = { -StagePlan.WALK_HALF_WIDTH, -StagePlan.TRACK_HALF_WIDTH, StagePlan.TRACK_HALF_WIDTH, StagePlan.WALK_HALF_WIDTH };
+        float[] narrow = { -TrackShape.WALK_HALF_WIDTH, -TrackShape.TRACK_HALF_WIDTH, TrackShape.TRACK_HALF_WIDTH, TrackShape.WALK_HALF_WIDTH };
         float[] wide =
         {
-            -StagePlan.ARENA_HALF_WIDTH, -StagePlan.WALK_HALF_WIDTH, -StagePlan.TRACK_HALF_WIDTH,
-            StagePlan.TRACK_HALF_WIDTH, StagePlan.WALK_HALF_WIDTH, StagePlan.ARENA_HALF_WIDTH,
+            -TrackShape.ARENA_HALF_WIDTH, -TrackShape.WALK_HALF_WIDTH, -TrackShape.TRACK_HALF_WIDTH,
+            TrackShape.TRACK_HALF_WIDTH, TrackShape.WALK_HALF_WIDTH, TrackShape.ARENA_HALF_WIDTH,
         };
-        var rows = plan.Rows(StagePlan.WALK_BEHIND_START, plan.walkEndZ, NAV_ROW);
+        var rows = plan.Rows(TrackShape.WALK_BEHIND_START, plan.shape.walkEndZ, NAV_ROW);
         for (int i = 0; i + 1 < rows.Count; i++)
         {
             float near = rows[i], far = rows[i + 1];

@@ -6,15 +6,15 @@ namespace Tidefire.Content.Stages;
 /// the main camera and the walkable ground for the navigation mesh. Positions are world units (metres) on the
 /// ground (y = <see cref="groundHeight"/>); the run goes from <see cref="startPosition"/> towards decreasing z.
 /// </summary>
-/// <param name="levelIndex">Level number, 1..15.</param>
+/// <param name="levelIndex">Level number, from 1.</param>
 /// <param name="themeName">Readable name of the stage's look, for logs and the developer overlay.</param>
 /// <param name="startPosition">Where the samurai stands at the start.</param>
 /// <param name="finishPosition">Where the level's finish point goes.</param>
 /// <param name="trackWidth">Width of the running strip in metres; the walkable verges lie outside it.</param>
 /// <param name="length">Running distance from start to finish in metres.</param>
 /// <param name="groundHeight">Height of the track and verges.</param>
-/// <param name="portalPositions">Suggested demon portal spots on the verges, nearest to the start first.</param>
-/// <param name="bossPoint">Centre of the boss arena on boss levels (5, 10, 15), otherwise null.</param>
+/// <param name="portalPositions">The level's demon portal spots, in the order of its file.</param>
+/// <param name="bossPoint">Centre of the boss arena on a level with a boss (its boss point), otherwise null.</param>
 /// <param name="skyColor">Background colour for the main camera.</param>
 /// <param name="walkablePolygons">
 /// Convex quads of the track, verges and arena at ground height, each wound clockwise seen from above (the

@@ -17,7 +17,7 @@ internal sealed class StageTerrain
     public StageTerrain(StagePlan plan)
     {
         this.plan = plan;
-        rows = plan.Rows(plan.groundBackZ, plan.groundEndZ, ROW_STEP);
+        rows = plan.Rows(StagePlan.GROUND_BEHIND_START, plan.groundEndZ, ROW_STEP);
     }
 
     /// <summary>Ground height at (x, z), following the slopes closely enough to stand a prop on.</summary>

@@ -3,24 +3,30 @@ using Tidefire.Game.Effects;
 namespace Tidefire.Content.Stages;
 
 /// <summary>
-/// The five looks the fifteen levels cycle through: level 1 bamboo forest, 2 dusk temple road, 3 snowy pass,
-/// 4 autumn maple valley, 5 night shrine, then again from level 6. The boss levels (5, 10, 15) fall on the night
-/// shrine, whose glowing lanterns frame the arena. Each later round of the cycle raises the hills, turns the sun a
-/// little and deepens the sky, so no two levels look quite alike.
+/// The stage looks a level file can name: bamboo forest, dusk temple road, snowy mountain pass, autumn maple valley
+/// and night shrine. A level takes one and shifts it by its own numbers (hills, sun, sky) and prop spacings, so the
+/// levels of one stage share a look without being copies.
 /// </summary>
 internal static class StageThemes
 {
-    private static readonly float[] sunTurn = { 0f, 14f, -14f };
+    /// <summary>The ids a level file names its theme by, in the order of <see cref="all"/>.</summary>
+    public static readonly IReadOnlyList<string> ids = new[] { "bamboo-forest", "dusk-temple-road", "snowy-pass", "autumn-maple-valley", "night-shrine" };
 
-    public static StageTheme ForLevel(int levelIndex)
+    public static StageTheme For(Levels.StageDefinition stage, Levels.PropsDefinition props)
     {
-        var theme = all[(levelIndex - 1) % all.Length];
-        int round = (levelIndex - 1) / all.Length;
+        int index = -1;
+        for (int i = 0; i < ids.Count; i++)
+            if (ids[i] == stage.theme) index = i;
+        if (index < 0) throw new ArgumentException($"no stage theme '{stage.theme}'", nameof(stage));
+        var theme = all[index];
         return theme with
         {
-            hillScale = theme.hillScale * (1f + 0.2f * round),
-            sunYaw = theme.sunYaw + sunTurn[round % sunTurn.Length],
-            sky = StageShapes.Tint(theme.sky, 1f - 0.07f * round),
+            hillScale = theme.hillScale * stage.hillScale,
+            sunYaw = theme.sunYaw + stage.sunTurn,
+            sky = StageShapes.Tint(theme.sky, stage.skyShade),
+            gateSpacing = props.gateSpacing ?? theme.gateSpacing,
+            treeSpacing = props.treeSpacing ?? theme.treeSpacing,
+            lanternSpacing = props.lanternSpacing ?? theme.lanternSpacing,
         };
     }
 

@@ -26,10 +26,9 @@ public static class SwordKit
 
     public static void AddTo(LevelContext context)
     {
-        var katana = SlashKatana.FindDeep(context.player.transform, SlashKatana.KATANA)
-            ?? throw new InvalidOperationException("the samurai has no katana for the sword effects");
-        var tip = SlashKatana.FindDeep(katana, SlashKatana.TipName(SlashKatana.TIP_COUNT))!;
-        var middle = SlashKatana.FindDeep(katana, SlashKatana.TipName(2))!;
+        var katana = context.katana.katana;
+        var tip = context.katana.tips[SlashKatana.TIP_COUNT - 1];
+        var middle = context.katana.tips[1];
 
         ScorchMarks(context.figures);
         tip.gameObject.AddComponent<RecordMeshPositions>();

@@ -16,13 +16,13 @@ public static class LevelScreens
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     /// <summary>Pixels per unit never drop below this: 20-unit text stays 12 pixels tall.</summary>
-    public const float MinimumScale = 0.6f;
+    public const float MINIMUM_SCALE = 0.6f;
 
-    public static ScreenLayout Build(UIManager ui, int level, GameObject deadCharacter)
+    public static ScreenLayout Build(UIManager ui, int level, int stage, GameObject deadCharacter)
     {
         var canvas = UiFactory.CreateCanvas("Canvas");
         canvas.shorterSideReference = 720f;
-        canvas.minimumScale = MinimumScale;
+        canvas.minimumScale = MINIMUM_SCALE;
         var root = canvas.transform;
         ui.screenSpaceCanvas = canvas;
         var layout = canvas.gameObject.AddComponent<ScreenLayout>();
@@ -31,7 +31,7 @@ public static class LevelScreens
         ui.startPanel = StartPanel(ui, layout, root, level);
         ui.inputPanel = InputPanel(layout, root, level);
         ui.winPanel = WinPanel("Win Panel", root, "LEVEL CLEAR", $"Level {level} complete", "Next level", out ui.GoNextBtn, out layout.winCard);
-        ui.winStagePanel = WinPanel("Win Stage Panel", root, "STAGE CLEAR", $"Stage {(level + 4) / 5} conquered", "Next stage", out ui.NextStageBtn, out layout.winStageCard);
+        ui.winStagePanel = WinPanel("Win Stage Panel", root, "STAGE CLEAR", $"Stage {stage} conquered", "Next stage", out ui.NextStageBtn, out layout.winStageCard);
         ui.losePanel = LosePanel(ui, layout, root, deadCharacter);
         LevelField(ui, layout, root);
         return layout;
@@ -44,18 +44,18 @@ public static class LevelScreens
         var band = UiFactory.CreateElement(name, parent);
         band.Place(edge, new Vector2(1280f, 200f), Vector2.Zero);
         bool top = edge.Y > 0.5f;
-        const float fade = 0.45f;
+        const float FADE = 0.45f;
         var solid = UiFactory.CreateImage("Solid", band, color);
         solid.raycastTarget = false;
         solid.rectTransform.Stretch();
-        solid.rectTransform.anchorMin = new Vector2(0f, top ? fade : 0f);
-        solid.rectTransform.anchorMax = new Vector2(1f, top ? 1f : 1f - fade);
+        solid.rectTransform.anchorMin = new Vector2(0f, top ? FADE : 0f);
+        solid.rectTransform.anchorMax = new Vector2(1f, top ? 1f : 1f - FADE);
         var soft = UiFactory.CreateImage("Fade", band, top ? color : color.WithAlpha(0f));
         soft.raycastTarget = false;
         soft.bottomColor = top ? color.WithAlpha(0f) : color;
         soft.rectTransform.Stretch();
-        soft.rectTransform.anchorMin = new Vector2(0f, top ? 0f : 1f - fade);
-        soft.rectTransform.anchorMax = new Vector2(1f, top ? fade : 1f);
+        soft.rectTransform.anchorMin = new Vector2(0f, top ? 0f : 1f - FADE);
+        soft.rectTransform.anchorMax = new Vector2(1f, top ? FADE : 1f);
         return band;
     }
 

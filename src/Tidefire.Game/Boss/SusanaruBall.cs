@@ -17,8 +17,8 @@ namespace Tidefire.Game.Boss;
 /// </summary>
 public sealed class SusanaruBall : Behaviour
 {
-    public const string SLASH_COLLIDER_TAG = "SwordCollider";
-    public const string PLAYER_COLLIDER_NAME = "Damage Receiver";
+    public const string SLASH_COLLIDER_TAG = ContentNames.SWORD_COLLIDER_TAG;
+    public const string PLAYER_COLLIDER_NAME = ContentNames.DAMAGE_RECEIVER;
     public const float THROW_IMPULSE = 8f;
     public const float DROP_IMPULSE = 4f;
     public const float SPIN_DEGREES_PER_SECOND = 800f;

@@ -9,8 +9,10 @@ namespace Tidefire.Game.Boss;
 /// The boss of the boss levels. He stands where the level puts him, turning every frame to face the samurai in
 /// the horizontal plane, until the round starts; then his navigation agent walks him to <see cref="standingPoint"/>,
 /// where he idles, bursts his snow clouds and fights in attack phases. A phase is a chain of cycles on scaled game
-/// time (1 s pause, "Attack", whose clip throws the ball in his hand through the <see cref="ThrowBall"/> event,
-/// 1 s pause, a new ball in the hand); the third ball the samurai cuts in a phase ends it at once and sends the
+/// time (a pause of <see cref="attackDelay"/>, "Attack", whose clip throws the ball in his hand through the
+/// <see cref="ThrowBall"/> event, the same pause, a new ball in the hand); the level sets the pause (1 s unless it
+/// says otherwise) and how many cut balls end a phase (<see cref="ballsPerPhase"/>, 3 unless it says otherwise):
+/// that ball ends the phase at once and sends the
 /// samurai's dash at him (<see cref="SlashAnimations.PlayDashForward"/>), and the dash, if he survives it, starts
 /// the next phase through <see cref="StartAttacking"/>. The fourth strike kills him: the ball in his hand drops,
 /// "Die" plays and this component switches off. One per boss level, reached as <see cref="Singleton{T}.Instance"/>.
@@ -22,12 +24,12 @@ namespace Tidefire.Game.Boss;
 /// </summary>
 public sealed class SusanaruBrain : Singleton<SusanaruBrain>
 {
-    public const int BALLS_PER_PHASE = 3;
+    public const int DEFAULT_BALLS_PER_PHASE = 3;
     public const int STRIKES_TO_DIE = 4;
     public const float ARRIVE_CHECK_DELAY = 0.1f;
     public const float ARRIVED_DISTANCE = 0.1f;
     public const float ARRIVED_BASE_OFFSET = 0.03f;
-    public const float ATTACK_DELAY = 1f;
+    public const float DEFAULT_ATTACK_DELAY = 1f;
 
     /// <summary>Height above his feet at which his blood bursts (world units).</summary>
     private static readonly Vector3 BloodLift = new(0f, 1f, 0f);
@@ -38,11 +40,11 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
     public Animator animator = null!;
     public GameObject susanaruBallTemplate = null!;
     public SusanaruBall? lastBall;
-    public readonly int Attack = Animator.StringToHash("Attack");
-    public readonly int Idle = Animator.StringToHash("Idle");
-    public readonly int Hit = Animator.StringToHash("Hit");
-    public readonly int DieHash = Animator.StringToHash("Die");
-    public readonly string SLASH_TAG = "SwordCollider";
+    public readonly int Attack = Animator.StringToHash(ContentNames.ATTACK);
+    public readonly int Idle = Animator.StringToHash(ContentNames.IDLE);
+    public readonly int Hit = Animator.StringToHash(ContentNames.HIT);
+    public readonly int DieHash = Animator.StringToHash(ContentNames.DIE);
+    public readonly string SLASH_TAG = ContentNames.SWORD_COLLIDER_TAG;
     public bool attackingPhase;
     public bool hasBall;
     public bool died;
@@ -53,11 +55,17 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
     public int currentDestroyedCount;
     public ParticleSystem? snowClouds;
 
+    /// <summary>Designer value: seconds of game time of each of the two pauses of a throw cycle.</summary>
+    public float attackDelay = DEFAULT_ATTACK_DELAY;
+
+    /// <summary>Designer value: cut balls that end an attack phase.</summary>
+    public int ballsPerPhase = DEFAULT_BALLS_PER_PHASE;
+
     public override void Awake()
     {
         base.Awake();
         animator = GetComponent<Animator>() ?? gameObject.AddComponent<Animator>();
-        delayBetweenAttacks = new WaitForSeconds(ATTACK_DELAY);
+        delayBetweenAttacks = new WaitForSeconds(attackDelay);
     }
 
     public override void Start()
@@ -95,7 +103,7 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
     {
         if (died) return;
         currentDestroyedCount++;
-        if (currentDestroyedCount != BALLS_PER_PHASE) return;
+        if (currentDestroyedCount != ballsPerPhase) return;
         StopAllCoroutines();
         attackingPhase = false;
         SlashAnimations.Instance.PlayDashForward();

@@ -3,7 +3,9 @@ namespace Tidefire.Game.Core;
 /// <summary>
 /// The player's progress and a few designer values. Progress is the build index of the level to play, kept in the
 /// preference store under "LEVEL_INDEX"; it moves forward only through levels actually won (the level after the one
-/// won, when that is further) and wraps from 15 back to 1, marking "ALL_LEVELS_FINISHED". Every absent key read here is written with its default at that moment.
+/// won, when that is further) and wraps from the last level (<see cref="levelCount"/>, which the start-up scene sets
+/// from the campaign) back to 1, marking "ALL_LEVELS_FINISHED". Every absent key read here is written with its
+/// default at that moment.
 /// One live instance, kept across scene loads; a newer one replaces the older component.
 /// </summary>
 public sealed class GameData : Behaviour
@@ -12,7 +14,6 @@ public sealed class GameData : Behaviour
     public const string ALL_LEVELS_FINISHED = "ALL_LEVELS_FINISHED";
     public const string LAST_LEVEL_INDEX = "LAST_LEVEL_INDEX";
     public const string LAST_EXTRA_ELEMENT_ID = "LAST_EXTRA_ELEMENT_ID";
-    public const int LEVEL_COUNT = 15;
     public const int EXTRA_ELEMENT_COUNT = 5;
     public const string EXTRA_ELEMENTS_FOLDER = "_ExtraElements";
 
@@ -28,6 +29,8 @@ public sealed class GameData : Behaviour
     /// <summary>The registered GameData of the running game; null in a game that has none.</summary>
     public static GameData? instance { get => registered.value; set => registered.value = value; }
 
+    /// <summary>Designer value: how many levels the campaign has.</summary>
+    public int levelCount;
     public bool manualLevelLoad;
     public int manualLevelIndex;
     public float speed;
@@ -62,29 +65,29 @@ public sealed class GameData : Behaviour
 
     /// <summary>
     /// Stores the level after <paramref name="levelWon"/> when that is further than the stored level, so replaying
-    /// an earlier level changes nothing. Winning level 15 while 15 is the stored level wraps to 1 and marks
-    /// "ALL_LEVELS_FINISHED". A stored value outside 1..15 counts as 1 and is repaired by this write.
+    /// an earlier level changes nothing. Winning the last level while it is the stored level wraps to 1 and marks
+    /// "ALL_LEVELS_FINISHED". A stored value outside 1..<see cref="levelCount"/> counts as 1 and is repaired by this write.
     /// </summary>
     public void UpdateLevelIndex(int levelWon)
     {
         int stored = StoredLevel();
         int next = stored;
-        if (levelWon == LEVEL_COUNT && stored == LEVEL_COUNT)
+        if (levelWon == levelCount && stored == levelCount)
         {
             Preferences.SetInt(ALL_LEVELS_FINISHED, 1);
             next = 1;
         }
-        else if (levelWon >= stored && levelWon < LEVEL_COUNT)
+        else if (levelWon >= stored && levelWon < levelCount)
         {
             next = levelWon + 1;
         }
         if (!Preferences.HasKey(LEVEL_INDEX) || Preferences.GetInt(LEVEL_INDEX) != next) Preferences.SetInt(LEVEL_INDEX, next);
     }
 
-    private static int StoredLevel()
+    private int StoredLevel()
     {
         int stored = Preferences.GetInt(LEVEL_INDEX, 1);
-        return stored is >= 1 and <= LEVEL_COUNT ? stored : 1;
+        return stored >= 1 && stored <= levelCount ? stored : 1;
     }
 
     public void SetEmojiLevelID(int _ID) => Preferences.SetInt(LEVEL_INDEX, _ID);

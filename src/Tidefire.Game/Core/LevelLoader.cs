@@ -3,7 +3,7 @@ namespace Tidefire.Game.Core;
 /// <summary>
 /// Loads the level to play: once before its first frame (this is how the game leaves the start-up scene) and
 /// whenever a next-level button asks. One live instance, kept across scene loads.
-/// A stored level outside 1..15 would strand the player on the empty start-up scene, so level 1 loads instead,
+/// A stored level outside the campaign's levels would strand the player on the empty start-up scene, so level 1 loads instead,
 /// with a warning; the stored value itself is left as it is.
 /// </summary>
 public sealed class LevelLoader : Behaviour
@@ -24,10 +24,11 @@ public sealed class LevelLoader : Behaviour
 
     public void LoadLevel()
     {
-        int index = GameData.instance!.GetLevelIndex();
-        if (index < 1 || index > GameData.LEVEL_COUNT || !SceneManager.HasScene(index))
+        var data = GameData.instance!;
+        int index = data.GetLevelIndex();
+        if (index < 1 || index > data.levelCount || !SceneManager.HasScene(index))
         {
-            Debug.LogWarning($"Stored level {index} is not a level (1 to {GameData.LEVEL_COUNT}); loading level 1.");
+            Debug.LogWarning($"Stored level {index} is not a level (1 to {data.levelCount}); loading level 1.");
             index = 1;
         }
         SceneManager.LoadScene(index);

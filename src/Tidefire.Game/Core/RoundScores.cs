@@ -3,8 +3,8 @@ namespace Tidefire.Game.Core;
 /// <summary>
 /// The kill tally of the level being played: every ground demon that dies reports its kind here. One per level
 /// scene, made on first use; the counts end with the scene, so a retry or the next level starts from zero.
-/// The score weighs each kind by how hard it is to cut; the last level (build index 15) always scores
-/// <see cref="LAST_LEVEL_SCORE"/>.
+/// The score weighs each kind by how hard it is to cut; a level that sets <see cref="fixedScore"/> (the last one)
+/// always scores that.
 /// </summary>
 public sealed class RoundScores : Singleton<RoundScores>
 {
@@ -12,8 +12,9 @@ public sealed class RoundScores : Singleton<RoundScores>
     public const int MELEE_SLASHER_WEIGHT = 70;
     public const int CRAWLER_WEIGHT = 90;
     public const int JUMPER_WEIGHT = 110;
-    public const int LAST_LEVEL_INDEX = 15;
-    public const int LAST_LEVEL_SCORE = 1700;
+
+    /// <summary>Designer value: the score of this level whatever was killed, or null to weigh the kills.</summary>
+    public int? fixedScore;
 
     public int meleeSlasherCount;
     public int explosiveTempleCount;
@@ -43,7 +44,7 @@ public sealed class RoundScores : Singleton<RoundScores>
 
     public int GetSumScore()
     {
-        if (SceneManager.GetActiveScene().buildIndex == LAST_LEVEL_INDEX) return LAST_LEVEL_SCORE;
+        if (fixedScore is int score) return score;
         return explosiveTempleCount * EXPLOSIVE_TEMPLE_WEIGHT + meleeSlasherCount * MELEE_SLASHER_WEIGHT
             + crawlerCount * CRAWLER_WEIGHT + jumperCount * JUMPER_WEIGHT;
     }

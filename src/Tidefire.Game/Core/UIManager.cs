@@ -1,7 +1,7 @@
 namespace Tidefire.Game.Core;
 
 /// <summary>
-/// The screens of a level: start, in play, win (ordinary and stage end at build indices 5, 10, 15) and lose, and
+/// The screens of a level: start, in play, win (ordinary, or the stage screen on the last level of a stage) and lose, and
 /// the buttons that turn into scene loads. One per level scene; a newer one replaces the older component.
 /// A typed text that is not a level leaves the current scene, and a short note appears by the field.
 /// </summary>
@@ -16,6 +16,9 @@ public sealed class UIManager : Behaviour
     public GameObject inputPanel = null!;
     public GameObject winPanel = null!;
     public GameObject winStagePanel = null!;
+
+    /// <summary>Designer value: this level is the last of its stage, so its win shows <see cref="winStagePanel"/>.</summary>
+    public bool endsStage;
     public GameObject losePanel = null!;
     public GameObject LineCamera = null!;
     public GameObject deadCharacter = null!;
@@ -59,8 +62,7 @@ public sealed class UIManager : Behaviour
 
     public void DisplayWinPanel()
     {
-        int index = SceneManager.GetActiveScene().buildIndex;
-        if (index is 5 or 10 or 15) winStagePanel.SetActive(true);
+        if (endsStage) winStagePanel.SetActive(true);
         else winPanel.SetActive(true);
     }
 

@@ -67,11 +67,11 @@ public abstract class EnemyBase : Behaviour
         agent = GetComponent<NavMeshAgent>() ?? throw new InvalidOperationException($"{name}: a demon needs a NavMeshAgent");
         anim = GetComponent<Animator>() ?? throw new InvalidOperationException($"{name}: a demon needs an Animator");
         agent.enabled = false;
-        runHash = Animator.StringToHash("Run");
-        attackHash = Animator.StringToHash("Attack");
-        jumpHash = Animator.StringToHash("Jump");
-        returnHash = Animator.StringToHash("Return");
-        restartHash = Animator.StringToHash("Restart");
+        runHash = Animator.StringToHash(ContentNames.RUN);
+        attackHash = Animator.StringToHash(ContentNames.ATTACK);
+        jumpHash = Animator.StringToHash(ContentNames.JUMP);
+        returnHash = Animator.StringToHash(ContentNames.RETURN);
+        restartHash = Animator.StringToHash(ContentNames.RESTART);
         waitBeforeReturn = new WaitForSeconds(0.25f);
         returnPathCurve = new AnimationCurve();
     }

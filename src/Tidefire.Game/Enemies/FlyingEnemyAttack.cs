@@ -1,5 +1,6 @@
 using Tidefire.Game.Effects;
 
+using Tidefire.Game.Core;
 namespace Tidefire.Game.Enemies;
 
 /// <summary>
@@ -10,9 +11,9 @@ namespace Tidefire.Game.Enemies;
 /// </summary>
 public sealed class FlyingEnemyAttack : Behaviour
 {
-    public const string PLAYER_NAME = "Player";
-    public const string ATTACK_TRIGGER = "Projectile Attack";
-    public const string BULLET_NAME = "Bullet";
+    public const string PLAYER_NAME = ContentNames.PLAYER;
+    public const string ATTACK_TRIGGER = ContentNames.PROJECTILE_ATTACK;
+    public const string BULLET_NAME = ContentNames.BULLET;
 
     private static readonly int ProjectileAttackId = Animator.StringToHash(ATTACK_TRIGGER);
 

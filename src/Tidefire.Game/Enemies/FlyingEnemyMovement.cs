@@ -14,8 +14,8 @@ namespace Tidefire.Game.Enemies;
 /// </summary>
 public sealed class FlyingEnemyMovement : Behaviour
 {
-    public const string PLAYER_NAME = "Player";
-    public const string AREA_NAME = "Fyling Enemy Area";
+    public const string PLAYER_NAME = ContentNames.PLAYER;
+    public const string AREA_NAME = ContentNames.FLYING_ENEMY_AREA;
     public const string TARGET_POINT_NAME = "Flying Enemy TargetPoint";
 
     /// <summary>Distance below which the current point counts as reached (world units).</summary>

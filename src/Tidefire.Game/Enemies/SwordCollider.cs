@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 
 namespace Tidefire.Game.Enemies;
@@ -12,7 +13,7 @@ namespace Tidefire.Game.Enemies;
 /// </summary>
 public sealed class SwordCollider : Behaviour
 {
-    public const string DISABLER = "SlashDisabler";
+    public const string DISABLER = ContentNames.SLASH_DISABLER;
     public const float HIT_FORCE = 10f;
 
     public bool IsWater;

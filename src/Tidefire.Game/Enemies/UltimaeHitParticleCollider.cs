@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Slash;
 
@@ -13,7 +14,7 @@ namespace Tidefire.Game.Enemies;
 /// </summary>
 public sealed class UltimaeHitParticleCollider : Behaviour
 {
-    public const string BULLET = "Bullet";
+    public const string BULLET = ContentNames.BULLET;
     public const string MELEE_ATTACKER = "Melee-Attacker-Enemy";
     public const string EXPLOSION_ENEMY = "Explosion_Demon";
     public const float HIT_FORCE = 10f;

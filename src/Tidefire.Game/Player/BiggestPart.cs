@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 
 namespace Tidefire.Game.Player;
@@ -9,7 +10,7 @@ namespace Tidefire.Game.Player;
 /// </summary>
 public sealed class BiggestPart : Behaviour
 {
-    public const string GROUND_NAME = "Collider";
+    public const string GROUND_NAME = ContentNames.GROUND_COLLIDER;
 
     public bool isBiggestPart;
 

@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 
 namespace Tidefire.Game.Player;
@@ -9,7 +10,7 @@ namespace Tidefire.Game.Player;
 /// </summary>
 public sealed class PlayerDamageReciever : Behaviour
 {
-    public const string OBJECT_NAME = "Damage Receiver";
+    public const string OBJECT_NAME = ContentNames.DAMAGE_RECEIVER;
 
     public override void OnTriggerEnter(Collider other)
     {

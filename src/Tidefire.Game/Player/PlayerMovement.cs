@@ -16,10 +16,10 @@ public sealed class PlayerMovement : Singleton<PlayerMovement>
     /// <summary>Controller layer that takes full weight at the win: the dance.</summary>
     public const int DANCE_LAYER = 2;
 
-    private static readonly int IdleId = Animator.StringToHash("Idle");
-    private static readonly int DanceId = Animator.StringToHash("Dance");
-    private static readonly int SpeedId = Animator.StringToHash("Speed");
-    private static readonly int StartRunningId = Animator.StringToHash("StartRunning");
+    private static readonly int IdleId = Animator.StringToHash(ContentNames.IDLE);
+    private static readonly int DanceId = Animator.StringToHash(ContentNames.DANCE);
+    private static readonly int SpeedId = Animator.StringToHash(ContentNames.SPEED);
+    private static readonly int StartRunningId = Animator.StringToHash(ContentNames.START_RUNNING);
 
     public float speed;
     public float defaultSpeed;
@@ -34,8 +34,8 @@ public sealed class PlayerMovement : Singleton<PlayerMovement>
     public PlayerSpecialVfx playerSpecialVfx = null!;
     public FinishCameraBlends finishCameraBlends = null!;
     public string IgnoreCollider01 = "Flying Enemy Area";
-    public string IgnoreCollider02 = "Damage Receiver";
-    public string IgnoreCollider03 = "SlashDisabler";
+    public string IgnoreCollider02 = ContentNames.DAMAGE_RECEIVER;
+    public string IgnoreCollider03 = ContentNames.SLASH_DISABLER;
 
     [NonSerialized] private readonly List<Collider> colliders = new();
     [NonSerialized] private readonly List<Rigidbody> bodies = new();
@@ -47,7 +47,7 @@ public sealed class PlayerMovement : Singleton<PlayerMovement>
             ?? throw new InvalidOperationException($"{name}: the level has no FinishCameraBlends");
         anim = GetComponent<Animator>() ?? throw new InvalidOperationException($"{name}: the samurai has no Animator");
         ToggleRagdoll(false);
-        finishPoint = GameObject.Find("Finish Point")?.transform
+        finishPoint = GameObject.Find(ContentNames.FINISH_POINT)?.transform
             ?? throw new InvalidOperationException($"{name}: the level has no scene object named \"Finish Point\"");
         playerSpecialVfx = GetComponent<PlayerSpecialVfx>()
             ?? throw new InvalidOperationException($"{name}: the samurai has no PlayerSpecialVfx");

@@ -52,15 +52,15 @@ public sealed class LayersMaskHandler : Singleton<LayersMaskHandler>
         FloorMask = LayerMask.GetMask("House/Floor");
         MovementBlockMask = LayerMask.GetMask("Item/Body", "House/Block");
 
-        Player = LayerMask.NameToLayer("Player");
-        DamageReceiver = LayerMask.NameToLayer("Damage Receiver");
-        Slash = LayerMask.NameToLayer("Slash");
-        Ground = LayerMask.NameToLayer("Ground");
-        Demon = LayerMask.NameToLayer("Demon");
-        Bullet = LayerMask.NameToLayer("Bullet");
-        BossBall = LayerMask.NameToLayer("Boss Ball");
-        BallPiece = LayerMask.NameToLayer("Ball Piece");
-        SwordTargetsMask = LayerMask.GetMask("Demon", "Bullet", "Boss Ball");
+        Player = LayerMask.NameToLayer(ContentNames.PLAYER_LAYER_NAME);
+        DamageReceiver = LayerMask.NameToLayer(ContentNames.DAMAGE_RECEIVER_LAYER_NAME);
+        Slash = LayerMask.NameToLayer(ContentNames.SLASH_LAYER_NAME);
+        Ground = LayerMask.NameToLayer(ContentNames.GROUND_LAYER_NAME);
+        Demon = LayerMask.NameToLayer(ContentNames.DEMON_LAYER_NAME);
+        Bullet = LayerMask.NameToLayer(ContentNames.BULLET_LAYER_NAME);
+        BossBall = LayerMask.NameToLayer(ContentNames.BOSS_BALL_LAYER_NAME);
+        BallPiece = LayerMask.NameToLayer(ContentNames.BALL_PIECE_LAYER_NAME);
+        SwordTargetsMask = LayerMask.GetMask(ContentNames.DEMON_LAYER_NAME, ContentNames.BULLET_LAYER_NAME, ContentNames.BOSS_BALL_LAYER_NAME);
     }
 
     public bool IsInNoiseLayer(int l) => l == ItemBody || l == HouseBlock;

@@ -21,12 +21,12 @@ public sealed class SlashAnimations : Singleton<SlashAnimations>
 {
     public const float VULNERABLE_SECONDS = 0.75f;
 
-    public readonly int C1 = Animator.StringToHash("C1");
-    public readonly int C2 = Animator.StringToHash("C2");
-    public readonly int C3 = Animator.StringToHash("C3");
-    public readonly int DashForward = Animator.StringToHash("DashForward");
-    public readonly int DashBackward = Animator.StringToHash("DashBackward");
-    public readonly int DashAttack = Animator.StringToHash("DashAttack");
+    public readonly int C1 = Animator.StringToHash(ContentNames.C1);
+    public readonly int C2 = Animator.StringToHash(ContentNames.C2);
+    public readonly int C3 = Animator.StringToHash(ContentNames.C3);
+    public readonly int DashForward = Animator.StringToHash(ContentNames.DASH_FORWARD);
+    public readonly int DashBackward = Animator.StringToHash(ContentNames.DASH_BACKWARD);
+    public readonly int DashAttack = Animator.StringToHash(ContentNames.DASH_ATTACK);
 
     public GameObject wind = null!;
     public Transform dashPoint = null!;

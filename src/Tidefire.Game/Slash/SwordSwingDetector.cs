@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 namespace Tidefire.Game.Slash;
 
 /// <summary>
@@ -9,7 +10,7 @@ namespace Tidefire.Game.Slash;
 /// </summary>
 public sealed class SwordSwingDetector : Behaviour
 {
-    public const string FINGER_POINT = "Finger Point";
+    public const string FINGER_POINT = ContentNames.FINGER_POINT;
     private const int MAX_SAMPLES = 6;
 
     public Transform? fingerPoint;

@@ -54,6 +54,11 @@ internal sealed class GameLauncher
 
         int seed = replay?.header.seed ?? options.seed ?? Environment.TickCount;
         int? level = replay != null ? replay.header.level : options.level;
+        if (replay != null && level is int recorded && !registry.Contains(recorded))
+        {
+            error.WriteLine($"The replay was refused: {options.replay} line 1, field \"level\": {recorded} is not one of the campaign's levels (1 to {registry.sceneCountInBuild - 1}).");
+            return 2;
+        }
         using var traceFile = Open(options.trace, "trace", "--trace", null, out bool traceRefused);
         using var recordFile = Open(options.record, "recording", "--record", new RunRecording.Header(seed, level), out bool recordRefused);
         if (traceRefused || recordRefused) return 2;

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Tidefire.Game.Core;
 
 namespace Tidefire.Hosting;
 
@@ -22,7 +21,8 @@ internal sealed record GameOptions(
     string? scene,
     bool mute = false,
     string? audioOut = null,
-    bool autoplay = false)
+    bool autoplay = false,
+    string? levels = null)
 {
     public const int MINIMUM_SIZE = 320;
 
@@ -35,26 +35,27 @@ internal sealed record GameOptions(
     /// </summary>
     public static GameOptions? Parse(string[] args, IReadOnlySet<string> sceneNames, out List<string> problems, out bool helpShown)
     {
-        var level = WholeNumber("--level", "Play level N (1-15) this run; stored progress is not changed.");
+        var level = WholeNumber("--level", "Play level N (from 1) this run; stored progress is not changed.");
         var seed = WholeNumber("--seed", "Seed of the random source (default: from the clock).");
         var width = WholeNumber("--width", $"Window width in pixels ({MINIMUM_SIZE}-{MAXIMUM_SIZE}, default 1280).");
         var height = WholeNumber("--height", $"Window height in pixels ({MINIMUM_SIZE}-{MAXIMUM_SIZE}, default 720).");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
-        var dev = new Option<bool>("--dev") { Description = "Developer keys (L: lose the round) and overlay (F3)." };
+        var dev = new Option<bool>("--dev") { Description = "Developer keys (L: lose the round) and overlay (F3); level files are read again at every level load." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of frame N (see --frames) to PATH and exit.", HelpName = "PATH" };
         var frames = WholeNumber("--frames", "Run N frames, then exit (default 120 with --screenshot).");
         var headless = new Option<bool>("--headless") { Description = "Run without a window, at 60 frames per second of game time." };
         var record = new Option<string?>("--record") { Description = "Write the seed and every frame's input to FILE (JSON lines).", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Play back a run written by --record.", HelpName = "FILE" };
         var trace = new Option<string?>("--trace") { Description = "Write one JSON line per frame with what a tester observes.", HelpName = "FILE" };
+        var levels = new Option<string?>("--levels") { Description = "Play the level files of DIR (level-01.json, ...) instead of the shipped campaign.", HelpName = "DIR" };
         var scene = new Option<string?>("--scene") { Description = "Open a developer scene by name: " + string.Join(", ", sceneNames) + "." };
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself, level after level, through the same pointer a player uses." };
         var audioOut = new Option<string?>("--audio-out") { Description = "Write the run's mixed sound to a WAV file.", HelpName = "FILE.wav" };
 
-        var root = new RootCommand("Tidefire: a samurai, a track, fifteen levels, and a slash drawn with the mouse.")
+        var root = new RootCommand("Tidefire: a samurai, a track, a campaign of levels, and a slash drawn with the mouse.")
         {
-            level, seed, width, height, fullscreen, dev, screenshot, frames, headless, record, replay, trace, scene, mute, audioOut, autoplay,
+            level, seed, width, height, fullscreen, dev, screenshot, frames, headless, record, replay, trace, scene, mute, audioOut, autoplay, levels,
         };
         var parsed = root.Parse(args);
         problems = new List<string>();
@@ -73,7 +74,7 @@ internal sealed record GameOptions(
             parsed.GetValue(level), parsed.GetValue(seed), parsed.GetValue(width) ?? 1280, parsed.GetValue(height) ?? 720,
             parsed.GetValue(fullscreen), parsed.GetValue(dev), parsed.GetValue(screenshot), parsed.GetValue(frames),
             parsed.GetValue(headless), parsed.GetValue(record), parsed.GetValue(replay), parsed.GetValue(trace),
-            parsed.GetValue(scene), parsed.GetValue(mute), parsed.GetValue(audioOut), parsed.GetValue(autoplay));
+            parsed.GetValue(scene), parsed.GetValue(mute), parsed.GetValue(audioOut), parsed.GetValue(autoplay), parsed.GetValue(levels));
         options.Check(problems, sceneNames);
         return problems.Count > 0 ? null : options;
     }
@@ -100,7 +101,7 @@ internal sealed record GameOptions(
 
     private void Check(List<string> problems, IReadOnlySet<string> sceneNames)
     {
-        if (level is < 1 or > GameData.LEVEL_COUNT) problems.Add($"--level must be between 1 and {GameData.LEVEL_COUNT} (got {level}).");
+        if (level is < 1) problems.Add($"--level must be at least 1 (got {level}).");
         if (width is < MINIMUM_SIZE or > MAXIMUM_SIZE) problems.Add($"--width must be between {MINIMUM_SIZE} and {MAXIMUM_SIZE} pixels (got {width}).");
         if (height is < MINIMUM_SIZE or > MAXIMUM_SIZE) problems.Add($"--height must be between {MINIMUM_SIZE} and {MAXIMUM_SIZE} pixels (got {height}).");
         if (frames is < 1) problems.Add($"--frames must be at least 1 (got {frames}).");
@@ -117,6 +118,7 @@ internal sealed record GameOptions(
         if (replay != null && Directory.Exists(replay)) problems.Add($"--replay: '{replay}' is a folder, not a recording.");
         else if (replay != null && !File.Exists(replay)) problems.Add($"--replay: file '{replay}' does not exist.");
         if (audioOut != null && string.IsNullOrWhiteSpace(audioOut)) problems.Add("--audio-out needs a file path.");
+        if (levels != null && !Directory.Exists(levels)) problems.Add($"--levels: folder '{levels}' does not exist.");
         CheckDistinctFiles(problems);
     }
 

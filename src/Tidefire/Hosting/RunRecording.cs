@@ -135,7 +135,7 @@ internal static class RunRecording
         int seed = Int(path, 1, root, "seed", int.MinValue, int.MaxValue);
         int? level = root.TryGetProperty("level", out var l) && l.ValueKind == JsonValueKind.Null
             ? null
-            : Int(path, 1, root, "level", 1, Game.Core.GameData.LEVEL_COUNT);
+            : Int(path, 1, root, "level", 1, int.MaxValue);
         return new Header(seed, level);
     }
 

@@ -1,15 +1,16 @@
+using Tidefire.Content.Levels;
 using Tidefire.Game.Boss;
 
 namespace Tidefire.Game.Tests.Boss;
 
-/// <summary>A boss level (5 unless told) played up to the fight: the start pressed, the samurai at his boss point, the boss in his place with a ball in hand.</summary>
+/// <summary>A boss level (5 unless told) without its demons, played up to the fight: the start pressed, the samurai at his boss point, the boss in his place with a ball in hand.</summary>
 internal static class BossArena
 {
     public const int SLASH_LAYER = 10;
 
     public static HeadlessGame Start(int level = 5)
     {
-        var game = HeadlessGame.Start(storedLevel: level);
+        var game = HeadlessGame.Start(storedLevel: level, options: LevelBuildOptions.NoDemons);
         game.ui.StartGameBtn.onClick.Invoke();
         var boss = SusanaruBrain.Instance;
         game.RunUntil(() => game.player.stopped && boss.hasBall, 40f);

@@ -9,13 +9,13 @@ public class CombatLogTests : DemonGame
     public void TheLog_ShowsAFramesEvents_UntilTheNextFrame_AndRecordsNothingBeforeItIsOpened()
     {
         var game = StartLevel(1, portals: false);
-        var early = Release(DemonKind.Crawler, new Vector3(6f, 0f, -30f));
+        var early = Release(DemonType.Crawler, new Vector3(6f, 0f, -30f));
         early.Die(Vector3.UnitZ, 10f);
         var log = CombatLog.Open();
         Assert.Equal(0, log.count);
 
-        var crawler = Release(DemonKind.Crawler, new Vector3(6f, 0f, -30f));
-        var jumper = Release(DemonKind.Jumper, new Vector3(-6f, 0f, -30f));
+        var crawler = Release(DemonType.Crawler, new Vector3(6f, 0f, -30f));
+        var jumper = Release(DemonType.Jumper, new Vector3(-6f, 0f, -30f));
         crawler.Die(Vector3.UnitZ, 10f);
         jumper.Die(Vector3.UnitZ, 10f);
         Assert.Equal(

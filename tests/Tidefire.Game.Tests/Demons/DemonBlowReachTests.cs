@@ -12,15 +12,15 @@ namespace Tidefire.Game.Tests.Demons;
 public class DemonBlowReachTests : DemonGame
 {
     [Theory]
-    [InlineData(DemonKind.MeleeAttacker, 3f, 0f, true)]
-    [InlineData(DemonKind.MeleeAttacker, 3f, 6f, false)]
-    [InlineData(DemonKind.Crawler, 2f, 0f, true)]
-    [InlineData(DemonKind.Crawler, 2f, 6f, false)]
-    [InlineData(DemonKind.Jumper, 3f, 0f, true)]
-    [InlineData(DemonKind.Jumper, 3f, 6f, false)]
-    [InlineData(DemonKind.Explosive, 1.5f, 0f, true)]
-    [InlineData(DemonKind.Explosive, 1.5f, 6f, false)]
-    public void ABlow_LandsOnlyWithinItsReach(DemonKind kind, float ahead, float stepAside, bool lands)
+    [InlineData(DemonType.MeleeSlasher, 3f, 0f, true)]
+    [InlineData(DemonType.MeleeSlasher, 3f, 6f, false)]
+    [InlineData(DemonType.Crawler, 2f, 0f, true)]
+    [InlineData(DemonType.Crawler, 2f, 6f, false)]
+    [InlineData(DemonType.Jumper, 3f, 0f, true)]
+    [InlineData(DemonType.Jumper, 3f, 6f, false)]
+    [InlineData(DemonType.ExplosiveTemple, 1.5f, 0f, true)]
+    [InlineData(DemonType.ExplosiveTemple, 1.5f, 6f, false)]
+    public void ABlow_LandsOnlyWithinItsReach(DemonType kind, float ahead, float stepAside, bool lands)
     {
         var game = StartLevel(1, portals: false);
         var log = CombatLog.Open();

@@ -1,4 +1,6 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Demons;
+using Tidefire.Content.Levels;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Slash;
 
@@ -8,15 +10,10 @@ namespace Tidefire.Game.Tests.Demons;
 /// Base of the demon tests: starts a level with or without its portals, puts single demons of a kind where a
 /// test wants them, and hands out the waiting slash's hit volumes.
 /// </summary>
-public abstract class DemonGame : IDisposable
+public abstract class DemonGame
 {
-    public void Dispose() => DemonKit.groundDemonsEnabled = false;
-
-    protected static HeadlessGame StartLevel(int level, bool portals, int seed = 7)
-    {
-        DemonKit.groundDemonsEnabled = portals;
-        return HeadlessGame.Start(storedLevel: level, seed: seed);
-    }
+    protected static HeadlessGame StartLevel(int level, bool portals, int seed = 7) =>
+        HeadlessGame.Start(storedLevel: level, seed: seed, options: portals ? LevelBuildOptions.Game : LevelBuildOptions.NoGroundDemons);
 
     protected static List<T> All<T>() where T : Component
     {
@@ -32,20 +29,18 @@ public abstract class DemonGame : IDisposable
         return null;
     }
 
-    public static GameObject Template(DemonKind kind)
+    public static GameObject Template(DemonType kind) => DemonTemplates.For(kind, new Material(Shaders.LIT, Color.white));
+
+    /// <summary>The nearest released demon between 3 and 9 m ahead of the samurai, or null.</summary>
+    protected static EnemyBase? DemonAhead(HeadlessGame game)
     {
-        var figures = new Material(Shaders.LIT, Color.white);
-        return kind switch
-        {
-            DemonKind.Crawler => DemonTemplates.Crawler(figures),
-            DemonKind.MeleeAttacker => DemonTemplates.MeleeAttacker(figures),
-            DemonKind.Jumper => DemonTemplates.Jumper(figures),
-            _ => DemonTemplates.Explosive(figures),
-        };
+        float z = game.player.transform.position.Z;
+        return All<EnemyBase>().Where(d => d.gameObject.activeInHierarchy && z - d.transform.position.Z is > 3f and < 9f)
+            .MinBy(d => z - d.transform.position.Z);
     }
 
     /// <summary>A demon of <paramref name="kind"/> released at <paramref name="at"/>, chasing from this frame on.</summary>
-    protected static EnemyBase Release(DemonKind kind, Vector3 at)
+    protected static EnemyBase Release(DemonType kind, Vector3 at)
     {
         var copy = EngineObject.Instantiate(Template(kind), at, Quaternion.Identity);
         var ground = new GameObject("Test Ground Point");
@@ -57,7 +52,7 @@ public abstract class DemonGame : IDisposable
     }
 
     /// <summary>A demon of <paramref name="kind"/> held still at <paramref name="offset"/> from the standing samurai.</summary>
-    protected static EnemyBase StillDemon(HeadlessGame game, DemonKind kind, Vector3 offset)
+    protected static EnemyBase StillDemon(HeadlessGame game, DemonType kind, Vector3 offset)
     {
         game.player.stopped = true;
         var demon = Release(kind, game.player.transform.position + offset);

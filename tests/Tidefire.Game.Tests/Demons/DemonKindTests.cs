@@ -5,17 +5,16 @@ using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Tests.Demons;
 
-[Collection(GroundDemonsSwitch.NAME)]
 public class DemonKindTests : DemonGame
 {
     [Theory]
-    [InlineData(DemonKind.Crawler, 2.5f, false)]
-    [InlineData(DemonKind.Crawler, 2.4f, true)]
-    [InlineData(DemonKind.MeleeAttacker, 3.5f, false)]
-    [InlineData(DemonKind.MeleeAttacker, 3.4f, true)]
-    [InlineData(DemonKind.Explosive, 2f, false)]
-    [InlineData(DemonKind.Explosive, 1.9f, true)]
-    public void EachKind_AttacksOnlyStrictlyWithinItsReach(DemonKind kind, float distance, bool attacks)
+    [InlineData(DemonType.Crawler, 2.5f, false)]
+    [InlineData(DemonType.Crawler, 2.4f, true)]
+    [InlineData(DemonType.MeleeSlasher, 3.5f, false)]
+    [InlineData(DemonType.MeleeSlasher, 3.4f, true)]
+    [InlineData(DemonType.ExplosiveTemple, 2f, false)]
+    [InlineData(DemonType.ExplosiveTemple, 1.9f, true)]
+    public void EachKind_AttacksOnlyStrictlyWithinItsReach(DemonType kind, float distance, bool attacks)
     {
         var game = StartLevel(1, portals: false);
         var demon = StillDemon(game, kind, new Vector3(0f, 0f, -distance));
@@ -29,7 +28,7 @@ public class DemonKindTests : DemonGame
     public void TheJumper_LeapsWhenLevelWithHimInZ_HoweverFarAside(float dz, bool leaps)
     {
         var game = StartLevel(1, portals: false);
-        var jumper = (EnemyDemonJumper)StillDemon(game, DemonKind.Jumper, new Vector3(-8f, 0f, -dz));
+        var jumper = (EnemyDemonJumper)StillDemon(game, DemonType.Jumper, new Vector3(-8f, 0f, -dz));
         game.Step(10);
         Assert.Equal(leaps, jumper.transform.position.Y > 0.5f);
     }
@@ -38,7 +37,7 @@ public class DemonKindTests : DemonGame
     public void TheJumper_LandsBehindWhereHeTookOff()
     {
         var game = StartLevel(1, portals: false);
-        var jumper = (EnemyDemonJumper)StillDemon(game, DemonKind.Jumper, new Vector3(-8f, 0f, -3f));
+        var jumper = (EnemyDemonJumper)StillDemon(game, DemonType.Jumper, new Vector3(-8f, 0f, -3f));
         var takeOff = game.player.transform.position;
         // Long enough to land, short of the quarter second after which, passed, it sets off on its return path.
         game.RunFor(1.15f / jumper.jumpHeightSpeed);
@@ -52,7 +51,7 @@ public class DemonKindTests : DemonGame
     public void TheCrawlersHop_EndsOnTheGround_AndAfterHePassesItReturnsToItsReleasePosture()
     {
         var game = StartLevel(1, portals: false);
-        var crawler = (EnemyDemonCrawler)StillDemon(game, DemonKind.Crawler, new Vector3(1f, 0f, -2f));
+        var crawler = (EnemyDemonCrawler)StillDemon(game, DemonType.Crawler, new Vector3(1f, 0f, -2f));
         game.RunFor(0.5f);
         Assert.True(crawler.hasAttacked);
         Assert.True(Math.Abs(crawler.transform.position.Y) < 0.001f);
@@ -71,7 +70,7 @@ public class DemonKindTests : DemonGame
     public void TheExplosiveDemon_SwellsAndBlowsUpHalfASecondLater_CostingABlowAndCountingNoKill()
     {
         var game = StartLevel(1, portals: false);
-        var demon = StillDemon(game, DemonKind.Explosive, new Vector3(0f, 0f, -1.5f));
+        var demon = StillDemon(game, DemonType.ExplosiveTemple, new Vector3(0f, 0f, -1.5f));
         game.Step(2);
         Assert.True(demon.gameObject.activeSelf);
         Assert.Equal(200f, PlayerData.instance!.playerHealth);
@@ -88,7 +87,7 @@ public class DemonKindTests : DemonGame
     public void AnExplosiveDemonCutWhileSwelling_DealsNothing()
     {
         var game = StartLevel(1, portals: false);
-        var demon = StillDemon(game, DemonKind.Explosive, new Vector3(0f, 0f, -1.5f));
+        var demon = StillDemon(game, DemonType.ExplosiveTemple, new Vector3(0f, 0f, -1.5f));
         game.Step(5);
         demon.Die(Vector3.UnitX, 10f);
         game.RunFor(1f);
@@ -101,7 +100,7 @@ public class DemonKindTests : DemonGame
     {
         var game = StartLevel(1, portals: false);
         game.Click(game.ui.StartGameBtn);
-        var crawler = (EnemyDemonCrawler)Release(DemonKind.Crawler, new Vector3(-6f, 0f, 4f));
+        var crawler = (EnemyDemonCrawler)Release(DemonType.Crawler, new Vector3(-6f, 0f, 4f));
         float z0 = crawler.transform.position.Z;
         game.RunFor(1.5f);
 

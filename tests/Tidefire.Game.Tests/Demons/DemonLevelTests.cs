@@ -3,7 +3,6 @@ using Tidefire.Game.Enemies;
 
 namespace Tidefire.Game.Tests.Demons;
 
-[Collection(GroundDemonsSwitch.NAME)]
 public class DemonLevelTests : DemonGame
 {
     [Fact]
@@ -38,15 +37,17 @@ public class DemonLevelTests : DemonGame
     {
         var game = StartLevel(1, portals: true, seed: 5);
         game.Click(game.ui.StartGameBtn);
-        game.RunFor(1.0f);
+        game.RunUntil(() => DemonAhead(game) != null, 15f);
+        // Across the screen at the height where the crawler ahead shows, as a player strokes over what he sees.
+        float y = Camera.main!.WorldToScreenPoint(DemonAhead(game)!.transform.position).Y;
         for (int i = 0; i <= 20; i++)
         {
-            var at = new Vector2(300f + 35f * i, 330f);
+            var at = new Vector2(300f + 35f * i, y);
             if (i == 0) game.input.PressPointer(at);
             else game.input.MovePointer(at);
             game.Step();
         }
-        game.input.ReleasePointer(new Vector2(1000f, 330f));
+        game.input.ReleasePointer(new Vector2(1000f, y));
         game.RunFor(1.5f);
 
         Assert.True(RoundScores.Instance.crawlerCount >= 1);

@@ -4,7 +4,6 @@ using Tidefire.Game.Enemies;
 
 namespace Tidefire.Game.Tests.Demons;
 
-[Collection(GroundDemonsSwitch.NAME)]
 public class DemonRoundTests : DemonGame
 {
     private static readonly Vector3 Ahead = new(5f, 0f, -25f);
@@ -16,7 +15,7 @@ public class DemonRoundTests : DemonGame
     public void Die_ThrowsTheHeadUp_PushesEveryPieceAlongTheHit_AndTheyAllVanishWithinFiveSeconds()
     {
         var game = StartLevel(1, portals: false);
-        var demon = Release(DemonKind.Crawler, Ahead);
+        var demon = Release(DemonType.Crawler, Ahead);
         game.Step();
         var direction = Vector3.Normalize(new Vector3(1f, 0f, -1f));
         demon.Die(direction, 10f);
@@ -46,8 +45,8 @@ public class DemonRoundTests : DemonGame
     {
         var game = StartLevel(1, portals: false);
         game.Click(game.ui.StartGameBtn);
-        var demon = Release(DemonKind.MeleeAttacker, Ahead);
-        var hidden = Release(DemonKind.Crawler, Ahead + new Vector3(-10f, 0f, 0f));
+        var demon = Release(DemonType.MeleeSlasher, Ahead);
+        var hidden = Release(DemonType.Crawler, Ahead + new Vector3(-10f, 0f, 0f));
         hidden.gameObject.SetActive(false);
         game.RunFor(0.5f);
         game.hub.TriggerLoseEvent();
@@ -65,8 +64,8 @@ public class DemonRoundTests : DemonGame
     {
         var game = StartLevel(1, portals: false);
         game.Click(game.ui.StartGameBtn);
-        var standing = Release(DemonKind.Jumper, Ahead);
-        var cut = Release(DemonKind.Crawler, Ahead + new Vector3(-10f, 0f, 0f));
+        var standing = Release(DemonType.Jumper, Ahead);
+        var cut = Release(DemonType.Crawler, Ahead + new Vector3(-10f, 0f, 0f));
         game.Step();
         cut.Die(Vector3.UnitX, 10f);
         game.hub.TriggerWinEvent();
@@ -89,7 +88,7 @@ public class DemonRoundTests : DemonGame
         var game = StartLevel(1, portals: false);
         game.Click(game.ui.StartGameBtn);
         var lane = new Vector3(-6f, 0f, 3f);
-        var demon = Release(DemonKind.MeleeAttacker, lane);
+        var demon = Release(DemonType.MeleeSlasher, lane);
         var agent = demon.GetComponent<NavMeshAgent>()!;
         game.RunUntil(() => !agent.enabled, 1f);
         var start = demon.transform.position;

@@ -1,9 +1,9 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Demons;
 using Tidefire.Game.Enemies;
 
 namespace Tidefire.Game.Tests.Demons;
 
-[Collection(GroundDemonsSwitch.NAME)]
 public class PortalTests : DemonGame
 {
     private static EnemyPortal Portal(Vector3 at, GameObject[] explosive, GameObject[] crawler, GameObject[]? melee = null, GameObject[]? jumper = null)
@@ -15,15 +15,15 @@ public class PortalTests : DemonGame
             meleeAttackerEnemy = melee ?? Array.Empty<GameObject>(),
             jumperEnemy = jumper ?? Array.Empty<GameObject>(),
         };
-        return DemonPortals.Create("Test Portal", at, stock, PortalMaterials.Create());
+        return DemonPortals.Create("Test Portal", at, stock, PortalMaterials.Create(), interval: 2.4f);
     }
 
     [Fact]
     public void APortal_StocksHiddenNamedCopiesAtItsSpawnPoint_AndReleasesEachOnceAtItsGroundPoint()
     {
         var game = StartLevel(1, portals: false);
-        var explosive = Template(DemonKind.Explosive);
-        var crawler = Template(DemonKind.Crawler);
+        var explosive = Template(DemonType.ExplosiveTemple);
+        var crawler = Template(DemonType.Crawler);
         var portal = Portal(new Vector3(7f, 0f, -20f), new[] { explosive, explosive }, new[] { crawler });
 
         var names = portal.stock.Select(d => d.name).OrderBy(n => n).ToArray();
@@ -54,7 +54,7 @@ public class PortalTests : DemonGame
         var game = StartLevel(1, portals: false);
         game.player.stopped = true;
         var z = game.player.transform.position.Z + dz;
-        var portal = Portal(new Vector3(40f, 0f, z), Array.Empty<GameObject>(), new[] { Template(DemonKind.Crawler) });
+        var portal = Portal(new Vector3(40f, 0f, z), Array.Empty<GameObject>(), new[] { Template(DemonType.Crawler) });
         game.Step();
         if (started) game.Click(game.ui.StartGameBtn);
         game.Step(3);
@@ -70,9 +70,9 @@ public class PortalTests : DemonGame
         string Order(int seed)
         {
             var game = StartLevel(1, portals: false, seed: seed);
-            var portal = Portal(new Vector3(7f, 0f, -20f), new[] { Template(DemonKind.Explosive) },
-                new[] { Template(DemonKind.Crawler) }, new[] { Template(DemonKind.MeleeAttacker) },
-                new[] { Template(DemonKind.Jumper) });
+            var portal = Portal(new Vector3(7f, 0f, -20f), new[] { Template(DemonType.ExplosiveTemple) },
+                new[] { Template(DemonType.Crawler) }, new[] { Template(DemonType.MeleeSlasher) },
+                new[] { Template(DemonType.Jumper) });
             return string.Join(",", portal.stock.Select(d => d.GetType().Name));
         }
 

@@ -5,7 +5,6 @@ using Tidefire.Game.Enemies;
 
 namespace Tidefire.Game.Tests.Demons;
 
-[Collection(GroundDemonsSwitch.NAME)]
 public class SwordHitTests : DemonGame
 {
     private static readonly Vector3 Aside = new(6f, 0f, -20f);
@@ -14,7 +13,7 @@ public class SwordHitTests : DemonGame
     public void ADemonInsideTwoHitVolumesForSeveralSteps_IsCutOnce()
     {
         var game = StartLevel(1, portals: false);
-        var demon = Release(DemonKind.Crawler, Aside);
+        var demon = Release(DemonType.Crawler, Aside);
         game.Step();
         PlaceVolume(HitVolume(0), demon.transform.position + new Vector3(0f, 0.5f, 0f));
         PlaceVolume(HitVolume(1), demon.transform.position + new Vector3(0.2f, 0.5f, 0f));
@@ -31,7 +30,7 @@ public class SwordHitTests : DemonGame
     public void AHit_PlaysTheSlashElementsEffectAMetreAboveTheDemon_AndItsBlood(bool water, bool fire)
     {
         var game = StartLevel(1, portals: false);
-        var demon = Release(DemonKind.MeleeAttacker, Aside);
+        var demon = Release(DemonType.MeleeSlasher, Aside);
         game.Step();
         var volume = HitVolume();
         volume.IsWater = water;
@@ -61,11 +60,11 @@ public class SwordHitTests : DemonGame
     }
 
     [Theory]
-    [InlineData(DemonKind.Crawler, DemonType.Crawler)]
-    [InlineData(DemonKind.MeleeAttacker, DemonType.MeleeSlasher)]
-    [InlineData(DemonKind.Jumper, DemonType.Jumper)]
-    [InlineData(DemonKind.Explosive, DemonType.ExplosiveTemple)]
-    public void TheKillIsCountedOnce_ByTheDemonsKind(DemonKind kind, DemonType counted)
+    [InlineData(DemonType.Crawler)]
+    [InlineData(DemonType.MeleeSlasher)]
+    [InlineData(DemonType.Jumper)]
+    [InlineData(DemonType.ExplosiveTemple)]
+    public void TheKillIsCountedOnce_ByTheDemonsKind(DemonType kind)
     {
         var game = StartLevel(1, portals: false);
         var demon = Release(kind, Aside);
@@ -74,7 +73,7 @@ public class SwordHitTests : DemonGame
         game.Step(3);
 
         var scores = RoundScores.Instance;
-        int count = counted switch
+        int count = kind switch
         {
             DemonType.Crawler => scores.crawlerCount,
             DemonType.MeleeSlasher => scores.meleeSlasherCount,

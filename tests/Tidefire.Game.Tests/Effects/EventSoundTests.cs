@@ -33,11 +33,11 @@ public class EventSoundTests : DemonGame
     }
 
     [Theory]
-    [InlineData(DemonKind.Crawler, DemonType.Crawler, SoundId.DeathCrawler)]
-    [InlineData(DemonKind.MeleeAttacker, DemonType.MeleeSlasher, SoundId.DeathMeleeSlasher)]
-    [InlineData(DemonKind.Jumper, DemonType.Jumper, SoundId.DeathJumper)]
-    [InlineData(DemonKind.Explosive, DemonType.ExplosiveTemple, SoundId.DeathExplosiveTemple)]
-    public void ADemonCutDown_CriesByItsKind(DemonKind kind, DemonType type, SoundId cry)
+    [InlineData(DemonType.Crawler, DemonType.Crawler, SoundId.DeathCrawler)]
+    [InlineData(DemonType.MeleeSlasher, DemonType.MeleeSlasher, SoundId.DeathMeleeSlasher)]
+    [InlineData(DemonType.Jumper, DemonType.Jumper, SoundId.DeathJumper)]
+    [InlineData(DemonType.ExplosiveTemple, DemonType.ExplosiveTemple, SoundId.DeathExplosiveTemple)]
+    public void ADemonCutDown_CriesByItsKind(DemonType kind, DemonType type, SoundId cry)
     {
         var game = StartLevel(1, portals: false);
         var demon = Release(kind, new Vector3(4f, 0f, -20f));

@@ -30,9 +30,11 @@ public class SoundOfPlayTests : DemonGame
         }
 
         game.Click(game.ui.StartGameBtn);
-        for (int i = 0; i < 60; i++) Step();
-        foreach (float y in new[] { 260f, 300f, 240f })
+        for (int i = 0; i < 60 || (DemonAhead(game) == null && i < 900); i++) Step();
+        foreach (float height in new[] { 260f, 300f, 240f })
         {
+            // Over the demon ahead where there is one, as a player strokes over what he sees.
+            float y = DemonAhead(game) is { } demon ? Camera.main!.WorldToScreenPoint(demon.transform.position).Y : height;
             for (int i = 0; i <= 20; i++)
             {
                 var at = new Vector2(300f + 35f * i, y);

@@ -112,8 +112,8 @@ public class FinishAndLossViewTests : DemonGame
         var camera = GameObject.Find(view)!.GetComponent<VirtualCamera>()!;
         var player = game.player.transform.position;
         var between = Vector3.Lerp(player, camera.follow!.position + camera.followOffset, 0.4f);
-        var inTheWay = Release(DemonKind.Crawler, new Vector3(between.X, player.Y, between.Z));
-        var aside = Release(DemonKind.Crawler, player + new Vector3(4f, 0f, 3f));
+        var inTheWay = Release(DemonType.Crawler, new Vector3(between.X, player.Y, between.Z));
+        var aside = Release(DemonType.Crawler, player + new Vector3(4f, 0f, 3f));
         var size = aside.transform.localScale;
 
         game.RunFor(ViewClearer.SHRINK_SECONDS + 0.3f);

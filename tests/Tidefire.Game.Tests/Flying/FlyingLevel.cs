@@ -1,10 +1,11 @@
+using Tidefire.Content.Levels;
 using Tidefire.Content.Flying;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Tests.Flying;
 
-/// <summary>A real level with its first flying demon let into play at once, before or after the start button.</summary>
+/// <summary>A real level without ground demons, with its first flying demon let into play at once, before or after the start button.</summary>
 internal sealed class FlyingLevel
 {
     public HeadlessGame game { get; }
@@ -18,9 +19,12 @@ internal sealed class FlyingLevel
         this.demon = demon;
     }
 
-    public static FlyingLevel Start(int level = 3, bool started = true, int seed = 7)
+    /// <summary>The first level of the campaign with flying demons.</summary>
+    public static int firstFlyingLevel => HeadlessGame.campaign.levels.First(l => l.flight != null).level;
+
+    public static FlyingLevel Start(int? level = null, bool started = true, int seed = 7)
     {
-        var game = HeadlessGame.Start(storedLevel: level, seed: seed);
+        var game = HeadlessGame.Start(storedLevel: level ?? firstFlyingLevel, seed: seed, options: LevelBuildOptions.NoGroundDemons);
         if (started) game.Click(game.ui.StartGameBtn);
         var release = EngineObject.FindObjectOfType<FlyingDemonRelease>()!;
         release.releaseZ[0] = float.MaxValue;

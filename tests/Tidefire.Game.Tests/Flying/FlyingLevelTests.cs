@@ -1,3 +1,4 @@
+using Tidefire.Content.Levels;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Player;
 
@@ -8,8 +9,10 @@ public class FlyingLevelTests
     [Fact]
     public void OnARealLevel_AFlyingDemonComesInShoots_AndItsBulletCostsTheSamuraiTen()
     {
-        var game = HeadlessGame.Start(storedLevel: 3);
+        var game = HeadlessGame.Start(storedLevel: FlyingLevel.firstFlyingLevel, options: LevelBuildOptions.NoGroundDemons);
         game.Click(game.ui.StartGameBtn);
+        // The sword's wave would send the bullet back before it reaches him.
+        EngineObject.FindObjectOfType<Tidefire.Content.Sword.KatanaGrind>()!.enabled = false;
         var bullets = new List<FlyingEnemyBullet>();
         game.RunUntil(() =>
         {

@@ -1,3 +1,4 @@
+using Tidefire.Content.Levels;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Tests.Player;
@@ -7,7 +8,7 @@ public class BossStopTests
     [Fact]
     public void OnABossLevel_HeStopsAtTheBossPoint_IdlesInGuard_AndNeverRunsToTheFinish()
     {
-        var game = HeadlessGame.Start(storedLevel: 5);
+        var game = HeadlessGame.Start(storedLevel: 5, options: LevelBuildOptions.NoDemons);
         var player = game.player;
         Assert.True(player.OnBossLevel);
         int wins = 0;
@@ -31,7 +32,7 @@ public class BossStopTests
     [Fact]
     public void TheBossStop_BurstsSnowCloudsAroundHim()
     {
-        var game = HeadlessGame.Start(storedLevel: 10);
+        var game = HeadlessGame.Start(storedLevel: 10, options: LevelBuildOptions.NoDemons);
         var clouds = game.player.playerSpecialVfx.snowClouds;
         Assert.False(clouds.isPlaying);
 
@@ -46,7 +47,7 @@ public class BossStopTests
     [Fact]
     public void OnAnOrdinaryLevel_ThereIsNoBossStop()
     {
-        var game = HeadlessGame.Start(storedLevel: 4);
+        var game = HeadlessGame.Start(storedLevel: 4, options: LevelBuildOptions.NoDemons);
         Assert.False(game.player.OnBossLevel);
         game.ui.StartGameBtn.onClick.Invoke();
         game.RunUntil(() => game.player.finished, 60f);

@@ -1,3 +1,4 @@
+using Tidefire.Content.Levels;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Tests.Player;
@@ -17,7 +18,7 @@ public class PlayerMovementTests
     [Fact]
     public void TheRun_EndsWithinHalfAUnitOfTheFinish_WithExactlyOneWin_AndOneLevelAdvance()
     {
-        var game = HeadlessGame.Start(storedLevel: 2);
+        var game = HeadlessGame.Start(storedLevel: 2, options: LevelBuildOptions.NoDemons);
         int wins = 0;
         game.hub.GameEndEvent += () => wins++;
         var finish = GameObject.Find("Finish Point")!.transform.position;

@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Demons;
 using Tidefire.Content.Levels;
 using Tidefire.Game.Tests.Demons;
@@ -64,11 +65,11 @@ public class BiggestPartTests
     }
 
     [Theory]
-    [InlineData(DemonKind.Crawler)]
-    [InlineData(DemonKind.Jumper)]
-    [InlineData(DemonKind.Explosive)]
-    [InlineData(DemonKind.MeleeAttacker)]
-    public void EveryDemonKind_GivesEachSeparatedPieceAPool_MarkingOnlyItsLargest_AsTheBiggestPart(DemonKind kind)
+    [InlineData(DemonType.Crawler)]
+    [InlineData(DemonType.Jumper)]
+    [InlineData(DemonType.ExplosiveTemple)]
+    [InlineData(DemonType.MeleeSlasher)]
+    public void EveryDemonKind_GivesEachSeparatedPieceAPool_MarkingOnlyItsLargest_AsTheBiggestPart(DemonType kind)
     {
         PropsScene.Host();
         var separated = DemonGame.Template(kind).transform.Find("Separated Body")!;

@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Demons;
 using Tidefire.Content.Flying;
 using Tidefire.Game.Boss;
@@ -106,7 +107,7 @@ public class StrokeCutsWhatItIsDrawnOverTests : Demons.DemonGame
         if (kind == Target.Crawler)
         {
             var feet = game.player.transform.position + new Vector3(1.2f, 0f, -ahead);
-            return EngineObject.Instantiate(Template(DemonKind.Crawler), feet, Quaternion.Identity);
+            return EngineObject.Instantiate(Template(DemonType.Crawler), feet, Quaternion.Identity);
         }
         var at = AheadOfSamurai(game, ahead);
         if (kind == Target.Bullet)

@@ -1,36 +1,31 @@
 using Tidefire.Content.Stages;
+using Tidefire.Game.Tests.Levels;
 
 namespace Tidefire.Game.Tests.Stages;
 
 public sealed class StageBuilderTests
 {
     private const int DRAW_CALL_BUDGET = 8;
-    private const int TRIANGLE_BUDGET = 25_000;
+    /// <summary>The longest level's stage (over 400 m of dressed track, most of it out of view at any moment).</summary>
+    private const int TRIANGLE_BUDGET = 45_000;
     private const int MAX_VERTICES_PER_MESH = ushort.MaxValue;
 
-    public static TheoryData<int> Levels()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 1; i <= StageBuilder.LEVEL_COUNT; i++) data.Add(i);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(CampaignLevels.All), MemberType = typeof(CampaignLevels))]
     public void Stage_RunsForwardToTheFinish_WithTheBossBetween(int level)
     {
         var (_, layout) = Load(level, seed: 1);
 
         Assert.True(layout.finishPosition.Z < layout.startPosition.Z);
         Assert.Equal(layout.length, layout.startPosition.Z - layout.finishPosition.Z, 3);
-        Assert.Equal(level % 5 == 0, layout.isBossLevel);
+        Assert.Equal(HeadlessGame.campaign.Level(level).isBossLevel, layout.isBossLevel);
         if (layout.bossPoint is { } boss)
             Assert.InRange(boss.Z, layout.finishPosition.Z + 1f, layout.startPosition.Z - 1f);
         Assert.NotEmpty(layout.portalPositions);
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(CampaignLevels.All), MemberType = typeof(CampaignLevels))]
     public void Stage_StaysWithinDrawCallAndTriangleBudget(int level)
     {
         var (host, _) = Load(level, seed: 1);
@@ -50,7 +45,7 @@ public sealed class StageBuilderTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(CampaignLevels.All), MemberType = typeof(CampaignLevels))]
     public void WalkableArea_IsConvexConnectedAndCoversTheRun(int level)
     {
         var (_, layout) = Load(level, seed: 1);
@@ -104,20 +99,30 @@ public sealed class StageBuilderTests
     }
 
     [Fact]
-    public void FiveThemes_EachLookDifferent_ThenRepeat()
+    public void EachStage_HasALookOfItsOwn_AndItsLevelsDiffer()
     {
-        var skies = new HashSet<Color>();
-        for (int level = 1; level <= 5; level++) skies.Add(Load(level, seed: 1).layout.skyColor);
+        var themesByStage = new Dictionary<int, HashSet<string>>();
+        var looks = new HashSet<(string, Color)>();
+        foreach (var definition in HeadlessGame.campaign.levels)
+        {
+            var layout = Load(definition.level, seed: 1).layout;
+            if (!themesByStage.TryGetValue(definition.stage.number, out var themes)) themesByStage[definition.stage.number] = themes = new();
+            themes.Add(layout.themeName);
+            looks.Add((layout.themeName, layout.skyColor));
+        }
 
-        Assert.Equal(5, skies.Count);
-        Assert.Equal(Load(1, seed: 1).layout.themeName, Load(6, seed: 1).layout.themeName);
+        Assert.Equal(3, themesByStage.Count);
+        foreach (var (stage, themes) in themesByStage)
+            foreach (var (other, otherThemes) in themesByStage)
+                if (stage != other) Assert.Empty(themes.Intersect(otherThemes));
+        Assert.True(looks.Count >= 12, $"only {looks.Count} distinct looks over {HeadlessGame.campaign.levelCount} levels");
     }
 
     private static (HeadlessHost host, StageLayout layout) Load(int level, int seed)
     {
         StageLayout? layout = null;
         var registry = new SceneRegistry();
-        registry.Add(level, $"Level {level}", () => layout = StageBuilder.Build(level));
+        registry.Add(level, $"Level {level}", () => layout = StageBuilder.Build(HeadlessGame.campaign.Level(level)));
         var host = new HeadlessHost(registry, seed);
         host.runtime.LoadSceneImmediately(level);
         host.Step();

@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Content.Demons;
 using Tidefire.Content.Sword;
 using Tidefire.Game.Effects;
@@ -8,7 +9,6 @@ using Tidefire.Game.Tests.Flying;
 
 namespace Tidefire.Game.Tests.Sword;
 
-[Collection(GroundDemonsSwitch.NAME)]
 public class SpecialAttackHitTests : DemonGame
 {
     /// <summary>The level's own special-attack hit volume, taken off the wave so the test can hold it on a target.</summary>
@@ -48,9 +48,9 @@ public class SpecialAttackHitTests : DemonGame
     }
 
     [Theory]
-    [InlineData(DemonKind.MeleeAttacker, UltimaeHitParticleCollider.MELEE_ATTACKER)]
-    [InlineData(DemonKind.Explosive, UltimaeHitParticleCollider.EXPLOSION_ENEMY)]
-    public void DemonKnownByName_DiesOnce_LoggingOnce_HoweverLongItStaysInside(DemonKind kind, string name)
+    [InlineData(DemonType.MeleeSlasher, UltimaeHitParticleCollider.MELEE_ATTACKER)]
+    [InlineData(DemonType.ExplosiveTemple, UltimaeHitParticleCollider.EXPLOSION_ENEMY)]
+    public void DemonKnownByName_DiesOnce_LoggingOnce_HoweverLongItStaysInside(DemonType kind, string name)
     {
         var game = StartLevel(3, portals: false);
         game.Click(game.ui.StartGameBtn);
@@ -84,7 +84,7 @@ public class SpecialAttackHitTests : DemonGame
         var game = StartLevel(3, portals: false);
         game.Click(game.ui.StartGameBtn);
         var volume = HitVolume();
-        var demon = Release(DemonKind.MeleeAttacker, game.player.transform.position + new Vector3(3f, 0f, -6f));
+        var demon = Release(DemonType.MeleeSlasher, game.player.transform.position + new Vector3(3f, 0f, -6f));
         demon.name = EnemyPortal.MELEE_ATTACKER;
 
         for (int i = 0; i < 4; i++)

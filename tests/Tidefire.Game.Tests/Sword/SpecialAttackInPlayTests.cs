@@ -1,3 +1,4 @@
+using Tidefire.Content.Levels;
 using Tidefire.Content.Flying;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Slash;
@@ -9,7 +10,7 @@ public class SpecialAttackInPlayTests
     [Fact]
     public void RunningWithoutAStroke_TheTipGrindsSparksAndGlows_AndAFlyingDemonDiesFromItsOwnReturnedBullet()
     {
-        var game = HeadlessGame.Start(storedLevel: 13, seed: 2);
+        var game = HeadlessGame.Start(storedLevel: Flying.FlyingLevel.firstFlyingLevel, seed: 3, options: LevelBuildOptions.NoGroundDemons);
         game.Click(game.ui.StartGameBtn);
         var release = EngineObject.FindObjectOfType<FlyingDemonRelease>()!;
         var demons = release.demons.Select(d => d.GetComponent<FlyingEnemyMovement>()!).ToArray();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tidefire.Content;
+using Tidefire.Content.Levels;
 using Tidefire.Hosting;
 
 namespace Tidefire.Tests.Hosting;
@@ -17,7 +18,7 @@ public sealed class HeadlessReplayTests : IDisposable
     {
         string trace = Path.Combine(folder, name);
         var options = new GameOptions(null, null, 1280, 720, false, false, null, null, true, null, replay, trace, null);
-        Assert.Equal(0, new GameLauncher(options, GameScenes.CreateRegistry()).Run());
+        Assert.Equal(0, new GameLauncher(options, GameScenes.CreateRegistry(new CampaignSource(HeadlessGame.campaign), LevelBuildOptions.Game)).Run());
         return trace;
     }
 

@@ -11,14 +11,14 @@ public sealed class RefusalTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, true);
 
-    private const string Header = "{\"version\":1,\"seed\":4,\"level\":2}";
+    private const string HEADER = "{\"version\":1,\"seed\":4,\"level\":2}";
 
     private static string FrameLine(int index, string x = "640", string dt = "0.0166667") =>
         $"{{\"frame\":{index},\"dt\":{dt},\"x\":{x},\"y\":158,\"held\":false,\"pressed\":false,\"released\":false,\"keys\":[],\"keysPressed\":[],\"text\":\"\"}}";
 
     private (int code, string output) Run(string arguments)
     {
-        File.WriteAllText(Path.Combine(folder, "good.jsonl"), Header + "\n" + FrameLine(0) + "\n" + FrameLine(1) + "\n");
+        File.WriteAllText(Path.Combine(folder, "good.jsonl"), HEADER + "\n" + FrameLine(0) + "\n" + FrameLine(1) + "\n");
         var args = arguments.Replace("{replay}", Path.Combine(folder, "good.jsonl")).Replace("{dir}", folder)
             .Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var error = new StringWriter();
@@ -37,7 +37,7 @@ public sealed class RefusalTests : IDisposable
     [InlineData("--level 99999999999", 2, "--level: '99999999999' is too large a number.")]
     [InlineData("--seed 1.5", 2, "--seed: '1.5' is not a whole number.")]
     [InlineData("--frames x --headless", 2, "--frames: 'x' is not a whole number.")]
-    [InlineData("--level 16", 2, "--level must be between 1 and 15 (got 16)")]
+    [InlineData("--level 16", 2, "--level must be between 1 and 15, the campaign's levels (got 16)")]
     [InlineData("--height 99999", 2, "--height must be between 320 and 8192 pixels (got 99999)")]
     [InlineData("--width 8193", 2, "--width must be between 320 and 8192 pixels (got 8193)")]
     [InlineData("--width 100", 2, "--width must be between 320 and 8192 pixels (got 100)")]
@@ -66,8 +66,8 @@ public sealed class RefusalTests : IDisposable
 
     // the lines of a recording → exit code of a headless replay, a piece of its message (file name added in front)
     [Theory]
-    [InlineData("{\"version\":1,\"seed\":4,\"level\":0}|F0", 2, ".jsonl line 1, field \"level\": 0 is not a whole number from 1 to 15")]
-    [InlineData("{\"version\":1,\"seed\":4,\"level\":16}|F0", 2, ".jsonl line 1, field \"level\": 16 is not a whole number from 1 to 15")]
+    [InlineData("{\"version\":1,\"seed\":4,\"level\":0}|F0", 2, ".jsonl line 1, field \"level\": 0 is not a whole number from 1 to")]
+    [InlineData("{\"version\":1,\"seed\":4,\"level\":16}|F0", 2, ".jsonl line 1, field \"level\": 16 is not one of the campaign's levels (1 to 15)")]
     [InlineData("{\"version\":1,\"seed\":4,\"level\":-5}|F0", 2, ".jsonl line 1, field \"level\": -5 is not")]
     [InlineData("{\"version\":1,\"seed\":4,\"level\":999}|F0", 2, ".jsonl line 1, field \"level\": 999 is not")]
     [InlineData("{\"version\":1,\"seed\":4,\"level\":\"3\"}|F0", 2, ".jsonl line 1, field \"level\": \"3\" is not")]
@@ -105,7 +105,7 @@ public sealed class RefusalTests : IDisposable
 
     private static string Expand(string line) => line switch
     {
-        "H" => Header,
+        "H" => HEADER,
         ['F', .. var n] when int.TryParse(n, out int i) => FrameLine(i),
         ['X', .. var x] => FrameLine(1, x: x),
         ['D', .. var dt] => FrameLine(0, dt: dt),

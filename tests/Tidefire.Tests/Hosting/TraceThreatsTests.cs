@@ -34,7 +34,8 @@ public sealed class TraceThreatsTests : IDisposable
         using (var trace = new RoundTrace(file))
         {
             game.Click(game.ui.StartGameBtn);
-            for (int i = 0; i < 240; i++)
+            // Nine seconds: past 50 m, where level 8 lets its first flying demon in.
+            for (int i = 0; i < 540; i++)
             {
                 game.Step();
                 trace.AfterFrame();
