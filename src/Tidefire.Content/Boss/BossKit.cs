@@ -1,12 +1,12 @@
 using Tidefire.Content.Effects;
 using Tidefire.Content.Levels;
 using Tidefire.Game.Boss;
-using Tidefire.Game.Slash;
 
 namespace Tidefire.Content.Boss;
 
 /// <summary>
-/// Adds the demon lord to a level whose definition has a boss, with the fight's tempo and balls per phase: the walkable mesh if no other kit has laid it, his standing
+/// Adds the demon lord to a level whose definition has a boss, with the fight's tempo and balls per phase (on the
+/// walkable mesh the demon kit has laid before it): his standing
 /// point <see cref="STAND_BEYOND"/> metres beyond the samurai's boss point (the arena centre), the boss himself at
 /// the far corner of the arena with his agent, animator, trigger volume, hand, snow clouds and ball template, his
 /// health bar under the samurai's, and the samurai's dash point moved to <see cref="DASH_REACH"/> metres in front
@@ -33,7 +33,6 @@ public static class BossKit
         var stage = context.stage;
         var fight = context.definition.boss;
         if (fight == null || stage.bossPoint is not Vector3 arena || !context.options.boss) return;
-        NavMesh.active ??= NavMesh.Build(stage.walkablePolygons);
 
         var beyond = MathF.Sign(stage.finishPosition.Z - stage.startPosition.Z);
         var standing = new GameObject("Boss Standing Point").transform;

@@ -6,7 +6,8 @@ namespace Tidefire.Content.Levels;
 
 /// <summary>
 /// The levels of the game, in order: one file per level in a folder, named <c>level-01.json</c>,
-/// <c>level-02.json</c> and so on without a gap (other files in the folder are ignored). The number of levels is
+/// <c>level-02.json</c> and so on without a gap (the number may have any count of digits; other files in the
+/// folder are ignored). The number of levels is
 /// the number of files. The shipped campaign sits in the "Levels" folder beside the game; a designer's folder can
 /// be played instead (--levels DIR). Reading refuses the whole campaign at the first faulty file.
 /// </summary>
@@ -16,11 +17,13 @@ public sealed partial class Campaign
 
     public readonly string directory;
     public readonly IReadOnlyList<LevelDefinition> levels;
+    private readonly IReadOnlyList<string> paths;
 
-    private Campaign(string directory, IReadOnlyList<LevelDefinition> levels)
+    private Campaign(string directory, IReadOnlyList<LevelDefinition> levels, IReadOnlyList<string> paths)
     {
         this.directory = directory;
         this.levels = levels;
+        this.paths = paths;
     }
 
     public int levelCount => levels.Count;
@@ -51,11 +54,11 @@ public sealed partial class Campaign
             if (number != levels.Count + 1) throw new LevelFileException(FileNameOf(levels.Count + 1), 0, "", $"is missing from {directory}; the levels must be numbered from 1 without a gap");
             levels.Add(ReadFile(path, number));
         }
-        return new Campaign(directory, levels);
+        return new Campaign(directory, levels, numbered.Values.ToArray());
     }
 
     /// <summary>Reads one level file again, as a designer edits it; a fault throws <see cref="LevelFileException"/>.</summary>
-    public LevelDefinition Reread(int level) => ReadFile(Path.Combine(directory, FileNameOf(level)), level);
+    public LevelDefinition Reread(int level) => ReadFile(paths[level - 1], level);
 
     public static string FileNameOf(int level) => $"level-{level:00}.json";
 
@@ -66,7 +69,7 @@ public sealed partial class Campaign
         {
             text = File.ReadAllText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelFileException(Path.GetFileName(path), 0, "", "cannot be read: " + e.Message);
         }

@@ -1,6 +1,4 @@
 using Tidefire.Game.Core;
-using Tidefire.Content.Health;
-using Tidefire.Game.Enemies;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Content.Levels;

@@ -19,8 +19,8 @@ internal sealed class FlyingLevel
         this.demon = demon;
     }
 
-    /// <summary>The first level of the campaign with flying demons.</summary>
-    public static int firstFlyingLevel => HeadlessGame.campaign.levels.First(l => l.flight != null).level;
+    /// <summary>The first level of the campaign with flying demons and no boss.</summary>
+    public static int firstFlyingLevel => HeadlessGame.campaign.levels.First(l => l.flight != null && !l.isBossLevel).level;
 
     public static FlyingLevel Start(int? level = null, bool started = true, int seed = 7)
     {

@@ -29,14 +29,16 @@ internal sealed class LevelJson
     /// <summary>Parses <paramref name="content"/>; bad JSON throws <see cref="LevelFileException"/> with its line.</summary>
     public static LevelJson Parse(string file, string content)
     {
+        if (string.IsNullOrWhiteSpace(content)) throw new LevelFileException(file, 1, "", "the file is empty");
         byte[] bytes = Encoding.UTF8.GetBytes(content);
         var lines = new LineIndex(bytes);
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         try
         {
-            if (!reader.Read()) throw new LevelFileException(file, 1, "", "the file is empty");
+            reader.Read();
             var root = ReadValue(ref reader, lines, file);
-            if (reader.Read()) throw new LevelFileException(file, lines.LineOf(reader.TokenStartIndex), "", "text follows the level's closing brace");
+            // Reading on past the root refuses anything but white space after it.
+            reader.Read();
             return root;
         }
         catch (JsonException e)
