@@ -9,7 +9,8 @@ namespace Tidefire.Game.Tests.Slash;
 
 /// <summary>
 /// A target held still at a depth ahead of the standing samurai (a crawler on the ground beside his path, a bullet
-/// or a thrown ball in the air where the screen point (760, 380) sees it, the boss open to a strike); strokes
+/// of the first flying level or a thrown ball in the air where the screen point (760, 380) sees it, the boss open to
+/// a strike); strokes
 /// through the real pointer, 700 pixels long, drawn in 4 frames or over 3 seconds, aimed at where the target's
 /// middle shows on screen: one that ends 150 pixels short of it (starting up to 700 pixels before) cuts nothing, one drawn across it cuts it.
 /// </summary>
@@ -35,7 +36,12 @@ public class StrokeCutsWhatItIsDrawnOverTests : Demons.DemonGame
     [MemberData(nameof(Cases))]
     public void AStrokeOverTheTargetsImageCutsIt_AndOneBesideItDoesNot(Target kind, int frames, float ahead)
     {
-        var game = kind is Target.BossBall or Target.OpenBoss ? Arena() : Run();
+        var game = kind switch
+        {
+            Target.BossBall or Target.OpenBoss => Arena(),
+            Target.Bullet => Run(Flying.FlyingLevel.firstFlyingLevel),
+            _ => Run(3),
+        };
         Func<bool> cut;
         Func<Vector3> middle;
         if (kind == Target.OpenBoss)
@@ -66,10 +72,10 @@ public class StrokeCutsWhatItIsDrawnOverTests : Demons.DemonGame
         Assert.True(cut());
     }
 
-    /// <summary>Level 3 started, the samurai made to stand (his blade then stays off the ground).</summary>
-    private static HeadlessGame Run()
+    /// <summary><paramref name="level"/> started, the samurai made to stand (his blade then stays off the ground).</summary>
+    private static HeadlessGame Run(int level)
     {
-        var game = StartLevel(3, portals: false);
+        var game = StartLevel(level, portals: false);
         game.Click(game.ui.StartGameBtn);
         game.player.speed = 0f;
         game.Step(2);
