@@ -18,7 +18,7 @@ public static class GameLayers
     public const int BULLET = ContentNames.BULLET_LAYER;
     public const int BOSS_BALL = ContentNames.BOSS_BALL_LAYER;
     public const int BALL_PIECE = ContentNames.BALL_PIECE_LAYER;
-    public const int SLASH_DISABLER = 16;
+    public const int SLASH_DISABLER = ContentNames.SLASH_DISABLER_LAYER;
 
     public static void Apply(LevelContext context)
     {
@@ -38,7 +38,6 @@ public static class GameLayers
         // A slash's cutting volumes overlap each other by design; they only ever need to meet what they cut.
         Physics.IgnoreLayerCollision(SLASH, SLASH, true);
         // The slash disabler rides under him and meets the slashes' hit volumes only.
-        LayerMask.SetLayerName(SLASH_DISABLER, "Slash Disabler");
         for (int other = 0; other < 32; other++) Physics.IgnoreLayerCollision(SLASH_DISABLER, other, other != SLASH);
         context.slashCore.slashDisablerTransform.gameObject.layer = SLASH_DISABLER;
         foreach (var collider in context.player.GetComponentsInChildren<Collider>(includeInactive: true))

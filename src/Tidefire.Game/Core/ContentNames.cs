@@ -33,6 +33,7 @@ public static class ContentNames
     public const int BULLET_LAYER = 13;
     public const int BOSS_BALL_LAYER = 14;
     public const int BALL_PIECE_LAYER = 15;
+    public const int SLASH_DISABLER_LAYER = 16;
     public const string PLAYER_LAYER_NAME = "Player";
     public const string DAMAGE_RECEIVER_LAYER_NAME = "Damage Receiver";
     public const string SLASH_LAYER_NAME = "Slash";
@@ -41,6 +42,7 @@ public static class ContentNames
     public const string BULLET_LAYER_NAME = "Bullet";
     public const string BOSS_BALL_LAYER_NAME = "Boss Ball";
     public const string BALL_PIECE_LAYER_NAME = "Ball Piece";
+    public const string SLASH_DISABLER_LAYER_NAME = "Slash Disabler";
 
     // The samurai's animator parameters.
     public const string IDLE = "Idle";
@@ -87,5 +89,6 @@ public static class ContentNames
         (PLAYER_LAYER, PLAYER_LAYER_NAME), (DAMAGE_RECEIVER_LAYER, DAMAGE_RECEIVER_LAYER_NAME), (SLASH_LAYER, SLASH_LAYER_NAME),
         (GROUND_LAYER, GROUND_LAYER_NAME), (DEMON_LAYER, DEMON_LAYER_NAME), (BULLET_LAYER, BULLET_LAYER_NAME),
         (BOSS_BALL_LAYER, BOSS_BALL_LAYER_NAME), (BALL_PIECE_LAYER, BALL_PIECE_LAYER_NAME),
+        (SLASH_DISABLER_LAYER, SLASH_DISABLER_LAYER_NAME),
     };
 }

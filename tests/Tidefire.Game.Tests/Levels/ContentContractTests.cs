@@ -30,12 +30,14 @@ public class ContentContractTests
         foreach (var (layer, name) in ContentNames.LAYERS) Assert.Equal(layer, LayerMask.NameToLayer(name));
 
         var core = SlashCore.Instance;
-        foreach (var template in new[] { core.waterSlashTemplate, core.fireSlashTemplate })
+        foreach (var (template, water) in new[] { (core.waterSlashTemplate, true), (core.fireSlashTemplate, false) })
         {
-            var volumes = template.GetComponentInChildren<SlashCutter>(true)!.transform;
-            Assert.True(volumes.childCount > 0);
+            Assert.Equal(water, template.GetComponentInChildren<SlashCutter>(true)?.water);
+            var volumes = core.CutVolumesFor(water).transform;
+            Assert.True(volumes.childCount > 0, $"level {level}: the {(water ? "water" : "fire")} cutting pool is empty");
             for (int i = 0; i < volumes.childCount; i++) Assert.Equal(ContentNames.SWORD_COLLIDER_TAG, volumes.GetChild(i).gameObject.tag);
         }
+        Assert.Equal(ContentNames.SLASH_DISABLER_LAYER, core.slashDisablerTransform.gameObject.layer);
 
         CheckAnimator(game.player.GetComponent<Animator>()!, ContentNames.SAMURAI_PARAMETERS);
         var portals = new List<EnemyPortal>();
