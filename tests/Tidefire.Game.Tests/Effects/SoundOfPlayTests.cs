@@ -49,9 +49,13 @@ public class SoundOfPlayTests : DemonGame
 
         Assert.Equal(3, releases.Count);
         Assert.NotEmpty(cuts);
-        foreach (long at in releases.Concat(cuts))
+        // Two demons cut a few frames apart sound as one burst: the second is heard over the first, not over quiet,
+        // so each burst is measured from its first sound.
+        long window = (long)(WINDOW * AudioRecorder.Rate);
+        var events = releases.Concat(cuts).Order().ToList();
+        foreach (long at in events.Where((e, i) => i == 0 || e - events[i - 1] > window))
         {
-            float before = recorder.Rms(at - (long)(WINDOW * AudioRecorder.Rate), WINDOW);
+            float before = recorder.Rms(at - window, WINDOW);
             float after = recorder.Rms(at, WINDOW);
             Assert.True(after > 1.3f * before, $"at sample {at}: {before:0.0000} before, {after:0.0000} after");
         }
