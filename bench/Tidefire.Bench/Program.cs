@@ -7,8 +7,9 @@ namespace Tidefire.Bench;
 /// <summary>
 /// Runs the benchmarks named on the command line (for example --filter '*Frame*'), or one of the frame samplers:
 /// "frames" (headless frame cost with many objects), "simulation [level]" (a played level's frames and
-/// allocations), "demons" (frame cost against live demons), "window [levels...]" (window frames against a bare
-/// raylib frame; needs a display).
+/// allocations), "demons" (frame cost against live demons), "loads" (warm and cold level loads), "physics"
+/// (our physics layer against raw Jitter2), "window [levels...]" (window frames against a bare
+/// raylib frame) and "startup" (process start to the start screen); the last two need a display.
 /// </summary>
 internal static class Program
 {
@@ -23,6 +24,21 @@ internal static class Program
                 return;
             case ["simulation", .. var level]:
                 SimulationFrames.Run(level.Length > 0 ? int.Parse(level[0]) : 5, results);
+                return;
+            case ["startup"]:
+                StartupTime.Run();
+                return;
+            case ["bare-window"]:
+                StartupTime.BareWindow();
+                return;
+            case ["physics"]:
+                PhysicsStepBench.Sample();
+                return;
+            case ["loads"]:
+                LoadTimes.Run(results);
+                return;
+            case ["load-cold", var level]:
+                LoadTimes.Cold(int.Parse(level));
                 return;
             case ["demons"]:
                 DemonScaling.Run(results);
