@@ -118,6 +118,7 @@ internal sealed class WindowHost
         while (!Raylib.WindowShouldClose())
         {
             long start = Stopwatch.GetTimestamp();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             HandleWindowKeys(runtime, developer);
             if (Raylib.IsWindowResized())
                 runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
@@ -147,12 +148,15 @@ internal sealed class WindowHost
             frames++;
             bool last = frames == frameBudget;
             int saved = last && settings.screenshotPath != null ? SaveScreenshot(settings.screenshotPath) : 0;
+            long swapStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            developer.swapMilliseconds = (float)Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
             if (advanced) afterFrame?.Invoke();
 
             float cost = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             frameCosts[recordedFrames++ % costHistory] = cost;
             developer.frameMilliseconds = cost;
+            developer.allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (last) return saved;
         }
         return 0;
