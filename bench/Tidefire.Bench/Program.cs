@@ -9,7 +9,8 @@ namespace Tidefire.Bench;
 /// "frames" (headless frame cost with many objects), "simulation [level]" (a played level's frames and
 /// allocations), "demons" (frame cost against live demons), "loads" (warm and cold level loads), "physics"
 /// (our physics layer against raw Jitter2), "window [levels...]" (window frames against a bare
-/// raylib frame) and "startup" (process start to the start screen); the last two need a display.
+/// raylib frame) and "startup" (process start to the start screen); the last two need a display; "plots" draws docs/bench/*.png from
+/// the CSV files the samplers leave in bench/results.
 /// </summary>
 internal static class Program
 {
@@ -24,6 +25,9 @@ internal static class Program
                 return;
             case ["simulation", .. var level]:
                 SimulationFrames.Run(level.Length > 0 ? int.Parse(level[0]) : 5, results);
+                return;
+            case ["plots"]:
+                Plots.Run(results, "docs/bench");
                 return;
             case ["startup"]:
                 StartupTime.Run();
