@@ -74,6 +74,28 @@ public class PhysicsStepBench
     /// <summary>A grid 1.5 units apart, each piece standing on the ground.</summary>
     private static Vector3 Slot(int i) => new((i % 40) * 1.5f - 30f, i % 2 == 0 ? 0.5f : 0.8f, (i / 40) * 1.5f - 20f);
 
+    /// <summary>The sampler's side-by-side run: both worlds stepped in turn, one step each, so they share the machine's load.</summary>
+    public static void Sample()
+    {
+        var bench = new PhysicsStepBench { Bodies = 200 };
+        bench.Setup();
+        var raw = new List<double>();
+        var ours = new List<double>();
+        for (int i = 0; i < 2000; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            bench.RawJitter();
+            raw.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            start = System.Diagnostics.Stopwatch.GetTimestamp();
+            bench.EngineLayer();
+            ours.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        double r = Stats.Median(raw), o = Stats.Median(ours), ratio = o / r;
+        Console.WriteLine($"physics, 200 awake bodies: raw Jitter2 {r:F3} ms, our layer {o:F3} ms, ratio {ratio:F2}x (target <= {target}x) {Stats.Verdict(ratio, target)}");
+    }
+
+    public const double target = 1.15;
+
     [Benchmark(Baseline = true)]
     public void RawJitter() => raw.Step(STEP, false);
 

@@ -1,13 +1,17 @@
 using BenchmarkDotNet.Running;
+using Tidefire.Bench.Headless;
 using Tidefire.Bench.Window;
 
 namespace Tidefire.Bench;
 
 /// <summary>
 /// Runs the benchmarks named on the command line (for example --filter '*Frame*'), or one of the frame samplers:
-/// "frames" (headless frame cost with many objects), "window [levels...]" (window frames against a bare raylib
-/// frame; needs a display); "crash-hunt" runs the built game many times on made-up recordings and counts aborts and
-/// exceptions (see <see cref="CrashHunt"/>).
+/// "frames" (headless frame cost with many objects), "simulation [level]" (a played level's frames and
+/// allocations), "demons" (frame cost against live demons), "loads" (warm and cold level loads), "physics"
+/// (our physics layer against raw Jitter2), "window [levels...]" (window frames against a bare
+/// raylib frame) and "startup" (process start to the start screen); the last two need a display; "plots" draws docs/bench/*.png from
+/// the CSV files the samplers leave in bench/results; "crash-hunt" runs the built game many times on made-up
+/// recordings and counts aborts and exceptions (see <see cref="CrashHunt"/>).
 /// </summary>
 internal static class Program
 {
@@ -21,6 +25,30 @@ internal static class Program
                 return CrashHunt.Run(args[1..]);
             case ["frames"]:
                 FrameSampler.Run();
+                return 0;
+            case ["simulation", .. var level]:
+                SimulationFrames.Run(level.Length > 0 ? int.Parse(level[0]) : 5, RESULTS);
+                return 0;
+            case ["plots"]:
+                Plots.Run(RESULTS, "docs/bench");
+                return 0;
+            case ["startup"]:
+                StartupTime.Run();
+                return 0;
+            case ["bare-window"]:
+                StartupTime.BareWindow();
+                return 0;
+            case ["physics"]:
+                PhysicsStepBench.Sample();
+                return 0;
+            case ["loads"]:
+                LoadTimes.Run(RESULTS);
+                return 0;
+            case ["load-cold", var level]:
+                LoadTimes.Cold(int.Parse(level));
+                return 0;
+            case ["demons"]:
+                DemonScaling.Run(RESULTS);
                 return 0;
             case ["window", .. var levels]:
                 WindowFrames.Run(levels.Length > 0 ? levels : ["5", "8", "14"], RESULTS);

@@ -137,12 +137,18 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
     }
 
-    /// <summary>Puts the body where its transform is now (wakes it and whatever touches it).</summary>
+    /// <summary>
+    /// Puts the body where its transform is now (wakes it and whatever touches it). Each of Jitter2's pose setters
+    /// updates the broad phase on its own, so a part of the pose that did not change is left alone.
+    /// </summary>
     internal void Teleport(Rigidbody rb)
     {
         var t = rb.transform;
-        rb.body!.Position = t.position;
-        rb.body.Orientation = t.rotation;
+        var body = rb.body!;
+        var position = t.position;
+        var rotation = t.rotation;
+        if ((Vector3)body.Position != position) body.Position = position;
+        if ((Quaternion)body.Orientation != rotation) body.Orientation = rotation;
         rb.poseVersionWritten = t.poseVersion;
     }
 

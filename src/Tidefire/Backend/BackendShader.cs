@@ -21,7 +21,6 @@ internal sealed class BackendShader
     public readonly int cutoff;
     public readonly int edgeColor;
     public readonly int edgeWidth;
-    public readonly int soft;
 
     public BackendShader(string name, string vertexSource, string fragmentSource)
     {
@@ -42,7 +41,6 @@ internal sealed class BackendShader
         cutoff = Raylib.GetShaderLocation(shader, "cutoff");
         edgeColor = Raylib.GetShaderLocation(shader, "edgeColor");
         edgeWidth = Raylib.GetShaderLocation(shader, "edgeWidth");
-        soft = Raylib.GetShaderLocation(shader, "soft");
     }
 
     public void SetFloat(int location, float value)

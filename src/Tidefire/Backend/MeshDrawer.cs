@@ -23,7 +23,9 @@ internal sealed class MeshDrawer
     private readonly BackendShader unshadowedLit;
     private readonly BackendShader dissolve;
     private readonly BackendShader unlit;
+    private readonly BackendShader softUnlit;
     private readonly BackendShader depth;
+    private readonly BackendShader cutoutDepth;
     private readonly GpuMeshCache meshes;
     private readonly Shader materialShader;
     private Raylib_cs.Material material;
@@ -36,8 +38,10 @@ internal sealed class MeshDrawer
         lit = new BackendShader("lit", ShaderSources.WORLD_VERTEX, ShaderSources.LitFragment);
         unshadowedLit = new BackendShader("unshadowed lit", ShaderSources.WORLD_VERTEX, ShaderSources.UnshadowedLitFragment);
         dissolve = new BackendShader("dissolve", ShaderSources.WORLD_VERTEX, ShaderSources.DissolveFragment);
-        unlit = new BackendShader("unlit", ShaderSources.WORLD_VERTEX, ShaderSources.UNLIT_FRAGMENT);
-        depth = new BackendShader("shadow depth", ShaderSources.WORLD_VERTEX, ShaderSources.DEPTH_FRAGMENT);
+        unlit = new BackendShader("unlit", ShaderSources.WORLD_VERTEX, ShaderSources.UnlitFragment);
+        softUnlit = new BackendShader("particle", ShaderSources.WORLD_VERTEX, ShaderSources.SoftUnlitFragment);
+        depth = new BackendShader("shadow depth", ShaderSources.WORLD_VERTEX, ShaderSources.DepthFragment);
+        cutoutDepth = new BackendShader("cut-out shadow depth", ShaderSources.WORLD_VERTEX, ShaderSources.CutoutDepthFragment);
         lit.SetInt(lit.shadowMap, SHADOW_SLOT);
         dissolve.SetInt(dissolve.shadowMap, SHADOW_SLOT);
         material = Raylib.LoadMaterialDefault();
@@ -89,12 +93,11 @@ internal sealed class MeshDrawer
         {
             ShaderKind.Lit => item.shadowed ? lit : unshadowedLit,
             ShaderKind.Dissolve => dissolve,
-            _ => unlit,
+            _ => item.renderer is ParticleSystemRenderer ? softUnlit : unlit,
         };
         var block = item.renderer.propertyBlock;
         var tint = block != null && block.TryGetColor("_Color", out var c) ? c : item.material.color;
         shader.SetColor(shader.tint, tint);
-        shader.SetFloat(shader.soft, item.renderer is ParticleSystemRenderer ? 1f : 0f);
         if (item.kind == ShaderKind.Dissolve)
         {
             shader.SetFloat(shader.cutoff, ReadFloat(block, item.material, "_Cutoff", 0f));
@@ -108,8 +111,13 @@ internal sealed class MeshDrawer
     public void DrawDepth(in DrawItem item, int frame)
     {
         float cutoff = item.kind == ShaderKind.Dissolve ? ReadFloat(item.renderer.propertyBlock, item.material, "_Cutoff", 0f) : 0f;
-        depth.SetFloat(depth.cutoff, cutoff);
-        Submit(item, depth, frame);
+        if (cutoff <= 0f)
+        {
+            Submit(item, depth, frame);
+            return;
+        }
+        cutoutDepth.SetFloat(cutoutDepth.cutoff, cutoff);
+        Submit(item, cutoutDepth, frame);
     }
 
     public void Unload()
@@ -120,7 +128,9 @@ internal sealed class MeshDrawer
         unshadowedLit.Unload();
         dissolve.Unload();
         unlit.Unload();
+        softUnlit.Unload();
         depth.Unload();
+        cutoutDepth.Unload();
     }
 
     private void Submit(in DrawItem item, BackendShader shader, int frame)

@@ -132,34 +132,46 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Unlit colour; with <c>soft</c> at 1 each quad becomes a round blob that fades towards its rim (particles).</summary>
-    public const string UNLIT_FRAGMENT = """
-        #version 330
+    /// <summary>Unlit colour; the particle program (SOFT defined) turns each quad into a round blob that fades towards its rim.</summary>
+    private const string UnlitBody = """
         in vec4 fragColor;
         in vec2 fragUv;
         uniform vec4 tint;
-        uniform float soft;
         out vec4 finalColor;
         void main()
         {
             vec4 c = fragColor * tint;
-            if (soft > 0.0)
-            {
-                float r = length(fragUv * 2.0 - 1.0);
-                float fade = 1.0 - smoothstep(0.35, 1.0, r);
-                if (fade <= 0.0) discard;
-                c.a *= fade;
-            }
+        #ifdef SOFT
+            float r = length(fragUv * 2.0 - 1.0);
+            float fade = 1.0 - smoothstep(0.35, 1.0, r);
+            if (fade <= 0.0) discard;
+            c.a *= fade;
+        #endif
             finalColor = c;
         }
         """;
 
-    /// <summary>Shadow casters: depth only, with the same cut-out as the dissolve shader when cutoff is above 0.</summary>
-    public const string DEPTH_FRAGMENT = "#version 330\n" + "in vec3 fragLocal;\n" + NOISE + """
+    public const string UnlitFragment = "#version 330\n" + UnlitBody;
+
+    public const string SoftUnlitFragment = "#version 330\n#define SOFT\n" + UnlitBody;
+
+    /// <summary>
+    /// Dissolving shadow casters: depth only, cut out by the same noise as the dissolve shader. Whole casters use
+    /// <see cref="DepthFragment"/>, which does nothing: without a discard the rasterizer may test depth before
+    /// shading, and a software rasterizer would otherwise work the noise out for every texel of the map.
+    /// </summary>
+    public const string CutoutDepthFragment = "#version 330\n" + "in vec3 fragLocal;\n" + NOISE + """
         uniform float cutoff;
         void main()
         {
-            if (cutoff > 0.0 && dissolveNoise(fragLocal) < cutoff) discard;
+            if (dissolveNoise(fragLocal) < cutoff) discard;
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        void main()
+        {
         }
         """;
 }

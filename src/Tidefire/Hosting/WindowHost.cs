@@ -153,6 +153,7 @@ internal sealed class WindowHost
         while (!Raylib.WindowShouldClose() && stopRequested?.Invoke() != true)
         {
             long start = Stopwatch.GetTimestamp();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             HandleWindowKeys(runtime, developer);
             if (Raylib.IsWindowResized()) events.Resized(runtime, WindowNow());
 
@@ -181,13 +182,16 @@ internal sealed class WindowHost
             frames++;
             bool last = frames == frameBudget;
             int saved = last && settings.screenshotPath != null ? SaveScreenshot(settings.screenshotPath) : 0;
+            long swapStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             speakers?.Pump();
+            developer.swapMilliseconds = (float)Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
             if (advanced) afterFrame?.Invoke();
 
             float cost = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             frameCosts[recordedFrames++ % COST_HISTORY] = cost;
             developer.frameMilliseconds = cost;
+            developer.allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (last) return saved;
         }
         return 0;

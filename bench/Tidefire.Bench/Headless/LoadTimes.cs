@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Tidefire.Content;
+
+namespace Tidefire.Bench.Headless;
+
+/// <summary>
+/// Level loads, from the load request to the end of the level's first frame: warm (in one process that has loaded
+/// a level before) and cold (the first load in a fresh process, the code not yet compiled; each level in its own
+/// process running "load-cold N"). Targets: warm within 50 ms, cold within 250 ms, every level.
+/// </summary>
+internal static class LoadTimes
+{
+    public const double warmTarget = 50, coldTarget = 250;
+    private const int levels = 15;
+
+    public static void Run(string outDirectory)
+    {
+        var host = NewHost();
+        Load(host, 1);
+        var warm = new double[levels + 1];
+        for (int level = 1; level <= levels; level++)
+        {
+            Load(host, level == 1 ? 2 : 1);
+            warm[level] = Load(host, level);
+        }
+        Directory.CreateDirectory(outDirectory);
+        using var csv = new StreamWriter(Path.Combine(outDirectory, "loads.csv"));
+        csv.WriteLine("level,warm_ms,cold_ms");
+        double worstWarm = 0, worstCold = 0;
+        for (int level = 1; level <= levels; level++)
+        {
+            double cold = ColdInChild(level);
+            worstWarm = Math.Max(worstWarm, warm[level]);
+            worstCold = Math.Max(worstCold, cold);
+            Console.WriteLine($"load level {level,2}: warm {warm[level],6:F1} ms, cold {cold,6:F1} ms");
+            csv.WriteLine($"{level},{warm[level]:F2},{cold:F2}");
+        }
+        Console.WriteLine($"load, worst level: warm {worstWarm:F1} ms (target <= {warmTarget}) {Stats.Verdict(worstWarm, warmTarget)}, " +
+            $"cold {worstCold:F1} ms (target <= {coldTarget}) {Stats.Verdict(worstCold, coldTarget)}");
+    }
+
+    /// <summary>The child side of a cold load: prints the milliseconds of this process's first load of the level.</summary>
+    public static void Cold(int level) => Console.WriteLine(Load(NewHost(), level).ToString("F3", System.Globalization.CultureInfo.InvariantCulture));
+
+    private static HeadlessHost NewHost()
+    {
+        EngineRuntime.EndCurrent();
+        return new HeadlessHost(GameScenes.CreateRegistry(), seed: 1);
+    }
+
+    private static double Load(HeadlessHost host, int level)
+    {
+        long start = Stopwatch.GetTimestamp();
+        host.runtime.LoadSceneImmediately(level);
+        host.Step();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private static double ColdInChild(int level)
+    {
+        var info = new ProcessStartInfo("dotnet", [typeof(LoadTimes).Assembly.Location, "load-cold", level.ToString()])
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        using var child = Process.Start(info)!;
+        string? last = null;
+        while (child.StandardOutput.ReadLine() is { } line) last = line;
+        child.WaitForExit();
+        return double.TryParse(last, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double ms) ? ms : double.NaN;
+    }
+}

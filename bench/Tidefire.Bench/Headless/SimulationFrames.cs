@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Tidefire.Bench.Play;
+
+namespace Tidefire.Bench.Headless;
+
+/// <summary>
+/// Headless frames of a whole level played through the scripted pointer (<see cref="LevelPlay"/>): each frame's
+/// simulation time (logic, physics, animation, particles, navigation; no drawing) and the managed bytes it
+/// allocated, with the frames that release a slash counted apart. Prints median and p99 against their targets.
+/// </summary>
+internal static class SimulationFrames
+{
+    public const double medianTarget = 0.25, p99Target = 2.0;
+    private const int maxFrames = 2400;
+    private const int warmFrames = 120;
+
+    public static void Run(int level, string outDirectory)
+    {
+        var play = LevelPlay.Start(level);
+        var times = new List<double>();
+        var bytes = new List<double>();
+        var releases = new List<double>();
+        for (int i = 0; i < maxFrames && !play.over; i++)
+        {
+            play.Drive();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            play.host.Step();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (i < warmFrames) continue;
+            times.Add(ms);
+            if (play.releasing) releases.Add(allocated);
+            else bytes.Add(allocated);
+        }
+        double median = Stats.Median(times), p99 = Stats.P99(times);
+        Console.WriteLine($"simulation, level {level}, {times.Count} frames after {warmFrames} warm-up: median {median:F3} ms (target <= {medianTarget}) {Stats.Verdict(median, medianTarget)}, " +
+            $"p99 {p99:F3} ms (target <= {p99Target}) {Stats.Verdict(p99, p99Target)}");
+        double perFrame = Stats.Median(bytes), worstFrame = bytes.Count > 0 ? bytes.Max() : 0;
+        double perRelease = Stats.Median(releases), worstRelease = releases.Count > 0 ? releases.Max() : 0;
+        Console.WriteLine($"allocation, level {level}: median {perFrame:F0} B a frame (worst {worstFrame:F0} B), {Frames(bytes)} of {bytes.Count} frames allocate; " +
+            $"slash release median {perRelease:F0} B (worst {worstRelease:F0} B) over {releases.Count} releases; target 0 B {Stats.Verdict(perFrame + perRelease, 0)}");
+        Directory.CreateDirectory(outDirectory);
+        using var csv = new StreamWriter(Path.Combine(outDirectory, $"simulation-level{level}.csv"));
+        csv.WriteLine("frame,simulation_ms");
+        for (int i = 0; i < times.Count; i++) csv.WriteLine($"{i + warmFrames},{times[i]:F4}");
+    }
+
+    private static int Frames(List<double> bytes) => bytes.Count(b => b > 0);
+}
