@@ -11,10 +11,10 @@ namespace Tidefire.Bench;
 [MemoryDiagnoser]
 public class AudioBench
 {
-    [Params(1, 8, AudioMixer.VoiceCount)]
+    [Params(1, 8, AudioMixer.VOICE_COUNT)]
     public int N;
 
-    private readonly float[] block = new float[735 * AudioMixer.Channels];
+    private readonly float[] block = new float[735 * AudioMixer.CHANNELS];
     private AudioMixer mixer = null!;
 
     [GlobalSetup]

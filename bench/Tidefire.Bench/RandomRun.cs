@@ -9,24 +9,24 @@ namespace Tidefire.Bench;
 /// </summary>
 internal static class RandomRun
 {
-    private const int StartTapFrame = 30;
-    private const float StartButtonX = 640f, StartButtonY = 158f;
+    private const int START_TAP_FRAME = 30;
+    private const float START_BUTTON_X = 640f, START_BUTTON_Y = 158f;
 
     public static string Write(string path, int runSeed, int level, int frames)
     {
         var random = new System.Random(runSeed);
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"{{\"version\":1,\"seed\":{random.Next()},\"level\":{level}}}\n");
-        float x = StartButtonX, y = StartButtonY;
+        float x = START_BUTTON_X, y = START_BUTTON_Y;
         int strokeLeft = 0, pauseLeft = 60;
         float vx = 0f, vy = 0f;
         bool wasHeld = false;
         for (int i = 0; i < frames; i++)
         {
             bool held;
-            if (i < StartTapFrame + 2)
+            if (i < START_TAP_FRAME + 2)
             {
-                held = i >= StartTapFrame;
+                held = i >= START_TAP_FRAME;
             }
             else if (strokeLeft > 0)
             {

@@ -9,7 +9,7 @@ namespace Tidefire.Game.Tests;
 /// </summary>
 public class RetryMemoryTests(ITestOutputHelper output)
 {
-    private const long AllowedGrowth = 4L << 20;
+    private const long ALLOWED_GROWTH = 4L << 20;
 
     [Fact]
     public void HundredRetriesInARow_KeepManagedMemoryFlat()
@@ -27,7 +27,7 @@ public class RetryMemoryTests(ITestOutputHelper output)
         long afterHundred = SettledBytes();
 
         output.WriteLine($"managed memory after 10 retries {afterTen / 1024} KiB, after 100 {afterHundred / 1024} KiB");
-        Assert.True(afterHundred - afterTen < AllowedGrowth,
+        Assert.True(afterHundred - afterTen < ALLOWED_GROWTH,
             $"managed memory grew from {afterTen / 1024} KiB to {afterHundred / 1024} KiB over 90 retries");
     }
 

@@ -7,13 +7,13 @@ namespace Tidefire.Bench.Play;
 /// <summary>
 /// A level played the way a person plays it, through the scripted pointer: boot from the start-up scene with the
 /// level stored, press "Tap to start", then draw a stroke across the middle of the screen every
-/// <see cref="strokeEvery"/> frames (held for <see cref="strokeFrames"/> frames, so time slows, then released, so a
+/// <see cref="STROKE_EVERY"/> frames (held for <see cref="STROKE_FRAMES"/> frames, so time slows, then released, so a
 /// slash flies). The samurai cannot die, so a run lasts until the finish. The same seed plays the same level.
 /// </summary>
 internal sealed class LevelPlay
 {
-    public const int strokeEvery = 90;
-    public const int strokeFrames = 24;
+    public const int STROKE_EVERY = 90;
+    public const int STROKE_FRAMES = 24;
 
     public readonly HeadlessHost host;
     private int frame;
@@ -45,17 +45,17 @@ internal sealed class LevelPlay
     /// <summary>Sets this frame's pointer and keeps the samurai alive; the caller runs the frame.</summary>
     public void Drive()
     {
-        int t = frame++ % strokeEvery;
+        int t = frame++ % STROKE_EVERY;
         var input = host.input;
-        float x = 360f + 560f * t / strokeFrames, y = 300f + 120f * MathF.Sin(t * 0.4f);
+        float x = 360f + 560f * t / STROKE_FRAMES, y = 300f + 120f * MathF.Sin(t * 0.4f);
         if (t == 0) input.PressPointer(new Vector2(x, y));
-        else if (t < strokeFrames) input.MovePointer(new Vector2(x, y));
-        else if (t == strokeFrames) input.ReleasePointer(new Vector2(x, y));
+        else if (t < STROKE_FRAMES) input.MovePointer(new Vector2(x, y));
+        else if (t == STROKE_FRAMES) input.ReleasePointer(new Vector2(x, y));
         if (PlayerData.instance != null) PlayerData.instance.playerHealth = PlayerData.instance.playerDefaultHealth;
     }
 
     /// <summary>True on the frame a stroke is let go (the frame a slash is released).</summary>
-    public bool releasing => (frame - 1) % strokeEvery == strokeFrames;
+    public bool releasing => (frame - 1) % STROKE_EVERY == STROKE_FRAMES;
 
     private void Click(Component widget)
     {

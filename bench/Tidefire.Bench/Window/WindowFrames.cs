@@ -13,21 +13,21 @@ namespace Tidefire.Bench.Window;
 /// </summary>
 internal static class WindowFrames
 {
-    public const double target = 6.0;
-    private const int maxFrames = 2400;
-    private const int width = 1280, height = 720;
+    public const double TARGET = 6.0;
+    private const int MAX_FRAMES = 2400;
+    private const int WIDTH = 1280, HEIGHT = 720;
 
     public static void Run(string[] levels, string outDirectory)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "Tidefire bench");
+        Raylib.InitWindow(WIDTH, HEIGHT, "Tidefire bench");
         var backend = new RaylibBackend();
         var fonts = FontLibrary.Load();
         var ui = new UiPainter(fonts);
         backend.overlays.Add(ui);
         try
         {
-            Console.WriteLine($"window frames at {width}x{height}, median over the level; target <= {target}x a bare frame");
+            Console.WriteLine($"window frames at {WIDTH}x{HEIGHT}, median over the level; target <= {TARGET}x a bare frame");
             foreach (var text in levels) Level(int.Parse(text), backend, outDirectory);
         }
         finally
@@ -46,7 +46,7 @@ internal static class WindowFrames
         var frames = new List<FrameSplit>();
         var bare = new List<double>();
         int draws = 0, triangles = 0, casters = 0;
-        for (int i = 0; i < maxFrames && !play.over; i++)
+        for (int i = 0; i < MAX_FRAMES && !play.over; i++)
         {
             play.Drive();
             long start = Stopwatch.GetTimestamp();
@@ -68,7 +68,7 @@ internal static class WindowFrames
         double median = Stats.Median(totals), bareMedian = Stats.Median(bare), ratio = median / bareMedian;
         Console.WriteLine($"level {level,2}: {frames.Count} frames, median {median:F2} ms (simulation {Stats.Median(frames.Select(f => f.simulation).ToList()):F2}, " +
             $"drawing {Stats.Median(frames.Select(f => f.drawing).ToList()):F2}, swap {Stats.Median(frames.Select(f => f.swap).ToList()):F2}), p99 {Stats.P99(totals):F2} ms; " +
-            $"bare {bareMedian:F2} ms; ratio {ratio:F2}x (target <= {target}x) {Stats.Verdict(ratio, target)}; peak {draws} draws, {triangles} triangles, {casters} casters");
+            $"bare {bareMedian:F2} ms; ratio {ratio:F2}x (target <= {TARGET}x) {Stats.Verdict(ratio, TARGET)}; peak {draws} draws, {triangles} triangles, {casters} casters");
         Directory.CreateDirectory(outDirectory);
         using var csv = new StreamWriter(Path.Combine(outDirectory, $"window-level{level}.csv"));
         csv.WriteLine("frame,simulation_ms,drawing_ms,swap_ms,bare_ms");

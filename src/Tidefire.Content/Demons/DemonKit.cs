@@ -1,22 +1,19 @@
 using Tidefire.Content.Levels;
 using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;
-using Tidefire.Game.Slash;
 
 namespace Tidefire.Content.Demons;
 
 /// <summary>
-/// A level's ground demons: the navigation mesh of the stage's walkable ground, the sword on the slash templates'
-/// hit volumes so a slash cuts them, and every portal of the level's definition stocked with its demons (one
-/// template per kind, shared by the level's portals). Kinds the build options leave out are not stocked; without
-/// portals in the options the level opens none.
+/// A level's ground demons: the navigation mesh of the stage's walkable ground, and every portal of the level's
+/// definition stocked with its demons (one template per kind, shared by the level's portals). Kinds the build
+/// options leave out are not stocked; without portals in the options the level opens none.
 /// </summary>
 public static class DemonKit
 {
     public static void AddTo(LevelContext context)
     {
         NavMesh.active = NavMesh.Build(context.stage.walkablePolygons);
-        ArmSlashes(context.slashCore);
         if (!context.options.portals) return;
 
         var templates = new Dictionary<DemonType, GameObject>();
@@ -46,25 +43,4 @@ public static class DemonKit
 
     private static GameObject[] Entries(Dictionary<DemonType, List<GameObject>> lists, DemonType kind) =>
         lists.TryGetValue(kind, out var list) ? list.ToArray() : Array.Empty<GameObject>();
-
-    /// <summary>Every hit volume of the water and fire slash templates cuts, with its element's effect.</summary>
-    private static void ArmSlashes(SlashCore core)
-    {
-        Arm(core.waterSlashTemplate, water: true);
-        Arm(core.fireSlashTemplate, water: false);
-    }
-
-    private static void Arm(GameObject template, bool water)
-    {
-        foreach (var creator in template.GetComponentsInChildren<RuntimeSplineCreator>(includeInactive: true))
-        {
-            var volumes = creator.transform;
-            for (int i = 0; i < volumes.childCount; i++)
-            {
-                var sword = volumes.GetChild(i).gameObject.AddComponent<SwordCollider>();
-                sword.IsWater = water;
-                sword.IsFire = !water;
-            }
-        }
-    }
 }

@@ -4,7 +4,7 @@ namespace Tidefire.Content.UI;
 /// Places a level's screens for the window they are shown in, again whenever its size changes. The canvas scales
 /// with the window's shorter side and never below 0.6, so the smallest text (20 units) stays at least 12 pixels
 /// tall; the layout then works in the units the window holds, at least 533 on each side. On a window at least
-/// <see cref="WideWidth"/> units across the corner widgets share the top row with the health bar and the titles;
+/// <see cref="WIDE_WIDTH"/> units across the corner widgets share the top row with the health bar and the titles;
 /// on a narrower one (upright phones, small windows) the titles and bars move down below the corner rows.
 /// Rows from the top: the badge and the level field with Restart, then the field's note, then (narrow only) the
 /// health bars. The win card stands beside the dancing samurai on a landscape window and below him otherwise.
@@ -12,14 +12,14 @@ namespace Tidefire.Content.UI;
 /// </summary>
 public sealed class ScreenLayout : Behaviour
 {
-    public const float WideWidth = 1240f;
-    public const float Margin = 16f;
-    public const float RowHeight = 48f;
-    public const float NoteTop = Margin + RowHeight + 8f;
-    public const float NoteHeight = 28f;
+    public const float WIDE_WIDTH = 1240f;
+    public const float MARGIN = 16f;
+    public const float ROW_HEIGHT = 48f;
+    public const float NOTE_TOP = MARGIN + ROW_HEIGHT + 8f;
+    public const float NOTE_HEIGHT = 28f;
 
     /// <summary>Units from the top kept for the corner rows on a narrow window.</summary>
-    public const float CornerReserve = NoteTop + NoteHeight + 8f;
+    public const float CORNER_RESERVE = NOTE_TOP + NOTE_HEIGHT + 8f;
 
     public static readonly Vector2 CardSize = new(500f, 400f);
     public const string WIDE_HINT = "Hold the mouse to slow time and draw; let go to slash";
@@ -82,35 +82,35 @@ public sealed class ScreenLayout : Behaviour
 
     private void Apply(float w, float h)
     {
-        bool wide = w >= WideWidth;
-        float titleTop = wide ? 20f : CornerReserve;
-        float noteWidth = MathF.Min(360f, w - 2f * Margin);
+        bool wide = w >= WIDE_WIDTH;
+        float titleTop = wide ? 20f : CORNER_RESERVE;
+        float noteWidth = MathF.Min(360f, w - 2f * MARGIN);
 
-        restartButton.Place(TopRight, new Vector2(140f, RowHeight), new Vector2(-Margin, -Margin));
-        levelField.Place(TopRight, new Vector2(100f, RowHeight), new Vector2(-Margin - 152f, -Margin));
-        fieldNote.Place(TopRight, new Vector2(noteWidth, NoteHeight), new Vector2(-Margin, -NoteTop));
+        restartButton.Place(TopRight, new Vector2(140f, ROW_HEIGHT), new Vector2(-MARGIN, -MARGIN));
+        levelField.Place(TopRight, new Vector2(100f, ROW_HEIGHT), new Vector2(-MARGIN - 152f, -MARGIN));
+        fieldNote.Place(TopRight, new Vector2(noteWidth, NOTE_HEIGHT), new Vector2(-MARGIN, -NOTE_TOP));
 
         titleBand.Place(Top, new Vector2(w, titleTop + 230f), Vector2.Zero);
         title.Place(Top, new Vector2(480f, 90f), new Vector2(0f, -titleTop));
         levelText.Place(Top, new Vector2(300f, 44f), new Vector2(0f, -titleTop - 95f));
         startButton.Place(Bottom, new Vector2(360f, 88f), new Vector2(0f, 100f));
         hint.text = wide ? WIDE_HINT : NARROW_HINT;
-        hint.rectTransform.Place(Bottom, new Vector2(MathF.Min(900f, w - 2f * Margin), wide ? 34f : 64f), new Vector2(0f, 24f));
+        hint.rectTransform.Place(Bottom, new Vector2(MathF.Min(900f, w - 2f * MARGIN), wide ? 34f : 64f), new Vector2(0f, 24f));
 
-        levelBadge.Place(TopLeft, new Vector2(150f, RowHeight), new Vector2(Margin, -Margin));
-        levelBadgeLabel.Place(TopLeft, new Vector2(150f, RowHeight), new Vector2(Margin, -Margin));
-        float barsTop = wide ? Margin + 9f : CornerReserve;
+        levelBadge.Place(TopLeft, new Vector2(150f, ROW_HEIGHT), new Vector2(MARGIN, -MARGIN));
+        levelBadgeLabel.Place(TopLeft, new Vector2(150f, ROW_HEIGHT), new Vector2(MARGIN, -MARGIN));
+        float barsTop = wide ? MARGIN + 9f : CORNER_RESERVE;
         // Each bar is centred together with the tag at its left, hence the shift to the right.
         healthBar?.Place(Top, healthBar.sizeDelta, new Vector2(31f, -barsTop));
-        bossBar?.Place(Top, bossBar.sizeDelta, new Vector2(38f, -(wide ? NoteTop + 4f : barsTop + 42f)));
-        comboLabel?.Place(Top, new Vector2(MathF.Min(500f, w - 2f * Margin), 54f), new Vector2(0f, -(wide ? 130f : barsTop + 84f)));
+        bossBar?.Place(Top, bossBar.sizeDelta, new Vector2(38f, -(wide ? NOTE_TOP + 4f : barsTop + 42f)));
+        comboLabel?.Place(Top, new Vector2(MathF.Min(500f, w - 2f * MARGIN), 54f), new Vector2(0f, -(wide ? 130f : barsTop + 84f)));
 
         PlaceCard(winCard, w, h);
         PlaceCard(winStageCard, w, h);
 
         loseTopBand.Place(Top, new Vector2(w, titleTop + 200f), Vector2.Zero);
         loseTitle.Place(Top, new Vector2(480f, 90f), new Vector2(0f, -titleTop));
-        loseSubtitle.Place(Top, new Vector2(MathF.Min(900f, w - 2f * Margin), 40f), new Vector2(0f, -titleTop - 95f));
+        loseSubtitle.Place(Top, new Vector2(MathF.Min(900f, w - 2f * MARGIN), 40f), new Vector2(0f, -titleTop - 95f));
         loseBottomBand.Place(Bottom, new Vector2(w, 200f), Vector2.Zero);
         tryAgainButton.Place(Bottom, new Vector2(340f, 88f), new Vector2(0f, 40f));
     }
@@ -125,16 +125,16 @@ public sealed class ScreenLayout : Behaviour
     public static Vector2 DancerViewportCentre(float w, float h)
     {
         if (CardBeside(w, h))
-            return new Vector2((w - CardSize.X - 2f * Margin) / 2f / w, 0.5f);
-        float free = CardSize.Y + Margin;
-        return new Vector2(0.5f, MathF.Min(0.75f, (free + (h - CornerReserve)) / 2f / h));
+            return new Vector2((w - CardSize.X - 2f * MARGIN) / 2f / w, 0.5f);
+        float free = CardSize.Y + MARGIN;
+        return new Vector2(0.5f, MathF.Min(0.75f, (free + (h - CORNER_RESERVE)) / 2f / h));
     }
 
     /// <summary>Beside the samurai on a landscape window (the finish views frame him left of centre), below him
     /// otherwise; always clear of the corner rows.</summary>
     private static void PlaceCard(RectTransform card, float w, float h)
     {
-        if (CardBeside(w, h)) card.Place(Right, CardSize, new Vector2(-2f * Margin, (Margin - CornerReserve) / 2f));
-        else card.Place(Bottom, CardSize, new Vector2(0f, Margin));
+        if (CardBeside(w, h)) card.Place(Right, CardSize, new Vector2(-2f * MARGIN, (MARGIN - CORNER_RESERVE) / 2f));
+        else card.Place(Bottom, CardSize, new Vector2(0f, MARGIN));
     }
 }

@@ -3,7 +3,7 @@ namespace Tidefire.Engine;
 /// <summary>
 /// The game's one mixer: a fixed set of voices, each a clip played at a rate (1 = as made; a rate below 1 plays
 /// slower and lower), a gain, a stereo position (−1 left … +1 right, equal-power) and one of three buses whose
-/// volumes scale everything on them. <see cref="Render"/> writes interleaved stereo at <see cref="SampleRate"/>;
+/// volumes scale everything on them. <see cref="Render"/> writes interleaved stereo at <see cref="SAMPLE_RATE"/>;
 /// the sum passes a soft knee above 0.7 so a crowd of loud sounds saturates instead of wrapping. Muted, it
 /// renders silence but keeps every voice moving, so unmuting mid-sound resumes where the sound has got to.
 /// When every voice is busy a new sound takes the voice of the oldest sound that does not loop.
@@ -11,14 +11,14 @@ namespace Tidefire.Engine;
 /// </summary>
 public sealed class AudioMixer
 {
-    public const int SampleRate = 44100;
-    public const int Channels = 2;
-    public const int VoiceCount = 48;
+    public const int SAMPLE_RATE = 44100;
+    public const int CHANNELS = 2;
+    public const int VOICE_COUNT = 48;
 
     private const float KNEE = 0.7f;
     private const float HEADROOM = 1f - KNEE;
 
-    private readonly Voice[] voices = new Voice[VoiceCount];
+    private readonly Voice[] voices = new Voice[VOICE_COUNT];
     private readonly float[] busVolume = { 1f, 1f, 1f };
     private long started;
 
@@ -70,7 +70,7 @@ public sealed class AudioMixer
             v.active = false;
             return;
         }
-        v.fadeStep = v.gain / (fadeSeconds * SampleRate);
+        v.fadeStep = v.gain / (fadeSeconds * SAMPLE_RATE);
     }
 
     /// <summary>Ends every sound at once.</summary>
@@ -83,7 +83,7 @@ public sealed class AudioMixer
     public void Render(Span<float> output)
     {
         output.Clear();
-        int frames = output.Length / Channels;
+        int frames = output.Length / CHANNELS;
         for (int i = 0; i < voices.Length; i++)
             if (voices[i].active) Mix(ref voices[i], output, frames);
 

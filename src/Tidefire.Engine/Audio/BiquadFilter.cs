@@ -18,9 +18,9 @@ public struct BiquadFilter
     /// <summary>Chooses the response: cut-off (or centre) in hertz, clamped below the Nyquist frequency; q &gt; 0 is the resonance.</summary>
     public void Set(FilterKind kind, float cutoffHz, float q = 0.707f)
     {
-        float nyquist = AudioMixer.SampleRate * 0.5f;
+        float nyquist = AudioMixer.SAMPLE_RATE * 0.5f;
         float f = Math.Clamp(cutoffHz, 10f, nyquist * 0.95f);
-        float w = 2f * MathF.PI * f / AudioMixer.SampleRate;
+        float w = 2f * MathF.PI * f / AudioMixer.SAMPLE_RATE;
         float cos = MathF.Cos(w);
         float alpha = MathF.Sin(w) / (2f * MathF.Max(0.05f, q));
         float a0 = 1f + alpha;

@@ -1,7 +1,7 @@
 namespace Tidefire.Engine;
 
 /// <summary>
-/// A finished mono sound at the mixer's sample rate (<see cref="AudioMixer.SampleRate"/>), samples in [-1, 1].
+/// A finished mono sound at the mixer's sample rate (<see cref="AudioMixer.SAMPLE_RATE"/>), samples in [-1, 1].
 /// Clips are immutable once made, so one clip serves every runtime in the process.
 /// </summary>
 public sealed class SoundClip
@@ -19,7 +19,7 @@ public sealed class SoundClip
     public int length => samples.Length;
 
     /// <summary>Length in seconds at the mixer's rate.</summary>
-    public float duration => samples.Length / (float)AudioMixer.SampleRate;
+    public float duration => samples.Length / (float)AudioMixer.SAMPLE_RATE;
 
     /// <summary>The largest absolute sample.</summary>
     public float Peak()

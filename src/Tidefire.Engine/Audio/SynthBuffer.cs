@@ -13,13 +13,13 @@ public sealed class SynthBuffer
 
     private readonly float[] samples;
 
-    public SynthBuffer(float seconds) : this((int)MathF.Ceiling(seconds * AudioMixer.SampleRate))
+    public SynthBuffer(float seconds) : this((int)MathF.Ceiling(seconds * AudioMixer.SAMPLE_RATE))
     {
     }
 
     private SynthBuffer(int count) => samples = new float[Math.Max(1, count)];
 
-    public float seconds => samples.Length / (float)AudioMixer.SampleRate;
+    public float seconds => samples.Length / (float)AudioMixer.SAMPLE_RATE;
 
     /// <summary>A note whose pitch glides exponentially from <paramref name="fromHz"/> to <paramref name="toHz"/> over the envelope.</summary>
     public SynthBuffer Tone(Waveform wave, float fromHz, float toHz, float start, Envelope envelope, float gain)
@@ -27,7 +27,7 @@ public sealed class SynthBuffer
         double phase = 0;
         Each(start, envelope, (t, length) =>
         {
-            phase += Glide(fromHz, toHz, t, length) / AudioMixer.SampleRate;
+            phase += Glide(fromHz, toHz, t, length) / AudioMixer.SAMPLE_RATE;
             return Oscillator.Sample(wave, phase) * gain;
         });
         return this;
@@ -42,8 +42,8 @@ public sealed class SynthBuffer
         double carrier = 0, modulator = 0;
         Each(start, envelope, (t, _) =>
         {
-            carrier += hz / AudioMixer.SampleRate;
-            modulator += hz * ratio / AudioMixer.SampleRate;
+            carrier += hz / AudioMixer.SAMPLE_RATE;
+            modulator += hz * ratio / AudioMixer.SAMPLE_RATE;
             float depth = index * envelope.At(t);
             return MathF.Sin(2f * MathF.PI * (float)(carrier - Math.Floor(carrier) + depth * Oscillator.Sample(Waveform.Sine, modulator))) * gain;
         });
@@ -82,7 +82,7 @@ public sealed class SynthBuffer
     /// <summary>Feeds the buffer back into itself <paramref name="delay"/> seconds later, each repeat scaled by <paramref name="feedback"/>.</summary>
     public SynthBuffer Echo(float delay, float feedback)
     {
-        int d = Math.Max(1, (int)(delay * AudioMixer.SampleRate));
+        int d = Math.Max(1, (int)(delay * AudioMixer.SAMPLE_RATE));
         for (int i = d; i < samples.Length; i++) samples[i] += samples[i - d] * feedback;
         return this;
     }
@@ -90,7 +90,7 @@ public sealed class SynthBuffer
     /// <summary>Adds <paramref name="other"/> into this buffer from <paramref name="start"/> seconds on.</summary>
     public SynthBuffer Mix(SynthBuffer other, float start, float gain = 1f)
     {
-        int offset = (int)(start * AudioMixer.SampleRate);
+        int offset = (int)(start * AudioMixer.SAMPLE_RATE);
         for (int i = 0; i < other.samples.Length && offset + i < samples.Length; i++)
             if (offset + i >= 0) samples[offset + i] += other.samples[i] * gain;
         return this;
@@ -113,7 +113,7 @@ public sealed class SynthBuffer
     /// </summary>
     public SoundClip ToLoop(string name, float loopSeconds, float peak = 0.9f)
     {
-        int length = Math.Clamp((int)MathF.Round(loopSeconds * AudioMixer.SampleRate), 1, samples.Length);
+        int length = Math.Clamp((int)MathF.Round(loopSeconds * AudioMixer.SAMPLE_RATE), 1, samples.Length);
         var folded = new SynthBuffer(length);
         for (int i = 0; i < samples.Length; i++) folded.samples[i % folded.samples.Length] += samples[i];
         return folded.ToClip(name, peak);
@@ -125,12 +125,12 @@ public sealed class SynthBuffer
     /// <summary>Adds <paramref name="source"/>(time since the layer began, layer length) × envelope from <paramref name="start"/> on.</summary>
     private void Each(float start, Envelope envelope, Func<float, float, float> source)
     {
-        int first = Math.Max(0, (int)(start * AudioMixer.SampleRate));
-        int last = Math.Min(samples.Length, first + (int)MathF.Ceiling(envelope.length * AudioMixer.SampleRate));
+        int first = Math.Max(0, (int)(start * AudioMixer.SAMPLE_RATE));
+        int last = Math.Min(samples.Length, first + (int)MathF.Ceiling(envelope.length * AudioMixer.SAMPLE_RATE));
         float length = envelope.length;
         for (int i = first; i < last; i++)
         {
-            float t = (i - first) / (float)AudioMixer.SampleRate;
+            float t = (i - first) / (float)AudioMixer.SAMPLE_RATE;
             samples[i] += source(t, length) * envelope.At(t);
         }
     }

@@ -25,7 +25,7 @@ public sealed class WavFileSink : IAudioSink, IDisposable
     }
 
     /// <summary>Sample frames written so far.</summary>
-    public long frames => dataBytes / (BYTES_PER_SAMPLE * AudioMixer.Channels);
+    public long frames => dataBytes / (BYTES_PER_SAMPLE * AudioMixer.CHANNELS);
 
     public void Write(ReadOnlySpan<float> interleavedStereo)
     {
@@ -53,7 +53,7 @@ public sealed class WavFileSink : IAudioSink, IDisposable
     private void WriteHeader()
     {
         Span<byte> h = stackalloc byte[HEADER_BYTES];
-        int blockAlign = AudioMixer.Channels * BYTES_PER_SAMPLE;
+        int blockAlign = AudioMixer.CHANNELS * BYTES_PER_SAMPLE;
         uint data = (uint)Math.Min(dataBytes, uint.MaxValue - 36);
         "RIFF"u8.CopyTo(h);
         BitConverter.TryWriteBytes(h[4..], 36 + data);
@@ -61,9 +61,9 @@ public sealed class WavFileSink : IAudioSink, IDisposable
         "fmt "u8.CopyTo(h[12..]);
         BitConverter.TryWriteBytes(h[16..], 16);
         BitConverter.TryWriteBytes(h[20..], (short)1);
-        BitConverter.TryWriteBytes(h[22..], (short)AudioMixer.Channels);
-        BitConverter.TryWriteBytes(h[24..], AudioMixer.SampleRate);
-        BitConverter.TryWriteBytes(h[28..], AudioMixer.SampleRate * blockAlign);
+        BitConverter.TryWriteBytes(h[22..], (short)AudioMixer.CHANNELS);
+        BitConverter.TryWriteBytes(h[24..], AudioMixer.SAMPLE_RATE);
+        BitConverter.TryWriteBytes(h[28..], AudioMixer.SAMPLE_RATE * blockAlign);
         BitConverter.TryWriteBytes(h[32..], (short)blockAlign);
         BitConverter.TryWriteBytes(h[34..], (short)(BYTES_PER_SAMPLE * 8));
         "data"u8.CopyTo(h[36..]);

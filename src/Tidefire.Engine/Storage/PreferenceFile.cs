@@ -12,7 +12,7 @@ namespace Tidefire.Engine;
 /// </summary>
 internal static class PreferenceFile
 {
-    private const string TemporaryMark = ".tmp-";
+    private const string TEMPORARY_MARK = ".tmp-";
     private static int writes;
 
     /// <summary>Fills <paramref name="into"/> from the file's bytes; a damaged file throws <see cref="FormatException"/>.</summary>
@@ -61,7 +61,7 @@ internal static class PreferenceFile
     /// <summary>Writes <paramref name="table"/> as the new content of <paramref name="path"/>, all or nothing.</summary>
     public static void Write(string path, PreferenceTable table, Action<string>? beforeReplace)
     {
-        string temporary = $"{path}{TemporaryMark}{Environment.ProcessId}-{Interlocked.Increment(ref writes)}";
+        string temporary = $"{path}{TEMPORARY_MARK}{Environment.ProcessId}-{Interlocked.Increment(ref writes)}";
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -122,7 +122,7 @@ internal static class PreferenceFile
     {
         string? directory = Path.GetDirectoryName(path);
         if (directory == null || !Directory.Exists(directory)) return;
-        string prefix = Path.GetFileName(path) + TemporaryMark;
+        string prefix = Path.GetFileName(path) + TEMPORARY_MARK;
         string[] files;
         try
         {

@@ -8,25 +8,25 @@ namespace Tidefire.Backend;
 /// </summary>
 internal static class GlNative
 {
-    public const uint DepthBufferBit = 0x100;
-    private const int texture2D = 0x0DE1;
-    private const int textureMagFilter = 0x2800;
-    private const int textureMinFilter = 0x2801;
-    private const int linear = 0x2601;
-    private const int textureCompareMode = 0x884C;
-    private const int textureCompareFunc = 0x884D;
-    private const int compareRefToTexture = 0x884E;
-    private const int lessOrEqual = 0x0203;
+    public const uint DEPTH_BUFFER_BIT = 0x100;
+    private const int TEXTURE_2D = 0x0DE1;
+    private const int TEXTURE_MAG_FILTER = 0x2800;
+    private const int TEXTURE_MIN_FILTER = 0x2801;
+    private const int LINEAR = 0x2601;
+    private const int TEXTURE_COMPARE_MODE = 0x884C;
+    private const int TEXTURE_COMPARE_FUNC = 0x884D;
+    private const int COMPARE_REF_TO_TEXTURE = 0x884E;
+    private const int LESS_OR_EQUAL = 0x0203;
 
     /// <summary>Makes a depth texture answer shadow lookups with bilinear-filtered comparisons.</summary>
     public static void MakeShadowSampler(uint texture)
     {
-        BindTexture(texture2D, texture);
-        TexParameteri(texture2D, textureCompareMode, compareRefToTexture);
-        TexParameteri(texture2D, textureCompareFunc, lessOrEqual);
-        TexParameteri(texture2D, textureMinFilter, linear);
-        TexParameteri(texture2D, textureMagFilter, linear);
-        BindTexture(texture2D, 0);
+        BindTexture(TEXTURE_2D, texture);
+        TexParameteri(TEXTURE_2D, TEXTURE_COMPARE_MODE, COMPARE_REF_TO_TEXTURE);
+        TexParameteri(TEXTURE_2D, TEXTURE_COMPARE_FUNC, LESS_OR_EQUAL);
+        TexParameteri(TEXTURE_2D, TEXTURE_MIN_FILTER, LINEAR);
+        TexParameteri(TEXTURE_2D, TEXTURE_MAG_FILTER, LINEAR);
+        BindTexture(TEXTURE_2D, 0);
     }
 
     [DllImport("libGL.so.1", EntryPoint = "glClear")]

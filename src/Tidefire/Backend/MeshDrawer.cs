@@ -35,9 +35,9 @@ internal sealed class MeshDrawer
     public MeshDrawer(GpuMeshCache meshes)
     {
         this.meshes = meshes;
-        lit = new BackendShader("lit", ShaderSources.WORLD_VERTEX, ShaderSources.LitFragment);
-        unshadowedLit = new BackendShader("unshadowed lit", ShaderSources.WORLD_VERTEX, ShaderSources.UnshadowedLitFragment);
-        dissolve = new BackendShader("dissolve", ShaderSources.WORLD_VERTEX, ShaderSources.DissolveFragment);
+        lit = new BackendShader("lit", ShaderSources.WORLD_VERTEX, ShaderSources.LIT_FRAGMENT);
+        unshadowedLit = new BackendShader("unshadowed lit", ShaderSources.WORLD_VERTEX, ShaderSources.UNSHADOWED_LIT_FRAGMENT);
+        dissolve = new BackendShader("dissolve", ShaderSources.WORLD_VERTEX, ShaderSources.DISSOLVE_FRAGMENT);
         unlit = new BackendShader("unlit", ShaderSources.WORLD_VERTEX, ShaderSources.UnlitFragment);
         softUnlit = new BackendShader("particle", ShaderSources.WORLD_VERTEX, ShaderSources.SoftUnlitFragment);
         depth = new BackendShader("shadow depth", ShaderSources.WORLD_VERTEX, ShaderSources.DepthFragment);

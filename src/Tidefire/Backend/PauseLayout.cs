@@ -11,25 +11,25 @@ namespace Tidefire.Backend;
 /// </summary>
 internal readonly struct PauseLayout
 {
-    public const int MainButtons = 3;
-    public const int SettingRows = 6;
-    public const float MinimumUnit = 0.6f;
+    public const int MAIN_BUTTONS = 3;
+    public const int SETTING_ROWS = 6;
+    public const float MINIMUM_UNIT = 0.6f;
 
-    public const float TitleSize = 48f;
-    public const float ButtonTextSize = 28f;
-    public const float RowTextSize = 22f;
+    public const float TITLE_SIZE = 48f;
+    public const float BUTTON_TEXT_SIZE = 28f;
+    public const float ROW_TEXT_SIZE = 22f;
 
-    private const float ButtonWidth = 260f;
-    private const float ButtonHeight = 54f;
-    private const float RowHeight = 46f;
-    private const float Gap = 10f;
-    private const float TitleHeight = 64f;
-    private const float LabelWidth = 190f;
-    private const float StepWidth = 46f;
-    private const float ValueWidth = 150f;
-    private const float RowWidth = LabelWidth + Gap + StepWidth + Gap + ValueWidth + Gap + StepWidth;
-    private const float SettingsHeight = TitleHeight + Gap + SettingRows * (RowHeight + Gap) + ButtonHeight;
-    private const float Margin = 16f;
+    private const float BUTTON_WIDTH = 260f;
+    private const float BUTTON_HEIGHT = 54f;
+    private const float ROW_HEIGHT = 46f;
+    private const float GAP = 10f;
+    private const float TITLE_HEIGHT = 64f;
+    private const float LABEL_WIDTH = 190f;
+    private const float STEP_WIDTH = 46f;
+    private const float VALUE_WIDTH = 150f;
+    private const float ROW_WIDTH = LABEL_WIDTH + GAP + STEP_WIDTH + GAP + VALUE_WIDTH + GAP + STEP_WIDTH;
+    private const float SETTINGS_HEIGHT = TITLE_HEIGHT + GAP + SETTING_ROWS * (ROW_HEIGHT + GAP) + BUTTON_HEIGHT;
+    private const float MARGIN = 16f;
 
     public readonly float width;
     public readonly float height;
@@ -39,47 +39,47 @@ internal readonly struct PauseLayout
     {
         this.width = width;
         this.height = height;
-        float fit = MathF.Min(width / (RowWidth + 2f * Margin), height / (SettingsHeight + 2f * Margin));
-        unit = MathF.Max(MinimumUnit, MathF.Min(MathF.Min(width, height) / 720f, fit));
+        float fit = MathF.Min(width / (ROW_WIDTH + 2f * MARGIN), height / (SETTINGS_HEIGHT + 2f * MARGIN));
+        unit = MathF.Max(MINIMUM_UNIT, MathF.Min(MathF.Min(width, height) / 720f, fit));
     }
 
     /// <summary>The page title, centred above the page's first row.</summary>
     public Rectangle Title(bool settingsPage) =>
-        Centred(Top(settingsPage), ButtonWidth * 1.6f, TitleHeight);
+        Centred(Top(settingsPage), BUTTON_WIDTH * 1.6f, TITLE_HEIGHT);
 
     /// <summary>Resume (0), Settings (1) and Quit (2).</summary>
     public Rectangle MainButton(int index) =>
-        Centred(Top(false) + (TitleHeight + Gap + index * (ButtonHeight + Gap)) * unit, ButtonWidth, ButtonHeight);
+        Centred(Top(false) + (TITLE_HEIGHT + GAP + index * (BUTTON_HEIGHT + GAP)) * unit, BUTTON_WIDTH, BUTTON_HEIGHT);
 
     /// <summary>A settings row's name, at its left.</summary>
-    public Rectangle RowLabel(int row) => RowPart(row, 0f, LabelWidth);
+    public Rectangle RowLabel(int row) => RowPart(row, 0f, LABEL_WIDTH);
 
     /// <summary>A settings row's lower button (turns a volume or the thickness down).</summary>
-    public Rectangle RowMinus(int row) => RowPart(row, LabelWidth + Gap, StepWidth);
+    public Rectangle RowMinus(int row) => RowPart(row, LABEL_WIDTH + GAP, STEP_WIDTH);
 
     /// <summary>A settings row's value: the volume bar, the thickness, or the on/off switch.</summary>
-    public Rectangle RowValue(int row) => RowPart(row, LabelWidth + 2f * Gap + StepWidth, ValueWidth);
+    public Rectangle RowValue(int row) => RowPart(row, LABEL_WIDTH + 2f * GAP + STEP_WIDTH, VALUE_WIDTH);
 
     /// <summary>A settings row's higher button.</summary>
-    public Rectangle RowPlus(int row) => RowPart(row, LabelWidth + 3f * Gap + StepWidth + ValueWidth, StepWidth);
+    public Rectangle RowPlus(int row) => RowPart(row, LABEL_WIDTH + 3f * GAP + STEP_WIDTH + VALUE_WIDTH, STEP_WIDTH);
 
     public Rectangle Back() =>
-        Centred(Top(true) + (TitleHeight + Gap + SettingRows * (RowHeight + Gap)) * unit, ButtonWidth, ButtonHeight);
+        Centred(Top(true) + (TITLE_HEIGHT + GAP + SETTING_ROWS * (ROW_HEIGHT + GAP)) * unit, BUTTON_WIDTH, BUTTON_HEIGHT);
 
     /// <summary>Pixels of a text given in units.</summary>
     public float Text(float units) => units * unit;
 
     private float Top(bool settingsPage)
     {
-        float pageHeight = settingsPage ? SettingsHeight : TitleHeight + Gap + MainButtons * (ButtonHeight + Gap);
+        float pageHeight = settingsPage ? SETTINGS_HEIGHT : TITLE_HEIGHT + GAP + MAIN_BUTTONS * (BUTTON_HEIGHT + GAP);
         return (height - pageHeight * unit) / 2f;
     }
 
     private Rectangle RowPart(int row, float x, float w)
     {
-        float left = (width - RowWidth * unit) / 2f + x * unit;
-        float top = Top(true) + (TitleHeight + Gap + row * (RowHeight + Gap)) * unit;
-        return new Rectangle(left, top, w * unit, RowHeight * unit);
+        float left = (width - ROW_WIDTH * unit) / 2f + x * unit;
+        float top = Top(true) + (TITLE_HEIGHT + GAP + row * (ROW_HEIGHT + GAP)) * unit;
+        return new Rectangle(left, top, w * unit, ROW_HEIGHT * unit);
     }
 
     private Rectangle Centred(float top, float w, float h) =>

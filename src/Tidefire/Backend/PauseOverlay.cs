@@ -64,9 +64,9 @@ internal sealed class PauseOverlay : IOverlayPainter
     private Choice HandleMain(PauseLayout layout)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) return Choice.Resume;
-        MoveSelection(PauseLayout.MainButtons);
+        MoveSelection(PauseLayout.MAIN_BUTTONS);
         var mouse = Raylib.GetMousePosition();
-        for (int i = 0; i < PauseLayout.MainButtons; i++)
+        for (int i = 0; i < PauseLayout.MAIN_BUTTONS; i++)
         {
             if (!Raylib.CheckCollisionPointRec(mouse, layout.MainButton(i))) continue;
             if (Raylib.GetMouseDelta() != Vector2.Zero) selected = i;
@@ -87,20 +87,20 @@ internal sealed class PauseOverlay : IOverlayPainter
 
     private Choice HandleSettings(PauseLayout layout)
     {
-        const int back = PauseLayout.SettingRows;
+        const int BACK = PauseLayout.SETTING_ROWS;
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             LeaveSettings();
             return Choice.None;
         }
-        MoveSelection(PauseLayout.SettingRows + 1);
-        if (selected < back)
+        MoveSelection(PauseLayout.SETTING_ROWS + 1);
+        if (selected < BACK)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.Left)) editor.Step((Row)selected, -1);
             if (Raylib.IsKeyPressed(KeyboardKey.Right)) editor.Step((Row)selected, 1);
         }
         bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (enter && selected == back) LeaveSettings();
+        if (enter && selected == BACK) LeaveSettings();
         else if (enter && SettingsEditor.IsSwitch((Row)selected)) editor.Step((Row)selected, 1);
 
         var mouse = Raylib.GetMousePosition();
@@ -108,11 +108,11 @@ internal sealed class PauseOverlay : IOverlayPainter
         bool click = Raylib.IsMouseButtonReleased(MouseButton.Left);
         if (Raylib.CheckCollisionPointRec(mouse, layout.Back()))
         {
-            if (moved) selected = back;
+            if (moved) selected = BACK;
             if (click) LeaveSettings();
             return Choice.None;
         }
-        for (int i = 0; i < PauseLayout.SettingRows; i++)
+        for (int i = 0; i < PauseLayout.SETTING_ROWS; i++)
         {
             var row = (Row)i;
             var value = layout.RowValue(i);
@@ -150,20 +150,20 @@ internal sealed class PauseOverlay : IOverlayPainter
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var layout = new PauseLayout(w, h);
         Raylib.DrawRectangle(0, 0, w, h, new Raylib_cs.Color(8, 10, 16, 170));
-        Centred(settingsPage ? settingsTitle : pausedTitle, layout.Title(settingsPage), layout.Text(PauseLayout.TitleSize), Raylib_cs.Color.RayWhite);
+        Centred(settingsPage ? settingsTitle : pausedTitle, layout.Title(settingsPage), layout.Text(PauseLayout.TITLE_SIZE), Raylib_cs.Color.RayWhite);
         if (!settingsPage)
         {
-            for (int i = 0; i < PauseLayout.MainButtons; i++) ButtonBox(mainLabels[i], layout.MainButton(i), i == selected, layout);
+            for (int i = 0; i < PauseLayout.MAIN_BUTTONS; i++) ButtonBox(mainLabels[i], layout.MainButton(i), i == selected, layout);
             return;
         }
-        for (int i = 0; i < PauseLayout.SettingRows; i++) PaintRow((Row)i, i, layout);
-        ButtonBox(backLabel, layout.Back(), selected == PauseLayout.SettingRows, layout);
+        for (int i = 0; i < PauseLayout.SETTING_ROWS; i++) PaintRow((Row)i, i, layout);
+        ButtonBox(backLabel, layout.Back(), selected == PauseLayout.SETTING_ROWS, layout);
     }
 
     private void PaintRow(Row row, int index, PauseLayout layout)
     {
         bool on = index == selected;
-        float size = layout.Text(PauseLayout.RowTextSize);
+        float size = layout.Text(PauseLayout.ROW_TEXT_SIZE);
         var label = layout.RowLabel(index);
         OverlayText.Draw(font, SettingsEditor.Name(row), new Vector2(label.X, label.Y + (label.Height - size) / 2f), size,
             on ? chosen : Raylib_cs.Color.RayWhite);
@@ -182,7 +182,7 @@ internal sealed class PauseOverlay : IOverlayPainter
     {
         Raylib.DrawRectangleRec(rect, on ? chosen : idle);
         Raylib.DrawRectangleLinesEx(rect, 2f, on ? Raylib_cs.Color.RayWhite : edge);
-        Centred(label, rect, layout.Text(PauseLayout.ButtonTextSize), Raylib_cs.Color.RayWhite);
+        Centred(label, rect, layout.Text(PauseLayout.BUTTON_TEXT_SIZE), Raylib_cs.Color.RayWhite);
     }
 
     private void Centred(ReadOnlySpan<byte> text, Rectangle rect, float size, Raylib_cs.Color color)

@@ -13,11 +13,11 @@ namespace Tidefire.Backend;
 internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
 {
     private const int CHUNK_FRAMES = 1024;
-    private const int RING_FRAMES = AudioMixer.SampleRate / 4;
+    private const int RING_FRAMES = AudioMixer.SAMPLE_RATE / 4;
 
     private readonly AudioStream stream;
-    private readonly short[] ring = new short[RING_FRAMES * AudioMixer.Channels];
-    private readonly short[] chunk = new short[CHUNK_FRAMES * AudioMixer.Channels];
+    private readonly short[] ring = new short[RING_FRAMES * AudioMixer.CHANNELS];
+    private readonly short[] chunk = new short[CHUNK_FRAMES * AudioMixer.CHANNELS];
     private int readAt;
     private int count;
 
@@ -34,7 +34,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
             return null;
         }
         Raylib.SetAudioStreamBufferSizeDefault(CHUNK_FRAMES);
-        var stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 16, AudioMixer.Channels);
+        var stream = Raylib.LoadAudioStream(AudioMixer.SAMPLE_RATE, 16, AudioMixer.CHANNELS);
         if (!Raylib.IsAudioStreamValid(stream))
         {
             Raylib.CloseAudioDevice();

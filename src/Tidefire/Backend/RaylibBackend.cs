@@ -21,7 +21,7 @@ namespace Tidefire.Backend;
 internal sealed class RaylibBackend : IRenderBackend, IDisposable
 {
     /// <summary>How far along the sun's direction a caster's shadow may reach into view (world units).</summary>
-    private const float shadowReach = 30f;
+    private const float SHADOW_REACH = 30f;
 
     private readonly GpuMeshCache meshes = new();
     private readonly MeshDrawer drawer;
@@ -135,7 +135,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         shadow.Begin(sunDirection, focus);
         var box = shadow.frustum;
         shadowBox = box;
-        var reach = sunDirection * shadowReach;
+        var reach = sunDirection * SHADOW_REACH;
         foreach (var renderer in world.renderers)
         {
             if (!renderer.castShadows || !TryMakeItem(renderer, in box, out var item)) continue;
@@ -223,7 +223,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         if (glMissing) return;
         try
         {
-            GlNative.Clear(GlNative.DepthBufferBit);
+            GlNative.Clear(GlNative.DEPTH_BUFFER_BIT);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -12,8 +12,8 @@ internal sealed class SettingsEditor
 {
     public enum Row { Music, Effects, Interface, Fullscreen, CameraShake, LineThickness }
 
-    public const float VolumeStep = 0.1f;
-    public const float ThicknessStep = 0.25f;
+    public const float VOLUME_STEP = 0.1f;
+    public const float THICKNESS_STEP = 0.25f;
 
     private static readonly byte[][] names =
     [
@@ -24,9 +24,9 @@ internal sealed class SettingsEditor
     private static readonly byte[] off = "Off\0"u8.ToArray();
     private static readonly byte[][] percents = Texts(11, i => $"{i * 10}%");
     private static readonly int thicknessSteps =
-        (int)MathF.Round((GameSettings.MAX_LINE_THICKNESS - GameSettings.MIN_LINE_THICKNESS) / ThicknessStep) + 1;
+        (int)MathF.Round((GameSettings.MAX_LINE_THICKNESS - GameSettings.MIN_LINE_THICKNESS) / THICKNESS_STEP) + 1;
     private static readonly byte[][] thicknesses =
-        Texts(thicknessSteps, i => (GameSettings.MIN_LINE_THICKNESS + i * ThicknessStep).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + "x");
+        Texts(thicknessSteps, i => (GameSettings.MIN_LINE_THICKNESS + i * THICKNESS_STEP).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + "x");
 
     private readonly Action toggleFullscreen;
 
@@ -56,7 +56,7 @@ internal sealed class SettingsEditor
     {
         Row.Fullscreen => settings.fullscreen ? on : off,
         Row.CameraShake => settings.cameraShake ? on : off,
-        Row.LineThickness => thicknesses[Math.Clamp((int)MathF.Round((settings.lineThickness - GameSettings.MIN_LINE_THICKNESS) / ThicknessStep), 0, thicknessSteps - 1)],
+        Row.LineThickness => thicknesses[Math.Clamp((int)MathF.Round((settings.lineThickness - GameSettings.MIN_LINE_THICKNESS) / THICKNESS_STEP), 0, thicknessSteps - 1)],
         _ => percents[Math.Clamp((int)MathF.Round(Level(row) * 10f), 0, 10)],
     };
 
@@ -72,11 +72,11 @@ internal sealed class SettingsEditor
                 settings.cameraShake = !settings.cameraShake;
                 break;
             case Row.LineThickness:
-                settings.lineThickness = Math.Clamp(settings.lineThickness + direction * ThicknessStep,
+                settings.lineThickness = Math.Clamp(settings.lineThickness + direction * THICKNESS_STEP,
                     GameSettings.MIN_LINE_THICKNESS, GameSettings.MAX_LINE_THICKNESS);
                 break;
             default:
-                SetLevel(row, Level(row) + direction * VolumeStep);
+                SetLevel(row, Level(row) + direction * VOLUME_STEP);
                 break;
         }
     }
@@ -84,7 +84,7 @@ internal sealed class SettingsEditor
     /// <summary>Sets a volume row to <paramref name="level"/> (clamped to 0..1, rounded to the nearest step).</summary>
     public void SetLevel(Row row, float level)
     {
-        float value = MathF.Round(MathX.Clamp01(level) / VolumeStep) * VolumeStep;
+        float value = MathF.Round(MathX.Clamp01(level) / VOLUME_STEP) * VOLUME_STEP;
         switch (row)
         {
             case Row.Music: settings.musicVolume = value; break;

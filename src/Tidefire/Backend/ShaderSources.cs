@@ -68,7 +68,7 @@ internal static class ShaderSources
     /// box) there is no lookup at all: a software rasterizer runs both sides of a branch, so skipping has to happen
     /// by choosing the program.
     /// </summary>
-    private const string LitBody = """
+    private const string LIT_BODY = """
         in vec3 fragShadow;
         in vec3 fragLocal;
         in vec3 fragNormal;
@@ -105,20 +105,20 @@ internal static class ShaderSources
         }
         """;
 
-    private const string LitMain = """
+    private const string LIT_MAIN = """
         void main()
         {
             finalColor = litColor();
         }
         """;
 
-    private const string Shadowed = "#version 330\n#define RECEIVE_SHADOWS\n";
+    private const string SHADOWED = "#version 330\n#define RECEIVE_SHADOWS\n";
 
-    public const string LitFragment = Shadowed + LitBody + LitMain;
+    public const string LIT_FRAGMENT = SHADOWED + LIT_BODY + LIT_MAIN;
 
-    public const string UnshadowedLitFragment = "#version 330\n" + LitBody + LitMain;
+    public const string UNSHADOWED_LIT_FRAGMENT = "#version 330\n" + LIT_BODY + LIT_MAIN;
 
-    public const string DissolveFragment = Shadowed + LitBody + NOISE + """
+    public const string DISSOLVE_FRAGMENT = SHADOWED + LIT_BODY + NOISE + """
         uniform float cutoff;
         uniform vec4 edgeColor;
         uniform float edgeWidth;

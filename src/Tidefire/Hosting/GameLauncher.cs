@@ -161,8 +161,8 @@ internal sealed class GameLauncher
         if (options.headless || replaying) return;
         string? directory = PreferenceStore.DefaultDirectory();
         if (directory == null) return;
-        var settings = AnalyticsSettings.Load(Path.Combine(directory, AnalyticsSettings.FileName));
-        AnalyticsServices.Of(runtime).UseLocal(settings, Path.Combine(directory, AnalyticsLog.FileName));
+        var settings = AnalyticsSettings.Load(Path.Combine(directory, AnalyticsSettings.FILE_NAME));
+        AnalyticsServices.Of(runtime).UseLocal(settings, Path.Combine(directory, AnalyticsLog.FILE_NAME));
     }
 
     /// <summary>The player's settings from their own file; headless runs and replays play with the defaults.</summary>

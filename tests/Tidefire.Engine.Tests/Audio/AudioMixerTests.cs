@@ -6,7 +6,7 @@ public class AudioMixerTests
 
     private static float[] Render(AudioMixer mixer, int frames)
     {
-        var output = new float[frames * AudioMixer.Channels];
+        var output = new float[frames * AudioMixer.CHANNELS];
         mixer.Render(output);
         return output;
     }
@@ -83,7 +83,7 @@ public class AudioMixerTests
         var loop = mixer.PlayLoop(Constant(0.01f, 100), AudioBus.Music);
         var first = mixer.Play(Constant(0.01f, 10_000), AudioBus.Effects);
         var second = mixer.Play(Constant(0.01f, 10_000), AudioBus.Effects);
-        for (int i = 3; i < AudioMixer.VoiceCount; i++) mixer.Play(Constant(0.01f, 10_000), AudioBus.Effects);
+        for (int i = 3; i < AudioMixer.VOICE_COUNT; i++) mixer.Play(Constant(0.01f, 10_000), AudioBus.Effects);
 
         var newcomer = mixer.Play(Constant(0.01f, 10_000), AudioBus.Effects);
 

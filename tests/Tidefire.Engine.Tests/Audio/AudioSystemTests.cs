@@ -11,8 +11,8 @@ public class AudioSystemTests
 
         public void Write(ReadOnlySpan<float> interleavedStereo)
         {
-            frames += interleavedStereo.Length / AudioMixer.Channels;
-            blocks.Add(interleavedStereo.Length / AudioMixer.Channels);
+            frames += interleavedStereo.Length / AudioMixer.CHANNELS;
+            blocks.Add(interleavedStereo.Length / AudioMixer.CHANNELS);
         }
     }
 

@@ -28,9 +28,9 @@ public class SynthTests
     {
         var filter = new BiquadFilter(kind, cutoff);
         double input = 0, output = 0;
-        for (int i = 0; i < AudioMixer.SampleRate / 2; i++)
+        for (int i = 0; i < AudioMixer.SAMPLE_RATE / 2; i++)
         {
-            float x = MathF.Sin(2f * MathF.PI * tone * i / AudioMixer.SampleRate);
+            float x = MathF.Sin(2f * MathF.PI * tone * i / AudioMixer.SAMPLE_RATE);
             float y = filter.Process(x);
             if (i < 4000) continue;
             input += x * x;
@@ -57,9 +57,9 @@ public class SynthTests
         var buffer = new SynthBuffer(1.5f).Tone(Waveform.Sine, 441f, 441f, 0.9f, new Envelope(0f, 0.4f, 0f), 0.5f);
         var loop = buffer.ToLoop("loop", 1f, 0.5f);
 
-        Assert.Equal(AudioMixer.SampleRate, loop.length);
-        Assert.True(Rms(new SoundClip("head", loop.samples[..(AudioMixer.SampleRate / 4)])) > 0.3f);
-        Assert.True(Rms(new SoundClip("middle", loop.samples[(AudioMixer.SampleRate / 2)..(AudioMixer.SampleRate * 8 / 10)])) < 1e-6f);
+        Assert.Equal(AudioMixer.SAMPLE_RATE, loop.length);
+        Assert.True(Rms(new SoundClip("head", loop.samples[..(AudioMixer.SAMPLE_RATE / 4)])) > 0.3f);
+        Assert.True(Rms(new SoundClip("middle", loop.samples[(AudioMixer.SAMPLE_RATE / 2)..(AudioMixer.SAMPLE_RATE * 8 / 10)])) < 1e-6f);
     }
 
     [Fact]

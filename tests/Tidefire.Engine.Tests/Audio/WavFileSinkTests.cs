@@ -22,7 +22,7 @@ public sealed class WavFileSinkTests : IDisposable
         Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(bytes, 8, 4));
         Assert.Equal(bytes.Length - 8, BitConverter.ToInt32(bytes, 4));
         Assert.Equal(2, BitConverter.ToInt16(bytes, 22));
-        Assert.Equal(AudioMixer.SampleRate, BitConverter.ToInt32(bytes, 24));
+        Assert.Equal(AudioMixer.SAMPLE_RATE, BitConverter.ToInt32(bytes, 24));
         Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
         Assert.Equal(12, BitConverter.ToInt32(bytes, 40));
         var samples = Enumerable.Range(0, 6).Select(i => BitConverter.ToInt16(bytes, 44 + 2 * i)).ToArray();

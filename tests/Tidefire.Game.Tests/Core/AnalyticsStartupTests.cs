@@ -131,9 +131,9 @@ public sealed class AnalyticsStartupTests : IDisposable
     [Fact]
     public void TheLocalServices_AppendOnlyTheEventTheTimeAndTheAppIdToTheLogFile_UnderTheIdsOfTheSettingsFile()
     {
-        string settingsPath = Path.Combine(folder, AnalyticsSettings.FileName);
+        string settingsPath = Path.Combine(folder, AnalyticsSettings.FILE_NAME);
         File.WriteAllText(settingsPath, "{ \"appEventsAppId\": \"shrine-build\", \"appEventsInitFrames\": 0 }");
-        string logPath = Path.Combine(folder, AnalyticsLog.FileName);
+        string logPath = Path.Combine(folder, AnalyticsLog.FILE_NAME);
         var game = Boot(s => s.UseLocal(AnalyticsSettings.Load(settingsPath), logPath));
         LeaveAndReturn(game);
         game.Step();
@@ -160,7 +160,7 @@ public sealed class AnalyticsStartupTests : IDisposable
     [InlineData("[1, 2]", "tidefire-desktop", true)]
     public void TheSettingsFile_FillsInDefaults_AndADamagedOneIsKeptAndWarnedAbout(string? content, string appId, bool warned)
     {
-        string path = Path.Combine(folder, AnalyticsSettings.FileName);
+        string path = Path.Combine(folder, AnalyticsSettings.FILE_NAME);
         if (content != null) File.WriteAllText(path, content);
         var warnings = new List<string>();
         void Capture(LogType type, string line)

@@ -6,7 +6,7 @@ namespace Tidefire.Game.Tests.Effects;
 /// </summary>
 public sealed class AudioRecorder : IAudioSink
 {
-    public const int Rate = AudioMixer.SampleRate;
+    public const int RATE = AudioMixer.SAMPLE_RATE;
 
     public readonly List<float> samples = new();
 
@@ -28,7 +28,7 @@ public sealed class AudioRecorder : IAudioSink
     public static float Rms(IReadOnlyList<float> samples, long from, float seconds)
     {
         long start = Math.Max(0, from);
-        long end = Math.Min(samples.Count, from + (long)(seconds * Rate));
+        long end = Math.Min(samples.Count, from + (long)(seconds * RATE));
         if (end <= start) return 0f;
         double sum = 0;
         for (long i = start; i < end; i++) sum += samples[(int)i] * samples[(int)i];

@@ -34,7 +34,7 @@ public class SoundBankTests
         float beat = 60f / MusicComposer.StyleOf(theme).tempo;
         Assert.InRange(tune.duration, 16 * beat - 0.001f, 16 * beat + 0.001f);
         var samples = Samples(tune);
-        int second = AudioMixer.SampleRate;
+        int second = AudioMixer.SAMPLE_RATE;
         for (int start = 0; start + second / 2 <= samples.Length; start += second / 2)
         {
             double sum = 0;

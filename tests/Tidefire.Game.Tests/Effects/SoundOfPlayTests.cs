@@ -51,7 +51,7 @@ public class SoundOfPlayTests : DemonGame
         Assert.NotEmpty(cuts);
         // Two demons cut a few frames apart sound as one burst: the second is heard over the first, not over quiet,
         // so each burst is measured from its first sound.
-        long window = (long)(WINDOW * AudioRecorder.Rate);
+        long window = (long)(WINDOW * AudioRecorder.RATE);
         var events = releases.Concat(cuts).Order().ToList();
         foreach (long at in events.Where((e, i) => i == 0 || e - events[i - 1] > window))
         {

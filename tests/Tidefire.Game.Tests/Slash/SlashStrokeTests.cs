@@ -45,7 +45,7 @@ public class SlashStrokeTests
             most = Math.Max(most, pool.liveCount);
             return slash.GetComponent<TrailRenderer>()!.emitting == false;
         }, 3f);
-        Assert.InRange(most, 2, SlashTemplatesVolumes);
+        Assert.InRange(most, 2, SLASH_TEMPLATES_VOLUMES);
 
         float closestToEnd = float.PositiveInfinity;
         var root = slash.transform.parent!.gameObject;
@@ -60,7 +60,7 @@ public class SlashStrokeTests
         Assert.Equal(0, pool.liveCount);
     }
 
-    private const int SlashTemplatesVolumes = Tidefire.Content.Slash.SlashTemplates.HIT_VOLUMES;
+    private const int SLASH_TEMPLATES_VOLUMES = Tidefire.Content.Slash.SlashTemplates.HIT_VOLUMES;
 
     private static float DistanceToLine(Vector3 p, Vector3 origin, Vector3 axis)
     {

@@ -13,26 +13,26 @@ public class PauseLayoutTests
     public void BothPausePages_FitTheWindow_WithoutOverlaps_AndWithReadableText(int width, int height)
     {
         var layout = new PauseLayout(width, height);
-        var main = new List<Widget> { Texted("title", layout.Title(false), "Paused", layout.Text(PauseLayout.TitleSize), false) };
+        var main = new List<Widget> { Texted("title", layout.Title(false), "Paused", layout.Text(PauseLayout.TITLE_SIZE), false) };
         string[] buttons = ["Resume", "Settings", "Quit"];
         for (int i = 0; i < buttons.Length; i++)
-            main.Add(Texted(buttons[i], layout.MainButton(i), buttons[i], layout.Text(PauseLayout.ButtonTextSize), false));
+            main.Add(Texted(buttons[i], layout.MainButton(i), buttons[i], layout.Text(PauseLayout.BUTTON_TEXT_SIZE), false));
         Check($"pause at {width}x{height}", width, height, main);
 
         var settings = new List<Widget>
         {
-            Texted("title", layout.Title(true), "Settings", layout.Text(PauseLayout.TitleSize), false),
-            Texted("back", layout.Back(), "Back", layout.Text(PauseLayout.ButtonTextSize), false),
+            Texted("title", layout.Title(true), "Settings", layout.Text(PauseLayout.TITLE_SIZE), false),
+            Texted("back", layout.Back(), "Back", layout.Text(PauseLayout.BUTTON_TEXT_SIZE), false),
         };
-        float row = layout.Text(PauseLayout.RowTextSize);
-        for (int i = 0; i < PauseLayout.SettingRows; i++)
+        float row = layout.Text(PauseLayout.ROW_TEXT_SIZE);
+        for (int i = 0; i < PauseLayout.SETTING_ROWS; i++)
         {
             var kind = (SettingsEditor.Row)i;
             settings.Add(Texted($"{kind} name", layout.RowLabel(i), System.Text.Encoding.UTF8.GetString(SettingsEditor.Name(kind)).TrimEnd('\0'), row, false));
             settings.Add(Texted($"{kind} value", layout.RowValue(i), "100%", row, false));
             if (SettingsEditor.IsSwitch(kind)) continue;
-            settings.Add(Texted($"{kind} down", layout.RowMinus(i), "-", layout.Text(PauseLayout.ButtonTextSize), false));
-            settings.Add(Texted($"{kind} up", layout.RowPlus(i), "+", layout.Text(PauseLayout.ButtonTextSize), false));
+            settings.Add(Texted($"{kind} down", layout.RowMinus(i), "-", layout.Text(PauseLayout.BUTTON_TEXT_SIZE), false));
+            settings.Add(Texted($"{kind} up", layout.RowPlus(i), "+", layout.Text(PauseLayout.BUTTON_TEXT_SIZE), false));
         }
         Check($"settings at {width}x{height}", width, height, settings);
     }

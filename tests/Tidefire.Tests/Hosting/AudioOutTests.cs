@@ -51,11 +51,11 @@ public sealed class AudioOutTests : IDisposable
         var samples = Record(mute: false);
         Assert.Equal(samples, Record(mute: false, "again.wav"));
 
-        Assert.InRange(samples.Length, (long)(FRAMES * DT * AudioMixer.SampleRate) - 1, (long)(FRAMES * DT * AudioMixer.SampleRate) + 1);
+        Assert.InRange(samples.Length, (long)(FRAMES * DT * AudioMixer.SAMPLE_RATE) - 1, (long)(FRAMES * DT * AudioMixer.SAMPLE_RATE) + 1);
         foreach (int frame in releaseFrames)
         {
-            long at = (long)Math.Round(frame * DT * AudioMixer.SampleRate);
-            float before = AudioRecorder.Rms(samples, at - AudioMixer.SampleRate / 10, 0.1f);
+            long at = (long)Math.Round(frame * DT * AudioMixer.SAMPLE_RATE);
+            float before = AudioRecorder.Rms(samples, at - AudioMixer.SAMPLE_RATE / 10, 0.1f);
             float after = AudioRecorder.Rms(samples, at, 0.1f);
             Assert.True(after > 1.3f * before, $"release on frame {frame}: {before:0.0000} before, {after:0.0000} after");
         }
@@ -66,7 +66,7 @@ public sealed class AudioOutTests : IDisposable
     {
         var samples = Record(mute: true, "muted.wav");
 
-        Assert.InRange(samples.Length, (long)(FRAMES * DT * AudioMixer.SampleRate) - 1, (long)(FRAMES * DT * AudioMixer.SampleRate) + 1);
+        Assert.InRange(samples.Length, (long)(FRAMES * DT * AudioMixer.SAMPLE_RATE) - 1, (long)(FRAMES * DT * AudioMixer.SAMPLE_RATE) + 1);
         Assert.All(samples, s => Assert.Equal(0f, s));
     }
 }

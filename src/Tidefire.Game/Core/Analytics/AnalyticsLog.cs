@@ -5,13 +5,13 @@ namespace Tidefire.Game.Core.Analytics;
 /// <summary>
 /// Where the local analytics clients put what they would send: one JSON line per event,
 /// <c>{"event":"activate_app","time":"2026-01-01T12:00:00.000Z","appId":"tidefire-desktop"}</c>, appended to a file
-/// (the game's <see cref="FileName"/>) or kept in memory only (headless runs and tests). Only the event's name, the
+/// (the game's <see cref="FILE_NAME"/>) or kept in memory only (headless runs and tests). Only the event's name, the
 /// UTC time and the app id are written: nothing about the player or the machine. A file that cannot be written is
 /// reported once and the game goes on; the lines are still kept in memory.
 /// </summary>
 public sealed class AnalyticsLog
 {
-    public const string FileName = "analytics.jsonl";
+    public const string FILE_NAME = "analytics.jsonl";
 
     private readonly string? path;
     private readonly Func<DateTimeOffset> clock;

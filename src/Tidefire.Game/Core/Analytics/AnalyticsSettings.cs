@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Tidefire.Game.Core.Analytics;
 
 /// <summary>
-/// The two analytics clients' settings, read from <see cref="FileName"/> in the game's config folder: the app ids
+/// The two analytics clients' settings, read from <see cref="FILE_NAME"/> in the game's config folder: the app ids
 /// under which events are filed, and how many frames the app-events client takes to initialise (a real service
 /// answers a moment later; 0 makes it ready at once). Missing keys keep their defaults; a missing file means all
 /// defaults; a file that is not valid JSON of this shape is left as it is, the defaults are used and one warning
@@ -11,7 +11,7 @@ namespace Tidefire.Game.Core.Analytics;
 /// </summary>
 public sealed record AnalyticsSettings
 {
-    public const string FileName = "analytics-settings.json";
+    public const string FILE_NAME = "analytics-settings.json";
 
     public string appEventsAppId { get; init; } = "tidefire-desktop";
     public string gameAnalyticsGameKey { get; init; } = "tidefire-desktop";
