@@ -91,10 +91,10 @@ public class PhysicsStepBench
             ours.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         double r = Stats.Median(raw), o = Stats.Median(ours), ratio = o / r;
-        Console.WriteLine($"physics, 200 awake bodies: raw Jitter2 {r:F3} ms, our layer {o:F3} ms, ratio {ratio:F2}x (target <= {target}x) {Stats.Verdict(ratio, target)}");
+        Console.WriteLine($"physics, 200 awake bodies: raw Jitter2 {r:F3} ms, our layer {o:F3} ms, ratio {ratio:F2}x (target <= {TARGET}x) {Stats.Verdict(ratio, TARGET)}");
     }
 
-    public const double target = 1.15;
+    public const double TARGET = 1.15;
 
     [Benchmark(Baseline = true)]
     public void RawJitter() => raw.Step(STEP, false);

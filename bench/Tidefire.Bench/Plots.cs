@@ -27,7 +27,7 @@ internal static class Plots
         ours.LegendText = "our frame (level 9, headless)";
         var raw = plot.Add.Scatter(Column(rows, 0), Column(rows, 3));
         raw.LegendText = "raw Jitter2, as many capsules";
-        plot.Add.HorizontalLine(DemonsTarget, pattern: LinePattern.Dashed).LegendText = "target for 400";
+        plot.Add.HorizontalLine(DEMONS_TARGET, pattern: LinePattern.Dashed).LegendText = "target for 400";
         plot.Title("Simulation cost against live demons");
         plot.XLabel("live demons");
         plot.YLabel("ms per frame (median)");
@@ -36,7 +36,7 @@ internal static class Plots
         Console.WriteLine(png);
     }
 
-    private const double DemonsTarget = Headless.DemonScaling.target400;
+    private const double DEMONS_TARGET = Headless.DemonScaling.TARGET400;
 
     private static void Level(string csv, string png)
     {

@@ -12,9 +12,9 @@ namespace Tidefire.Bench.Headless;
 /// </summary>
 internal static class DemonScaling
 {
-    public const double target400 = 2.0;
+    public const double TARGET400 = 2.0;
     private static readonly int[] counts = [25, 50, 100, 200, 400];
-    private const int frames = 300;
+    private const int FRAMES = 300;
 
     public static void Run(string outDirectory)
     {
@@ -29,7 +29,7 @@ internal static class DemonScaling
             double frame = Median(DemonCrowd.Start(n));
             double share = frame - empty;
             double raw = RawJitter(n);
-            string verdict = n == 400 ? $" (target <= {target400} ms) {Stats.Verdict(frame, target400)}" : "";
+            string verdict = n == 400 ? $" (target <= {TARGET400} ms) {Stats.Verdict(frame, TARGET400)}" : "";
             Console.WriteLine($"demons {n,3}: frame {frame:F3} ms{verdict}, demons' share {share:F3} ms ({share * 1000 / n:F1} us a demon); raw Jitter2 with {n} capsules {raw:F3} ms");
             csv.WriteLine($"{n},{frame:F4},{share:F4},{raw:F4}");
         }
@@ -38,8 +38,8 @@ internal static class DemonScaling
     private static double Median(HeadlessHost host)
     {
         host.Step(60);
-        var samples = new List<double>(frames);
-        for (int i = 0; i < frames; i++)
+        var samples = new List<double>(FRAMES);
+        for (int i = 0; i < FRAMES; i++)
         {
             long start = Stopwatch.GetTimestamp();
             host.Step();
@@ -62,8 +62,8 @@ internal static class DemonScaling
             body.Position = new Vector3(i % 8 - 3.5f, 0.85f, -12f - 2.3f * (i / 8));
         }
         for (int i = 0; i < 60; i++) world.Step(1f / 60f, false);
-        var samples = new List<double>(frames);
-        for (int i = 0; i < frames; i++)
+        var samples = new List<double>(FRAMES);
+        for (int i = 0; i < FRAMES; i++)
         {
             long start = Stopwatch.GetTimestamp();
             world.Step(1f / 60f, false);

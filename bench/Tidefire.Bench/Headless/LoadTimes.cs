@@ -10,15 +10,15 @@ namespace Tidefire.Bench.Headless;
 /// </summary>
 internal static class LoadTimes
 {
-    public const double warmTarget = 50, coldTarget = 250;
-    private const int levels = 15;
+    public const double WARM_TARGET = 50, COLD_TARGET = 250;
+    private const int LEVELS = 15;
 
     public static void Run(string outDirectory)
     {
         var host = NewHost();
         Load(host, 1);
-        var warm = new double[levels + 1];
-        for (int level = 1; level <= levels; level++)
+        var warm = new double[LEVELS + 1];
+        for (int level = 1; level <= LEVELS; level++)
         {
             Load(host, level == 1 ? 2 : 1);
             warm[level] = Load(host, level);
@@ -27,7 +27,7 @@ internal static class LoadTimes
         using var csv = new StreamWriter(Path.Combine(outDirectory, "loads.csv"));
         csv.WriteLine("level,warm_ms,cold_ms");
         double worstWarm = 0, worstCold = 0;
-        for (int level = 1; level <= levels; level++)
+        for (int level = 1; level <= LEVELS; level++)
         {
             double cold = ColdInChild(level);
             worstWarm = Math.Max(worstWarm, warm[level]);
@@ -35,8 +35,8 @@ internal static class LoadTimes
             Console.WriteLine($"load level {level,2}: warm {warm[level],6:F1} ms, cold {cold,6:F1} ms");
             csv.WriteLine($"{level},{warm[level]:F2},{cold:F2}");
         }
-        Console.WriteLine($"load, worst level: warm {worstWarm:F1} ms (target <= {warmTarget}) {Stats.Verdict(worstWarm, warmTarget)}, " +
-            $"cold {worstCold:F1} ms (target <= {coldTarget}) {Stats.Verdict(worstCold, coldTarget)}");
+        Console.WriteLine($"load, worst level: warm {worstWarm:F1} ms (target <= {WARM_TARGET}) {Stats.Verdict(worstWarm, WARM_TARGET)}, " +
+            $"cold {worstCold:F1} ms (target <= {COLD_TARGET}) {Stats.Verdict(worstCold, COLD_TARGET)}");
     }
 
     /// <summary>The child side of a cold load: prints the milliseconds of this process's first load of the level.</summary>

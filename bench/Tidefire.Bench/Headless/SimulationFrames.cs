@@ -10,9 +10,9 @@ namespace Tidefire.Bench.Headless;
 /// </summary>
 internal static class SimulationFrames
 {
-    public const double medianTarget = 0.25, p99Target = 2.0;
-    private const int maxFrames = 2400;
-    private const int warmFrames = 120;
+    public const double MEDIAN_TARGET = 0.25, P99_TARGET = 2.0;
+    private const int MAX_FRAMES = 2400;
+    private const int WARM_FRAMES = 120;
 
     public static void Run(int level, string outDirectory)
     {
@@ -20,7 +20,7 @@ internal static class SimulationFrames
         var times = new List<double>();
         var bytes = new List<double>();
         var releases = new List<double>();
-        for (int i = 0; i < maxFrames && !play.over; i++)
+        for (int i = 0; i < MAX_FRAMES && !play.over; i++)
         {
             play.Drive();
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -28,14 +28,14 @@ internal static class SimulationFrames
             play.host.Step();
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (i < warmFrames) continue;
+            if (i < WARM_FRAMES) continue;
             times.Add(ms);
             if (play.releasing) releases.Add(allocated);
             else bytes.Add(allocated);
         }
         double median = Stats.Median(times), p99 = Stats.P99(times);
-        Console.WriteLine($"simulation, level {level}, {times.Count} frames after {warmFrames} warm-up: median {median:F3} ms (target <= {medianTarget}) {Stats.Verdict(median, medianTarget)}, " +
-            $"p99 {p99:F3} ms (target <= {p99Target}) {Stats.Verdict(p99, p99Target)}");
+        Console.WriteLine($"simulation, level {level}, {times.Count} frames after {WARM_FRAMES} warm-up: median {median:F3} ms (target <= {MEDIAN_TARGET}) {Stats.Verdict(median, MEDIAN_TARGET)}, " +
+            $"p99 {p99:F3} ms (target <= {P99_TARGET}) {Stats.Verdict(p99, P99_TARGET)}");
         double perFrame = Stats.Median(bytes), worstFrame = bytes.Count > 0 ? bytes.Max() : 0;
         double perRelease = Stats.Median(releases), worstRelease = releases.Count > 0 ? releases.Max() : 0;
         Console.WriteLine($"allocation, level {level}: median {perFrame:F0} B a frame (worst {worstFrame:F0} B), {Frames(bytes)} of {bytes.Count} frames allocate; " +
@@ -43,7 +43,7 @@ internal static class SimulationFrames
         Directory.CreateDirectory(outDirectory);
         using var csv = new StreamWriter(Path.Combine(outDirectory, $"simulation-level{level}.csv"));
         csv.WriteLine("frame,simulation_ms");
-        for (int i = 0; i < times.Count; i++) csv.WriteLine($"{i + warmFrames},{times[i]:F4}");
+        for (int i = 0; i < times.Count; i++) csv.WriteLine($"{i + WARM_FRAMES},{times[i]:F4}");
     }
 
     private static int Frames(List<double> bytes) => bytes.Count(b => b > 0);

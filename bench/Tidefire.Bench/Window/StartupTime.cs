@@ -11,8 +11,8 @@ namespace Tidefire.Bench.Window;
 /// </summary>
 internal static class StartupTime
 {
-    public const double target = 1000;
-    private const int runs = 5;
+    public const double TARGET = 1000;
+    private const int RUNS = 5;
 
     public static void Run()
     {
@@ -22,7 +22,7 @@ internal static class StartupTime
         {
             double game = Median(() => Time(Path.Combine(folder, "Tidefire.dll"), ["--frames", "1"], scratch.FullName));
             double bare = Median(() => Time(typeof(StartupTime).Assembly.Location, ["bare-window"], scratch.FullName));
-            Console.WriteLine($"start-up to the start screen: {game:F0} ms (target <= {target} ms) {Stats.Verdict(game, target)}; bare raylib window process {bare:F0} ms, ratio {game / bare:F2}x");
+            Console.WriteLine($"start-up to the start screen: {game:F0} ms (target <= {TARGET} ms) {Stats.Verdict(game, TARGET)}; bare raylib window process {bare:F0} ms, ratio {game / bare:F2}x");
         }
         finally
         {
@@ -44,7 +44,7 @@ internal static class StartupTime
     private static double Median(Func<double> sample)
     {
         var samples = new List<double>();
-        for (int i = 0; i < runs; i++) samples.Add(sample());
+        for (int i = 0; i < RUNS; i++) samples.Add(sample());
         return Stats.Median(samples);
     }
 

@@ -38,10 +38,10 @@ internal sealed class MeshDrawer
         lit = new BackendShader("lit", ShaderSources.WORLD_VERTEX, ShaderSources.LIT_FRAGMENT);
         unshadowedLit = new BackendShader("unshadowed lit", ShaderSources.WORLD_VERTEX, ShaderSources.UNSHADOWED_LIT_FRAGMENT);
         dissolve = new BackendShader("dissolve", ShaderSources.WORLD_VERTEX, ShaderSources.DISSOLVE_FRAGMENT);
-        unlit = new BackendShader("unlit", ShaderSources.WORLD_VERTEX, ShaderSources.UnlitFragment);
-        softUnlit = new BackendShader("particle", ShaderSources.WORLD_VERTEX, ShaderSources.SoftUnlitFragment);
-        depth = new BackendShader("shadow depth", ShaderSources.WORLD_VERTEX, ShaderSources.DepthFragment);
-        cutoutDepth = new BackendShader("cut-out shadow depth", ShaderSources.WORLD_VERTEX, ShaderSources.CutoutDepthFragment);
+        unlit = new BackendShader("unlit", ShaderSources.WORLD_VERTEX, ShaderSources.UNLIT_FRAGMENT);
+        softUnlit = new BackendShader("particle", ShaderSources.WORLD_VERTEX, ShaderSources.SOFT_UNLIT_FRAGMENT);
+        depth = new BackendShader("shadow depth", ShaderSources.WORLD_VERTEX, ShaderSources.DEPTH_FRAGMENT);
+        cutoutDepth = new BackendShader("cut-out shadow depth", ShaderSources.WORLD_VERTEX, ShaderSources.CUTOUT_DEPTH_FRAGMENT);
         lit.SetInt(lit.shadowMap, SHADOW_SLOT);
         dissolve.SetInt(dissolve.shadowMap, SHADOW_SLOT);
         material = Raylib.LoadMaterialDefault();

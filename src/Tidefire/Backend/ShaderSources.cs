@@ -133,7 +133,7 @@ internal static class ShaderSources
         """;
 
     /// <summary>Unlit colour; the particle program (SOFT defined) turns each quad into a round blob that fades towards its rim.</summary>
-    private const string UnlitBody = """
+    private const string UNLIT_BODY = """
         in vec4 fragColor;
         in vec2 fragUv;
         uniform vec4 tint;
@@ -151,16 +151,16 @@ internal static class ShaderSources
         }
         """;
 
-    public const string UnlitFragment = "#version 330\n" + UnlitBody;
+    public const string UNLIT_FRAGMENT = "#version 330\n" + UNLIT_BODY;
 
-    public const string SoftUnlitFragment = "#version 330\n#define SOFT\n" + UnlitBody;
+    public const string SOFT_UNLIT_FRAGMENT = "#version 330\n#define SOFT\n" + UNLIT_BODY;
 
     /// <summary>
     /// Dissolving shadow casters: depth only, cut out by the same noise as the dissolve shader. Whole casters use
-    /// <see cref="DepthFragment"/>, which does nothing: without a discard the rasterizer may test depth before
+    /// <see cref="DEPTH_FRAGMENT"/>, which does nothing: without a discard the rasterizer may test depth before
     /// shading, and a software rasterizer would otherwise work the noise out for every texel of the map.
     /// </summary>
-    public const string CutoutDepthFragment = "#version 330\n" + "in vec3 fragLocal;\n" + NOISE + """
+    public const string CUTOUT_DEPTH_FRAGMENT = "#version 330\n" + "in vec3 fragLocal;\n" + NOISE + """
         uniform float cutoff;
         void main()
         {
@@ -168,7 +168,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string DepthFragment = """
+    public const string DEPTH_FRAGMENT = """
         #version 330
         void main()
         {
