@@ -1,3 +1,4 @@
+using Tidefire.Game.Autoplay;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Tests.Levels;
@@ -50,13 +51,29 @@ public static class ScriptedPlay
         game.Click(game.ui.StartGameBtn);
         float started = Time.time;
         var hub = game.hub;
-        var player = game.player;
         for (int frame = 0; !hub.roundIsOver && Time.time - started < maxSeconds; frame++)
         {
             script(game, frame);
             game.Step();
         }
-        bool won = player.finished;
-        return new PlayResult(level, won, hub.roundIsOver && !won, Time.time - started, PlayerData.instance!.playerHealth);
+        return Result(game, level, started);
+    }
+
+    /// <summary>Plays one level with the autoplayer as the only input, from the start screen to a win or a loss.</summary>
+    public static PlayResult PlayAutoplay(int level, int seed, AutoPlayer? autoPlayer = null, float maxSeconds = 150f)
+    {
+        var game = HeadlessGame.Start(storedLevel: level, seed: seed);
+        game.host.UseInput(autoPlayer ?? new AutoPlayer { continueAfterRound = false });
+        var hub = game.hub;
+        game.RunUntil(() => hub.RoundIsStarted, maxSeconds: 5f);
+        float started = Time.time;
+        while (!hub.roundIsOver && Time.time - started < maxSeconds) game.Step();
+        return Result(game, level, started);
+    }
+
+    private static PlayResult Result(HeadlessGame game, int level, float started)
+    {
+        bool won = game.player.finished;
+        return new PlayResult(level, won, game.hub.roundIsOver && !won, Time.time - started, PlayerData.instance!.playerHealth);
     }
 }
