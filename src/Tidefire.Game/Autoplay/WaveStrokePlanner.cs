@@ -13,7 +13,7 @@ namespace Tidefire.Game.Autoplay;
 public sealed class WaveStrokePlanner
 {
     /// <summary>A bullet nearer the samurai than this (world units) is met by a wave thrown now.</summary>
-    public float fireDistance = 5f;
+    public float fireDistance = 3.5f;
 
     /// <summary>Length of the swinging stroke, as a share of the window's shorter side.</summary>
     public float strokeLength = 0.12f;

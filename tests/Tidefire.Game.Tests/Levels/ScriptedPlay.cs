@@ -59,11 +59,14 @@ public static class ScriptedPlay
         return Result(game, level, started);
     }
 
-    /// <summary>Plays one level with the autoplayer as the only input, from the start screen to a win or a loss.</summary>
-    public static PlayResult PlayAutoplay(int level, int seed, AutoPlayer? autoPlayer = null, float maxSeconds = 150f)
+    /// <summary>
+    /// Plays one level with an autoplayer as the only input, from the start screen to a win or a loss; the player is
+    /// made once the game runs (it watches the game's scene loads), by default one that stops after the round.
+    /// </summary>
+    public static PlayResult PlayAutoplay(int level, int seed, Func<AutoPlayer>? makePlayer = null, float maxSeconds = 150f)
     {
         var game = HeadlessGame.Start(storedLevel: level, seed: seed);
-        game.host.UseInput(autoPlayer ?? new AutoPlayer { continueAfterRound = false });
+        game.host.UseInput(makePlayer?.Invoke() ?? new AutoPlayer { continueAfterRound = false });
         var hub = game.hub;
         game.RunUntil(() => hub.RoundIsStarted, maxSeconds: 5f);
         float started = Time.time;
