@@ -40,7 +40,11 @@ public sealed class AutoPlayer : IInputSource
     private int rest;
     private int screenFrames;
     private GameObject? shownScreen;
+    private readonly ThrownBallWatch balls = new();
+    private readonly Predicate<Threat> notLive;
     private static readonly Func<Vector2, bool> freeOfWidgets = point => !UiSystem.IsWidgetAt(point);
+
+    public AutoPlayer() => notLive = threat => !balls.IsLive(threat);
 
     /// <summary>Strokes released so far.</summary>
     public int strokes { get; private set; }
@@ -128,13 +132,16 @@ public sealed class AutoPlayer : IInputSource
         view.Refresh();
         threats.Clear();
         for (int i = 0; i < view.count; i++) threats.Add(view[i]);
-        var window = new Vector2(Screen.width, Screen.height);
         var samurai = PlayerData.instance!.player.position;
+        balls.Look(threats, samurai, Time.time);
+        threats.RemoveAll(notLive);
+        var window = new Vector2(Screen.width, Screen.height);
         if (wavePlanner.IsDue(threats, samurai, BladeGlowsCharged()))
         {
             if (!wavePlanner.Plan(threats, window, freeOfWidgets, stroke)) return false;
         }
-        else if (!planner.Plan(threats, samurai, window, stroke)) return false;
+        else if (!balls.PlanIntercept(threats, samurai, planner.missileRange, window, stroke)
+            && !planner.Plan(threats, samurai, window, stroke)) return false;
         // A press that lands on a button belongs to the interface: start from the other end, or not at all.
         if (UiSystem.IsWidgetAt(stroke[0])) stroke.Reverse();
         if (UiSystem.IsWidgetAt(stroke[0])) return false;

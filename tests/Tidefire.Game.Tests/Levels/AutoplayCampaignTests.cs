@@ -4,17 +4,17 @@ namespace Tidefire.Game.Tests.Levels;
 
 /// <summary>
 /// The autoplayer plays the shipped campaign through the real pointer path, seeing only the threats on screen, the
-/// blade's glow and the screens, and wins: a level without a boss in 30 to 60 seconds of game time.
+/// blade's glow and the screens, and wins: a level without a boss in 30 to 60 seconds of game time, a boss fight in
+/// at most 45.
 /// </summary>
 public class AutoplayCampaignTests
 {
-    /// <summary>Level and seed pairs the autoplayer wins; the first lord on seed 3 and the last fight it still loses.</summary>
-    public static TheoryData<int, int> Won()
+    public static TheoryData<int, int> EveryLevelOnTwoSeeds()
     {
         var data = new TheoryData<int, int>();
         foreach (int seed in new[] { 3, 11 })
-            for (int level = 1; level <= 14; level++)
-                if (!(level == 5 && seed == 3)) data.Add(level, seed);
+            foreach (var level in HeadlessGame.campaign.levels)
+                data.Add(level.level, seed);
         return data;
     }
 
@@ -23,13 +23,14 @@ public class AutoplayCampaignTests
 
     [Theory]
     [Trait("Category", "Long")]
-    [MemberData(nameof(Won))]
+    [MemberData(nameof(EveryLevelOnTwoSeeds))]
     public void TheAutoplayer_WinsTheLevel(int level, int seed)
     {
         var run = ScriptedPlay.PlayAutoplay(level, seed);
 
         Assert.True(run.won, $"level {level}, seed {seed}: {run.outcome} after {run.seconds:0.0} s with {run.health:0} health");
-        if (!HeadlessGame.campaign.levels[level - 1].isBossLevel) Assert.InRange(run.seconds, 30f, 60f);
+        if (HeadlessGame.campaign.levels[level - 1].isBossLevel) Assert.InRange(run.fightSeconds, 1f, 45f);
+        else Assert.InRange(run.seconds, 30f, 60f);
     }
 
     [Fact]

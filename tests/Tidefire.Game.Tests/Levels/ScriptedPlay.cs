@@ -3,8 +3,11 @@ using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Tests.Levels;
 
-/// <summary>How a scripted run of one level ended, and after how many seconds of game time from the start button.</summary>
-public readonly record struct PlayResult(int level, bool won, bool lost, float seconds, float health)
+/// <summary>
+/// How a scripted run of one level ended, after how many seconds of game time from the start button, and how long
+/// of that the samurai stood at the boss point (0 on a level without a boss).
+/// </summary>
+public readonly record struct PlayResult(int level, bool won, bool lost, float seconds, float health, float fightSeconds = 0f)
 {
     public string outcome => won ? "won" : lost ? "lost" : "undecided";
 }
@@ -70,8 +73,13 @@ public static class ScriptedPlay
         var hub = game.hub;
         game.RunUntil(() => hub.RoundIsStarted, maxSeconds: 5f);
         float started = Time.time;
-        while (!hub.roundIsOver && Time.time - started < maxSeconds) game.Step();
-        return Result(game, level, started);
+        float? stoppedAt = null;
+        while (!hub.roundIsOver && Time.time - started < maxSeconds)
+        {
+            game.Step();
+            if (stoppedAt == null && game.player.stopped) stoppedAt = Time.time;
+        }
+        return Result(game, level, started) with { fightSeconds = stoppedAt is float at ? Time.time - at : 0f };
     }
 
     private static PlayResult Result(HeadlessGame game, int level, float started)
