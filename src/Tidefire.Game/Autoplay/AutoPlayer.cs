@@ -1,5 +1,6 @@
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
+using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Autoplay;
 
@@ -26,6 +27,8 @@ public sealed class AutoPlayer : IInputSource
 
     public StrokePlanner planner { get; } = new();
 
+    public WaveStrokePlanner wavePlanner { get; } = new();
+
     private readonly ThreatView view = new();
     private readonly List<Threat> threats = new();
     private readonly List<Vector2> stroke = new();
@@ -37,6 +40,11 @@ public sealed class AutoPlayer : IInputSource
     private int rest;
     private int screenFrames;
     private GameObject? shownScreen;
+    private readonly ThrownBallWatch balls = new();
+    private readonly Predicate<Threat> notLive;
+    private static readonly Func<Vector2, bool> freeOfWidgets = point => !UiSystem.IsWidgetAt(point);
+
+    public AutoPlayer() => notLive = threat => !balls.IsLive(threat);
 
     /// <summary>Strokes released so far.</summary>
     public int strokes { get; private set; }
@@ -124,8 +132,16 @@ public sealed class AutoPlayer : IInputSource
         view.Refresh();
         threats.Clear();
         for (int i = 0; i < view.count; i++) threats.Add(view[i]);
+        var samurai = PlayerData.instance!.player.position;
+        balls.Look(threats, samurai, Time.time);
+        threats.RemoveAll(notLive);
         var window = new Vector2(Screen.width, Screen.height);
-        if (!planner.Plan(threats, PlayerData.instance!.player.position, window, stroke)) return false;
+        if (wavePlanner.IsDue(threats, samurai, BladeGlowsCharged()))
+        {
+            if (!wavePlanner.Plan(threats, window, freeOfWidgets, stroke)) return false;
+        }
+        else if (!balls.PlanIntercept(threats, samurai, planner.missileRange, window, stroke)
+            && !planner.Plan(threats, samurai, window, stroke)) return false;
         // A press that lands on a button belongs to the interface: start from the other end, or not at all.
         if (UiSystem.IsWidgetAt(stroke[0])) stroke.Reverse();
         if (UiSystem.IsWidgetAt(stroke[0])) return false;
@@ -134,6 +150,13 @@ public sealed class AutoPlayer : IInputSource
         along = 0f;
         held = true;
         return true;
+    }
+
+    /// <summary>The katana glows bright enough that its next swing throws the wave, as the player sees on screen.</summary>
+    private static bool BladeGlowsCharged()
+    {
+        var glow = SwordVfxControl.Instance;
+        return EngineObject.IsAlive(glow) && glow!.intensity >= SwordVfxControl.WAVE_THRESHOLD;
     }
 
     /// <summary>Moves the pointer along the stroke by one frame's drawing; true on the frame it lets go.</summary>

@@ -3,16 +3,17 @@ using Tidefire.Game.Core;
 namespace Tidefire.Game.Autoplay;
 
 /// <summary>
-/// Chooses the next stroke from what is on screen, as a player would: once a cuttable threat (a ground demon, a
-/// bullet or a boss ball) comes within its striking range of the samurai, one stroke is drawn through every
+/// Chooses the next stroke from what is on screen, as a player would: once a cuttable threat (a ground demon or a
+/// boss ball) comes within its striking range of the samurai, one stroke is drawn through every
 /// cuttable threat on screen that is near enough to be worth taking along, ordered left to right, with a lead-in
 /// before the first and a follow-through after the last. Flying demons and the boss are not cut by strokes (the
-/// demons die by their own returned bullets, the boss by the dash), so they are never aimed at.
+/// demons die by their own returned bullets, the boss by the dash), so they are never aimed at; nor are bullets,
+/// which only the katana's wave sends back and which a stroke's touch would spoil (<see cref="WaveStrokePlanner"/>).
 /// The planner is pure: the same threats, samurai position and window give the same stroke.
 /// </summary>
 public sealed class StrokePlanner
 {
-    /// <summary>Distance (world units) at which each kind must be cut; explosive demons and missiles earlier.</summary>
+    /// <summary>Distance (world units) at which each kind must be cut; explosive demons and boss balls earlier.</summary>
     public float demonRange = 11f;
     public float explosiveRange = 13f;
     public float missileRange = 14f;
@@ -74,11 +75,11 @@ public sealed class StrokePlanner
         return true;
     }
 
-    public static bool IsCuttable(ThreatKind kind) => kind is not (ThreatKind.FlyingDemon or ThreatKind.Boss);
+    public static bool IsCuttable(ThreatKind kind) => kind is not (ThreatKind.FlyingDemon or ThreatKind.Boss or ThreatKind.Bullet);
 
     private float RangeOf(ThreatKind kind) => kind switch
     {
-        ThreatKind.Bullet or ThreatKind.BossBall => missileRange,
+        ThreatKind.BossBall => missileRange,
         ThreatKind.ExplosiveTemple => explosiveRange,
         _ => demonRange,
     };

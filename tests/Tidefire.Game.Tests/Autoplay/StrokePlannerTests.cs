@@ -17,7 +17,7 @@ public class StrokePlannerTests
         { "a crawler still far off", [At(ThreatKind.Crawler, 1, 16f, 600f, 300f)], false },
         { "a crawler within reach", [At(ThreatKind.Crawler, 1, 8f, 600f, 300f)], true },
         { "an explosive demon cut earlier than others", [At(ThreatKind.ExplosiveTemple, 1, 12.5f, 600f, 300f)], true },
-        { "a bullet coming in", [At(ThreatKind.Bullet, 1, 13f, 700f, 400f)], true },
+        { "a bullet is left to the wave: a stroke over it would spoil it", [At(ThreatKind.Bullet, 1, 8f, 700f, 400f)], false },
         { "a flying demon is never aimed at", [At(ThreatKind.FlyingDemon, 1, 5f, 600f, 500f)], false },
         { "the boss is never aimed at", [At(ThreatKind.Boss, 1, 6f, 640f, 400f)], false },
         { "a demon in reach but off screen", [At(ThreatKind.Jumper, 1, 6f, -50f, 300f, onScreen: false)], false },

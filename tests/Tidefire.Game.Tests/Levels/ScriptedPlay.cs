@@ -1,9 +1,13 @@
+using Tidefire.Game.Autoplay;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Tests.Levels;
 
-/// <summary>How a scripted run of one level ended, and after how many seconds of game time from the start button.</summary>
-public readonly record struct PlayResult(int level, bool won, bool lost, float seconds, float health)
+/// <summary>
+/// How a scripted run of one level ended, after how many seconds of game time from the start button, and how long
+/// of that the samurai stood at the boss point (0 on a level without a boss).
+/// </summary>
+public readonly record struct PlayResult(int level, bool won, bool lost, float seconds, float health, float fightSeconds = 0f)
 {
     public string outcome => won ? "won" : lost ? "lost" : "undecided";
 }
@@ -50,13 +54,37 @@ public static class ScriptedPlay
         game.Click(game.ui.StartGameBtn);
         float started = Time.time;
         var hub = game.hub;
-        var player = game.player;
         for (int frame = 0; !hub.roundIsOver && Time.time - started < maxSeconds; frame++)
         {
             script(game, frame);
             game.Step();
         }
-        bool won = player.finished;
-        return new PlayResult(level, won, hub.roundIsOver && !won, Time.time - started, PlayerData.instance!.playerHealth);
+        return Result(game, level, started);
+    }
+
+    /// <summary>
+    /// Plays one level with an autoplayer as the only input, from the start screen to a win or a loss; the player is
+    /// made once the game runs (it watches the game's scene loads), by default one that stops after the round.
+    /// </summary>
+    public static PlayResult PlayAutoplay(int level, int seed, Func<AutoPlayer>? makePlayer = null, float maxSeconds = 150f)
+    {
+        var game = HeadlessGame.Start(storedLevel: level, seed: seed);
+        game.host.UseInput(makePlayer?.Invoke() ?? new AutoPlayer { continueAfterRound = false });
+        var hub = game.hub;
+        game.RunUntil(() => hub.RoundIsStarted, maxSeconds: 5f);
+        float started = Time.time;
+        float? stoppedAt = null;
+        while (!hub.roundIsOver && Time.time - started < maxSeconds)
+        {
+            game.Step();
+            if (stoppedAt == null && game.player.stopped) stoppedAt = Time.time;
+        }
+        return Result(game, level, started) with { fightSeconds = stoppedAt is float at ? Time.time - at : 0f };
+    }
+
+    private static PlayResult Result(HeadlessGame game, int level, float started)
+    {
+        bool won = game.player.finished;
+        return new PlayResult(level, won, game.hub.roundIsOver && !won, Time.time - started, PlayerData.instance!.playerHealth);
     }
 }
