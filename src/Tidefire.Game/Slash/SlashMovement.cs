@@ -27,8 +27,8 @@ public sealed class SlashMovement : Behaviour
     public const float REACHED_DISTANCE = 0.03f;
     public const float DEACTIVATE_DELAY = 0.4f;
 
-    /// <summary>Recorded points a drawing holds before its lists grow: a few seconds of holding.</summary>
-    public const int RECORD_CAPACITY = 256;
+    /// <summary>Recorded points a drawing holds before its lists grow: about a second of holding.</summary>
+    public const int RECORD_CAPACITY = 64;
 
     private static readonly WaitForSeconds deactivateWait = new(DEACTIVATE_DELAY);
 
