@@ -7,7 +7,8 @@ public sealed class Coroutine : YieldInstruction
 {
     internal readonly Behaviour owner;
     internal readonly string? methodName;
-    internal readonly Stack<IEnumerator> stack = new();
+    private IEnumerator? top;
+    private Stack<IEnumerator>? below;
     internal object? waitingOn;
     internal double waitStart;
     internal int yieldFrame;
@@ -18,8 +19,21 @@ public sealed class Coroutine : YieldInstruction
     {
         this.owner = owner;
         this.methodName = methodName;
-        stack.Push(routine);
+        top = routine;
     }
+
+    /// <summary>The innermost running step of the routine; null once every nested routine has ended.</summary>
+    internal IEnumerator? current => top;
+
+    /// <summary>Runs <paramref name="nested"/> inside the current step until it ends.</summary>
+    internal void Push(IEnumerator nested)
+    {
+        if (top != null) (below ??= new Stack<IEnumerator>()).Push(top);
+        top = nested;
+    }
+
+    /// <summary>Drops the ended innermost step and goes back to the one that yielded it.</summary>
+    internal void Pop() => top = below != null && below.Count > 0 ? below.Pop() : null;
 
     /// <summary>True once the routine has ended or was stopped.</summary>
     public bool isDone => done;
@@ -37,6 +51,8 @@ internal sealed class RoutineRunner
     private readonly List<Coroutine> routines = new();
     private readonly List<Coroutine> endOfFrame = new();
     private readonly List<Coroutine> afterFixed = new();
+    private readonly List<Coroutine> drainingEndOfFrame = new();
+    private readonly List<Coroutine> drainingAfterFixed = new();
 
     public RoutineRunner(EngineRuntime runtime) => this.runtime = runtime;
 
@@ -95,17 +111,28 @@ internal sealed class RoutineRunner
         routines.RemoveAll(static r => r.done);
     }
 
-    public void ResumeEndOfFrame() => Drain(endOfFrame);
+    public void ResumeEndOfFrame() => Drain(endOfFrame, drainingEndOfFrame);
 
-    public void ResumeAfterFixedStep() => Drain(afterFixed);
+    public void ResumeAfterFixedStep() => Drain(afterFixed, drainingAfterFixed);
 
-    private void Drain(List<Coroutine> list)
+    /// <summary>
+    /// Resumes the routines waiting in <paramref name="list"/>, moved first into <paramref name="snapshot"/> so that
+    /// those that wait there again go to the next pass.
+    /// </summary>
+    private void Drain(List<Coroutine> list, List<Coroutine> snapshot)
     {
         if (list.Count == 0) return;
-        var snapshot = list.ToArray();
+        snapshot.AddRange(list);
         list.Clear();
-        foreach (var r in snapshot)
-            if (!r.done) Step(r);
+        try
+        {
+            foreach (var r in snapshot)
+                if (!r.done) Step(r);
+        }
+        finally
+        {
+            snapshot.Clear();
+        }
     }
 
     private bool IsReady(Coroutine r)
@@ -131,7 +158,7 @@ internal sealed class RoutineRunner
         {
             while (!r.done)
             {
-                var top = r.stack.Peek();
+                var top = r.current!;
                 bool more;
                 try
                 {
@@ -145,14 +172,14 @@ internal sealed class RoutineRunner
                 if (r.done) break;
                 if (!more)
                 {
-                    r.stack.Pop();
-                    if (r.stack.Count == 0) { r.done = true; break; }
+                    r.Pop();
+                    if (r.current == null) { r.done = true; break; }
                     continue;
                 }
                 var yielded = top.Current;
                 if (yielded is IEnumerator nested)
                 {
-                    r.stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 }
                 Wait(r, yielded);

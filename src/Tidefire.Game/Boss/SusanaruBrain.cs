@@ -34,6 +34,8 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
     /// <summary>Height above his feet at which his blood bursts (world units).</summary>
     private static readonly Vector3 BloodLift = new(0f, 1f, 0f);
 
+    private static readonly WaitForSeconds arriveCheckWait = new(ARRIVE_CHECK_DELAY);
+
     public int HealthDamaged;
     public Transform standingPoint = null!;
     public Transform demonBallParent = null!;
@@ -147,7 +149,7 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
         if (agent != null)
         {
             agent.SetDestination(standingPoint.position);
-            yield return new WaitForSeconds(ARRIVE_CHECK_DELAY);
+            yield return arriveCheckWait;
             while (agent.remainingDistance > ARRIVED_DISTANCE) yield return null;
         }
         animator.SetTrigger(Idle);

@@ -235,10 +235,11 @@ public abstract class EnemyBase : Behaviour
         anim.SetTrigger(returnHash);
         agent.enabled = false;
         yield return null;
-        StartCoroutine(CurveMoveToPoint(transform.position + new Vector3(RETURN_SIDE_STEP, 0f, 0f), () => StartCoroutine(RestOfReturnPath())));
+        StartCoroutine(CurveMoveToPoint(transform.position + new Vector3(RETURN_SIDE_STEP, 0f, 0f)));
     }
 
-    private IEnumerator<object?> CurveMoveToPoint(Vector3 target, Action callback)
+    /// <summary>The side step of the return path along its arc, then the rest of the path.</summary>
+    private IEnumerator<object?> CurveMoveToPoint(Vector3 target)
     {
         var start = transform.position;
         float t = 0f;
@@ -255,7 +256,7 @@ public abstract class EnemyBase : Behaviour
             t += Time.deltaTime;
             yield return null;
         }
-        callback();
+        StartCoroutine(RestOfReturnPath());
     }
 
     private IEnumerator<object?> RestOfReturnPath()

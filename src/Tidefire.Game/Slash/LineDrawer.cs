@@ -9,7 +9,9 @@ namespace Tidefire.Game.Slash;
 /// time later (about 1.7 s of real time while the game is slowed); a release clears the line and every pending
 /// removal. The first removal after a press rebuilds the line from points 1..currentCount−1, dropping the first
 /// starting point and the two newest points; every later removal drops the oldest point. The round's end
-/// disables it; removals already scheduled still run.
+/// disables it; removals already scheduled still run. The pending removals are the clock times at which they
+/// were scheduled, worked off by one routine that lives as long as the drawer's object is active, so drawing
+/// a line allocates nothing.
 /// </summary>
 public sealed class LineDrawer : Singleton<LineDrawer>
 {
@@ -23,7 +25,13 @@ public sealed class LineDrawer : Singleton<LineDrawer>
     private bool isLineStarted;
     private Vector3[] newPositions = Array.Empty<Vector3>();
     private Camera camera = null!;
-    private WaitForSeconds fadeSpeed = null!;
+    private readonly Queue<double> removalsScheduledAt = new(PENDING_CAPACITY);
+    private Coroutine? removals;
+
+    private const int PENDING_CAPACITY = 256;
+
+    /// <summary>Slack on the fade time, as the routine clock allows on every wait.</summary>
+    private const double FADE_TOLERANCE = 1e-5;
 
     internal bool lineStarted => isLineStarted;
 
@@ -32,7 +40,6 @@ public sealed class LineDrawer : Singleton<LineDrawer>
         base.Awake();
         camera = transform.parent?.GetComponent<Camera>()
             ?? throw new InvalidOperationException($"{name}: the line drawer must sit under a camera");
-        fadeSpeed = new WaitForSeconds(FADE_SECONDS);
     }
 
     public override void Start()
@@ -77,18 +84,41 @@ public sealed class LineDrawer : Singleton<LineDrawer>
         Line.positionCount += 1;
         Line.SetPosition(Line.positionCount - 1, GetWorldCoordinate(Input.mousePosition));
         currentCount++;
-        StartCoroutine(TruncateRoutine());
+        ScheduleRemoval();
     }
 
-    public IEnumerator<object?> TruncateRoutine()
+    /// <summary>Queues a removal; a drawer whose object was switched off lost its pending removals with it.</summary>
+    private void ScheduleRemoval()
     {
-        yield return fadeSpeed;
-        if (currentCount <= 0) yield break;
+        bool running = removals != null && !removals.isDone;
+        if (!running) removalsScheduledAt.Clear();
+        removalsScheduledAt.Enqueue(Time.timeAsDouble);
+        if (!running) removals = StartCoroutine(RemoveDuePoints());
+    }
+
+    /// <summary>Each frame after the first, the removals whose fade time is over, oldest first.</summary>
+    private IEnumerator<object?> RemoveDuePoints()
+    {
+        while (true)
+        {
+            yield return null;
+            double now = Time.timeAsDouble;
+            while (removalsScheduledAt.Count > 0 && now - removalsScheduledAt.Peek() >= FADE_SECONDS - FADE_TOLERANCE)
+            {
+                removalsScheduledAt.Dequeue();
+                RemovePoint();
+            }
+        }
+    }
+
+    private void RemovePoint()
+    {
+        if (currentCount <= 0) return;
         int points = Line.positionCount;
         if (points == 0)
         {
             currentCount = 0;
-            yield break;
+            return;
         }
         int kept = Math.Max(0, Math.Min(currentCount - 1, points - 1));
         if (newPositions.Length < kept) newPositions = new Vector3[Math.Max(kept, newPositions.Length * 2)];
@@ -99,7 +129,7 @@ public sealed class LineDrawer : Singleton<LineDrawer>
 
     public void TriggerOnMouseUp()
     {
-        StopAllCoroutines();
+        removalsScheduledAt.Clear();
         Line.positionCount = 0;
         currentCount = 0;
         isLineStarted = false;

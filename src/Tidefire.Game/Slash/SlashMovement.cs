@@ -27,6 +27,11 @@ public sealed class SlashMovement : Behaviour
     public const float REACHED_DISTANCE = 0.03f;
     public const float DEACTIVATE_DELAY = 0.4f;
 
+    /// <summary>Recorded points a drawing holds before its lists grow: about a second of holding.</summary>
+    public const int RECORD_CAPACITY = 64;
+
+    private static readonly WaitForSeconds deactivateWait = new(DEACTIVATE_DELAY);
+
     /// <summary>One replay target: a world position reached by a jump, or a root-local position reached by gliding.</summary>
     public readonly struct MovementData
     {
@@ -57,7 +62,8 @@ public sealed class SlashMovement : Behaviour
 
     private TrailRenderer slashTrail = null!;
     private List<Vector3> recordedPositions = null!;
-    private List<Vector3> recordedWorldPositions = new();
+    private List<Vector3> recordedWorldPositions = null!;
+    private WaitForSeconds? particlesStopWait;
     private readonly ReplaySequence replay = new();
     private bool simulated;
     private Transform[] swordPoints = Array.Empty<Transform>();
@@ -70,7 +76,8 @@ public sealed class SlashMovement : Behaviour
 
     public override void Awake()
     {
-        recordedPositions = new List<Vector3>();
+        recordedPositions = new List<Vector3>(RECORD_CAPACITY);
+        recordedWorldPositions = new List<Vector3>(RECORD_CAPACITY);
         slashTrail = GetComponent<TrailRenderer>()
             ?? throw new InvalidOperationException($"{name}: a slash recorder needs a trail on its own object");
         slashTrail.emitting = false;
@@ -206,9 +213,11 @@ public sealed class SlashMovement : Behaviour
 
     public IEnumerator<object?> StopSlash()
     {
-        yield return new WaitForSeconds(slashDuration * 0.5f);
+        float half = slashDuration * 0.5f;
+        if (particlesStopWait == null || particlesStopWait.seconds != half) particlesStopWait = new WaitForSeconds(half);
+        yield return particlesStopWait;
         foreach (var system in particles) system.Stop(true, ParticleSystemStopBehavior.StopEmitting);
-        yield return new WaitForSeconds(DEACTIVATE_DELAY);
+        yield return deactivateWait;
         transform.parent!.gameObject.SetActive(false);
     }
 }

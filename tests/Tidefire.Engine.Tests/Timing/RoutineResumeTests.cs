@@ -124,4 +124,59 @@ public class RoutineResumeTests
         public int steps;
         public override void FixedUpdate() => steps++;
     }
+
+    private sealed class Nester : Behaviour
+    {
+        public readonly List<string> log = new();
+
+        public IEnumerator Outer()
+        {
+            log.Add($"outer {Time.frameCount}");
+            yield return Middle();
+            log.Add($"outer back {Time.frameCount}");
+            yield return Middle();
+            log.Add($"outer end {Time.frameCount}");
+        }
+
+        private IEnumerator Middle()
+        {
+            yield return Inner();
+            log.Add($"middle {Time.frameCount}");
+        }
+
+        private IEnumerator Inner()
+        {
+            yield return null;
+            log.Add($"inner {Time.frameCount}");
+        }
+
+        public IEnumerator EveryEndOfFrame()
+        {
+            var end = new WaitForEndOfFrame();
+            for (int i = 0; i < 3; i++)
+            {
+                yield return end;
+                log.Add($"end of frame {Time.frameCount}");
+            }
+        }
+    }
+
+    [Fact]
+    public void NestedRoutinesRunInsideTheirCaller_AndEndOfFrameWaitsResumeOncePerFrame()
+    {
+        var host = Scenes.EmptyScene.Host();
+        var nester = new GameObject("n").AddComponent<Nester>();
+        host.Step();
+        int f = Time.frameCount;
+        var handle = nester.StartCoroutine(nester.Outer());
+        host.Step(3);
+        Assert.True(handle.isDone);
+        Assert.Equal(new[] { $"outer {f}", $"inner {f + 1}", $"middle {f + 1}", $"outer back {f + 1}", $"inner {f + 2}", $"middle {f + 2}", $"outer end {f + 2}" }, nester.log);
+
+        nester.log.Clear();
+        nester.StartCoroutine(nester.EveryEndOfFrame());
+        f = Time.frameCount;
+        host.Step(4);
+        Assert.Equal(new[] { $"end of frame {f + 1}", $"end of frame {f + 2}", $"end of frame {f + 3}" }, nester.log);
+    }
 }
