@@ -31,9 +31,12 @@ public class ContentContractTests
 
         var core = SlashCore.Instance;
         foreach (var template in new[] { core.waterSlashTemplate, core.fireSlashTemplate })
+            Assert.NotNull(template.GetComponentInChildren<SlashCutter>(true));
+        // The cutting volumes live in one pool per element, shared by every slash of the level.
+        foreach (bool water in new[] { true, false })
         {
-            var volumes = template.GetComponentInChildren<SlashCutter>(true)!.transform;
-            Assert.True(volumes.childCount > 0);
+            var volumes = core.CutVolumesFor(water).transform;
+            Assert.True(volumes.childCount > 0, $"the {(water ? "water" : "fire")} cuts have no volumes");
             for (int i = 0; i < volumes.childCount; i++) Assert.Equal(ContentNames.SWORD_COLLIDER_TAG, volumes.GetChild(i).gameObject.tag);
         }
 
