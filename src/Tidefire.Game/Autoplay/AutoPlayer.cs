@@ -6,9 +6,11 @@ namespace Tidefire.Game.Autoplay;
 
 /// <summary>
 /// A player made of code that drives the game through the same pointer path as a person. It sees what a player
-/// sees: the screens and their buttons, and the on-screen places of the threats (<see cref="ThreatView"/>, the
-/// same view the trace gives testers). It taps to start, draws a stroke over the threats that are due
-/// (<see cref="StrokePlanner"/>) at a steady drawing speed, rests a few frames after each release, and, when
+/// sees: the screens and their buttons, the on-screen places of the threats (<see cref="ThreatView"/>, the same
+/// view the trace gives testers) and the katana's glow. It taps to start; in play it swings for the wave while the
+/// blade glows and a bullet closes in (<see cref="WaveStrokePlanner"/>), meets a thrown boss ball along its track
+/// (<see cref="ThrownBallWatch"/>), or else draws a stroke over the threats that are due (<see cref="StrokePlanner"/>),
+/// never starting on a button; it draws at a steady speed, rests a few frames after each release, and, when
 /// <see cref="continueAfterRound"/> is set, goes on to the next level after a win and tries again after a loss.
 /// It reads only the state at the start of each frame, so one seed gives one run, every time.
 /// </summary>
