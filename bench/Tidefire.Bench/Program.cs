@@ -9,7 +9,7 @@ namespace Tidefire.Bench;
 /// "frames" (headless frame cost with many objects), "simulation [level]" (a played level's frames and
 /// allocations), "demons" (frame cost against live demons), "loads" (warm and cold level loads), "physics"
 /// (our physics layer against raw Jitter2), "window [levels...]" (window frames against a bare
-/// raylib frame) and "startup" (process start to the start screen); the last two need a display; "plots" draws docs/bench/*.png from
+/// raylib frame), "replay [levels...]" (window frames against their draw lists replayed bare) and "startup" (process start to the start screen); the last three need a display; "plots" draws docs/bench/*.png from
 /// the CSV files the samplers leave in bench/results; "crash-hunt" runs the built game many times on made-up
 /// recordings and counts aborts and exceptions (see <see cref="CrashHunt"/>).
 /// </summary>
@@ -49,6 +49,9 @@ internal static class Program
                 return 0;
             case ["demons"]:
                 DemonScaling.Run(RESULTS);
+                return 0;
+            case ["replay", .. var levels]:
+                DrawListReplay.Run(levels.Length > 0 ? levels : ["5", "8", "14"]);
                 return 0;
             case ["window", .. var levels]:
                 WindowFrames.Run(levels.Length > 0 ? levels : ["5", "8", "14"], RESULTS);

@@ -15,7 +15,7 @@ namespace Tidefire.Backend;
 internal sealed class MeshDrawer
 {
     /// <summary>Texture unit that holds the shadow map while the world draws (clear of the units raylib uses).</summary>
-    private const int SHADOW_SLOT = 10;
+    public const int SHADOW_SLOT = 10;
     private const float DEFAULT_EDGE_WIDTH = 0.08f;
     private static readonly Color defaultEdgeColor = new(1f, 0.55f, 0.15f);
 
@@ -31,6 +31,9 @@ internal sealed class MeshDrawer
     private Raylib_cs.Material material;
 
     public RenderStats stats;
+
+    /// <summary>When set, every draw call is also written to it (the benchmarks' replay of a frame).</summary>
+    public DrawCapture? capture;
 
     public MeshDrawer(GpuMeshCache meshes)
     {
@@ -87,7 +90,8 @@ internal sealed class MeshDrawer
         Rlgl.ActiveTextureSlot(0);
     }
 
-    public void Draw(in DrawItem item, int frame)
+    /// <summary>Draws a camera pass item; <paramref name="blend"/> is the blend a transparent or additive item is drawn with (for the capture).</summary>
+    public void Draw(in DrawItem item, int frame, BlendMode? blend = null)
     {
         var shader = item.kind switch
         {
@@ -97,27 +101,35 @@ internal sealed class MeshDrawer
         };
         var block = item.renderer.propertyBlock;
         var tint = block != null && block.TryGetColor("_Color", out var c) ? c : item.material.color;
-        shader.SetColor(shader.tint, tint);
+        var draw = new CapturedDraw { shader = shader, tint = tint, blend = blend };
         if (item.kind == ShaderKind.Dissolve)
         {
-            shader.SetFloat(shader.cutoff, ReadFloat(block, item.material, "_Cutoff", 0f));
-            shader.SetFloat(shader.edgeWidth, ReadFloat(block, item.material, "_EdgeWidth", DEFAULT_EDGE_WIDTH));
-            shader.SetColor(shader.edgeColor, ReadColor(block, item.material, "_EdgeColor", defaultEdgeColor));
+            draw.cutoff = ReadFloat(block, item.material, "_Cutoff", 0f);
+            draw.edgeWidth = ReadFloat(block, item.material, "_EdgeWidth", DEFAULT_EDGE_WIDTH);
+            draw.edgeColor = ReadColor(block, item.material, "_EdgeColor", defaultEdgeColor);
         }
-        Submit(item, shader, frame);
+        SetUniforms(draw);
+        Submit(item, ref draw, frame);
+    }
+
+    /// <summary>Sets a draw's per-draw uniforms on its shader (dissolve values only where the shader reads them).</summary>
+    public static void SetUniforms(in CapturedDraw draw)
+    {
+        var shader = draw.shader;
+        shader.SetColor(shader.tint, draw.tint);
+        shader.SetFloat(shader.cutoff, draw.cutoff);
+        if (shader.edgeWidth < 0) return;
+        shader.SetFloat(shader.edgeWidth, draw.edgeWidth);
+        shader.SetColor(shader.edgeColor, draw.edgeColor);
     }
 
     /// <summary>Draws a shadow caster into the depth map (dissolving casters keep their holes).</summary>
     public void DrawDepth(in DrawItem item, int frame)
     {
         float cutoff = item.kind == ShaderKind.Dissolve ? ReadFloat(item.renderer.propertyBlock, item.material, "_Cutoff", 0f) : 0f;
-        if (cutoff <= 0f)
-        {
-            Submit(item, depth, frame);
-            return;
-        }
-        cutoutDepth.SetFloat(cutoutDepth.cutoff, cutoff);
-        Submit(item, cutoutDepth, frame);
+        var draw = new CapturedDraw { shader = cutoff <= 0f ? depth : cutoutDepth, cutoff = cutoff };
+        SetUniforms(draw);
+        Submit(item, ref draw, frame);
     }
 
     public void Unload()
@@ -133,17 +145,25 @@ internal sealed class MeshDrawer
         cutoutDepth.Unload();
     }
 
-    private void Submit(in DrawItem item, BackendShader shader, int frame)
+    private void Submit(in DrawItem item, ref CapturedDraw draw, int frame)
     {
         var gpu = meshes.Get(item.mesh, frame);
         if (!gpu.TrySync(item.mesh, out var drawable)) return;
-        material.Shader = shader.shader;
-        bool twoSided = item.material.doubleSided || item.kind == ShaderKind.Dissolve;
-        if (twoSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(drawable, material, RaylibMatrix.From(item.localToWorld));
-        if (twoSided) Rlgl.EnableBackfaceCulling();
+        draw.mesh = drawable;
+        draw.model = RaylibMatrix.From(item.localToWorld);
+        draw.twoSided = item.material.doubleSided || item.kind == ShaderKind.Dissolve;
+        DrawMesh(draw);
+        capture?.Add(draw);
         stats.drawCalls++;
         stats.triangles += gpu.triangleCount;
+    }
+
+    private void DrawMesh(in CapturedDraw draw)
+    {
+        material.Shader = draw.shader.shader;
+        if (draw.twoSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(draw.mesh, material, draw.model);
+        if (draw.twoSided) Rlgl.EnableBackfaceCulling();
     }
 
     private static float ReadFloat(MaterialPropertyBlock? block, Material material, string name, float fallback)

@@ -47,6 +47,13 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         onSceneLoaded = (_, _) => sceneChanged = true;
     }
 
+    /// <summary>When set, each frame's passes and draw calls are written to it, replacing the previous frame's.</summary>
+    public DrawCapture? capture
+    {
+        get => drawer.capture;
+        set => drawer.capture = value;
+    }
+
     /// <summary>Counts of the last completed frame (painters see the previous frame's, as the current one is not done).</summary>
     public RenderStats stats { get; private set; }
 
@@ -64,6 +71,12 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         var sun = world.sun;
 
         bool shadows = sun != null && sun.shadows && main != null;
+        if (capture != null)
+        {
+            capture.Clear();
+            capture.shadows = shadows;
+            capture.shadowTarget = shadow.renderTarget;
+        }
         shadowBox = null;
         if (shadows) DrawShadowMap(world, sun!, main!);
         drawer.SetLighting(world.ambientLight, sun, shadows ? shadow : null);
@@ -135,6 +148,11 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         shadow.Begin(sunDirection, focus);
         var box = shadow.frustum;
         shadowBox = box;
+        capture?.BeginPass(new CapturedPass
+        {
+            shadow = true, width = ShadowMap.SIZE, height = ShadowMap.SIZE,
+            projection = Rlgl.GetMatrixProjection(), modelView = Rlgl.GetMatrixModelview(),
+        });
         var reach = sunDirection * SHADOW_REACH;
         foreach (var renderer in world.renderers)
         {
@@ -164,7 +182,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         int w = Math.Max(1, (int)MathF.Round(rect.Z * screenW)), h = Math.Max(1, (int)MathF.Round(rect.W * screenH));
 
         Rlgl.DrawRenderBatchActive();
-        Clear(camera, x, y, w, h);
+        Clear(camera.clearFlags, camera.backgroundColor, x, y, w, h);
         Rlgl.Viewport(x, y, w, h);
         var view = ViewMatrices.MirroredView(camera.transform.position, camera.transform.rotation);
         var projection = ViewMatrices.ForCamera(camera, w / (float)h);
@@ -175,6 +193,11 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Rlgl.SetMatrixModelView(RaylibMatrix.From(view));
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(0);
+        capture?.BeginPass(new CapturedPass
+        {
+            x = x, y = y, width = w, height = h, clear = camera.clearFlags, background = camera.backgroundColor,
+            projection = RaylibMatrix.From(projection), modelView = RaylibMatrix.From(view),
+        });
 
         Collect(world, camera, in frustum);
         foreach (var opaque in opaqueByShader)
@@ -184,8 +207,9 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             Rlgl.DisableDepthMask();
             foreach (ref readonly var item in CollectionsMarshal.AsSpan(blended))
             {
-                Rlgl.SetBlendMode(item.kind == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
-                drawer.Draw(item, frame);
+                var blend = item.kind == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
+                Rlgl.SetBlendMode(blend);
+                drawer.Draw(item, frame, blend);
             }
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
@@ -200,14 +224,15 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Rlgl.Viewport(0, 0, screenW, screenH);
     }
 
-    private static void Clear(Camera camera, int x, int y, int w, int h)
+    /// <summary>Clears a camera's viewport as its clear flags say (also used by the benchmarks' replay).</summary>
+    public static void Clear(CameraClearFlags flags, Tidefire.Engine.Color background, int x, int y, int w, int h)
     {
-        if (camera.clearFlags == CameraClearFlags.Nothing) return;
+        if (flags == CameraClearFlags.Nothing) return;
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        if (camera.clearFlags == CameraClearFlags.SolidColor)
+        if (flags == CameraClearFlags.SolidColor)
         {
-            var c = RaylibColor.From(camera.backgroundColor);
+            var c = RaylibColor.From(background);
             Rlgl.ClearColor(c.R, c.G, c.B, c.A);
             Rlgl.ClearScreenBuffers();
         }

@@ -24,6 +24,9 @@ internal sealed class ShadowMap
 
     public uint depthTextureId => target.Depth.Id;
 
+    /// <summary>The map's framebuffer with its depth texture.</summary>
+    public RenderTexture2D renderTarget => target;
+
     public ShadowMap()
     {
         uint fbo = Rlgl.LoadFramebuffer();

@@ -1,0 +1,20 @@
+using Raylib_cs;
+using Color = Tidefire.Engine.Color;
+
+namespace Tidefire.Backend;
+
+/// <summary>One draw call as the backend issued it: the GPU mesh, the shader and its per-draw uniforms, the model matrix (raylib's convention) and how it blends.</summary>
+internal struct CapturedDraw
+{
+    public Raylib_cs.Mesh mesh;
+    public BackendShader shader;
+    public Matrix4x4 model;
+    public Color tint;
+    public float cutoff;
+    public float edgeWidth;
+    public Color edgeColor;
+    public bool twoSided;
+
+    /// <summary>Null for an opaque draw (depth written); else the blend of a transparent or additive draw (no depth writes).</summary>
+    public BlendMode? blend;
+}

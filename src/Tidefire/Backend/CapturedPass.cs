@@ -1,0 +1,20 @@
+using Raylib_cs;
+using Color = Tidefire.Engine.Color;
+
+namespace Tidefire.Backend;
+
+/// <summary>
+/// One pass of a captured frame: the shadow map's depth pass or a camera's pass, with its viewport, clear, matrices
+/// (raylib's convention) and its draws, <see cref="firstDraw"/> up to (not including) <see cref="endDraw"/> of the capture.
+/// </summary>
+internal struct CapturedPass
+{
+    public bool shadow;
+    public int x, y, width, height;
+    public CameraClearFlags clear;
+    public Color background;
+    public Matrix4x4 projection;
+    public Matrix4x4 modelView;
+    public int firstDraw;
+    public int endDraw;
+}
