@@ -18,31 +18,22 @@ internal static class DrawListReplay
 {
     public const double TARGET = 1.15;
     private const int MAX_FRAMES = 2400;
-    private const int WIDTH = 1280, HEIGHT = 720;
 
     public static void Run(string[] levels)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(WIDTH, HEIGHT, "Tidefire bench");
-        var backend = new RaylibBackend { capture = new DrawCapture() };
-        var fonts = FontLibrary.Load();
-        var ui = new UiPainter(fonts);
-        backend.overlays.Add(ui);
+        using var window = new BenchWindow(new DrawCapture());
+        var backend = window.backend;
         var material = Raylib.LoadMaterialDefault();
         var defaultShader = material.Shader;
         try
         {
-            Console.WriteLine($"window frames against their draw lists replayed bare at {WIDTH}x{HEIGHT}, medians over the level; target <= {TARGET}x");
+            Console.WriteLine($"window frames against their draw lists replayed bare at {BenchWindow.WIDTH}x{BenchWindow.HEIGHT}, medians over the level; target <= {TARGET}x");
             foreach (var text in levels) Level(int.Parse(text), backend, material);
         }
         finally
         {
             material.Shader = defaultShader;
             Raylib.UnloadMaterial(material);
-            ui.Dispose();
-            fonts.Dispose();
-            backend.Dispose();
-            Raylib.CloseWindow();
         }
     }
 

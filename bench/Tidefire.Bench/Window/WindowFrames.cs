@@ -15,28 +15,12 @@ internal static class WindowFrames
 {
     public const double TARGET = 6.0;
     private const int MAX_FRAMES = 2400;
-    private const int WIDTH = 1280, HEIGHT = 720;
 
     public static void Run(string[] levels, string outDirectory)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(WIDTH, HEIGHT, "Tidefire bench");
-        var backend = new RaylibBackend();
-        var fonts = FontLibrary.Load();
-        var ui = new UiPainter(fonts);
-        backend.overlays.Add(ui);
-        try
-        {
-            Console.WriteLine($"window frames at {WIDTH}x{HEIGHT}, median over the level; target <= {TARGET}x a bare frame");
-            foreach (var text in levels) Level(int.Parse(text), backend, outDirectory);
-        }
-        finally
-        {
-            ui.Dispose();
-            fonts.Dispose();
-            backend.Dispose();
-            Raylib.CloseWindow();
-        }
+        using var window = new BenchWindow();
+        Console.WriteLine($"window frames at {BenchWindow.WIDTH}x{BenchWindow.HEIGHT}, median over the level; target <= {TARGET}x a bare frame");
+        foreach (var text in levels) Level(int.Parse(text), window.backend, outDirectory);
     }
 
     private static void Level(int level, RaylibBackend backend, string outDirectory)
