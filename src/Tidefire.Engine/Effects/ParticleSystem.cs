@@ -3,14 +3,16 @@ namespace Tidefire.Engine;
 /// <summary>
 /// Sparks, splashes, smoke and embers: particles born by a rate and bursts from a shape, flying with gravity and
 /// dying after their lifetime. Particles live in a fixed pool of <see cref="MainModule.maxParticles"/> structs, so a
-/// running system allocates nothing. The <see cref="ParticleSimulation"/> steps every enabled system in the
+/// running system allocates nothing; the pool is made when the system wakes. The <see cref="ParticleSimulation"/> steps every enabled system in the
 /// animation stage, on scaled time (real time with <see cref="MainModule.useUnscaledTime"/>).
 /// A system plays a cycle of <see cref="MainModule.duration"/> seconds, again and again when looping; after a stop or
 /// the end of a single cycle it emits no more and stops playing once its last particle has died. With
 /// <see cref="MainModule.playOnAwake"/> it starts each time its object becomes active. Deactivating it clears it.
+/// A reused system keeps its particle pool and starts its cycle from the top again; its modules are settings the
+/// game does not change in play, shared in value with the original.
 /// A <see cref="ParticleSystemRenderer"/> on the same object draws it.
 /// </summary>
-public sealed class ParticleSystem : Behaviour
+public sealed class ParticleSystem : Behaviour, IReusable
 {
     /// <summary>The acceleration a gravity modifier of 1 gives, matching the physics world (world units/s²).</summary>
     public static readonly Vector3 gravity = new(0f, -9.81f, 0f);
@@ -39,6 +41,18 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>Seconds into the current cycle.</summary>
     public float time => cycleTime;
+
+    /// <summary>The particle pool is made on waking, so the first play allocates nothing.</summary>
+    public override void Awake() => EnsurePool();
+
+    public void Reuse(Component original)
+    {
+        live = 0;
+        playing = emitting = false;
+        cycleTime = 0f;
+        rateCarry = 0f;
+        pendingDelta = 0f;
+    }
 
     public override void OnEnable()
     {

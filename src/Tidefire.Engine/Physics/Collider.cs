@@ -9,9 +9,10 @@ namespace Tidefire.Engine;
 /// code moves it. The world scale of the transform sizes the shape (non-uniform scale stretches boxes along
 /// their own axes; spheres take the largest axis). Shapes join the simulation at the next fixed step or query.
 /// A child collider keeps the place in its body's compound that it had when the body took it in (enabling,
-/// resizing or re-enabling it takes the new place). Lengths are world units.
+/// resizing or re-enabling it takes the new place). Lengths are world units. A reused collider takes its original's
+/// trigger switch, centre and size again; its shape is kept when they did not change.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IReusable
 {
     private bool trigger;
     private Vector3 centerValue;
@@ -90,6 +91,17 @@ public abstract class Collider : Behaviour
         shapeDirty = true;
         if (isLive) world?.MarkCollider(this);
     }
+
+    public void Reuse(Component original)
+    {
+        var from = (Collider)original;
+        if (trigger != from.trigger) isTrigger = from.trigger;
+        if (centerValue != from.centerValue) center = from.centerValue;
+        ReuseSize(from);
+    }
+
+    /// <summary>Takes the original's size where it differs.</summary>
+    private protected abstract void ReuseSize(Collider original);
 
     public override void OnEnable() => PhysicsWorld.Of(gameObject.runtime!).AddCollider(this);
 

@@ -10,9 +10,10 @@ namespace Tidefire.Engine;
 /// teleports the body at the next step. Colliders on the object and its children form the body's shape.
 /// Units: kilograms, world units, seconds (fixed-step game time), degrees only where named.
 /// Deactivating the object parks the Jitter2 body (no shapes, static) instead of removing it, so pooled objects
-/// come back cheaply; velocities start from zero after a reactivation.
+/// come back cheaply; velocities start from zero after a reactivation. A reused body takes its original's settings
+/// again (see <see cref="IReusable"/>).
 /// </summary>
-public sealed class Rigidbody : Behaviour
+public sealed class Rigidbody : Behaviour, IReusable
 {
     private float massValue = 1f;
     private float dragValue;
@@ -239,6 +240,19 @@ public sealed class Rigidbody : Behaviour
     public bool IsSleeping() => !Simulated || !body!.IsActive;
 
     private float FixedStep => world?.lastStep ?? Time.fixedDeltaTime;
+
+    public void Reuse(Component original)
+    {
+        var from = (Rigidbody)original;
+        if (massValue != from.massValue) mass = from.massValue;
+        if (dragValue != from.dragValue) drag = from.dragValue;
+        if (angularDragValue != from.angularDragValue) angularDrag = from.angularDragValue;
+        if (gravity != from.gravity) useGravity = from.gravity;
+        if (kinematic != from.kinematic) isKinematic = from.kinematic;
+        if (frozen != from.frozen) constraints = from.frozen;
+        ClearParkedVelocities();
+        poseVersionWritten = -1;
+    }
 
     public override void OnEnable() => PhysicsWorld.Of(gameObject.runtime!).AddRigidbody(this);
 

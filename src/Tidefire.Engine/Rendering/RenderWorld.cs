@@ -29,8 +29,11 @@ public sealed class RenderWorld : EngineSystem
     }
 }
 
-/// <summary>Base of everything drawn: mesh, line, trail and particle renderers.</summary>
-public abstract class Renderer : Behaviour
+/// <summary>
+/// Base of everything drawn: mesh, line, trail and particle renderers. A reused renderer takes its original's
+/// materials and shadow switch again and drops its per-renderer overrides.
+/// </summary>
+public abstract class Renderer : Behaviour, IReusable
 {
     [NonSerialized] private MaterialPropertyBlock? block;
 
@@ -78,6 +81,15 @@ public abstract class Renderer : Behaviour
     /// the identity matrix. False when there is nothing to draw.
     /// </summary>
     public abstract bool TryGetDrawData(out Mesh mesh, out Matrix4x4 localToWorld);
+
+    public virtual void Reuse(Component original)
+    {
+        var from = (Renderer)original;
+        castShadows = from.castShadows;
+        block?.Clear();
+        if (sharedMaterials.Length != from.sharedMaterials.Length) sharedMaterials = (Material[])from.sharedMaterials.Clone();
+        else from.sharedMaterials.AsSpan().CopyTo(sharedMaterials);
+    }
 
     public override void OnEnable() => RenderWorld.Of(gameObject.runtime!).renderers.Add(this);
 

@@ -29,6 +29,16 @@ public sealed class TrailRenderer : RibbonRenderer
     /// <summary>Points the ribbon runs through now, the object's own position included while emitting.</summary>
     public int positionCount => count + (HasHead() ? 1 : 0);
 
+    public override void Reuse(Component original)
+    {
+        base.Reuse(original);
+        var from = (TrailRenderer)original;
+        time = from.time;
+        minVertexDistance = from.minVertexDistance;
+        emitting = from.emitting;
+        Clear();
+    }
+
     public override void OnEnable()
     {
         base.OnEnable();

@@ -18,7 +18,13 @@ internal static class TemplateCopier
 
     private static readonly Dictionary<Type, FieldPlan[]> plans = new();
 
-    public static T Copy<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent) where T : EngineObject
+    public static T Copy<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent) where T : EngineObject =>
+        Copy(original, position, rotation, parent, true);
+
+    /// <summary>A copy of a whole object tree whose root starts inactive, so no lifecycle call runs until it is activated.</summary>
+    public static GameObject CopyInactive(GameObject original, Transform? parent) => Copy(original, null, null, parent, false);
+
+    private static T Copy<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool keepActive) where T : EngineObject
     {
         ArgumentNullException.ThrowIfNull(original);
         if (!EngineObject.IsAlive(original)) throw new ArgumentException("cannot copy a destroyed object");
@@ -31,6 +37,7 @@ internal static class TemplateCopier
         {
             copyRoot = CopyTree(sourceRoot, runtime, map);
             copyRoot.name = sourceRoot.name + "(Clone)";
+            if (!keepActive) copyRoot.activeSelfFlag = false;
             foreach (var (source, copy) in map)
                 if (source is Component c && c is not Transform) CopyFields(c, copy, map);
             if (parent != null) copyRoot.transform.SetParent(parent, false);

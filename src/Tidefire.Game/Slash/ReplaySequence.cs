@@ -15,6 +15,14 @@ public sealed class ReplaySequence
 
     public bool reachedEnd { get; private set; }
 
+    /// <summary>Back to the state of a new sequence (for a reused slash).</summary>
+    public void Reset()
+    {
+        lastSwordPointIndex = 0;
+        lastRecordedIndex = 0;
+        reachedEnd = false;
+    }
+
     public void Restart()
     {
         lastSwordPointIndex = -1;

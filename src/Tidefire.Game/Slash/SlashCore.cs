@@ -3,9 +3,11 @@ using Tidefire.Game.Core;
 namespace Tidefire.Game.Slash;
 
 /// <summary>
-/// Keeps one slash object waiting for the next drawing: before its first frame and at every release it copies the
-/// water or the fire slash template (one uniform draw: above 0.5 water, else fire) as a child of its own object,
-/// keeping the template's local pose, so the waiting slash moves with the core. It owns the katana's tip points
+/// Keeps one slash object waiting for the next drawing: before its first frame and at every release it takes a copy
+/// of the water or the fire slash template (one uniform draw: above 0.5 water, else fire) as a child of its own
+/// object, keeping the template's local pose, so the waiting slash moves with the core. The copies come from a pool
+/// per element, made before the first frame with <see cref="PREFILL"/> copies each: a slash that has flown and
+/// switched itself off is handed out again, so a release makes nothing. It owns the katana's tip points
 /// that every replay starts through, hides and shows the katana's mesh around the slash animations (with the
 /// sword's glow when the element made last is water), keeps the two pools of cutting volumes the slashes of each
 /// element share, and before the first frame places the slash disabler at the middle of the view's right edge, in
@@ -15,6 +17,9 @@ public sealed class SlashCore : Singleton<SlashCore>
 {
     /// <summary>How far along the right-edge ray the disabler search goes when no camera bounds it (world units).</summary>
     public const float MAX_SEARCH_DISTANCE = 1000f;
+
+    /// <summary>Copies of each element made ahead: a slash flies for about a second, strokes come as fast as every half second.</summary>
+    public const int PREFILL = 3;
 
     public GameObject waterSlashTemplate = null!;
     public GameObject fireSlashTemplate = null!;
@@ -26,8 +31,13 @@ public sealed class SlashCore : Singleton<SlashCore>
     public CutVolumes fireCuts = null!;
     public bool lastSlashIsWater = true;
 
+    private ObjectPool? waterSlashes;
+    private ObjectPool? fireSlashes;
+
     public override void Start()
     {
+        waterSlashes = new ObjectPool(waterSlashTemplate, PREFILL, transform);
+        fireSlashes = new ObjectPool(fireSlashTemplate, PREFILL, transform);
         InitNextSlash();
         slashDisablerTransform.position = FindRightPoint();
     }
@@ -38,7 +48,8 @@ public sealed class SlashCore : Singleton<SlashCore>
     internal GameObject InitNextSlash(float r)
     {
         bool water = r > 0.5f;
-        var slash = Instantiate(water ? waterSlashTemplate : fireSlashTemplate, transform);
+        var pool = water ? waterSlashes ??= new ObjectPool(waterSlashTemplate, 0, transform) : fireSlashes ??= new ObjectPool(fireSlashTemplate, 0, transform);
+        var slash = pool.Take(transform);
         lastSlashIsWater = water;
         return slash;
     }

@@ -12,9 +12,9 @@ namespace Tidefire.Game.Slash;
 /// as a slow one, and the cut follows the slash as it is seen; each volume cuts for the slash ribbon's life and
 /// then goes back to its pool, so nothing cuts once the ribbon has faded. The view is kept in the drawing's own
 /// space (the slash object, which rides with the samurai as the camera does), and so are the volumes it lays.
-/// Laying and sweeping allocate nothing.
+/// Laying and sweeping allocate nothing. A reused cutter holds no drawing until it is laid again.
 /// </summary>
-public sealed class SlashCutter : Behaviour
+public sealed class SlashCutter : Behaviour, IReusable
 {
     public bool water;
     public float nearAhead = -1f;
@@ -28,6 +28,21 @@ public sealed class SlashCutter : Behaviour
     private Vector3 forward;
     private float nearDepth;
     private PathCursor cursor;
+
+    public void Reuse(Component original)
+    {
+        var from = (SlashCutter)original;
+        water = from.water;
+        nearAhead = from.nearAhead;
+        sampleSpacing = from.sampleSpacing;
+        volumes = null;
+        length = 0f;
+        path = Array.Empty<Vector3>();
+        space = null;
+        eye = forward = Vector3.Zero;
+        nearDepth = 0f;
+        cursor = default;
+    }
 
     /// <summary>The pool this slash cuts with, once laid.</summary>
     public CutVolumes? pool => volumes;

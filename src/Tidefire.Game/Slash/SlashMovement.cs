@@ -21,8 +21,9 @@ namespace Tidefire.Game.Slash;
 /// frame inside one loop. A speed that is not positive would never arrive, so it lands on one point per frame.
 /// The end stops the trail, the particles after half of <see cref="slashDuration"/> (scaled seconds) and
 /// deactivates the whole slash object 0.4 s later. The round's end disables it; a running replay goes on.
+/// A reused slash forgets its drawing and its replay and waits again, as a new one does.
 /// </summary>
-public sealed class SlashMovement : Behaviour
+public sealed class SlashMovement : Behaviour, IReusable
 {
     public const float REACHED_DISTANCE = 0.03f;
     public const float DEACTIVATE_DELAY = 0.4f;
@@ -80,6 +81,27 @@ public sealed class SlashMovement : Behaviour
         recordedWorldPositions = new List<Vector3>(RECORD_CAPACITY);
         slashTrail = GetComponent<TrailRenderer>()
             ?? throw new InvalidOperationException($"{name}: a slash recorder needs a trail on its own object");
+        slashTrail.emitting = false;
+    }
+
+    public void Reuse(Component original)
+    {
+        var from = (SlashMovement)original;
+        slashDuration = from.slashDuration;
+        SlashHitForce = from.SlashHitForce;
+        mappedMinZ = from.mappedMinZ;
+        mappedMaxZ = from.mappedMaxZ;
+        mappedMinY = from.mappedMinY;
+        mappedMaxY = from.mappedMaxY;
+        moveSpeed = from.moveSpeed;
+        defaultX = from.defaultX;
+        mappedCoordinates = from.mappedCoordinates;
+        screenCoordinates = from.screenCoordinates;
+        simulated = false;
+        recordedPositions.Clear();
+        recordedWorldPositions.Clear();
+        replay.Reset();
+        swordPoints = Array.Empty<Transform>();
         slashTrail.emitting = false;
     }
 

@@ -19,12 +19,13 @@ internal static class SlashRig
         throw new InvalidOperationException("the slash core holds no slash object");
     }
 
+    /// <summary>Slash objects in play: waiting or flying (the pool's spare copies wait switched off).</summary>
     public static int SlashObjects()
     {
         int n = 0;
         var t = core.transform;
         for (int i = 0; i < t.childCount; i++)
-            if (t.GetChild(i).GetComponentInChildren<SlashMovement>(true) != null) n++;
+            if (t.GetChild(i).gameObject.activeSelf && t.GetChild(i).GetComponentInChildren<SlashMovement>(true) != null) n++;
         return n;
     }
 
