@@ -14,8 +14,10 @@ namespace Tidefire.Game.Boss;
 /// vanishes (the receiver deals the damage). Either way it sparks and switches off; later contacts are ignored.
 /// In the hand it reacts to nothing. <see cref="FallOnGround"/> drops it when the boss dies: gravity takes it
 /// even when the template flies its thrown balls weightless, so a dropped ball falls rather than drifts up.
+/// Ball objects are reused (the boss keeps a pool): each time one appears in the hand it is a new ball, counted by
+/// <see cref="appearance"/>.
 /// </summary>
-public sealed class SusanaruBall : Behaviour
+public sealed class SusanaruBall : Behaviour, IReusable
 {
     public const string SLASH_COLLIDER_TAG = ContentNames.SWORD_COLLIDER_TAG;
     public const string PLAYER_COLLIDER_NAME = ContentNames.DAMAGE_RECEIVER;
@@ -36,6 +38,9 @@ public sealed class SusanaruBall : Behaviour
     private Rigidbody rb = null!;
     private TrailRenderer trail = null!;
     private SusanaruSeperateBallPart[] parts = Array.Empty<SusanaruSeperateBallPart>();
+
+    /// <summary>How many times this ball object has appeared in the hand.</summary>
+    public int appearance { get; private set; }
 
     /// <summary>True once the ball has burst or vanished.</summary>
     public bool isDestroyed => destroyed;
@@ -60,8 +65,16 @@ public sealed class SusanaruBall : Behaviour
         parts = found.ToArray();
     }
 
+    public void Reuse(Component original)
+    {
+        AppearedInHand = ((SusanaruBall)original).AppearedInHand;
+        destroyed = false;
+        thrown = false;
+    }
+
     public override void OnEnable()
     {
+        appearance++;
         trail.emitting = false;
         AppearedInHand = false;
         destroyed = false;

@@ -20,7 +20,9 @@ namespace Tidefire.Game.Boss;
 /// reaction out of his death); a ball is thrown only while it is in his hand and his attack phase runs, so an
 /// attack clip already under way when the phase ends keeps the ball for the next phase instead of throwing it
 /// at the dashing samurai. A boss made by the single-instance lookup on a level without one has no agent,
-/// animator content or ball template: he arrives where he stands and summons nothing.
+/// animator content or ball template: he arrives where he stands and summons nothing. His balls come from a pool
+/// made before his first frame (<see cref="BALL_PREFILL"/> copies): a ball that has burst or vanished, its pieces
+/// gone too, comes back to his hand as a new one.
 /// </summary>
 public sealed class SusanaruBrain : Singleton<SusanaruBrain>
 {
@@ -30,6 +32,9 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
     public const float ARRIVED_DISTANCE = 0.1f;
     public const float ARRIVED_BASE_OFFSET = 0.03f;
     public const float DEFAULT_ATTACK_DELAY = 1f;
+
+    /// <summary>Balls made ahead: one in the hand, one in flight, one whose cut pieces still fly.</summary>
+    public const int BALL_PREFILL = 3;
 
     /// <summary>Height above his feet at which his blood bursts (world units).</summary>
     private static readonly Vector3 BloodLift = new(0f, 1f, 0f);
@@ -41,6 +46,8 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
     public Transform demonBallParent = null!;
     public Animator animator = null!;
     public GameObject susanaruBallTemplate = null!;
+
+    [NonSerialized] private ObjectPool? balls;
     public SusanaruBall? lastBall;
     public readonly int Attack = Animator.StringToHash(ContentNames.ATTACK);
     public readonly int Idle = Animator.StringToHash(ContentNames.IDLE);
@@ -72,6 +79,7 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
 
     public override void Start()
     {
+        if (IsAlive(susanaruBallTemplate)) balls = new ObjectPool(susanaruBallTemplate, BALL_PREFILL, demonBallParent);
         attackingPhase = true;
         GameEvent.instance!.GameStartEvent += ArriveCoroutine;
     }
@@ -181,7 +189,7 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
     {
         if (died || !attackingPhase || hasBall || !IsAlive(susanaruBallTemplate)) return;
         hasBall = true;
-        var ball = Instantiate(susanaruBallTemplate, demonBallParent);
+        var ball = (balls ??= new ObjectPool(susanaruBallTemplate, 0, demonBallParent)).Take(demonBallParent);
         lastBall = ball.GetComponent<SusanaruBall>();
         ball.SetActive(true);
     }

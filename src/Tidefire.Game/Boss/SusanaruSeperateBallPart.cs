@@ -5,9 +5,10 @@ namespace Tidefire.Game.Boss;
 /// ball (keeping its place in the world, so it outlives the ball's switching off), flies off with a random
 /// impulse of up to <see cref="SCATTER_IMPULSE"/> and a random spin of up to <see cref="SPIN_IMPULSE"/>, and
 /// <see cref="LIFETIME"/> seconds of scaled game time later shrinks to nothing over <see cref="SHRINK_SECONDS"/>
-/// and switches off.
+/// and switches off. A reused ball's piece is back in place under it (its body and pose are the pool's to restore)
+/// and holds nothing of its own to reset.
 /// </summary>
-public sealed class SusanaruSeperateBallPart : Behaviour
+public sealed class SusanaruSeperateBallPart : Behaviour, IReusable
 {
     public const float SCATTER_IMPULSE = 15f;
     public const float SPIN_IMPULSE = 35f;
@@ -18,6 +19,10 @@ public sealed class SusanaruSeperateBallPart : Behaviour
 
     public override void Awake() =>
         rb = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{name}: a ball piece needs a Rigidbody");
+
+    public void Reuse(Component original)
+    {
+    }
 
     public void FallApart()
     {

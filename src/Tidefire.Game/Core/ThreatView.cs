@@ -9,6 +9,8 @@ namespace Tidefire.Game.Core;
 /// <see cref="Refresh"/> rebuilds the list from the running scene; call it once per frame (the trace does so after
 /// each frame). Ids count from 1 in each scene, in the order this view first saw each threat; the scan walks the
 /// scene in creation order, so a view refreshed every frame gives the same ids in every run of the same input.
+/// A boss ball is one appearance of a ball object (the boss reuses them): each appearance has an id of its own,
+/// and the balls are listed in the order of their ids, the order in which they appeared.
 /// The list and its buffers are reused: after the first frames a refresh allocates nothing unless a new threat
 /// needs an id slot.
 /// </summary>
@@ -21,6 +23,7 @@ public sealed class ThreatView
     private readonly List<FlyingEnemyBullet> bullets = new();
     private readonly List<SusanaruBall> balls = new();
     private readonly List<SusanaruBrain> bosses = new();
+    private readonly Dictionary<SusanaruBall, int> ballAppearances = new(ReferenceEqualityComparer.Instance);
     private Camera? camera;
     private int nextId = 1;
 
@@ -46,8 +49,10 @@ public sealed class ThreatView
         FindObjectsOfType(bullets);
         foreach (var bullet in bullets) Add(bullet, ThreatKind.Bullet);
         FindObjectsOfType(balls);
+        int firstBall = threats.Count;
         foreach (var ball in balls)
-            if (!ball.isDestroyed) Add(ball, ThreatKind.BossBall);
+            if (!ball.isDestroyed) AddBall(ball);
+        SortById(firstBall);
         FindObjectsOfType(bosses);
         foreach (var boss in bosses)
             if (!boss.died) Add(boss, ThreatKind.Boss);
@@ -64,6 +69,7 @@ public sealed class ThreatView
     private void ForgetIds()
     {
         ids.Clear();
+        ballAppearances.Clear();
         nextId = 1;
     }
 
@@ -77,6 +83,30 @@ public sealed class ThreatView
     };
 
     private static void FindObjectsOfType<T>(List<T> into) where T : Component => EngineObject.FindObjectsOfType(into);
+
+    /// <summary>Puts the threats from <paramref name="start"/> on in the order of their ids (a handful: insertion sort).</summary>
+    private void SortById(int start)
+    {
+        for (int i = start + 1; i < threats.Count; i++)
+        {
+            var item = threats[i];
+            int j = i - 1;
+            while (j >= start && threats[j].id > item.id)
+            {
+                threats[j + 1] = threats[j];
+                j--;
+            }
+            threats[j + 1] = item;
+        }
+    }
+
+    /// <summary>A ball object that appears in the boss's hand again is a new ball, with a new id.</summary>
+    private void AddBall(SusanaruBall ball)
+    {
+        if (ballAppearances.TryGetValue(ball, out int seen) && seen != ball.appearance) ids.Remove(ball);
+        ballAppearances[ball] = ball.appearance;
+        Add(ball, ThreatKind.BossBall);
+    }
 
     private void Add(Component target, ThreatKind kind)
     {

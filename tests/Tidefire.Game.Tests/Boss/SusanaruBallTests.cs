@@ -58,4 +58,43 @@ public class SusanaruBallTests
         game.RunFor(0.1f + SusanaruSeperateBallPart.SHRINK_SECONDS + 0.05f);
         Assert.All(pieces, part => Assert.False(part.gameObject.activeSelf));
     }
+
+    /// <summary>Every ball cut by a sword held in their path, until the boss's hand holds a ball object that has burst before.</summary>
+    [Fact]
+    public void ABallObjectThatBurst_ComesBackToTheHandAsANewBall_AndBurstsAgainTheSameWay()
+    {
+        var game = BossArena.Start();
+        var boss = SusanaruBrain.Instance;
+        BossArena.SwordInThePath(game);
+        var thrown = new List<SusanaruBall>();
+        SusanaruBall? ball = null;
+        game.RunUntil(() =>
+        {
+            var held = boss.lastBall!;
+            if (thrown.Contains(held) && !held.isThrown) ball = held;
+            else if (held.isThrown && !thrown.Contains(held)) thrown.Add(held);
+            return ball != null;
+        }, 60f);
+        Assert.NotNull(ball);
+
+        var pieces = ball!.GetComponentsInChildren<SusanaruSeperateBallPart>(true);
+        Assert.Equal(8, pieces.Length);
+        Assert.False(ball.isThrown);
+        Assert.Same(boss.demonBallParent, ball.transform.parent);
+        Assert.All(pieces, part =>
+        {
+            Assert.Same(ball.transform, part.transform.parent);
+            Assert.True(part.GetComponent<Rigidbody>()!.isKinematic);
+            Assert.True(part.gameObject.activeInHierarchy);
+        });
+        float before = ball.transform.localScale.X;
+        game.Step(5);
+        Assert.True(ball.transform.localScale.X > before);
+
+        game.RunUntil(() => ball.isDestroyed, 10f);
+        var start = pieces[0].transform.position;
+        game.RunFor(1f);
+        Assert.All(pieces, part => Assert.Null(part.transform.parent));
+        Assert.True(Vector3.Distance(start, pieces[0].transform.position) > 0.5f);
+    }
 }
