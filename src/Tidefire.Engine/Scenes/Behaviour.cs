@@ -59,6 +59,13 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; its first step runs inside this call.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Routines.Start(this, routine, null);
 
+    /// <summary>
+    /// Starts a routine without a handle (its first step runs inside this call): only <see cref="StopAllCoroutines"/>
+    /// and the object's deactivation stop it. With no handle to keep, the engine reuses its bookkeeping, so with a
+    /// reused routine object a start allocates nothing.
+    /// </summary>
+    public void RunCoroutine(IEnumerator routine) => Runtime.Routines.Run(this, routine);
+
     /// <summary>Starts the routine method of this name (a method with no parameters returning IEnumerator).</summary>
     public Coroutine StartCoroutine(string methodName) =>
         Runtime.Routines.Start(this, MethodCache.InvokeRoutine(this, methodName), methodName);

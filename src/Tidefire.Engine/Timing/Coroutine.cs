@@ -5,8 +5,8 @@ namespace Tidefire.Engine;
 /// <summary>Handle of a running routine; yield it from another routine to wait for it to end.</summary>
 public sealed class Coroutine : YieldInstruction
 {
-    internal readonly Behaviour owner;
-    internal readonly string? methodName;
+    internal Behaviour owner;
+    internal string? methodName;
     private IEnumerator? top;
     private Stack<IEnumerator>? below;
     internal object? waitingOn;
@@ -15,11 +15,29 @@ public sealed class Coroutine : YieldInstruction
     internal bool done;
     internal bool running;
 
+    /// <summary>Started without a handle: nothing outside the runner holds it, so it is reused once it has ended.</summary>
+    internal bool unheld;
+
+    /// <summary>Sits in an end-of-frame or after-step list; not to be reused before it has left it.</summary>
+    internal bool queued;
+
     internal Coroutine(Behaviour owner, IEnumerator routine, string? methodName)
     {
         this.owner = owner;
         this.methodName = methodName;
         top = routine;
+    }
+
+    /// <summary>Starts over as a new unheld routine.</summary>
+    internal void Reuse(Behaviour newOwner, IEnumerator routine)
+    {
+        owner = newOwner;
+        top = routine;
+        below?.Clear();
+        waitingOn = null;
+        waitStart = 0;
+        yieldFrame = 0;
+        done = running = false;
     }
 
     /// <summary>The innermost running step of the routine; null once every nested routine has ended.</summary>
@@ -42,7 +60,9 @@ public sealed class Coroutine : YieldInstruction
 /// <summary>
 /// Runs the routines of one runtime. A routine's first step runs inside StartCoroutine; later steps run in the
 /// routine stage of each frame. A wait of N seconds resumes on the first later frame at which the clock has
-/// moved on by N since the wait began; every yield lasts at least until the next frame.
+/// moved on by N since the wait began; every yield lasts at least until the next frame. The bookkeeping of a
+/// routine started without a handle (<see cref="Run"/>) is kept once it has ended and serves the next such start;
+/// a handle that was handed out is never reused, so a stale handle cannot stop another routine.
 /// </summary>
 internal sealed class RoutineRunner
 {
@@ -53,6 +73,7 @@ internal sealed class RoutineRunner
     private readonly List<Coroutine> afterFixed = new();
     private readonly List<Coroutine> drainingEndOfFrame = new();
     private readonly List<Coroutine> drainingAfterFixed = new();
+    private readonly Stack<Coroutine> spare = new();
 
     public RoutineRunner(EngineRuntime runtime) => this.runtime = runtime;
 
@@ -71,6 +92,26 @@ internal sealed class RoutineRunner
         routines.Add(handle);
         Step(handle);
         return handle;
+    }
+
+    /// <summary>Starts a routine that only its owner's StopAllCoroutines or deactivation can stop.</summary>
+    public void Run(Behaviour owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!owner.gameObject.activeInHierarchy)
+        {
+            Debug.LogError($"routine cannot start on '{owner.name}': the object is inactive");
+            return;
+        }
+        Coroutine record;
+        if (spare.Count > 0)
+        {
+            record = spare.Pop();
+            record.Reuse(owner, routine);
+        }
+        else record = new Coroutine(owner, routine, null) { unheld = true };
+        routines.Add(record);
+        Step(record);
     }
 
     public void Stop(Behaviour owner, Coroutine? routine)
@@ -108,7 +149,24 @@ internal sealed class RoutineRunner
             if (r.done || r.running || r.yieldFrame >= frame) continue;
             if (IsReady(r)) Step(r);
         }
-        routines.RemoveAll(static r => r.done);
+        RemoveEnded();
+    }
+
+    /// <summary>Drops the ended routines, keeping the order of the others; unheld ones go back to the spares.</summary>
+    private void RemoveEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (!r.done)
+            {
+                routines[kept++] = r;
+                continue;
+            }
+            if (r.unheld && !r.queued) spare.Push(r);
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
     public void ResumeEndOfFrame() => Drain(endOfFrame, drainingEndOfFrame);
@@ -127,7 +185,10 @@ internal sealed class RoutineRunner
         try
         {
             foreach (var r in snapshot)
+            {
+                r.queued = false;
                 if (!r.done) Step(r);
+            }
         }
         finally
         {
@@ -198,7 +259,7 @@ internal sealed class RoutineRunner
         r.waitingOn = yielded;
         r.yieldFrame = t.frameCount;
         r.waitStart = yielded is WaitForSecondsRealtime ? t.unscaledTime : t.scaledTime;
-        if (yielded is WaitForEndOfFrame) endOfFrame.Add(r);
-        else if (yielded is WaitForFixedUpdate) afterFixed.Add(r);
+        if (yielded is WaitForEndOfFrame) { endOfFrame.Add(r); r.queued = true; }
+        else if (yielded is WaitForFixedUpdate) { afterFixed.Add(r); r.queued = true; }
     }
 }

@@ -13,14 +13,14 @@ public sealed class RecordMeshPositions : Behaviour
     public List<Vector3> meshPositions = null!;
     public RuntimeSplineCreator runtimeSplineCreator = null!;
 
-    private WaitForSecondsRealtime sampleWait = null!;
+    private RepeatRoutine sampling = null!;
 
     public override void Awake()
     {
         runtimeSplineCreator = FindObjectOfType<RuntimeSplineCreator>()
             ?? throw new InvalidOperationException($"{name}: the scene has no RuntimeSplineCreator to hand paths to");
         meshPositions = new List<Vector3>();
-        sampleWait = new WaitForSecondsRealtime(SAMPLE_SECONDS);
+        sampling = new RepeatRoutine(new WaitForSecondsRealtime(SAMPLE_SECONDS), () => meshPositions.Add(transform.position));
     }
 
     public override void Update()
@@ -28,21 +28,12 @@ public sealed class RecordMeshPositions : Behaviour
         if (Input.GetMouseButtonDown(0))
         {
             meshPositions.Clear();
-            StartCoroutine(nameof(Record));
+            RunCoroutine(sampling.Begin());
         }
         if (Input.GetMouseButtonUp(0))
         {
             StopAllCoroutines();
-            runtimeSplineCreator.CreateSpline(meshPositions.ToArray());
-        }
-    }
-
-    public IEnumerator<object?> Record()
-    {
-        while (true)
-        {
-            yield return sampleWait;
-            meshPositions.Add(transform.position);
+            runtimeSplineCreator.CreateSpline(meshPositions);
         }
     }
 }

@@ -15,14 +15,15 @@ public sealed class RuntimeSplineCreator : Behaviour
 
     public override void Awake() => colliderIndex = 1;
 
-    public void CreateSpline(Vector3[] _points)
+    /// <summary>Places the volumes on <paramref name="_points"/>, read now and not kept.</summary>
+    public void CreateSpline(IReadOnlyList<Vector3> _points)
     {
-        if (_points.Length == 0) return;
+        if (_points.Count == 0) return;
         var t = transform;
         if (t.childCount == 0) return;
         Place(t.GetChild(0), _points[0]);
         int children = t.childCount;
-        for (int i = 1; i < _points.Length && i < children; i += 2)
+        for (int i = 1; i < _points.Count && i < children; i += 2)
         {
             if (colliderIndex >= children) return;
             Place(t.GetChild(colliderIndex), _points[i]);

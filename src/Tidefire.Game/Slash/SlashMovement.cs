@@ -21,7 +21,9 @@ namespace Tidefire.Game.Slash;
 /// frame inside one loop. A speed that is not positive would never arrive, so it lands on one point per frame.
 /// The end stops the trail, the particles after half of <see cref="slashDuration"/> (scaled seconds) and
 /// deactivates the whole slash object 0.4 s later. The round's end disables it; a running replay goes on.
-/// A reused slash forgets its drawing and its replay and waits again, as a new one does.
+/// A reused slash forgets its drawing and its replay and waits again, as a new one does; the replay and the ending
+/// run as routine objects of their own (<see cref="SlashReplay"/>, <see cref="SlashFade"/>) started without a handle,
+/// so a release allocates nothing.
 /// </summary>
 public sealed class SlashMovement : Behaviour, IReusable
 {
@@ -30,8 +32,6 @@ public sealed class SlashMovement : Behaviour, IReusable
 
     /// <summary>Recorded points a drawing holds before its lists grow: about a second of holding.</summary>
     public const int RECORD_CAPACITY = 64;
-
-    private static readonly WaitForSeconds deactivateWait = new(DEACTIVATE_DELAY);
 
     /// <summary>One replay target: a world position reached by a jump, or a root-local position reached by gliding.</summary>
     public readonly struct MovementData
@@ -64,7 +64,8 @@ public sealed class SlashMovement : Behaviour, IReusable
     private TrailRenderer slashTrail = null!;
     private List<Vector3> recordedPositions = null!;
     private List<Vector3> recordedWorldPositions = null!;
-    private WaitForSeconds? particlesStopWait;
+    private SlashReplay flight = null!;
+    private SlashFade ending = null!;
     private readonly ReplaySequence replay = new();
     private bool simulated;
     private Transform[] swordPoints = Array.Empty<Transform>();
@@ -79,6 +80,8 @@ public sealed class SlashMovement : Behaviour, IReusable
     {
         recordedPositions = new List<Vector3>(RECORD_CAPACITY);
         recordedWorldPositions = new List<Vector3>(RECORD_CAPACITY);
+        flight = new SlashReplay(this);
+        ending = new SlashFade(this);
         slashTrail = GetComponent<TrailRenderer>()
             ?? throw new InvalidOperationException($"{name}: a slash recorder needs a trail on its own object");
         slashTrail.emitting = false;
@@ -164,59 +167,21 @@ public sealed class SlashMovement : Behaviour, IReusable
         FingerPoint.Instance!.TriggerOnMouseUp();
         LineDrawer.Instance.TriggerOnMouseUp();
         cutter.Lay(recordedPositions, transform.parent!);
-        StartCoroutine(Move());
-    }
-
-    /// <summary>
-    /// The replay: one target after another in a single loop, so a run of targets already reached is passed
-    /// within one frame without a nested call per target.
-    /// </summary>
-    public IEnumerator<object?> Move()
-    {
-        float reach = 0f;
-        while (true)
-        {
-            if (recordedPositions.Count == 0)
-            {
-                MoveCreatedSlash();
-                yield break;
-            }
-            var target = GetNextPosition();
-            if (target.WorldSpace)
-            {
-                transform.position = target.NextMovePosition;
-                yield return null;
-                reach = FrameReach();
-            }
-            else
-            {
-                int k = replay.lastRecordedIndex;
-                while (Vector3.Distance(transform.localPosition, target.NextMovePosition) > REACHED_DISTANCE)
-                {
-                    if (reach <= 0f)
-                    {
-                        yield return null;
-                        reach = FrameReach();
-                    }
-                    float step = MathF.Min(reach, Vector3.Distance(transform.localPosition, target.NextMovePosition));
-                    transform.localPosition = MathX.MoveTowards(transform.localPosition, target.NextMovePosition, step);
-                    reach -= step;
-                    if (k > 0) cutter.SweepTo(k - 1, Vector3.Distance(recordedPositions[k - 1], transform.localPosition));
-                }
-                transform.localPosition = target.NextMovePosition;
-                cutter.SweepTo(k, 0f);
-                if (moveSpeed <= 0f) reach = 0f;
-            }
-            if (replay.reachedEnd)
-            {
-                MoveCreatedSlash();
-                yield break;
-            }
-        }
+        RunCoroutine(flight.Begin());
     }
 
     /// <summary>How far the glide goes in this frame; a speed that is not positive lands on one point per frame.</summary>
-    private float FrameReach() => moveSpeed > 0f ? Time.deltaTime * moveSpeed : float.PositiveInfinity;
+    internal float FrameReach() => moveSpeed > 0f ? Time.deltaTime * moveSpeed : float.PositiveInfinity;
+
+    internal int recordedCount => recordedPositions.Count;
+
+    /// <summary>The recorded point the replay is heading for.</summary>
+    internal int replayIndex => replay.lastRecordedIndex;
+
+    internal bool replayEnded => replay.reachedEnd;
+
+    /// <summary>Tells the cutter the slash stands at <paramref name="local"/> on the segment from recorded point <paramref name="segment"/>.</summary>
+    internal void SweepAlong(int segment, Vector3 local) => cutter.SweepTo(segment, Vector3.Distance(recordedPositions[segment], local));
 
     public MovementData GetNextPosition()
     {
@@ -230,16 +195,6 @@ public sealed class SlashMovement : Behaviour, IReusable
     public void MoveCreatedSlash()
     {
         slashTrail.emitting = false;
-        StartCoroutine(StopSlash());
-    }
-
-    public IEnumerator<object?> StopSlash()
-    {
-        float half = slashDuration * 0.5f;
-        if (particlesStopWait == null || particlesStopWait.seconds != half) particlesStopWait = new WaitForSeconds(half);
-        yield return particlesStopWait;
-        foreach (var system in particles) system.Stop(true, ParticleSystemStopBehavior.StopEmitting);
-        yield return deactivateWait;
-        transform.parent!.gameObject.SetActive(false);
+        RunCoroutine(ending.Begin());
     }
 }

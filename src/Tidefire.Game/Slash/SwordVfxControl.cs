@@ -33,6 +33,7 @@ public sealed class SwordVfxControl : Behaviour
 
     [NonSerialized] private MaterialPropertyBlock? materialPropertyBlock;
     [NonSerialized] private WaitForSeconds? changeColorDelay;
+    [NonSerialized] private GlowRamp? ramp;
     private float currentIntensity;
 
     /// <summary>The glow value last applied.</summary>
@@ -69,29 +70,25 @@ public sealed class SwordVfxControl : Behaviour
     public void OnSparksChange(bool emit)
     {
         StopAllCoroutines();
+        ramp ??= new GlowRamp(this);
         if (emit)
         {
-            StartCoroutine(ChangeColor(MaxIntensity, 0.5f, false));
+            RunCoroutine(ramp.Begin(MaxIntensity, 0.5f, false));
             return;
         }
         var wave = SwordVfxWave.Instance;
         if (currentIntensity > WAVE_THRESHOLD && IsAlive(wave) && wave!.ps != null) wave.ps.Play();
-        StartCoroutine(ChangeColor(MinIntensity, 2f, true));
+        RunCoroutine(ramp.Begin(MinIntensity, 2f, true));
     }
 
-    public IEnumerator<object?> ChangeColor(float targetIntensity, float speed, bool hasDelay)
+    /// <summary>The pause before the glow fades.</summary>
+    internal WaitForSeconds pause => changeColorDelay ??= new WaitForSeconds(0.5f);
+
+    /// <summary>Sets and applies the glow.</summary>
+    internal void Show(float value)
     {
-        if (hasDelay) yield return changeColorDelay ??= new WaitForSeconds(0.5f);
-        float start = currentIntensity;
-        float t = 0f;
-        do
-        {
-            currentIntensity = start + (targetIntensity - start) * t;
-            Apply();
-            t += Time.deltaTime * speed;
-            yield return null;
-        }
-        while (t <= 1f);
+        currentIntensity = value;
+        Apply();
     }
 
     private void Apply()
