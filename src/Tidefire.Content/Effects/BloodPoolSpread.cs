@@ -2,11 +2,14 @@ namespace Tidefire.Content.Effects;
 
 /// <summary>
 /// Lets a fresh blood pool spread out instead of popping up at full size: when the copy starts, its disc grows
-/// from a fifth of its size to all of it over <see cref="seconds"/> of scaled game time, then stays.
+/// from a fifth of its size to all of it over <see cref="seconds"/> of scaled game time, then stays. A reused pool
+/// spreads again as it starts.
 /// </summary>
-public sealed class BloodPoolSpread : Behaviour
+public sealed class BloodPoolSpread : Behaviour, IReusable
 {
     public float seconds = 0.7f;
+
+    public void Reuse(Component original) => seconds = ((BloodPoolSpread)original).seconds;
 
     public override void Start()
     {

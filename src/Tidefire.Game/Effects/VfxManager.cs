@@ -1,3 +1,5 @@
+using Tidefire.Game.Player;
+
 namespace Tidefire.Game.Effects;
 
 /// <summary>
@@ -5,7 +7,10 @@ namespace Tidefire.Game.Effects;
 /// slash hit, a flying demon's explosion, the samurai's and the demons' blood (each with its sound), and the blood pools that severed
 /// parts leave on the ground. Every operation takes a world position (world units). All effects but the pool are
 /// single systems of the level that are moved and replayed, so a hit creates nothing; a pool is a copy of its
-/// template, left where it was put. The samurai's blood also shakes the camera through <see cref="TraumaInducer"/>.
+/// template, left where it was put, taken from a pool of copies made before the first frame
+/// (<see cref="BLOOD_POOL_PREFILL"/>). When every copy lies on the ground, the oldest one lying more than
+/// <see cref="BLOOD_POOL_BEHIND"/> behind the samurai (seen from his run towards −z, out of every view) is picked up
+/// for the new one; only when none is that far does the pool make another copy. The samurai's blood also shakes the camera through <see cref="TraumaInducer"/>.
 /// One per scene: a newer manager takes <see cref="instance"/> over and removes the older component (its scene
 /// object stays). Set the systems before the manager's object first becomes active: the inducer is looked up then.
 /// </summary>
@@ -16,6 +21,12 @@ public sealed class VfxManager : Behaviour
 
     /// <summary>Height of a blood pool above the ground (world units).</summary>
     private const float BLOOD_POOL_HEIGHT = 0.06f;
+
+    /// <summary>Blood pools made ahead: a few demons' worth of severed pieces.</summary>
+    public const int BLOOD_POOL_PREFILL = 16;
+
+    /// <summary>How far behind the samurai a pool must lie before it may be picked up (world units along z).</summary>
+    public const float BLOOD_POOL_BEHIND = 40f;
 
     private static readonly RuntimeLocal<VfxManager> registered = new();
 
@@ -32,6 +43,9 @@ public sealed class VfxManager : Behaviour
     public ParticleSystem fireSlashVfx = null!;
     public TraumaInducer traumaInducer = null!;
 
+    [NonSerialized] private ObjectPool? bloodPools;
+    [NonSerialized] private readonly List<GameObject> laidPools = new();
+
     public override void Awake()
     {
         if (IsAlive(instance) && !ReferenceEquals(instance, this)) Destroy(instance);
@@ -40,6 +54,11 @@ public sealed class VfxManager : Behaviour
     }
 
     public void PlaySwordHit(Vector3 _pos) => PlayAt(swordHit, _pos, true, SoundId.SwordHit);
+
+    public override void Start()
+    {
+        if (IsAlive(bloodPool)) bloodPools ??= new ObjectPool(bloodPool.gameObject, BLOOD_POOL_PREFILL, null);
+    }
 
     public void PlayerWaterSlash(Vector3 _pos) => PlayAt(waterSlashVfx, _pos, true, SoundId.CutWater);
 
@@ -59,11 +78,35 @@ public sealed class VfxManager : Behaviour
     /// <summary>A new pool on the ground under <paramref name="_pos"/>: full size for the biggest part, half otherwise.</summary>
     public void PlayBloodPool(Vector3 _pos, bool biggestPart)
     {
-        var pool = Instantiate(bloodPool);
+        var pool = TakeBloodPool();
         var t = pool.transform;
         t.localScale = biggestPart ? Vector3.One : new Vector3(0.5f);
         t.position = new Vector3(_pos.X, BLOOD_POOL_HEIGHT, _pos.Z);
         pool.Play();
+    }
+
+    private ParticleSystem TakeBloodPool()
+    {
+        bloodPools ??= new ObjectPool(bloodPool.gameObject, 0, null);
+        if (bloodPools.freeCount == 0) PickUpOldPool();
+        var copy = bloodPools.Take(null);
+        laidPools.Add(copy);
+        return copy.GetComponent<ParticleSystem>()!;
+    }
+
+    /// <summary>Switches off the oldest pool lying far enough behind the samurai, if there is one.</summary>
+    private void PickUpOldPool()
+    {
+        if (!PlayerMovement.HasInstance) return;
+        float behind = PlayerMovement.Instance.transform.position.Z + BLOOD_POOL_BEHIND;
+        for (int i = 0; i < laidPools.Count; i++)
+        {
+            var old = laidPools[i];
+            if (!IsAlive(old) || !old.activeSelf || old.transform.position.Z <= behind) continue;
+            old.SetActive(false);
+            laidPools.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>

@@ -63,14 +63,14 @@ public class VfxManagerTests
     }
 
     [Fact]
-    public void BloodPools_AreNewCopiesOnTheGround_HalfSizeForASmallPartAndFullForTheBiggest()
+    public void BloodPools_AreCopiesOnTheGround_HalfSizeForASmallPartAndFullForTheBiggest()
     {
         var templateScale = vfx.bloodPool.transform.localScale;
 
         vfx.PlayBloodPool(new Vector3(1f, 3f, -4f), false);
         vfx.PlayBloodPool(new Vector3(-2f, 0.5f, -8f), true);
 
-        var pools = EngineRuntime.Current.sceneObjects.Where(go => go.name.StartsWith("Blood Pool") && go.transform.parent == null).ToList();
+        var pools = EngineRuntime.Current.sceneObjects.Where(go => go.name.StartsWith("Blood Pool") && go.transform.parent == null && go.activeSelf).ToList();
         Assert.Equal(2, pools.Count);
         Assert.Equal(new Vector3(1f, 0.06f, -4f), pools[0].transform.position);
         Assert.Equal(new Vector3(0.5f), pools[0].transform.localScale);
@@ -78,6 +78,37 @@ public class VfxManagerTests
         Assert.Equal(Vector3.One, pools[1].transform.localScale);
         Assert.All(pools, p => Assert.True(p.GetComponent<ParticleSystem>()!.isPlaying));
         Assert.Equal(templateScale, vfx.bloodPool.transform.localScale);
+    }
+
+    private static List<GameObject> LaidPools() =>
+        EngineRuntime.Current.sceneObjects.Where(go => go.name.StartsWith("Blood Pool") && go.transform.parent == null && go.activeSelf).ToList();
+
+    /// <summary>Every pool copy on the ground, one of them far behind the samurai: the next pool picks that one up, and it spreads again as a new one.</summary>
+    [Theory]
+    [InlineData(VfxManager.BLOOD_POOL_BEHIND + 5f, true)]
+    [InlineData(VfxManager.BLOOD_POOL_BEHIND - 5f, false)]
+    public void WithEveryPoolLaid_OnlyOneFarBehindTheSamurai_IsPickedUpForTheNext(float behind, bool pickedUp)
+    {
+        game.Step();
+        float z = game.player.transform.position.Z;
+        vfx.PlayBloodPool(new Vector3(0f, 0f, z + behind), true);
+        for (int i = 1; i < VfxManager.BLOOD_POOL_PREFILL; i++) vfx.PlayBloodPool(new Vector3(i, 0f, z - 5f), false);
+        game.Step(60);
+        var far = LaidPools().Single(p => p.transform.position.Z > z + 1f);
+        var farAt = far.transform.position;
+        Assert.Equal(Vector3.One, far.transform.localScale);
+
+        vfx.PlayBloodPool(new Vector3(3f, 0f, z - 8f), true);
+        game.Step();
+
+        Assert.Equal(pickedUp ? VfxManager.BLOOD_POOL_PREFILL : VfxManager.BLOOD_POOL_PREFILL + 1, LaidPools().Count);
+        Assert.True(far.activeSelf);
+        Assert.Equal(pickedUp ? new Vector3(3f, 0.06f, z - 8f) : farAt, far.transform.position);
+        if (!pickedUp) return;
+        game.Step();
+        // The puddle spreads again from a fifth of its size.
+        Assert.InRange(far.GetComponentInChildren<Tidefire.Content.Effects.BloodPoolSpread>()!.transform.localScale.X, 0.2f, 0.6f);
+        Assert.True(far.GetComponent<ParticleSystem>()!.isPlaying);
     }
 
     [Fact]

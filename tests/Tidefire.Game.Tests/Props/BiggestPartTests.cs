@@ -9,7 +9,7 @@ namespace Tidefire.Game.Tests.Props;
 public class BiggestPartTests
 {
     private static List<GameObject> Pools() =>
-        EngineRuntime.Current.sceneObjects.Where(go => go.name.StartsWith("Blood Pool") && go.transform.parent == null).ToList();
+        EngineRuntime.Current.sceneObjects.Where(go => go.name.StartsWith("Blood Pool") && go.transform.parent == null && go.activeSelf).ToList();
 
     private static BiggestPart Piece(Vector3 at, bool biggest)
     {
