@@ -32,7 +32,7 @@ internal static class TemplateCopier
         var runtime = EngineRuntime.Current;
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         runtime.BeginDeferredActivation();
-        GameObject copyRoot;
+        GameObject? copyRoot = null;
         try
         {
             copyRoot = CopyTree(sourceRoot, runtime, map);
@@ -46,7 +46,10 @@ internal static class TemplateCopier
         }
         finally
         {
-            runtime.EndDeferredActivation(null);
+            // An inactive copy has nothing to bring up to date but itself, however large the scene. An active copy
+            // brings the whole scene up to date, as it always has: a copy made while the scene itself is waking (a
+            // portal's demons) wakes the objects not yet woken, in an order seeded runs depend on.
+            runtime.EndDeferredActivation(keepActive ? null : copyRoot);
         }
         return (T)map[original];
     }
