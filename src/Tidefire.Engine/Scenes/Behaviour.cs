@@ -11,7 +11,9 @@ namespace Tidefire.Engine;
 /// <item><c>OnEnable</c> each time the component becomes active-and-enabled, <c>OnDisable</c> each time it stops
 /// being so (also when destroyed while active); never twice in a row.</item>
 /// <item><c>Start</c> once, before the first <c>Update</c>, in the first frame that begins with the component
-/// active-and-enabled; a component enabled during <c>Update</c> starts in the next frame.</item>
+/// active-and-enabled; a component enabled during <c>Update</c> starts in the next frame. A copy that an
+/// <see cref="ObjectPool"/> hands out again is a new copy to its components: instead of a second <c>Awake</c> they
+/// get <see cref="IReusable.Reuse"/>, and <c>Start</c> runs again.</item>
 /// <item><c>FixedUpdate</c> per fixed step, then physics, then trigger and collision callbacks; <c>Update</c> and
 /// <c>LateUpdate</c> once per frame; <c>OnDestroy</c> when the engine removes it at the end of the frame.</item>
 /// </list>

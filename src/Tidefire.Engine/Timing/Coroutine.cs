@@ -6,7 +6,7 @@ namespace Tidefire.Engine;
 public sealed class Coroutine : YieldInstruction
 {
     internal Behaviour owner;
-    internal string? methodName;
+    internal readonly string? methodName;
     private IEnumerator? top;
     private Stack<IEnumerator>? below;
     internal object? waitingOn;
