@@ -18,6 +18,8 @@ internal static class TemplateCopier
 
     private static readonly Dictionary<Type, FieldPlan[]> plans = new();
 
+    [ThreadStatic] private static Dictionary<EngineObject, EngineObject>? copyMap;
+
     public static T Copy<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent) where T : EngineObject =>
         Copy(original, position, rotation, parent, true);
 
@@ -30,9 +32,12 @@ internal static class TemplateCopier
         if (!EngineObject.IsAlive(original)) throw new ArgumentException("cannot copy a destroyed object");
         var sourceRoot = original as GameObject ?? ((Component)(object)original).gameObject;
         var runtime = EngineRuntime.Current;
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        // One map per thread, emptied after each copy: copies made by a copy's Awake start after it is done with.
+        var map = copyMap ??= new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        map.Clear();
         runtime.BeginDeferredActivation();
         GameObject? copyRoot = null;
+        T result;
         try
         {
             copyRoot = CopyTree(sourceRoot, runtime, map);
@@ -43,6 +48,8 @@ internal static class TemplateCopier
             if (parent != null) copyRoot.transform.SetParent(parent, false);
             if (position.HasValue) copyRoot.transform.position = position.Value;
             if (rotation.HasValue) copyRoot.transform.rotation = rotation.Value;
+            result = (T)map[original];
+            map.Clear();
         }
         finally
         {
@@ -51,7 +58,7 @@ internal static class TemplateCopier
             // portal's demons) wakes the objects not yet woken, in an order seeded runs depend on.
             runtime.EndDeferredActivation(keepActive ? null : copyRoot);
         }
-        return (T)map[original];
+        return result;
     }
 
     private static GameObject CopyTree(GameObject source, EngineRuntime runtime, Dictionary<EngineObject, EngineObject> map)
