@@ -26,7 +26,7 @@ internal static class TemplateCopier
         var runtime = EngineRuntime.Current;
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         runtime.BeginDeferredActivation();
-        GameObject copyRoot;
+        GameObject? copyRoot = null;
         try
         {
             copyRoot = CopyTree(sourceRoot, runtime, map);
@@ -39,7 +39,8 @@ internal static class TemplateCopier
         }
         finally
         {
-            runtime.EndDeferredActivation(null);
+            if (copyRoot != null) runtime.EndCopyActivation(copyRoot);
+            else runtime.EndDeferredActivation(null);
         }
         return (T)map[original];
     }
