@@ -16,6 +16,8 @@ internal static class LoadTimes
     public static void Run(string outDirectory)
     {
         var host = NewHost();
+        // As the game starts: the start-up scene (which starts making every sound), whose loader then loads level 1.
+        Load(host, 0);
         Load(host, 1);
         var warm = new double[LEVELS + 1];
         for (int level = 1; level <= LEVELS; level++)
