@@ -44,8 +44,8 @@ internal static class Program
             case ["loads"]:
                 LoadTimes.Run(RESULTS);
                 return 0;
-            case ["load-cold", var level]:
-                LoadTimes.Cold(int.Parse(level));
+            case ["load-cold", var level, var profiles]:
+                LoadTimes.Cold(int.Parse(level), profiles);
                 return 0;
             case ["demons"]:
                 DemonScaling.Run(RESULTS);

@@ -7,7 +7,9 @@ namespace Tidefire.Bench.Window;
 /// Process start to the first drawn start screen: the game run with --frames 1 (it opens the window, draws the
 /// start screen once and exits), beside a bare raylib process that opens a window, draws one frame and exits
 /// ("bare-window"). Each is started five times; the median counts. The game keeps its preferences in a scratch
-/// folder, so the player's progress is never touched. Target: the game within 1 s. Needs a display.
+/// folder, so the player's progress is never touched; its record of what it compiled at start goes there too, so
+/// the first start makes one and the others use it, as a player's starts after the first do. Target: the game
+/// within 1 s. Needs a display.
 /// </summary>
 internal static class StartupTime
 {

@@ -3,6 +3,7 @@ using Tidefire.Content.Health;
 using Tidefire.Content.Stages;
 using Tidefire.Content.UI;
 using Tidefire.Game.Core;
+using Tidefire.Game.Effects;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Content.Levels;
@@ -18,6 +19,8 @@ public static class LevelScene
     /// <param name="endsStage">The level is the last of its stage: its win shows the stage screen.</param>
     public static LevelContext Build(LevelDefinition definition, LevelBuildOptions options, bool endsStage)
     {
+        // Started before anything is built, so the level's sounds are made while its scene is put together.
+        SoundBank.Prepare(StageThemes.For(definition.stage, definition.props).music);
         new GameObject("GameEvent").AddComponent<GameEvent>();
         new GameObject("Hit Stop").AddComponent<HitStop>();
         var stage = StageBuilder.Build(definition);

@@ -1,4 +1,5 @@
 using Tidefire.Game.Core;
+using Tidefire.Game.Effects;
 
 namespace Tidefire.Content.Levels;
 
@@ -11,6 +12,8 @@ public static class StartupScene
 {
     public static void Build(CampaignSource campaign)
     {
+        // The sounds and tunes are made on worker threads while the window opens and the first level builds.
+        SoundBank.PrepareAll();
         new GameObject("GameEvent").AddComponent<GameEvent>();
         var data = new GameObject("GameData").AddComponent<GameData>();
         data.levelCount = campaign.levelCount;

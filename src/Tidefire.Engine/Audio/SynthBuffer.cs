@@ -119,8 +119,9 @@ public sealed class SynthBuffer
         return folded.ToClip(name, peak);
     }
 
+    // A held pitch skips the power: one to any power is exactly one.
     private static float Glide(float from, float to, float t, float length) =>
-        length <= 0f ? from : from * MathF.Pow(to / from, Math.Clamp(t / length, 0f, 1f));
+        length <= 0f || from == to ? from : from * MathF.Pow(to / from, Math.Clamp(t / length, 0f, 1f));
 
     /// <summary>Adds <paramref name="source"/>(time since the layer began, layer length) × envelope from <paramref name="start"/> on.</summary>
     private void Each(float start, Envelope envelope, Func<float, float, float> source)

@@ -6,6 +6,10 @@ public sealed partial class EngineRuntime
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject target, double due)> delayedDestroys = new();
     private int deferDepth;
+    // While a pass over the scene runs: the root it is bringing up to date, and how many roots from the start
+    // are up to date (nothing under them waits for a lifecycle call). passIndex is -1 outside a pass.
+    private int passIndex = -1;
+    private int settledRoots;
     private bool objectsRemoved;
 
     /// <summary>Number of scene objects currently in the loaded scenes.</summary>
@@ -25,11 +29,41 @@ public sealed partial class EngineRuntime
             RefreshActivation(only);
             return;
         }
-        for (int i = 0; i < objects.Count; i++)
+        RefreshRoots(0);
+    }
+
+    /// <summary>
+    /// Ends the deferral of a copy: the same as <see cref="EndDeferredActivation"/> with no object, without walking
+    /// again the objects that are already up to date. Outside a pass over the scene every object but the copy
+    /// is; inside one (a behaviour copying in its Awake while a scene comes up) the roots the pass has settled are,
+    /// but for the copy if it went under one of them, which is brought up first, where the full walk would reach it.
+    /// </summary>
+    internal void EndCopyActivation(GameObject copy)
+    {
+        if (--deferDepth > 0) return;
+        if (passIndex < 0)
         {
+            RefreshActivation(copy);
+            return;
+        }
+        var root = copy.transform.root.gameObject;
+        if (!ReferenceEquals(root, copy) && objects.IndexOf(root, 0, settledRoots) >= 0) RefreshActivation(copy);
+        RefreshRoots(passIndex);
+    }
+
+    /// <summary>A pass over the scene's roots in creation order from <paramref name="from"/>, skipping the settled ones.</summary>
+    private void RefreshRoots(int from)
+    {
+        int outer = passIndex;
+        if (outer < 0) settledRoots = 0;
+        for (int i = Math.Max(from, settledRoots); i < objects.Count; i = Math.Max(i + 1, settledRoots))
+        {
+            passIndex = i;
             var go = objects[i];
             if (go.transform.parentInternal == null) RefreshActivation(go);
+            settledRoots = Math.Max(settledRoots, i + 1);
         }
+        passIndex = outer;
     }
 
     internal void RegisterObject(GameObject go)
@@ -243,5 +277,7 @@ public sealed partial class EngineRuntime
         if (!objectsRemoved) return;
         objects.RemoveAll(static go => !go.inScene);
         objectsRemoved = false;
+        // Places moved: a running pass walks again from where it is.
+        settledRoots = 0;
     }
 }

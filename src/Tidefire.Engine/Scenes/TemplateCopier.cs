@@ -54,9 +54,11 @@ internal static class TemplateCopier
         finally
         {
             // An inactive copy has nothing to bring up to date but itself, however large the scene. An active copy
-            // brings the whole scene up to date, as it always has: a copy made while the scene itself is waking (a
-            // portal's demons) wakes the objects not yet woken, in an order seeded runs depend on.
-            runtime.EndDeferredActivation(keepActive ? null : copyRoot);
+            // brings up what a walk over the scene would still find waiting: a copy made while the scene itself is
+            // waking (a portal's demons) wakes the objects not yet woken, in an order seeded runs depend on.
+            if (copyRoot == null) runtime.EndDeferredActivation(null);
+            else if (!keepActive) runtime.EndDeferredActivation(copyRoot);
+            else runtime.EndCopyActivation(copyRoot);
         }
         return result;
     }

@@ -30,11 +30,18 @@ internal static class MusicComposer
         var style = StyleOf(theme);
         float beat = 60f / style.tempo;
         float loop = BEATS * beat;
-        var choices = new NoiseSource(style.seed * 7919u);
         var drums = new SynthBuffer(loop + TAIL);
         var bass = new SynthBuffer(loop + TAIL);
         var lead = new SynthBuffer(loop + TAIL);
+        // The three parts share nothing until the mix, so they are written side by side.
+        Parallel.Invoke(() => Drums(drums, style, beat), () => Bass(bass, style, beat), () => Lead(lead, style, beat));
 
+        var mix = new SynthBuffer(loop + TAIL).Mix(drums, 0f, 0.9f).Mix(bass, 0f, 0.6f).Mix(lead, 0f, 0.7f);
+        return mix.ToLoop(theme.ToString(), loop, 0.55f);
+    }
+
+    private static void Drums(SynthBuffer drums, MusicStyle style, float beat)
+    {
         for (int b = 0; b < BEATS; b++)
         {
             float t = b * beat;
@@ -44,7 +51,10 @@ internal static class MusicComposer
         for (int bar = 0; bar < BEATS / 4; bar++)
             for (int k = 0; k < style.drumStrokes; k++)
                 Taiko(drums, (bar * 4 + 1 + 2 * k % 3) * beat + beat / 2f, 0.45f, (uint)(200 + bar * 8 + k));
+    }
 
+    private static void Bass(SynthBuffer bass, MusicStyle style, float beat)
+    {
         for (int bar = 0; bar < BEATS / 4; bar++)
         {
             float t = bar * 4 * beat;
@@ -54,7 +64,11 @@ internal static class MusicComposer
             bass.Tone(Waveform.Triangle, Note(style, 0, -1), Note(style, 0, -1), t, new Envelope(0.5f, beat * 3f, beat * 2f), 0.25f);
         }
         bass.Filter(FilterKind.LowPass, 500f, 1f);
+    }
 
+    private static void Lead(SynthBuffer lead, MusicStyle style, float beat)
+    {
+        var choices = new NoiseSource(style.seed * 7919u);
         int degree = 0;
         for (int step = 0; step < BEATS * 2; step++)
         {
@@ -66,9 +80,6 @@ internal static class MusicComposer
             else lead.Tone(style.lead, hz, hz, t, new Envelope(0.02f, beat * 0.3f, beat * 0.6f), 0.35f);
         }
         if (style.lead == Waveform.Saw) lead.Filter(FilterKind.LowPass, 1800f);
-
-        var mix = new SynthBuffer(loop + TAIL).Mix(drums, 0f, 0.9f).Mix(bass, 0f, 0.6f).Mix(lead, 0f, 0.7f);
-        return mix.ToLoop(theme.ToString(), loop, 0.55f);
     }
 
     private static void Taiko(SynthBuffer buffer, float t, float gain, uint seed)

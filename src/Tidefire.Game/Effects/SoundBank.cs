@@ -1,14 +1,18 @@
 namespace Tidefire.Game.Effects;
 
 /// <summary>
-/// The game's synthesised sounds, made once per process on first use (<see cref="Load"/> at a scene's start, so no
-/// stroke waits for it) and shared by every run, since clips never change. Each sound has its bus and its level
-/// in the mix; each tune is composed the first time its stage asks for it. Thread-safe for the test runner.
+/// The game's synthesised sounds, made once per process and shared by every run, since clips never change. Each
+/// sound has its bus and its level in the mix; each stage has its tune. They are made on worker threads, all of
+/// them from the game's start (<see cref="PrepareAll"/>) and a level's own from the start of its load
+/// (<see cref="Prepare"/>), so neither a level load nor a stroke waits long for them; whatever is asked for before
+/// it is ready is made (or finished) at that moment. Thread-safe.
 /// </summary>
 public static class SoundBank
 {
     private static readonly Lazy<Entry[]> effects = new(Build);
     private static readonly Lazy<SoundClip>[] tunes = MakeTunes();
+    private static int effectsStarted;
+    private static readonly int[] tunesStarted = new int[tunes.Length];
 
     /// <summary>One sound: its clip, the bus it plays on and its level before the bus volume.</summary>
     public readonly record struct Entry(SoundClip clip, AudioBus bus, float gain);
@@ -17,11 +21,35 @@ public static class SoundBank
 
     public static SoundClip Tune(MusicTheme theme) => tunes[(int)theme].Value;
 
-    /// <summary>Makes every sound now and the given tune, instead of at their first use.</summary>
+    /// <summary>Starts making every sound and every tune on worker threads.</summary>
+    public static void PrepareAll()
+    {
+        StartEffects();
+        foreach (var theme in Enum.GetValues<MusicTheme>()) StartTune(theme);
+    }
+
+    /// <summary>Starts making every sound and the tune of <paramref name="theme"/> on worker threads.</summary>
+    public static void Prepare(MusicTheme theme)
+    {
+        StartEffects();
+        StartTune(theme);
+    }
+
+    /// <summary>Makes every sound and the given tune now (or waits for them), instead of at their first use.</summary>
     public static void Load(MusicTheme theme)
     {
         _ = effects.Value;
         _ = Tune(theme);
+    }
+
+    private static void StartEffects()
+    {
+        if (Interlocked.Exchange(ref effectsStarted, 1) == 0) Task.Run(() => effects.Value);
+    }
+
+    private static void StartTune(MusicTheme theme)
+    {
+        if (Interlocked.Exchange(ref tunesStarted[(int)theme], 1) == 0) Task.Run(() => Tune(theme));
     }
 
     private static Lazy<SoundClip>[] MakeTunes()
@@ -36,7 +64,8 @@ public static class SoundBank
     {
         var ids = Enum.GetValues<SoundId>();
         var entries = new Entry[ids.Length];
-        foreach (var id in ids) entries[(int)id] = new Entry(SoundRecipes.Make(id), BusOf(id), GainOf(id));
+        // Every recipe draws its noise from its own seeds, so they can be made side by side.
+        Parallel.For(0, ids.Length, i => entries[(int)ids[i]] = new Entry(SoundRecipes.Make(ids[i]), BusOf(ids[i]), GainOf(ids[i])));
         return entries;
     }
 

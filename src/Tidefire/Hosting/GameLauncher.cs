@@ -51,6 +51,8 @@ internal sealed class GameLauncher
             error.WriteLine(message);
             return 2;
         }
+        // A played game (a window, not a replay) keeps its record of what it compiled at start for the next start.
+        if (!options.headless && replay == null) StartupProfile.Start(PreferenceStore.DefaultDirectory());
 
         int seed = replay?.header.seed ?? options.seed ?? Environment.TickCount;
         int? level = replay != null ? replay.header.level : options.level;

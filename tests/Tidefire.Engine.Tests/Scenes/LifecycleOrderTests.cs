@@ -7,6 +7,20 @@ public class LifecycleOrderTests
 
     private static CallLog Add(GameObject go) => go.AddComponent<CallLog>();
 
+    /// <summary>Copies its templates in its Awake: the first under <see cref="under"/>, the second as a root.</summary>
+    public sealed class CopiesInAwake : CallLog
+    {
+        public GameObject[] templates = [];
+        public Transform? under;
+
+        public override void Awake()
+        {
+            base.Awake();
+            EngineObject.Instantiate(templates[0], under!);
+            EngineObject.Instantiate(templates[1]);
+        }
+    }
+
     [Fact]
     public void AddingToActiveObject_AwakesAndEnablesAtOnce_StartsBeforeFirstUpdate()
     {
@@ -93,6 +107,37 @@ public class LifecycleOrderTests
         log.Clear();
         host.Step();
         Assert.Equal(new[] { "late.Start", "spawner.Update", "late.Update" }, log);
+    }
+
+    [Fact]
+    public void CopiesMadeInAnAwakeWhileASceneComesUp_WakeWhereTheWalkInCreationOrderMeetsThem()
+    {
+        var registry = new SceneRegistry();
+        registry.Add(0, "Copies", () =>
+        {
+            var first = Add(new GameObject("first"));
+            var copier = new GameObject("copier").AddComponent<CopiesInAwake>();
+            copier.templates = [Template("under"), Template("root")];
+            copier.under = first.transform;
+            Add(new GameObject("last"));
+        });
+        EngineRuntime.EndCurrent();
+        new HeadlessHost(registry).runtime.LoadSceneImmediately(0);
+
+        // The copy under the first object is met before the copier is enabled; the last object, then the copy
+        // made as a root, come after it, as one walk over the objects in creation order meets them.
+        Assert.Equal(new[]
+        {
+            "first.Awake", "first.OnEnable", "copier.Awake", "under(Clone).Awake", "under(Clone).OnEnable",
+            "copier.OnEnable", "last.Awake", "last.OnEnable", "root(Clone).Awake", "root(Clone).OnEnable",
+        }, log);
+    }
+
+    private static GameObject Template(string name)
+    {
+        var template = GameObject.CreateTemplate(name);
+        template.AddComponent<CallLog>();
+        return template;
     }
 
     [Fact]
