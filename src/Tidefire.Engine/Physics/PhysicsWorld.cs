@@ -31,7 +31,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         world.SolveMode = SolveMode.Deterministic;
         world.Gravity = new Vector3(0f, -9.81f, 0f);
-        world.BroadPhaseFilter = new PairFilter(this);
+        var filter = new PairFilter(this);
+        world.BroadPhaseFilter = filter;
+        world.DynamicTree.Filter = filter.MayPair;
         layerChanged = OnLayerChanged;
         beginCollide = OnBeginCollide;
         rayPre = RayPreFilter;
@@ -110,11 +112,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (version == c.poseVersionSeen) continue;
             c.poseVersionSeen = version;
             if (c.absoluteScale != c.scaleSeen) AttachStatic(c);
-            else
-            {
-                c.ownBody!.Position = c.transform.position;
-                c.ownBody.Orientation = c.transform.rotation;
-            }
+            else Place(c.ownBody!, c.transform.position, c.transform.rotation);
         }
     }
 
@@ -139,7 +137,8 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     /// <summary>
     /// Puts the body where its transform is now (wakes it and whatever touches it). Each of Jitter2's pose setters
-    /// updates the broad phase on its own, so a part of the pose that did not change is left alone.
+    /// re-inserts the body's shapes into the broad phase on its own, so a part of the pose that did not change is
+    /// left alone, and a body that moved and turned is re-inserted once (see <see cref="Place"/>).
     /// </summary>
     internal void Teleport(Rigidbody rb)
     {
@@ -147,9 +146,20 @@ public sealed partial class PhysicsWorld : EngineSystem
         var body = rb.body!;
         var position = t.position;
         var rotation = t.rotation;
-        if ((Vector3)body.Position != position) body.Position = position;
-        if ((Quaternion)body.Orientation != rotation) body.Orientation = rotation;
+        if ((Vector3)body.Position != position) Place(body, position, rotation);
+        else if ((Quaternion)body.Orientation != rotation) body.Orientation = rotation;
         rb.poseVersionWritten = t.poseVersion;
+    }
+
+    /// <summary>
+    /// Sets both parts of a pose with one broad-phase re-insert: the orientation is written straight into the
+    /// body's data and the position setter then does what either setter does (contacts dropped, shapes re-inserted
+    /// at the whole new pose, the body and what it touches woken).
+    /// </summary>
+    private static void Place(RigidBody body, Vector3 position, Quaternion rotation)
+    {
+        body.Data.Orientation = rotation;
+        body.Position = position;
     }
 
     public override void SceneUnloaded()

@@ -122,4 +122,31 @@ public sealed class TriggerTests
         Assert.Equal("Enter:Zone Stay:Zone", bodyLog.Summary());
         Assert.Empty(zone.GetComponent<CallbackLog>()?.lines ?? new List<string>());
     }
+
+    /// <summary>
+    /// A trigger pair nobody hears is not tracked at all, so a listener that comes while the shapes already
+    /// overlap hears the overlap begin, whether it sits on the collider's object or on its body's object.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ListenerAddedMidOverlap_HearsEnterThenStay_AndExitWhenTheSensorLeaves(bool onBodyObject)
+    {
+        var stage = new PhysicsStage();
+        stage.Zone("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        var body = stage.Box("Body", new Vector3(0f, 2f, 0f));
+        body.isKinematic = true;
+        var child = new GameObject("Sensor");
+        child.transform.SetParent(body.transform, false);
+        child.transform.localPosition = new Vector3(0f, -2f, 0f);
+        child.AddComponent<SphereCollider>().isTrigger = true;
+        stage.Step(3);
+
+        var log = (onBodyObject ? body.gameObject : child).AddComponent<CallbackLog>();
+        stage.Step(2);
+        body.transform.position = new Vector3(0f, 10f, 0f);
+        stage.Step(2);
+
+        Assert.Equal("Enter:Zone Stay:Zone Exit:Zone", log.Summary());
+    }
 }
