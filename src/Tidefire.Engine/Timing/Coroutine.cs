@@ -69,6 +69,7 @@ internal sealed class RoutineRunner
             return handle;
         }
         routines.Add(handle);
+        owner.gameObject.listedRoutines++;
         Step(handle);
         return handle;
     }
@@ -87,12 +88,15 @@ internal sealed class RoutineRunner
 
     public void StopAll(Behaviour owner)
     {
+        if (owner.gameObject.listedRoutines == 0) return;
         foreach (var r in routines)
             if (ReferenceEquals(r.owner, owner)) r.done = true;
     }
 
+    /// <summary>Ends the routines of every component of <paramref name="go"/>; an object that holds none costs nothing.</summary>
     public void StopAllOf(GameObject go)
     {
+        if (go.listedRoutines == 0) return;
         foreach (var r in routines)
             if (ReferenceEquals(r.owner.gameObject, go)) r.done = true;
     }
@@ -108,7 +112,12 @@ internal sealed class RoutineRunner
             if (r.done || r.running || r.yieldFrame >= frame) continue;
             if (IsReady(r)) Step(r);
         }
-        routines.RemoveAll(static r => r.done);
+        routines.RemoveAll(static r =>
+        {
+            if (!r.done) return false;
+            r.owner.gameObject.listedRoutines--;
+            return true;
+        });
     }
 
     public void ResumeEndOfFrame() => Drain(endOfFrame, drainingEndOfFrame);
