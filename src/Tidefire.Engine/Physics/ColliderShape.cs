@@ -24,6 +24,12 @@ internal sealed class ColliderShape : TransformedShape
     public bool trigger;
     public bool heard;
 
+    /// <summary>
+    /// Room added around the shape's box while it is being inserted into the tree, so the tree's box is larger
+    /// than the shape and small moves stay inside it (see <see cref="PhysicsWorld"/>'s teleports); zero otherwise.
+    /// </summary>
+    public float insertMargin;
+
     public ColliderShape(Collider collider, RigidBodyShape primitive, Vector3 offset, Quaternion rotation, Vector3 scale)
         : base(primitive, offset, JMatrix.CreateFromQuaternion(rotation))
     {
@@ -31,6 +37,14 @@ internal sealed class ColliderShape : TransformedShape
         builtOffset = offset;
         builtRotation = rotation;
         builtScale = scale;
+    }
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        base.CalculateBoundingBox(orientation, position, out box);
+        if (insertMargin == 0f) return;
+        box.Min -= new JVector(insertMargin);
+        box.Max += new JVector(insertMargin);
     }
 
     /// <summary>Takes the collider's current pairing key; true when it differs from the one the tree has.</summary>

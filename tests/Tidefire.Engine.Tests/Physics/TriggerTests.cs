@@ -149,4 +149,29 @@ public sealed class TriggerTests
 
         Assert.Equal("Enter:Zone Stay:Zone Exit:Zone", log.Summary());
     }
+
+    /// <summary>
+    /// A kinematic ball of radius 0.5 moved by its transform in steps of 0.07 (smaller than the room the broad
+    /// phase leaves around a moved body) enters the 2-unit zone on the very step its centre passes x = -1.5, and
+    /// leaves it on the step it passes x = 1.5.
+    /// </summary>
+    [Fact]
+    public void KinematicBallMovedInSmallSteps_EntersAndLeavesOnTheExactSteps()
+    {
+        var (stage, ball, _, zoneLog) = PassThrough(Mover.KinematicByTransform);
+        ball.transform.position = new Vector3(-2f, 0f, 0f);
+        var enteredAt = new List<int>();
+        for (int k = 1; k <= 60; k++)
+        {
+            ball.transform.position = new Vector3(-2f + 0.07f * k, 0f, 0f);
+            int before = zoneLog.lines.Count;
+            stage.Step();
+            if (zoneLog.lines.Count > before && zoneLog.lines[^1] != "Stay:Ball") enteredAt.Add(k);
+        }
+
+        // x = -2 + 0.07k: -1.44 at k = 8 is the first inside, 1.50 at k = 50 the first outside (touching is not inside).
+        Assert.Equal(new[] { 8, 50 }, enteredAt);
+        Assert.Equal("Enter:Ball", zoneLog.lines[0]);
+        Assert.Equal("Exit:Ball", zoneLog.lines[^1]);
+    }
 }
