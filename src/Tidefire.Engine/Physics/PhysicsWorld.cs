@@ -165,8 +165,10 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>
     /// Does for a kinematic body what a pose setter does (contacts dropped, shapes' boxes brought to the new pose,
     /// the body woken), but re-inserts a shape into the broad phase only once it has left the tree's box for it,
-    /// and then with <see cref="NUDGE_ROOM"/> around it. The tree keeps every pair whose tree boxes overlap, and
-    /// each step tests the shapes' own boxes, so the same pairs meet as with a re-insert at every move.
+    /// and then with <see cref="NUDGE_ROOM"/> around it. The tree keeps every pair whose tree boxes overlap while
+    /// one side is awake, and each step tests the shapes' own boxes, so the same pairs meet as with a re-insert at
+    /// every move. A shape the tree holds as asleep, or has marked for a refresh since it woke (its pairs with
+    /// sleeping neighbours may have been dropped meanwhile), is re-inserted at once, as a pose setter would.
     /// </summary>
     private void Nudge(RigidBody body, Vector3 position, Quaternion rotation)
     {
@@ -179,7 +181,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         {
             var shape = shapes[i];
             shape.UpdateWorldBoundingBox();
-            if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) continue;
+            ref readonly var node = ref tree.Nodes[((IDynamicTreeProxy)shape).NodePtr];
+            if (!node.ForceUpdate && tree.IsActive(shape) && node.ExpandedBox.Contains(shape.WorldBoundingBox)) continue;
             if (shape is ColliderShape cs) cs.insertMargin = NUDGE_ROOM;
             tree.Update(shape);
             if (shape is ColliderShape inserted)
