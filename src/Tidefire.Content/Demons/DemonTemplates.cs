@@ -7,7 +7,7 @@ namespace Tidefire.Content.Demons;
 /// <summary>
 /// The templates a portal copies, one per demon kind: the figure on the demon layer with its kind component
 /// (kind, head and separated body wired), a navigation agent (speeds in world units per second), the animator
-/// with the kind's controller, and the trigger box the sword's hit volumes cut. Each figure is a few hundred
+/// with the kind's controller, and the trigger box the sword's hit volumes cut (on a kinematic body). Each figure is a few hundred
 /// triangles in one skin plus its head.
 /// </summary>
 public static class DemonTemplates
@@ -75,6 +75,11 @@ public static class DemonTemplates
         agent.angularSpeed = 540f;
         agent.radius = 0.6f;
         agent.stoppingDistance = 0.5f;
+        // The hit box rides a kinematic body: the agent moves the demon every frame, and a moving body costs the
+        // broad phase far less than a moving static collider.
+        var carrier = root.AddComponent<Rigidbody>();
+        carrier.isKinematic = true;
+        carrier.useGravity = false;
         var box = root.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.center = figure.hitCentre;

@@ -91,6 +91,11 @@ public sealed class AudioMixer
         for (int i = 0; i < output.Length; i++) output[i] = Saturate(output[i] * master);
     }
 
+    /// <summary>
+    /// Adds one voice into the block. The voice's moving state lives in locals for the loop (a store into the
+    /// output could otherwise be the voice's own gain, so the compiler would read it back at every sample) and is
+    /// written back when the voice ends or the block is full.
+    /// </summary>
     private void Mix(ref Voice v, Span<float> output, int frames)
     {
         float bus = busVolume[(int)v.bus];
@@ -99,36 +104,50 @@ public sealed class AudioMixer
         float right = MathF.Sin(angle) * bus;
         var samples = v.clip!.samples;
         int length = samples.Length;
+        double position = v.position;
+        float gain = v.gain;
+        float fadeStep = v.fadeStep;
+        float rate = v.rate;
+        bool loop = v.loop;
         for (int f = 0; f < frames; f++)
         {
-            int index = (int)v.position;
-            float frac = (float)(v.position - index);
+            int index = (int)position;
+            float frac = (float)(position - index);
             float a = samples[index];
-            float b = index + 1 < length ? samples[index + 1] : v.loop ? samples[0] : 0f;
-            float s = (a + (b - a) * frac) * v.gain;
+            float b = index + 1 < length ? samples[index + 1] : loop ? samples[0] : 0f;
+            float s = (a + (b - a) * frac) * gain;
             output[2 * f] += s * left;
             output[2 * f + 1] += s * right;
 
-            if (v.fadeStep > 0f)
+            if (fadeStep > 0f)
             {
-                v.gain -= v.fadeStep;
-                if (v.gain <= 0f)
+                gain -= fadeStep;
+                if (gain <= 0f)
                 {
-                    v.active = false;
+                    End(ref v, position, gain);
                     return;
                 }
             }
-            v.position += v.rate;
-            if (v.position >= length)
+            position += rate;
+            if (position >= length)
             {
-                if (!v.loop)
+                if (!loop)
                 {
-                    v.active = false;
+                    End(ref v, position, gain);
                     return;
                 }
-                v.position -= length * Math.Floor(v.position / length);
+                position -= length * Math.Floor(position / length);
             }
         }
+        v.position = position;
+        v.gain = gain;
+    }
+
+    private static void End(ref Voice v, double position, float gain)
+    {
+        v.position = position;
+        v.gain = gain;
+        v.active = false;
     }
 
     private static float Saturate(float x)

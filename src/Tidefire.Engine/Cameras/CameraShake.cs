@@ -6,7 +6,9 @@ namespace Tidefire.Engine;
 /// <see cref="recoveryRate"/> per second. The <see cref="CameraBrain"/> on the same object adds the shake on top of
 /// the resolved pose: up to <see cref="maxAngle"/> degrees (pitch, yaw, roll) and <see cref="maxOffset"/> world
 /// units, moving along smooth noise at <see cref="frequency"/> Hz. Runs on real time unless
-/// <see cref="useUnscaledTime"/> is off, so it still settles during a hit-stop or pause.
+/// <see cref="useUnscaledTime"/> is off, so it still settles during a hit-stop or pause. The running game keeps a
+/// list of its shakes from <c>Awake</c> to <c>OnDestroy</c>, so whatever shakes the cameras near it finds them
+/// without searching every scene object.
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
@@ -20,6 +22,8 @@ public sealed class CameraShake : Behaviour
 
     public bool useUnscaledTime = true;
 
+    private static readonly RuntimeLocal<List<CameraShake>> known = new();
+
     [NonSerialized] private float stress;
     [NonSerialized] private float clock;
 
@@ -32,6 +36,27 @@ public sealed class CameraShake : Behaviour
     public Vector3 currentOffset { get; private set; }
 
     public Quaternion currentRotation { get; private set; } = Quaternion.Identity;
+
+    public override void Awake() => (known.value ??= new List<CameraShake>()).Add(this);
+
+    public override void OnDestroy() => known.value?.Remove(this);
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the shake of every live object active in the hierarchy that holds
+    /// one (its first, enabled or not), in the order the shakes woke.
+    /// </summary>
+    public static void FindActive(List<CameraShake> results)
+    {
+        results.Clear();
+        var list = known.value;
+        if (list == null) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var shake = list[i];
+            var go = shake.gameObject;
+            if (IsAlive(go) && go.activeInHierarchy && ReferenceEquals(go.GetComponent<CameraShake>(), shake)) results.Add(shake);
+        }
+    }
 
     /// <summary>Adds stress (clamped to 1).</summary>
     public void AddStress(float amount) => stress = MathX.Clamp01(stress + MathF.Max(0f, amount));

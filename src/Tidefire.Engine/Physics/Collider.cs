@@ -79,9 +79,12 @@ public abstract class Collider : Behaviour, IReusable
         var offset = Vector3.Transform(worldCenter - bodyPosition, inverse);
         var rotation = Quaternion.Normalize(inverse * transform.rotation * primitiveRotation);
         var scale = absoluteScale;
-        if (shape != null && !shapeDirty && shape.Matches(offset, rotation, scale)) return shape;
-        shapeDirty = false;
-        shape = new ColliderShape(this, CreatePrimitive(scale), offset, rotation, scale);
+        if (shape == null || shapeDirty || !shape.Matches(offset, rotation, scale))
+        {
+            shapeDirty = false;
+            shape = new ColliderShape(this, CreatePrimitive(scale), offset, rotation, scale);
+        }
+        shape.RefreshKey();
         return shape;
     }
 

@@ -16,6 +16,20 @@ internal sealed class ColliderShape : TransformedShape
     public readonly Quaternion builtRotation;
     public readonly Vector3 builtScale;
 
+    /// <summary>
+    /// What the broad phase pairs this shape by, as it stood when the shape last went into the tree: the object's
+    /// layer, whether it is a trigger, and whether anyone hears its trigger callbacks (see <see cref="PairFilter"/>).
+    /// </summary>
+    public int layer;
+    public bool trigger;
+    public bool heard;
+
+    /// <summary>
+    /// Room added around the shape's box while it is being inserted into the tree, so the tree's box is larger
+    /// than the shape and small moves stay inside it (see <see cref="PhysicsWorld"/>'s teleports); zero otherwise.
+    /// </summary>
+    public float insertMargin;
+
     public ColliderShape(Collider collider, RigidBodyShape primitive, Vector3 offset, Quaternion rotation, Vector3 scale)
         : base(primitive, offset, JMatrix.CreateFromQuaternion(rotation))
     {
@@ -23,6 +37,27 @@ internal sealed class ColliderShape : TransformedShape
         builtOffset = offset;
         builtRotation = rotation;
         builtScale = scale;
+    }
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        base.CalculateBoundingBox(orientation, position, out box);
+        if (insertMargin == 0f) return;
+        box.Min -= new JVector(insertMargin);
+        box.Max += new JVector(insertMargin);
+    }
+
+    /// <summary>Takes the collider's current pairing key; true when it differs from the one the tree has.</summary>
+    public bool RefreshKey()
+    {
+        int newLayer = collider.gameObject.layer;
+        bool newTrigger = collider.isTrigger;
+        bool newHeard = PairFilter.Heard(collider);
+        if (newLayer == layer && newTrigger == trigger && newHeard == heard) return false;
+        layer = newLayer;
+        trigger = newTrigger;
+        heard = newHeard;
+        return true;
     }
 
     public bool Matches(Vector3 offset, Quaternion rotation, Vector3 scale) =>

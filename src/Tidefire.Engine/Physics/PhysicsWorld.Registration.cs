@@ -54,9 +54,37 @@ public sealed partial class PhysicsWorld
     internal void ApplyMotionType(Rigidbody rb)
     {
         var body = rb.body!;
-        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        var type = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (body.MotionType != type)
+        {
+            body.MotionType = type;
+            ReinsertShapes(body);
+        }
         if (!rb.isKinematic) ApplyMass(rb);
         body.SetActivationState(true);
+    }
+
+    /// <summary>Puts the body's shapes into the broad phase again, so the tree's candidate pairs follow a changed key.</summary>
+    private void ReinsertShapes(RigidBody body)
+    {
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++) world.DynamicTree.Update(shapes[i]);
+    }
+
+    /// <summary>Refreshes the pairing key of the collider's shape and re-inserts it when the key changed.</summary>
+    private void RefreshPairing(Collider c)
+    {
+        var s = c.shape;
+        if (s?.RigidBody == null || !s.RefreshKey()) return;
+        world.DynamicTree.Update(s);
+    }
+
+    /// <summary>A component that hears trigger callbacks came to or left <paramref name="go"/> (its first or its last).</summary>
+    internal void TriggerListenersChanged(GameObject go)
+    {
+        go.GetComponentsInChildren(true, scratchColliders);
+        for (int i = 0; i < scratchColliders.Count; i++) RefreshPairing(scratchColliders[i]);
+        scratchColliders.Clear();
     }
 
     internal void ApplyMass(Rigidbody rb)
@@ -215,6 +243,11 @@ public sealed partial class PhysicsWorld
             bodies[i].body!.ClearContactCache();
             bodies[i].body!.SetActivationState(true);
         }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var s = colliders[i].shape;
+            if (s?.RigidBody != null) world.DynamicTree.Update(s);
+        }
     }
 
     private void OnLayerChanged(GameObject go)
@@ -223,6 +256,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < scratchColliders.Count; i++)
         {
             var c = scratchColliders[i];
+            RefreshPairing(c);
             var body = c.host?.body ?? c.ownBody;
             if (body == null) continue;
             body.ClearContactCache();

@@ -1,4 +1,5 @@
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 
 namespace Tidefire.Engine;
@@ -31,7 +32,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         world.SolveMode = SolveMode.Deterministic;
         world.Gravity = new Vector3(0f, -9.81f, 0f);
-        world.BroadPhaseFilter = new PairFilter(this);
+        var filter = new PairFilter(this);
+        world.BroadPhaseFilter = filter;
+        world.DynamicTree.Filter = filter.MayPair;
         layerChanged = OnLayerChanged;
         beginCollide = OnBeginCollide;
         rayPre = RayPreFilter;
@@ -110,11 +113,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (version == c.poseVersionSeen) continue;
             c.poseVersionSeen = version;
             if (c.absoluteScale != c.scaleSeen) AttachStatic(c);
-            else
-            {
-                c.ownBody!.Position = c.transform.position;
-                c.ownBody.Orientation = c.transform.rotation;
-            }
+            else Place(c.ownBody!, c.transform.position, c.transform.rotation);
         }
     }
 
@@ -139,7 +138,10 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     /// <summary>
     /// Puts the body where its transform is now (wakes it and whatever touches it). Each of Jitter2's pose setters
-    /// updates the broad phase on its own, so a part of the pose that did not change is left alone.
+    /// re-inserts the body's shapes into the broad phase on its own, so a part of the pose that did not change is
+    /// left alone, and a body that moved and turned is re-inserted once (see <see cref="Place"/>). A kinematic body
+    /// (a demon's head on its bone, a cutting volume on its slash) is moved every step, so it is placed by hand:
+    /// see <see cref="Nudge"/>.
     /// </summary>
     internal void Teleport(Rigidbody rb)
     {
@@ -147,9 +149,60 @@ public sealed partial class PhysicsWorld : EngineSystem
         var body = rb.body!;
         var position = t.position;
         var rotation = t.rotation;
-        if ((Vector3)body.Position != position) body.Position = position;
-        if ((Quaternion)body.Orientation != rotation) body.Orientation = rotation;
+        bool moved = (Vector3)body.Position != position, turned = (Quaternion)body.Orientation != rotation;
+        if (moved || turned)
+        {
+            if (body.MotionType == MotionType.Kinematic) Nudge(body, position, rotation);
+            else if (moved) Place(body, position, rotation);
+            else body.Orientation = rotation;
+        }
         rb.poseVersionWritten = t.poseVersion;
+    }
+
+    /// <summary>Room around a code-moved kinematic shape's box in the tree (world units): about three steps of a running demon.</summary>
+    private const float NUDGE_ROOM = 0.3f;
+
+    /// <summary>
+    /// Does for a kinematic body what a pose setter does (contacts dropped, shapes' boxes brought to the new pose,
+    /// the body woken), but re-inserts a shape into the broad phase only once it has left the tree's box for it,
+    /// and then with <see cref="NUDGE_ROOM"/> around it. The tree keeps every pair whose tree boxes overlap while
+    /// one side is awake, and each step tests the shapes' own boxes, so the same pairs meet as with a re-insert at
+    /// every move. A shape the tree holds as asleep, or has marked for a refresh since it woke (its pairs with
+    /// sleeping neighbours may have been dropped meanwhile), is re-inserted at once, as a pose setter would.
+    /// </summary>
+    private void Nudge(RigidBody body, Vector3 position, Quaternion rotation)
+    {
+        body.Data.Position = position;
+        body.Data.Orientation = rotation;
+        body.ClearContactCache();
+        var tree = world.DynamicTree;
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox();
+            ref readonly var node = ref tree.Nodes[((IDynamicTreeProxy)shape).NodePtr];
+            if (!node.ForceUpdate && tree.IsActive(shape) && node.ExpandedBox.Contains(shape.WorldBoundingBox)) continue;
+            if (shape is ColliderShape cs) cs.insertMargin = NUDGE_ROOM;
+            tree.Update(shape);
+            if (shape is ColliderShape inserted)
+            {
+                inserted.insertMargin = 0f;
+                inserted.UpdateWorldBoundingBox();
+            }
+        }
+        body.SetActivationState(true);
+    }
+
+    /// <summary>
+    /// Sets both parts of a pose with one broad-phase re-insert: the orientation is written straight into the
+    /// body's data and the position setter then does what either setter does (contacts dropped, shapes re-inserted
+    /// at the whole new pose, the body and what it touches woken).
+    /// </summary>
+    private static void Place(RigidBody body, Vector3 position, Quaternion rotation)
+    {
+        body.Data.Orientation = rotation;
+        body.Position = position;
     }
 
     public override void SceneUnloaded()

@@ -5,7 +5,8 @@ public abstract class Component : EngineObject
 {
     [NonSerialized] private GameObject? owner;
 
-    public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+    /// <summary>The scene object; read on every hot path, so the failure is built out of line and this stays inlinable.</summary>
+    public GameObject gameObject => owner ?? Unattached();
 
     public Transform transform => gameObject.transform;
 
@@ -24,6 +25,8 @@ public abstract class Component : EngineObject
     public bool CompareTag(string value) => gameObject.tag == value;
 
     internal void Attach(GameObject go) => owner = go;
+
+    private GameObject Unattached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 

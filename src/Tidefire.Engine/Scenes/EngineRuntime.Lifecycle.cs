@@ -77,6 +77,7 @@ public sealed partial class EngineRuntime
         if (c is Behaviour b)
         {
             b.info = LifecycleInfo.Of(b.GetType());
+            if (b.info.hearsTriggers && ++b.gameObject.triggerListeners == 1) FindSystem<PhysicsWorld>()?.TriggerListenersChanged(b.gameObject);
             if (deferDepth == 0 && b.gameObject.inScene) Reconcile(b);
         }
     }
@@ -267,6 +268,7 @@ public sealed partial class EngineRuntime
                 if (b.info!.onDisable) Guard(b, static b => b.OnDisable());
             }
             if (b.awakeCalled && b.info!.onDestroy) Guard(b, static b => b.OnDestroy());
+            if (b.info!.hearsTriggers && --b.gameObject.triggerListeners == 0) FindSystem<PhysicsWorld>()?.TriggerListenersChanged(b.gameObject);
         }
         c.destroyed = true;
         c.gameObject.components.Remove(c);

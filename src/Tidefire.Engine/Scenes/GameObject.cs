@@ -17,6 +17,12 @@ public sealed class GameObject : EngineObject
     internal bool inScene;
     internal EngineRuntime? runtime;
 
+    /// <summary>How many routines of its components the routine runner lists (ended ones until the runner drops them).</summary>
+    internal int listedRoutines;
+
+    /// <summary>How many of the components override a trigger callback; physics tracks no trigger pair nobody hears.</summary>
+    internal int triggerListeners;
+
     public GameObject() : this("GameObject") { }
 
     public GameObject(string name) : this(name, EngineRuntime.Current, false) { }

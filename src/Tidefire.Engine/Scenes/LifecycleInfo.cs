@@ -10,6 +10,9 @@ internal sealed class LifecycleInfo
     public readonly bool awake, onEnable, start, fixedUpdate, update, lateUpdate, onDisable, onDestroy;
     public readonly bool triggerEnter, triggerStay, triggerExit, collisionEnter, applicationPause, applicationFocus;
 
+    /// <summary>Overrides any of the three trigger callbacks.</summary>
+    public bool hearsTriggers => triggerEnter || triggerStay || triggerExit;
+
     private LifecycleInfo(Type type)
     {
         awake = Overrides(type, nameof(Behaviour.Awake));

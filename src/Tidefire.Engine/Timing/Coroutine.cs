@@ -90,6 +90,7 @@ internal sealed class RoutineRunner
             return handle;
         }
         routines.Add(handle);
+        owner.gameObject.listedRoutines++;
         Step(handle);
         return handle;
     }
@@ -111,6 +112,7 @@ internal sealed class RoutineRunner
         }
         else record = new Coroutine(owner, routine, null) { unheld = true };
         routines.Add(record);
+        owner.gameObject.listedRoutines++;
         Step(record);
     }
 
@@ -128,12 +130,15 @@ internal sealed class RoutineRunner
 
     public void StopAll(Behaviour owner)
     {
+        if (owner.gameObject.listedRoutines == 0) return;
         foreach (var r in routines)
             if (ReferenceEquals(r.owner, owner)) r.done = true;
     }
 
+    /// <summary>Ends the routines of every component of <paramref name="go"/>; an object that holds none costs nothing.</summary>
     public void StopAllOf(GameObject go)
     {
+        if (go.listedRoutines == 0) return;
         foreach (var r in routines)
             if (ReferenceEquals(r.owner.gameObject, go)) r.done = true;
     }
@@ -164,6 +169,7 @@ internal sealed class RoutineRunner
                 routines[kept++] = r;
                 continue;
             }
+            r.owner.gameObject.listedRoutines--;
             if (r.unheld && !r.queued) spare.Push(r);
         }
         routines.RemoveRange(kept, routines.Count - kept);

@@ -20,6 +20,7 @@ public sealed class TraumaInducer : Behaviour
     public float Range = 45f;
 
     [NonSerialized] private readonly List<ParticleSystem> systems = new();
+    [NonSerialized] private readonly List<CameraShake> receivers = new();
 
     public void Shake()
     {
@@ -27,18 +28,16 @@ public sealed class TraumaInducer : Behaviour
         PlayParticles();
         if (!GameSettings.current.cameraShake) return;
         var origin = transform.position;
-        var objects = EngineRuntime.Current.sceneObjects;
-        for (int i = 0; i < objects.Count; i++)
+        CameraShake.FindActive(receivers);
+        for (int i = 0; i < receivers.Count; i++)
         {
-            var go = objects[i];
-            if (!IsAlive(go) || !go.activeInHierarchy) continue;
-            var receiver = go.GetComponent<CameraShake>();
-            if (receiver == null) continue;
-            float d = Vector3.Distance(origin, go.transform.position);
+            var receiver = receivers[i];
+            float d = Vector3.Distance(origin, receiver.transform.position);
             if (d > Range) continue;
             float t = MathX.Clamp01(d / Range);
             receiver.AddStress((1f - t * t) * MaximumStress);
         }
+        receivers.Clear();
     }
 
     /// <summary>Plays every particle system of this object and its active children, then this object's own once more.</summary>

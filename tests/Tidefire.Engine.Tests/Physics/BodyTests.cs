@@ -34,6 +34,27 @@ public sealed class BodyTests
         Assert.True(crate.position.X > 3.5f, $"crate should have been pushed, is at {crate.position.X}");
     }
 
+    /// <summary>
+    /// A kinematic body never touches a static one, so the pair is not a candidate; turned dynamic while it sinks
+    /// a little into the ground, it meets the ground in its very first step.
+    /// </summary>
+    [Fact]
+    public void KinematicBodyTurnedDynamic_TouchesTheGroundItRestsOnInItsFirstStep()
+    {
+        var stage = new PhysicsStage();
+        stage.Ground();
+        var box = stage.Box("Box", new Vector3(0f, 0.49f, 0f));
+        box.isKinematic = true;
+        var log = box.gameObject.AddComponent<CallbackLog>();
+        stage.Step(5);
+        Assert.Empty(log.lines);
+
+        box.isKinematic = false;
+        stage.Step();
+
+        Assert.Equal("Collide:Ground", log.Summary());
+    }
+
     [Fact]
     public void KinematicMoveRotation_ReachesTheTargetInOneStep_AndThenHolds()
     {

@@ -48,6 +48,30 @@ public sealed class LayerTests
         Assert.True(box.position.Y < -1f, $"box should drop once its layer ignores the floor, is at {box.position.Y}");
     }
 
+    /// <summary>
+    /// A still ball inside a still zone that its layer ignores starts to meet the zone when the layers are let meet,
+    /// by the ball's own layer or by the matrix, though neither shape moves in the broad phase.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LettingTheLayersMeet_StartsTheOverlapOfStillShapes(bool byMatrix)
+    {
+        var stage = new PhysicsStage();
+        Tidefire.Engine.Physics.IgnoreLayerCollision(PROPS, FLOOR);
+        var zone = stage.Zone("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), FLOOR);
+        var zoneLog = zone.gameObject.AddComponent<CallbackLog>();
+        stage.Ball("Ball", Vector3.Zero, layer: PROPS).isKinematic = true;
+        stage.Step(3);
+        Assert.Empty(zoneLog.lines);
+
+        if (byMatrix) Tidefire.Engine.Physics.IgnoreLayerCollision(PROPS, FLOOR, false);
+        else GameObject.Find("Ball")!.layer = 0;
+        stage.Step(2);
+
+        Assert.Equal("Enter:Ball Stay:Ball", zoneLog.Summary());
+    }
+
     [Fact]
     public void LayerNames_HaveDefaultsAndCanBeNamedPerRuntime()
     {

@@ -122,4 +122,56 @@ public sealed class TriggerTests
         Assert.Equal("Enter:Zone Stay:Zone", bodyLog.Summary());
         Assert.Empty(zone.GetComponent<CallbackLog>()?.lines ?? new List<string>());
     }
+
+    /// <summary>
+    /// A trigger pair nobody hears is not tracked at all, so a listener that comes while the shapes already
+    /// overlap hears the overlap begin, whether it sits on the collider's object or on its body's object.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ListenerAddedMidOverlap_HearsEnterThenStay_AndExitWhenTheSensorLeaves(bool onBodyObject)
+    {
+        var stage = new PhysicsStage();
+        stage.Zone("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        var body = stage.Box("Body", new Vector3(0f, 2f, 0f));
+        body.isKinematic = true;
+        var child = new GameObject("Sensor");
+        child.transform.SetParent(body.transform, false);
+        child.transform.localPosition = new Vector3(0f, -2f, 0f);
+        child.AddComponent<SphereCollider>().isTrigger = true;
+        stage.Step(3);
+
+        var log = (onBodyObject ? body.gameObject : child).AddComponent<CallbackLog>();
+        stage.Step(2);
+        body.transform.position = new Vector3(0f, 10f, 0f);
+        stage.Step(2);
+
+        Assert.Equal("Enter:Zone Stay:Zone Exit:Zone", log.Summary());
+    }
+
+    /// <summary>
+    /// A kinematic ball of radius 0.5 moved by its transform in steps of 0.07 (smaller than the room the broad
+    /// phase leaves around a moved body) enters the 2-unit zone on the very step its centre passes x = -1.5, and
+    /// leaves it on the step it passes x = 1.5.
+    /// </summary>
+    [Fact]
+    public void KinematicBallMovedInSmallSteps_EntersAndLeavesOnTheExactSteps()
+    {
+        var (stage, ball, _, zoneLog) = PassThrough(Mover.KinematicByTransform);
+        ball.transform.position = new Vector3(-2f, 0f, 0f);
+        var enteredAt = new List<int>();
+        for (int k = 1; k <= 60; k++)
+        {
+            ball.transform.position = new Vector3(-2f + 0.07f * k, 0f, 0f);
+            int before = zoneLog.lines.Count;
+            stage.Step();
+            if (zoneLog.lines.Count > before && zoneLog.lines[^1] != "Stay:Ball") enteredAt.Add(k);
+        }
+
+        // x = -2 + 0.07k: -1.44 at k = 8 is the first inside, 1.50 at k = 50 the first outside (touching is not inside).
+        Assert.Equal(new[] { 8, 50 }, enteredAt);
+        Assert.Equal("Enter:Ball", zoneLog.lines[0]);
+        Assert.Equal("Exit:Ball", zoneLog.lines[^1]);
+    }
 }
