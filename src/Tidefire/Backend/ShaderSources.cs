@@ -10,10 +10,11 @@ internal static class ShaderSources
 {
     /// <summary>
     /// The vertex stage of every program. The material tint is applied here (interpolating a tinted colour is the
-    /// same as tinting the interpolated one), and so is the sun's facing: our low-poly meshes are flat-shaded, so the
-    /// facing is the same at the three corners of a face and interpolating it gives the lit pixel what it would have
-    /// worked out itself, for one varying instead of a normal to interpolate and normalise. The facing travels signed
-    /// in fragShadow.w, so the back side of a two-sided face can flip it.
+    /// same as tinting the interpolated one), and so is the sun's facing: our low-poly meshes are nearly all
+    /// flat-shaded, so the facing is the same at the three corners of a face and interpolating it gives the lit pixel
+    /// what it would have worked out itself, for one varying instead of a normal to interpolate and normalise (the few
+    /// smooth meshes are lit per corner, which looks the same). The facing travels signed in fragShadow.w, so the
+    /// back side of a two-sided face can flip it.
     /// </summary>
     public const string WORLD_VERTEX = """
         #version 330
