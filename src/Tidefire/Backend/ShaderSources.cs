@@ -8,6 +8,14 @@ namespace Tidefire.Backend;
 /// </summary>
 internal static class ShaderSources
 {
+    /// <summary>
+    /// The vertex stage of every program. The material tint is applied here (interpolating a tinted colour is the
+    /// same as tinting the interpolated one), and so is the sun's facing: our low-poly meshes are nearly all
+    /// flat-shaded, so the facing is the same at the three corners of a face and interpolating it gives the lit pixel
+    /// what it would have worked out itself, for one varying instead of a normal to interpolate and normalise (the few
+    /// smooth meshes are lit per corner, which looks the same). The facing travels signed in fragShadow.w, so the
+    /// back side of a two-sided face can flip it.
+    /// </summary>
     public const string WORLD_VERTEX = """
         #version 330
         in vec3 vertexPosition;
@@ -18,19 +26,20 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightViewProjection;
-        out vec3 fragShadow;
+        uniform vec3 sunDirection;
+        uniform vec4 tint;
+        out vec4 fragShadow;
         out vec3 fragLocal;
-        out vec3 fragNormal;
         out vec4 fragColor;
         out vec2 fragUv;
         void main()
         {
             fragUv = vertexTexCoord;
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragShadow = (lightViewProjection * world).xyz * 0.5 + 0.5;
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            fragShadow = vec4((lightViewProjection * world).xyz * 0.5 + 0.5, dot(n, -sunDirection));
             fragLocal = vertexPosition;
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragColor = vertexColor;
+            fragColor = vertexColor * tint;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -69,26 +78,18 @@ internal static class ShaderSources
     /// by choosing the program.
     /// </summary>
     private const string LIT_BODY = """
-        in vec3 fragShadow;
+        in vec4 fragShadow;
         in vec3 fragLocal;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 tint;
-        uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform sampler2DShadow shadowMap;
         uniform int shadowsOn;
         out vec4 finalColor;
-        vec3 frontNormal()
-        {
-            vec3 n = normalize(fragNormal);
-            return gl_FrontFacing ? -n : n;
-        }
         float sunVisibility(float facing)
         {
         #ifdef RECEIVE_SHADOWS
-            vec3 p = fragShadow;
+            vec3 p = fragShadow.xyz;
             if (shadowsOn == 0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             return texture(shadowMap, vec3(p.xy, p.z - max(0.003 * (1.0 - facing), 0.0008)));
         #else
@@ -97,11 +98,9 @@ internal static class ShaderSources
         }
         vec4 litColor()
         {
-            vec3 n = frontNormal();
-            vec4 albedo = fragColor * tint;
-            float lambert = max(dot(n, -sunDirection), 0.0);
+            float lambert = max(gl_FrontFacing ? -fragShadow.w : fragShadow.w, 0.0);
             vec3 light = ambient + sunColor * (lambert * sunVisibility(lambert));
-            return vec4(albedo.rgb * light, albedo.a);
+            return vec4(fragColor.rgb * light, fragColor.a);
         }
         """;
 
@@ -136,11 +135,10 @@ internal static class ShaderSources
     private const string UNLIT_BODY = """
         in vec4 fragColor;
         in vec2 fragUv;
-        uniform vec4 tint;
         out vec4 finalColor;
         void main()
         {
-            vec4 c = fragColor * tint;
+            vec4 c = fragColor;
         #ifdef SOFT
             float r = length(fragUv * 2.0 - 1.0);
             float fade = 1.0 - smoothstep(0.35, 1.0, r);
