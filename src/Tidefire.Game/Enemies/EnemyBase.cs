@@ -69,6 +69,8 @@ public abstract class EnemyBase : Behaviour
     {
         agent = GetComponent<NavMeshAgent>() ?? throw new InvalidOperationException($"{name}: a demon needs a NavMeshAgent");
         anim = GetComponent<Animator>() ?? throw new InvalidOperationException($"{name}: a demon needs an Animator");
+        // Bound now, at the portal's load, rather than on the first trigger of the release.
+        anim.Rebind();
         agent.enabled = false;
         runHash = Animator.StringToHash(ContentNames.RUN);
         attackHash = Animator.StringToHash(ContentNames.ATTACK);
