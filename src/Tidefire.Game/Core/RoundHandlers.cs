@@ -13,8 +13,6 @@ public sealed class RoundHandlers
     private readonly List<Action> raising = new();
     private bool isRaising;
 
-    public int count => handlers.Count;
-
     public void Add(Action? handler)
     {
         if (handler != null) handlers.Add(handler);
