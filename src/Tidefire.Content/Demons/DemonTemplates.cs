@@ -88,8 +88,17 @@ public static class DemonTemplates
         demon.demonType = kind;
         demon.head = figure.head;
         demon.seperatedPartParents = figure.separated;
+        ReadyToVanish(figure);
         GameLayers.OnDemonLayer(root);
         return demon;
+    }
+
+    /// <summary>The head and every loose piece carry their vanishing from the start, off until the demon is cut.</summary>
+    private static void ReadyToVanish(DemonFigure figure)
+    {
+        figure.head.gameObject.AddComponent<EnemyDemonBodyPart>().enabled = false;
+        foreach (var body in figure.separated.GetComponentsInChildren<Rigidbody>(true))
+            body.gameObject.AddComponent<EnemyDemonBodyPart>().enabled = false;
     }
 
     private static void Animate(DemonFigure figure, AnimatorController controller) =>

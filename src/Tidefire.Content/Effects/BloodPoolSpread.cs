@@ -15,6 +15,6 @@ public sealed class BloodPoolSpread : Behaviour, IReusable
     {
         var full = transform.localScale;
         transform.localScale = full * 0.2f;
-        Tween.Scale(transform, full, seconds);
+        Tween.RunScale(transform, full, seconds);
     }
 }

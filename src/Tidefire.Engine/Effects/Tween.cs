@@ -14,6 +14,18 @@ public static class Tween
 
     public static Tweener Scale(GameObject target, Vector3 to, float seconds) => Scale(target.transform, to, seconds);
 
+    /// <summary>
+    /// A scale tween started without a handle, out-quad over <paramref name="seconds"/> of scaled time: nothing can
+    /// shape or cancel it but a newer tween of the same transform or <see cref="Cancel"/>, so its record is reused
+    /// once it has ended and a start allocates nothing. <paramref name="completed"/> runs as for
+    /// <see cref="Tweener.OnComplete"/>; pass a delegate made once to keep the start free of allocation.
+    /// </summary>
+    public static void RunScale(Transform target, Vector3 to, float seconds, Action? completed = null)
+    {
+        var runtime = target.gameObject.runtime ?? EngineRuntime.Current;
+        TweenSystem.Of(runtime).Run(target, TweenKind.Scale, target.localScale, to, seconds, completed);
+    }
+
     public static Tweener Move(Transform target, Vector3 to, float seconds) =>
         Start(target, TweenKind.Move, target.position, to, seconds);
 

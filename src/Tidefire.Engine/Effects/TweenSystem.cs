@@ -8,6 +8,7 @@ namespace Tidefire.Engine;
 public sealed class TweenSystem : EngineSystem
 {
     private readonly List<Tweener> running = new();
+    private readonly Stack<Tweener> spare = new();
 
     public override int order => 200;
 
@@ -21,6 +22,20 @@ public sealed class TweenSystem : EngineSystem
             if (ReferenceEquals(other.target, tween.target) && other.kind == tween.kind) other.isDone = true;
         running.Add(tween);
         return tween;
+    }
+
+    /// <summary>Starts a tween on a kept record when one is spare.</summary>
+    internal void Run(Transform target, TweenKind kind, Vector3 from, Vector3 to, float seconds, Action? completed)
+    {
+        Tweener tween;
+        if (spare.Count > 0)
+        {
+            tween = spare.Pop();
+            tween.Reuse(target, kind, from, to, seconds);
+        }
+        else tween = new Tweener(target, kind, from, to, seconds) { unheld = true };
+        tween.completed = completed;
+        Start(tween);
     }
 
     internal void CancelAll(Transform target)
@@ -38,12 +53,30 @@ public sealed class TweenSystem : EngineSystem
             var t = running[i];
             t.Advance(t.unscaled ? real : deltaTime);
         }
-        running.RemoveAll(static t => t.isDone);
+        RemoveEnded();
+    }
+
+    /// <summary>Drops the ended tweens, keeping the order of the others; unheld ones go back to the spares.</summary>
+    private void RemoveEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (!t.isDone)
+            {
+                running[kept++] = t;
+                continue;
+            }
+            if (t.unheld) spare.Push(t);
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     public override void SceneUnloaded()
     {
         for (int i = running.Count - 1; i >= 0; i--)
-            if (!EngineObject.IsAlive(running[i].target)) running.RemoveAt(i);
+            if (!EngineObject.IsAlive(running[i].target)) running[i].isDone = true;
+        RemoveEnded();
     }
 }

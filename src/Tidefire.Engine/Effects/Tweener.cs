@@ -2,20 +2,24 @@ namespace Tidefire.Engine;
 
 /// <summary>
 /// A running tween, returned by <see cref="Tween"/> so the caller can shape it: <see cref="SetEase"/>,
-/// <see cref="OnComplete"/>, <see cref="SetUnscaled"/>. Every tween is its own object (never reused), so a kept
-/// handle can only ever cancel its own tween.
+/// <see cref="OnComplete"/>, <see cref="SetUnscaled"/>. A tween handed out is its own object (never reused), so a
+/// kept handle can only ever cancel its own tween; the records of tweens started without a handle
+/// (<see cref="Tween.RunScale"/>) are kept once they have ended and serve the next such start.
 /// </summary>
 public sealed class Tweener
 {
-    internal readonly Transform target;
-    internal readonly TweenKind kind;
-    internal readonly Vector3 from;
-    internal readonly Vector3 to;
-    internal readonly float duration;
+    internal Transform target;
+    internal TweenKind kind;
+    internal Vector3 from;
+    internal Vector3 to;
+    internal float duration;
     internal float elapsed;
     internal Ease ease = Ease.OutQuad;
     internal bool unscaled;
     internal Action? completed;
+
+    /// <summary>Started without a handle: nothing outside the tween system holds it, so it is reused once it has ended.</summary>
+    internal bool unheld;
 
     internal Tweener(Transform target, TweenKind kind, Vector3 from, Vector3 to, float seconds)
     {
@@ -24,6 +28,21 @@ public sealed class Tweener
         this.from = from;
         this.to = to;
         duration = MathF.Max(0f, seconds);
+    }
+
+    /// <summary>Starts over as a new unheld tween, with the defaults of a new one.</summary>
+    internal void Reuse(Transform newTarget, TweenKind newKind, Vector3 newFrom, Vector3 newTo, float seconds)
+    {
+        target = newTarget;
+        kind = newKind;
+        from = newFrom;
+        to = newTo;
+        duration = MathF.Max(0f, seconds);
+        elapsed = 0f;
+        ease = Ease.OutQuad;
+        unscaled = false;
+        completed = null;
+        isDone = false;
     }
 
     /// <summary>True once the tween has finished or was cancelled.</summary>

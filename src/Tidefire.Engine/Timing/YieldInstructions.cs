@@ -3,10 +3,13 @@ namespace Tidefire.Engine;
 /// <summary>Base of the values a routine may yield to wait.</summary>
 public abstract class YieldInstruction { }
 
-/// <summary>Waits seconds of scaled game time; frozen at time scale 0.</summary>
+/// <summary>
+/// Waits seconds of scaled game time; frozen at time scale 0. A kept wait may be given a new length before it is
+/// yielded again, so one object serves waits of varying length; a routine already waiting on it reads the new length.
+/// </summary>
 public sealed class WaitForSeconds(float seconds) : YieldInstruction
 {
-    public readonly float seconds = seconds;
+    public float seconds = seconds;
 }
 
 /// <summary>Waits seconds of real time, whatever the time scale.</summary>

@@ -79,7 +79,7 @@ public sealed class SusanaruBall : Behaviour, IReusable
         AppearedInHand = false;
         destroyed = false;
         thrown = false;
-        Tween.Scale(transform, new Vector3(GROWN_SCALE), GROW_SECONDS);
+        Tween.RunScale(transform, new Vector3(GROWN_SCALE), GROW_SECONDS);
         AppearedInHand = true;
     }
 

@@ -17,8 +17,14 @@ public sealed class SusanaruSeperateBallPart : Behaviour, IReusable
 
     private Rigidbody rb = null!;
 
-    public override void Awake() =>
+    /// <summary>Made once, so a reused piece's shrinking allocates nothing.</summary>
+    [NonSerialized] private Action hide = null!;
+
+    public override void Awake()
+    {
         rb = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{name}: a ball piece needs a Rigidbody");
+        hide = Hide;
+    }
 
     public void Reuse(Component original)
     {
@@ -33,6 +39,7 @@ public sealed class SusanaruSeperateBallPart : Behaviour, IReusable
         Invoke(nameof(DestroyByScale), LIFETIME);
     }
 
-    private void DestroyByScale() =>
-        Tween.Scale(transform, Vector3.Zero, SHRINK_SECONDS).OnComplete(() => gameObject.SetActive(false));
+    private void DestroyByScale() => Tween.RunScale(transform, Vector3.Zero, SHRINK_SECONDS, hide);
+
+    private void Hide() => gameObject.SetActive(false);
 }

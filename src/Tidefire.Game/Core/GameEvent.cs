@@ -8,7 +8,8 @@ namespace Tidefire.Game.Core;
 /// The hub keeps its scene object across loads; a newer hub replaces the older one. After every scene load the
 /// round-over flag is cleared. The start button's press belongs to the UI and never reaches the slash, so the round
 /// is marked as started by the start event itself, and the player's first stroke already slows the game; a
-/// slow-motion call before the round has started does nothing.
+/// slow-motion call before the round has started does nothing. Demons and slashes join and leave the events as they
+/// come and go, so the events keep their handlers in lists that stop allocating once grown.
 /// </summary>
 public sealed class GameEvent : Behaviour
 {
@@ -20,9 +21,15 @@ public sealed class GameEvent : Behaviour
     /// <summary>The registered GameEvent of the running game; null in a game that has none.</summary>
     public static GameEvent? instance { get => registered.value; set => registered.value = value; }
 
-    public event Action? GameStartEvent;
-    public event Action? GameEndEvent;
-    public event Action? PlayerLoseEvent;
+    private readonly RoundHandlers gameStart = new();
+    private readonly RoundHandlers gameEnd = new();
+    private readonly RoundHandlers playerLose = new();
+
+    public event Action? GameStartEvent { add => gameStart.Add(value); remove => gameStart.Remove(value); }
+
+    public event Action? GameEndEvent { add => gameEnd.Add(value); remove => gameEnd.Remove(value); }
+
+    public event Action? PlayerLoseEvent { add => playerLose.Add(value); remove => playerLose.Remove(value); }
 
     public bool roundIsOver;
     private bool roundIsStarted;
@@ -46,14 +53,14 @@ public sealed class GameEvent : Behaviour
     public void TriggerGameStartEvent()
     {
         roundIsStarted = true;
-        GameStartEvent?.Invoke();
+        gameStart.Raise();
     }
 
     public void TriggerWinEvent()
     {
         if (roundIsOver) return;
         roundIsOver = true;
-        GameEndEvent?.Invoke();
+        gameEnd.Raise();
         Time.timeScale = 1f;
         StartCoroutine(SendUIEvents(true));
     }
@@ -62,7 +69,7 @@ public sealed class GameEvent : Behaviour
     {
         if (roundIsOver) return;
         Time.timeScale = 1f;
-        PlayerLoseEvent?.Invoke();
+        playerLose.Raise();
         roundIsOver = true;
         PlayerMovement.Instance.Die();
         UIManager.instance!.DisplayLosePanel();

@@ -56,6 +56,9 @@ public abstract class EnemyBase : Behaviour
     [NonSerialized] private readonly List<ParticleSystem> headParticles = new();
     [NonSerialized] private readonly Keyframe[] arcKeys = new Keyframe[3];
 
+    /// <summary>The round handlers, made at waking so a release and a cut join and leave the round without allocating.</summary>
+    [NonSerialized] private Action onLose = null!, onRoundEnd = null!;
+
     /// <summary>True once the demon has been taken apart.</summary>
     public bool isRemoved => removed;
 
@@ -66,6 +69,8 @@ public abstract class EnemyBase : Behaviour
     {
         agent = GetComponent<NavMeshAgent>() ?? throw new InvalidOperationException($"{name}: a demon needs a NavMeshAgent");
         anim = GetComponent<Animator>() ?? throw new InvalidOperationException($"{name}: a demon needs an Animator");
+        // Bound now, at the portal's load, rather than on the first trigger of the release.
+        anim.Rebind();
         agent.enabled = false;
         runHash = Animator.StringToHash(ContentNames.RUN);
         attackHash = Animator.StringToHash(ContentNames.ATTACK);
@@ -74,6 +79,8 @@ public abstract class EnemyBase : Behaviour
         restartHash = Animator.StringToHash(ContentNames.RESTART);
         waitBeforeReturn = new WaitForSeconds(0.25f);
         returnPathCurve = new AnimationCurve();
+        onLose = DisableActions;
+        onRoundEnd = DeathOnRoundEnded;
     }
 
     /// <summary>Set by whatever cuts this demon, on first contact; false when it is made.</summary>
@@ -157,15 +164,15 @@ public abstract class EnemyBase : Behaviour
             Debug.Log("It's null");
             return;
         }
-        GameEvent.instance!.PlayerLoseEvent += DisableActions;
-        GameEvent.instance.GameEndEvent += DeathOnRoundEnded;
+        GameEvent.instance!.PlayerLoseEvent += onLose;
+        GameEvent.instance.GameEndEvent += onRoundEnd;
     }
 
     public override void OnDisable()
     {
         if (!IsAlive(GameEvent.instance)) return;
-        GameEvent.instance!.PlayerLoseEvent -= DisableActions;
-        GameEvent.instance.GameEndEvent -= DeathOnRoundEnded;
+        GameEvent.instance!.PlayerLoseEvent -= onLose;
+        GameEvent.instance.GameEndEvent -= onRoundEnd;
     }
 
     /// <summary>The samurai's transform as the running game knows it, or null when he is gone.</summary>
@@ -291,7 +298,7 @@ public abstract class EnemyBase : Behaviour
         TakeApart(_hitForce, headVanishes: true);
         for (int i = 0; i < pieces.Count; i++)
         {
-            pieces[i].gameObject.AddComponent<EnemyDemonBodyPart>();
+            EnemyDemonBodyPart.Begin(pieces[i].gameObject);
             pieces[i].AddForce(_hitDirection * _hitForce, ForceMode.Impulse);
         }
         pieces.Clear();
@@ -311,7 +318,7 @@ public abstract class EnemyBase : Behaviour
         TakeApart(DEATH_FORCE, headVanishes: false);
         for (int i = 0; i < pieces.Count; i++)
         {
-            pieces[i].gameObject.AddComponent<EnemyDemonBodyPart>();
+            EnemyDemonBodyPart.Begin(pieces[i].gameObject);
             pieces[i].AddForce(Random.insideUnitSphere * DEATH_FORCE, ForceMode.Impulse);
         }
         pieces.Clear();
@@ -338,7 +345,7 @@ public abstract class EnemyBase : Behaviour
         headParticles.Clear();
         head.GetComponentsInChildren(false, headParticles);
         if (headParticles.Count > 0) headParticles[0].Play();
-        if (headVanishes) head.gameObject.AddComponent<EnemyDemonBodyPart>();
+        if (headVanishes) EnemyDemonBodyPart.Begin(head.gameObject);
 
         seperatedPartParents.SetParent(null, true);
         seperatedPartParents.gameObject.SetActive(true);

@@ -45,7 +45,7 @@ public sealed class ExplosionEnemyController : EnemyBase, IHitable
 
     private IEnumerator<object?> Explode()
     {
-        Tween.Scale(gameObject, new Vector3(SWELL_SCALE), SWELL_TIME);
+        Tween.RunScale(transform, new Vector3(SWELL_SCALE), SWELL_TIME);
         anim.SetTrigger(attackHash);
         yield return new WaitForSeconds(SWELL_TIME);
         if (removed) yield break;

@@ -70,6 +70,9 @@ public sealed class SlashMovement : Behaviour, IReusable
     private bool simulated;
     private Transform[] swordPoints = Array.Empty<Transform>();
 
+    /// <summary>Made once, so joining the round's end on every use of a reused slash allocates nothing.</summary>
+    [NonSerialized] private Action onRoundEnd = null!;
+
     public bool Simulated => simulated;
 
     internal IReadOnlyList<Vector3> RecordedPositions => recordedPositions;
@@ -82,6 +85,7 @@ public sealed class SlashMovement : Behaviour, IReusable
         recordedWorldPositions = new List<Vector3>(RECORD_CAPACITY);
         flight = new SlashReplay(this);
         ending = new SlashFade(this);
+        onRoundEnd = OnGameEndEvent;
         slashTrail = GetComponent<TrailRenderer>()
             ?? throw new InvalidOperationException($"{name}: a slash recorder needs a trail on its own object");
         slashTrail.emitting = false;
@@ -110,13 +114,13 @@ public sealed class SlashMovement : Behaviour, IReusable
 
     public override void Start()
     {
-        GameEvent.instance!.GameEndEvent += OnGameEndEvent;
+        GameEvent.instance!.GameEndEvent += onRoundEnd;
         swordPoints = SlashCore.Instance.GetSwordPoints();
     }
 
     public override void OnDisable()
     {
-        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
+        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= onRoundEnd;
     }
 
     public void OnGameEndEvent() => enabled = false;

@@ -58,4 +58,29 @@ public class TweenTests
         Assert.Equal(stoppedAt, cancelled.transform.position);
         Assert.Equal(0, TweenSystem.Of(host.runtime).count);
     }
+
+    // A record of a handle-less tween serves the next one: it must start over from its new target's scale with the
+    // default ease and no trace of the last one's time, end or completion.
+    [Fact]
+    public void AHandleLessTweenReusedAfterItsEnd_StartsOverAndCallsOnlyItsOwnCompletion()
+    {
+        var host = RigHost.Start(0.1f);
+        var first = new GameObject("first").transform;
+        var second = new GameObject("second").transform;
+        second.localScale = new Vector3(4f);
+        int firstDone = 0;
+        Tween.RunScale(first, new Vector3(2f), 0.3f, () => firstDone++);
+        host.Step(5);
+        Assert.Equal(new Vector3(2f), first.localScale);
+
+        Tween.RunScale(second, Vector3.Zero, 1f);
+        host.Step(5);
+
+        Assert.Equal(1, firstDone);
+        Assert.Equal(4f * 0.25f, second.localScale.X, 4);
+        Assert.Equal(1, TweenSystem.Of(host.runtime).count);
+        host.Step(6);
+        Assert.Equal(Vector3.Zero, second.localScale);
+        Assert.Equal(0, TweenSystem.Of(host.runtime).count);
+    }
 }

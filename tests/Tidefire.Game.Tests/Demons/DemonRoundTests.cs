@@ -11,6 +11,9 @@ public class DemonRoundTests : DemonGame
     // He is already a little way on when the straight run takes his z, so the run ends over thirty units beyond the arc.
     private const float RETURN_AHEAD_OF_START = EnemyBase.RETURN_AHEAD;
 
+    /// <summary>Every head and piece carries its vanishing from the template, switched on only by a cut or a burst.</summary>
+    private static bool Vanishing(Transform part) => part.GetComponent<EnemyDemonBodyPart>()!.enabled;
+
     [Fact]
     public void Die_ThrowsTheHeadUp_PushesEveryPieceAlongTheHit_AndTheyAllVanishWithinFiveSeconds()
     {
@@ -24,13 +27,13 @@ public class DemonRoundTests : DemonGame
         var head = demon.head.GetComponent<Rigidbody>()!;
         Assert.False(head.isKinematic);
         Assert.True(head.velocity.Y > 3f);
-        Assert.NotNull(demon.head.GetComponent<EnemyDemonBodyPart>());
+        Assert.True(Vanishing(demon.head));
         var pieces = demon.seperatedPartParents.GetComponentsInChildren<Rigidbody>();
         Assert.NotEmpty(pieces);
         Assert.Null(demon.seperatedPartParents.parent);
         foreach (var piece in pieces)
         {
-            Assert.NotNull(piece.GetComponent<EnemyDemonBodyPart>());
+            Assert.True(Vanishing(piece.transform));
             Assert.True(Vector3.Dot(piece.velocity, direction) > 3f, $"{piece.name} moves along the hit");
         }
         Assert.Equal(1, RoundScores.Instance.crawlerCount);
@@ -74,12 +77,12 @@ public class DemonRoundTests : DemonGame
         Assert.True(standing.isRemoved);
         Assert.False(standing.gameObject.activeSelf);
         Assert.True(standing.seperatedPartParents.gameObject.activeSelf);
-        Assert.Null(standing.head.GetComponent<EnemyDemonBodyPart>());
+        Assert.False(Vanishing(standing.head));
         foreach (var piece in standing.seperatedPartParents.GetComponentsInChildren<Rigidbody>())
-            Assert.NotNull(piece.GetComponent<EnemyDemonBodyPart>());
+            Assert.True(Vanishing(piece.transform));
         Assert.Equal(0, RoundScores.Instance.jumperCount);
         Assert.Equal(1, RoundScores.Instance.GetSumCount());
-        Assert.NotNull(cut.head.GetComponent<EnemyDemonBodyPart>());
+        Assert.True(Vanishing(cut.head));
     }
 
     [Fact]
