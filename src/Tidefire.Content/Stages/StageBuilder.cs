@@ -5,13 +5,24 @@ namespace Tidefire.Content.Stages;
 /// ambient light, under one root object "Stage". Call it from inside a scene builder (it creates objects in the
 /// current runtime). The level's definition gives the look, the length and the boss point; the samurai runs from the
 /// origin towards decreasing z, and a boss level widens into an arena round its boss point.
-/// Everything of one material is merged into one mesh, so a stage costs at most six draw calls; props are placed
-/// from the level number alone, never from the run's seed.
+/// Everything of one material is merged, and the ground, props and details are then cut into pieces along the
+/// track (props also across it), so the renderer skips what lies behind the camera or outside the shadow map while
+/// a stage still costs few draw calls; props are placed from the level number alone, never from the run's seed.
 /// </summary>
 public static class StageBuilder
 {
     public const float TRACK_WIDTH = 2f * TrackShape.TRACK_HALF_WIDTH;
     public const float GROUND_HEIGHT = 0f;
+
+    /// <summary>
+    /// Cells of the props (the shadow casters), metres along and across the track: small enough that the shadow pass
+    /// draws little more than what lies in the map's box, about 48 m across round the view.
+    /// </summary>
+    private const float PROP_PIECE_LENGTH = 24f;
+    private const float PROP_PIECE_WIDTH = 24f;
+
+    /// <summary>Ground and details are cut only along the track, so what the camera has run past is skipped.</summary>
+    private const float FLAT_PIECE_LENGTH = 48f;
 
     /// <summary>
     /// Metres above the ground that stay free over the track's centre line from start to finish: gates span the
@@ -30,12 +41,12 @@ public static class StageBuilder
         var ground = new MeshBuilder();
         StageGround.Build(ground, plan, new StageRandom(levelIndex, 2));
         terrain.Build(ground, new StageRandom(levelIndex, 3));
-        AddMesh(root, "Ground", ground, new Material(Shaders.LIT, Color.white), castShadows: false);
+        AddPieces(root, "Ground", ground, new Material(Shaders.LIT, Color.white), castShadows: false, FLAT_PIECE_LENGTH, StagePieces.WHOLE_WIDTH);
 
         var dressing = new StageDressing(plan, terrain);
         dressing.Build();
-        AddMesh(root, "Props", dressing.props, new Material(Shaders.LIT, Color.white), castShadows: true);
-        AddMesh(root, "Details", dressing.details, new Material(Shaders.LIT, Color.white), castShadows: false);
+        AddPieces(root, "Props", dressing.props, new Material(Shaders.LIT, Color.white), castShadows: true, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH);
+        AddPieces(root, "Details", dressing.details, new Material(Shaders.LIT, Color.white), castShadows: false, FLAT_PIECE_LENGTH, StagePieces.WHOLE_WIDTH);
         AddMesh(root, "Glow", dressing.glow, new Material(Shaders.UNLIT, theme.glow), castShadows: false);
         AddMesh(root, "Backdrop", dressing.backdrop, new Material(Shaders.LIT, Color.white), castShadows: false);
         AddMesh(root, "Sky", dressing.sky, new Material(Shaders.UNLIT, theme.skyDiscColor), castShadows: false);
@@ -68,9 +79,26 @@ public static class StageBuilder
     {
         if (builder.vertexCount == 0) return;
         material.name = name;
+        AddChild(root, name, builder.ToMesh(name), material, castShadows);
+    }
+
+    /// <summary>
+    /// The builder's geometry cut into pieces along and across the track (see <see cref="StagePieces"/>), each a
+    /// child object of the same name sharing one material; nothing when it is empty.
+    /// </summary>
+    private static void AddPieces(GameObject root, string name, MeshBuilder builder, Material material, bool castShadows, float length, float width)
+    {
+        if (builder.vertexCount == 0) return;
+        material.name = name;
+        foreach (var piece in StagePieces.Split(builder.ToMesh(name), length, width))
+            AddChild(root, name, piece, material, castShadows);
+    }
+
+    private static void AddChild(GameObject root, string name, Mesh mesh, Material material, bool castShadows)
+    {
         var child = new GameObject(name);
         child.transform.SetParent(root.transform, false);
-        child.AddComponent<MeshFilter>().sharedMesh = builder.ToMesh(name);
+        child.AddComponent<MeshFilter>().sharedMesh = mesh;
         var renderer = child.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = material;
         renderer.castShadows = castShadows;

@@ -9,9 +9,10 @@ internal struct DrawItem
     public Matrix4x4 localToWorld;
     public ShaderKind kind;
 
-    /// <summary>World-space bounding sphere of the drawn mesh.</summary>
+    /// <summary>World-space bounding sphere of the drawn mesh, and the half sizes of the world-aligned box round its bounds (same centre).</summary>
     public Vector3 centre;
     public float radius;
+    public Vector3 extents;
 
     /// <summary>Whether the sphere reaches into the shadow map's box (only then does the lit shader look the map up).</summary>
     public bool shadowed;

@@ -11,7 +11,7 @@ namespace Tidefire.Backend;
 /// save shader switches and near to far inside a group, so the software rasterizer's early depth test skips most
 /// hidden pixels; then transparent and additive items far to near without depth writes; then, for the main camera,
 /// the debug lines on top), then the overlay painters in list order with raylib's 2D drawing active.
-/// Every mesh, moving or not, is culled by its bounding sphere: against the camera's view volume in a camera pass,
+/// Every mesh, moving or not, is culled by its bounding sphere and box: against the camera's view volume in a camera pass,
 /// and in the shadow pass against the map's box and the main camera's view swept away from the sun (a caster whose
 /// shadow cannot fall in view is skipped). Lit meshes outside the map's box draw with the lit shader that skips the
 /// shadow lookup, the costliest part of a lit pixel on a software rasterizer.
@@ -158,7 +158,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         {
             if (!renderer.castShadows || !TryMakeItem(renderer, in box, out var item)) continue;
             if (item.kind is ShaderKind.Transparent or ShaderKind.Additive) continue;
-            if (!view.OverlapsSwept(item.centre, item.radius, reach)) continue;
+            if (!view.OverlapsSwept(item.centre, item.radius, item.extents, reach)) continue;
             drawer.DrawDepth(item, frame);
             drawer.stats.shadowCasters++;
         }
@@ -268,7 +268,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             if ((camera.cullingMask & (1 << renderer.gameObject.layer)) == 0) continue;
             if (!TryMakeItem(renderer, in frustum, out var item)) continue;
             item.depth = Vector3.Dot(item.centre - eye, forward);
-            item.shadowed = shadowBox is { } box && box.Overlaps(item.centre, item.radius);
+            item.shadowed = shadowBox is { } box && box.Overlaps(item.centre, item.radius, item.extents);
             if (item.kind is ShaderKind.Transparent or ShaderKind.Additive) InsertByDepth(blended, item, farFirst: true);
             else InsertByDepth(opaqueByShader[(int)item.kind], item, farFirst: false);
         }
@@ -288,7 +288,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         list.Insert(i, item);
     }
 
-    /// <summary>The renderer's draw item with its world bounding sphere, or false when it has nothing to draw or the sphere is outside the frustum.</summary>
+    /// <summary>The renderer's draw item with its world bounding sphere and box, or false when it has nothing to draw or its bounds are outside the frustum.</summary>
     private static bool TryMakeItem(Renderer renderer, in Frustum frustum, out DrawItem item)
     {
         item = default;
@@ -301,9 +301,15 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         {
             renderer = renderer, mesh = mesh, material = material, localToWorld = localToWorld, kind = MeshDrawer.KindOf(material),
             centre = Vector3.Transform(mesh.bounds.center, localToWorld), radius = mesh.bounds.extents.Length() * scale,
+            extents = WorldExtents(mesh.bounds.extents, in m),
         };
-        return frustum.Overlaps(item.centre, item.radius);
+        return frustum.Overlaps(item.centre, item.radius, item.extents);
     }
+
+    /// <summary>Half sizes of the world-aligned box round a local box of half sizes <paramref name="e"/> turned and scaled by <paramref name="m"/>.</summary>
+    private static Vector3 WorldExtents(Vector3 e, in Matrix4x4 m) =>
+        Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * e.X + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * e.Y +
+        Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * e.Z;
 
     private static void DrawDebugLines()
     {

@@ -5,7 +5,10 @@ namespace Tidefire.Game.Tests.Stages;
 
 public sealed class StageBuilderTests
 {
-    private const int DRAW_CALL_BUDGET = 8;
+    /// <summary>Materials of a stage: a whole stage in view costs this many shader and state changes at most.</summary>
+    private const int MATERIAL_BUDGET = 8;
+    /// <summary>Pieces of the longest stage; a camera sees a part of them, the shadow map a few.</summary>
+    private const int PIECE_BUDGET = 150;
     /// <summary>The longest level's stage (over 400 m of dressed track, most of it out of view at any moment).</summary>
     private const int TRIANGLE_BUDGET = 45_000;
     private const int MAX_VERTICES_PER_MESH = ushort.MaxValue;
@@ -26,12 +29,13 @@ public sealed class StageBuilderTests
 
     [Theory]
     [MemberData(nameof(CampaignLevels.All), MemberType = typeof(CampaignLevels))]
-    public void Stage_StaysWithinDrawCallAndTriangleBudget(int level)
+    public void Stage_StaysWithinPieceMaterialAndTriangleBudget(int level)
     {
         var (host, _) = Load(level, seed: 1);
         var world = RenderWorld.Of(host.runtime);
 
-        Assert.InRange(world.renderers.Count, 1, DRAW_CALL_BUDGET);
+        Assert.InRange(world.renderers.Count, 1, PIECE_BUDGET);
+        Assert.InRange(world.renderers.Select(r => r.sharedMaterial).Distinct().Count(), 1, MATERIAL_BUDGET);
         int triangles = 0;
         foreach (var renderer in world.renderers)
         {
@@ -132,8 +136,11 @@ public sealed class StageBuilderTests
     private static Vector3[] PropVertices(HeadlessHost host)
     {
         EngineRuntime.Current = host.runtime;
-        var props = GameObject.Find("Props")!.GetComponent<MeshFilter>()!.sharedMesh!;
-        return props.vertices;
+        var vertices = new List<Vector3>();
+        foreach (var renderer in RenderWorld.Of(host.runtime).renderers)
+            if (renderer.gameObject.name == "Props") vertices.AddRange(renderer.GetComponent<MeshFilter>()!.sharedMesh!.vertices);
+        Assert.NotEmpty(vertices);
+        return vertices.ToArray();
     }
 
     private static bool SegmentHits(Mesh mesh, Vector3 origin, Vector3 along)

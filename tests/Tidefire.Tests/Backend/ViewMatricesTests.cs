@@ -57,7 +57,7 @@ public class ViewMatricesTests
         var camera = MakeCamera(false, Quaternion.Identity);
         camera.farClipPlane = 200f;
         var clip = ViewMatrices.MirroredView(camera.transform.position, camera.transform.rotation) * ViewMatrices.ForCamera(camera, camera.aspect);
-        Assert.Equal(visible, Frustum.From(clip).Overlaps(new Vector3(x, y, z), radius));
+        Assert.Equal(visible, Frustum.From(clip).Overlaps(new Vector3(x, y, z), radius, new Vector3(radius)));
     }
 
     /// <summary>A caster outside the view still counts when its shadow, swept away from the sun, reaches into it.</summary>
@@ -73,8 +73,8 @@ public class ViewMatricesTests
         var clip = ViewMatrices.MirroredView(camera.transform.position, camera.transform.rotation) * ViewMatrices.ForCamera(camera, camera.aspect);
         var frustum = Frustum.From(clip);
         var centre = new Vector3(x, 2f, z);
-        Assert.False(frustum.Overlaps(centre, 1f));
-        Assert.Equal(kept, frustum.OverlapsSwept(centre, 1f, new Vector3(sweepX, 0f, sweepZ)));
+        Assert.False(frustum.Overlaps(centre, 1f, Vector3.One));
+        Assert.Equal(kept, frustum.OverlapsSwept(centre, 1f, Vector3.One, new Vector3(sweepX, 0f, sweepZ)));
     }
 
     private static Camera MakeCamera(bool orthographic, Quaternion rotation)

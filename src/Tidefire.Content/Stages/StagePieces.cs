@@ -1,0 +1,69 @@
+namespace Tidefire.Content.Stages;
+
+/// <summary>
+/// Cuts a whole-stage mesh into pieces on a grid over the ground (cells <c>length</c> metres along the track and
+/// <c>width</c> metres across it, the middle column centred on the track), so the renderer can skip the scenery behind the camera and the casters outside
+/// the shadow map. Each triangle goes whole to the cell holding its centre, with its corners' positions, normals,
+/// texture coordinates and colours as they were, so the pieces together draw exactly the mesh they came from.
+/// Pieces come out ordered by cell, along the track first, and keep the triangles' order within a cell.
+/// </summary>
+internal static class StagePieces
+{
+    /// <summary>A cell width that keeps every piece as wide as the stage: slices along the track only.</summary>
+    public const float WHOLE_WIDTH = float.PositiveInfinity;
+
+    public static List<Mesh> Split(Mesh mesh, float length, float width)
+    {
+        var vertices = mesh.vertices;
+        var triangles = mesh.triangles;
+        var cells = new SortedDictionary<(int z, int x), List<int>>();
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            var centre = (vertices[triangles[t]] + vertices[triangles[t + 1]] + vertices[triangles[t + 2]]) / 3f;
+            var key = ((int)MathF.Floor(centre.Z / length), (int)MathF.Floor(centre.X / width + 0.5f));
+            if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<int>();
+            list.Add(t);
+        }
+        var pieces = new List<Mesh>(cells.Count);
+        foreach (var cell in cells.Values) pieces.Add(Piece(mesh, cell));
+        return pieces;
+    }
+
+    /// <summary>The given triangles (first index of each) of the mesh, their corners renumbered in order of first use.</summary>
+    private static Mesh Piece(Mesh mesh, List<int> triangleStarts)
+    {
+        var source = mesh.triangles;
+        var renumbered = new Dictionary<int, int>();
+        var order = new List<int>();
+        var indices = new int[triangleStarts.Count * 3];
+        int n = 0;
+        foreach (int start in triangleStarts)
+            for (int corner = 0; corner < 3; corner++)
+            {
+                int old = source[start + corner];
+                if (!renumbered.TryGetValue(old, out int index))
+                {
+                    index = order.Count;
+                    renumbered[old] = index;
+                    order.Add(old);
+                }
+                indices[n++] = index;
+            }
+        var piece = new Mesh { name = mesh.name };
+        piece.vertices = Pick(mesh.vertices, order);
+        piece.normals = Pick(mesh.normals, order);
+        piece.uv = Pick(mesh.uv, order);
+        piece.colors = Pick(mesh.colors, order);
+        piece.triangles = indices;
+        piece.RecalculateBounds();
+        return piece;
+    }
+
+    private static T[] Pick<T>(T[] values, List<int> order)
+    {
+        if (values.Length == 0) return values;
+        var picked = new T[order.Count];
+        for (int i = 0; i < picked.Length; i++) picked[i] = values[order[i]];
+        return picked;
+    }
+}
