@@ -14,12 +14,12 @@ public sealed class EnemyDemonBodyPart : Behaviour
     public const float SHRINK_TIME = 0.25f;
 
     [NonSerialized] private readonly WaitForSeconds wait = new(MIN_WAIT);
-    [NonSerialized] private readonly OnceRoutine vanish;
+    [NonSerialized] private readonly StepRoutine vanish;
     [NonSerialized] private readonly Action hide;
 
     public EnemyDemonBodyPart()
     {
-        vanish = new OnceRoutine(wait, Shrink);
+        vanish = StepRoutine.Once(wait, Shrink);
         hide = Hide;
     }
 

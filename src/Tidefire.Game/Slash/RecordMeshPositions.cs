@@ -13,14 +13,14 @@ public sealed class RecordMeshPositions : Behaviour
     public List<Vector3> meshPositions = null!;
     public RuntimeSplineCreator runtimeSplineCreator = null!;
 
-    private RepeatRoutine sampling = null!;
+    private StepRoutine sampling = null!;
 
     public override void Awake()
     {
         runtimeSplineCreator = FindObjectOfType<RuntimeSplineCreator>()
             ?? throw new InvalidOperationException($"{name}: the scene has no RuntimeSplineCreator to hand paths to");
         meshPositions = new List<Vector3>();
-        sampling = new RepeatRoutine(new WaitForSecondsRealtime(SAMPLE_SECONDS), () => meshPositions.Add(transform.position));
+        sampling = StepRoutine.Repeating(new WaitForSecondsRealtime(SAMPLE_SECONDS), () => meshPositions.Add(transform.position));
     }
 
     public override void Update()

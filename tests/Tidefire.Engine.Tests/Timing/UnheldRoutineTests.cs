@@ -83,12 +83,12 @@ public class UnheldRoutineTests
     }
 
     [Fact]
-    public void ARepeatRoutine_WaitsFirst_ThenStepsAfterEveryWait_AndBeginsAgainWithAWait()
+    public void ARepeatingStepRoutine_WaitsFirst_ThenStepsAfterEveryWait_AndBeginsAgainWithAWait()
     {
         var host = Scenes.EmptyScene.Host();
         var runner = new GameObject("r").AddComponent<Runner>();
         int steps = 0;
-        var repeat = new RepeatRoutine(null, () => steps++);
+        var repeat = StepRoutine.Repeating(null, () => steps++);
         runner.RunCoroutine(repeat.Begin());
         Assert.Equal(0, steps);
         host.Step(3);

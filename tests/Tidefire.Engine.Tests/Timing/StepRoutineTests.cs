@@ -1,6 +1,6 @@
 namespace Tidefire.Engine.Tests.Timing;
 
-public class OnceRoutineTests
+public class StepRoutineTests
 {
     private sealed class Owner : Behaviour { }
 
@@ -12,7 +12,7 @@ public class OnceRoutineTests
         var owner = new GameObject("owner").AddComponent<Owner>();
         var steps = new List<int>();
         var wait = new WaitForSeconds(0.3f);
-        var routine = new OnceRoutine(wait, () => steps.Add(Time.frameCount));
+        var routine = StepRoutine.Once(wait, () => steps.Add(Time.frameCount));
 
         owner.RunCoroutine(routine.Begin());
         int first = Time.frameCount;
