@@ -83,15 +83,8 @@ internal sealed class RoutineRunner
     {
         ArgumentNullException.ThrowIfNull(routine);
         var handle = new Coroutine(owner, routine, name);
-        if (!owner.gameObject.activeInHierarchy)
-        {
-            Debug.LogError($"routine {name ?? "(unnamed)"} cannot start on '{owner.name}': the object is inactive");
-            handle.done = true;
-            return handle;
-        }
-        routines.Add(handle);
-        owner.gameObject.listedRoutines++;
-        Step(handle);
+        if (!CanStart(owner, name)) handle.done = true;
+        else Launch(handle);
         return handle;
     }
 
@@ -99,11 +92,7 @@ internal sealed class RoutineRunner
     public void Run(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        if (!owner.gameObject.activeInHierarchy)
-        {
-            Debug.LogError($"routine cannot start on '{owner.name}': the object is inactive");
-            return;
-        }
+        if (!CanStart(owner, null)) return;
         Coroutine record;
         if (spare.Count > 0)
         {
@@ -111,9 +100,22 @@ internal sealed class RoutineRunner
             record.Reuse(owner, routine);
         }
         else record = new Coroutine(owner, routine, null) { unheld = true };
-        routines.Add(record);
-        owner.gameObject.listedRoutines++;
-        Step(record);
+        Launch(record);
+    }
+
+    private static bool CanStart(Behaviour owner, string? name)
+    {
+        if (owner.gameObject.activeInHierarchy) return true;
+        Debug.LogError($"routine {name ?? "(unnamed)"} cannot start on '{owner.name}': the object is inactive");
+        return false;
+    }
+
+    /// <summary>Lists the routine on its object and runs its first step.</summary>
+    private void Launch(Coroutine r)
+    {
+        routines.Add(r);
+        r.owner.gameObject.listedRoutines++;
+        Step(r);
     }
 
     public void Stop(Behaviour owner, Coroutine? routine)
