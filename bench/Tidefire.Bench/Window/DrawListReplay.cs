@@ -105,14 +105,15 @@ internal static class DrawListReplay
     private static void Camera(in CapturedPass pass, ReadOnlySpan<CapturedDraw> draws, ref Raylib_cs.Material material)
     {
         Rlgl.DrawRenderBatchActive();
-        RaylibBackend.Clear(pass.clear, pass.background, pass.x, pass.y, pass.width, pass.height);
         Rlgl.Viewport(pass.x, pass.y, pass.width, pass.height);
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(pass.projection);
         Rlgl.SetMatrixModelView(pass.modelView);
-        Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(0);
+        if (pass.prime is { } prime) Draw([prime], ref material);
+        RaylibBackend.Clear(pass.clear, pass.background, pass.x, pass.y, pass.width, pass.height);
+        Rlgl.EnableDepthTest();
         Draw(draws, ref material);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();

@@ -15,6 +15,8 @@ internal struct CapturedPass
     public Color background;
     public Matrix4x4 projection;
     public Matrix4x4 modelView;
+    /// <summary>The shadow-reading draw issued before a camera pass's clear, if there was one (see <see cref="MeshDrawer.PrimeShadowRead"/>).</summary>
+    public CapturedDraw? prime;
     public int firstDraw;
     public int endDraw;
 }

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Color = Tidefire.Engine.Color;
 using Material = Tidefire.Engine.Material;
+using Mesh = Tidefire.Engine.Mesh;
 
 namespace Tidefire.Backend;
 
@@ -17,6 +18,8 @@ internal sealed class MeshDrawer
     /// <summary>Texture unit that holds the shadow map while the world draws (clear of the units raylib uses).</summary>
     public const int SHADOW_SLOT = 10;
     private const float DEFAULT_EDGE_WIDTH = 0.08f;
+    private const float PRIME_BOX_SIZE = 0.05f;
+    private const float PRIME_DISTANCE = 3f;
     private static readonly Color defaultEdgeColor = new(1f, 0.55f, 0.15f);
 
     private readonly BackendShader lit;
@@ -29,6 +32,7 @@ internal sealed class MeshDrawer
     private readonly GpuMeshCache meshes;
     private readonly Shader materialShader;
     private Raylib_cs.Material material;
+    private Mesh? primeBox;
 
     public RenderStats stats;
 
@@ -81,6 +85,28 @@ internal sealed class MeshDrawer
         s.SetVector3(s.ambient, new Vector3(ambient.r, ambient.g, ambient.b));
         s.SetInt(s.shadowsOn, shadow == null ? 0 : 1);
         if (shadow != null) s.SetMatrix(s.lightViewProjection, shadow.lightViewProjection);
+    }
+
+    /// <summary>
+    /// Draws a 5 cm box with the shadow-reading program just in front of <paramref name="eye"/>, for a pass that
+    /// clears its colour right after (the clear wipes it). On the software rasterizer, the first draw that reads the
+    /// map in a pass that began with a clear stalls the main thread for about a millisecond each frame; started this
+    /// way, the pass records without a stall, and the rasterizer still finishes the map before the pass's pixels.
+    /// Returns the draw (for the capture), or null when there was nothing to draw it with.
+    /// </summary>
+    public CapturedDraw? PrimeShadowRead(Vector3 eye, Vector3 forward, int frame)
+    {
+        primeBox ??= MeshBuilder.CreateBox(new Vector3(PRIME_BOX_SIZE));
+        var gpu = meshes.Get(primeBox, frame);
+        if (!gpu.TrySync(primeBox, out var drawable)) return null;
+        var draw = new CapturedDraw
+        {
+            shader = lit, tint = Color.white, mesh = drawable,
+            model = RaylibMatrix.From(Matrix4x4.CreateTranslation(eye + forward * PRIME_DISTANCE)),
+        };
+        SetUniforms(draw);
+        DrawMesh(draw);
+        return draw;
     }
 
     public static void ReleaseShadowMap()

@@ -182,7 +182,6 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         int w = Math.Max(1, (int)MathF.Round(rect.Z * screenW)), h = Math.Max(1, (int)MathF.Round(rect.W * screenH));
 
         Rlgl.DrawRenderBatchActive();
-        Clear(camera.clearFlags, camera.backgroundColor, x, y, w, h);
         Rlgl.Viewport(x, y, w, h);
         var view = ViewMatrices.MirroredView(camera.transform.position, camera.transform.rotation);
         var projection = ViewMatrices.ForCamera(camera, w / (float)h);
@@ -191,12 +190,16 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(RaylibMatrix.From(projection));
         Rlgl.SetMatrixModelView(RaylibMatrix.From(view));
-        Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(0);
+        CapturedDraw? prime = null;
+        if (isMain && shadowBox != null && camera.clearFlags == CameraClearFlags.SolidColor)
+            prime = drawer.PrimeShadowRead(camera.transform.position, camera.transform.forward, frame);
+        Clear(camera.clearFlags, camera.backgroundColor, x, y, w, h);
+        Rlgl.EnableDepthTest();
         capture?.BeginPass(new CapturedPass
         {
             x = x, y = y, width = w, height = h, clear = camera.clearFlags, background = camera.backgroundColor,
-            projection = RaylibMatrix.From(projection), modelView = RaylibMatrix.From(view),
+            projection = RaylibMatrix.From(projection), modelView = RaylibMatrix.From(view), prime = prime,
         });
 
         Collect(world, camera, in frustum);
