@@ -23,21 +23,12 @@ internal static class DrawListReplay
     {
         using var window = new BenchWindow(new DrawCapture());
         var backend = window.backend;
-        var material = Raylib.LoadMaterialDefault();
-        var defaultShader = material.Shader;
-        try
-        {
-            Console.WriteLine($"window frames against their draw lists replayed bare at {BenchWindow.WIDTH}x{BenchWindow.HEIGHT}, medians over the level; target <= {TARGET}x");
-            foreach (var text in levels) Level(int.Parse(text), backend, material);
-        }
-        finally
-        {
-            material.Shader = defaultShader;
-            Raylib.UnloadMaterial(material);
-        }
+        var issuer = new DrawIssuer();
+        Console.WriteLine($"window frames against their draw lists replayed bare at {BenchWindow.WIDTH}x{BenchWindow.HEIGHT}, medians over the level; target <= {TARGET}x");
+        foreach (var text in levels) Level(int.Parse(text), backend, issuer);
     }
 
-    private static void Level(int level, RaylibBackend backend, Raylib_cs.Material material)
+    private static void Level(int level, RaylibBackend backend, DrawIssuer issuer)
     {
         var play = LevelPlay.Start(level);
         play.host.runtime.backend = backend;
@@ -58,7 +49,7 @@ internal static class DrawListReplay
 
             start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            Replay(capture, ref material);
+            Replay(capture, issuer);
             Raylib.EndDrawing();
             replay.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
@@ -68,7 +59,7 @@ internal static class DrawListReplay
             $"ratio {ratio:F2}x (target <= {TARGET}x) {Stats.Verdict(ratio, TARGET)}; peak {draws} draws, {replayed} replayed");
     }
 
-    private static void Replay(DrawCapture capture, ref Raylib_cs.Material material)
+    private static void Replay(DrawCapture capture, DrawIssuer issuer)
     {
         var draws = CollectionsMarshal.AsSpan(capture.draws);
         bool cameraSeen = false;
@@ -82,7 +73,9 @@ internal static class DrawListReplay
                 Rlgl.SetMatrixModelView(pass.modelView);
                 Rlgl.EnableDepthTest();
                 Rlgl.SetCullFace(1);
-                Draw(draws[pass.firstDraw..pass.endDraw], ref material);
+                issuer.BeginPass();
+                Draw(draws[pass.firstDraw..pass.endDraw], issuer);
+                issuer.EndPass();
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthTest();
                 Raylib.EndTextureMode();
@@ -95,14 +88,14 @@ internal static class DrawListReplay
                 Rlgl.ActiveTextureSlot(0);
             }
             cameraSeen = true;
-            Camera(pass, draws[pass.firstDraw..pass.endDraw], ref material);
+            Camera(pass, draws[pass.firstDraw..pass.endDraw], issuer);
         }
         if (!cameraSeen) Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (capture.shadows) MeshDrawer.ReleaseShadowMap();
         Rlgl.DrawRenderBatchActive();
     }
 
-    private static void Camera(in CapturedPass pass, ReadOnlySpan<CapturedDraw> draws, ref Raylib_cs.Material material)
+    private static void Camera(in CapturedPass pass, ReadOnlySpan<CapturedDraw> draws, DrawIssuer issuer)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(pass.x, pass.y, pass.width, pass.height);
@@ -111,10 +104,12 @@ internal static class DrawListReplay
         Rlgl.SetMatrixProjection(pass.projection);
         Rlgl.SetMatrixModelView(pass.modelView);
         Rlgl.SetCullFace(0);
-        if (pass.prime is { } prime) Draw([prime], ref material);
+        issuer.BeginPass();
+        if (pass.prime is { } prime) Draw([prime], issuer);
         RaylibBackend.Clear(pass.clear, pass.background, pass.x, pass.y, pass.width, pass.height);
         Rlgl.EnableDepthTest();
-        Draw(draws, ref material);
+        Draw(draws, issuer);
+        issuer.EndPass();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.DrawRenderBatchActive();
@@ -125,7 +120,7 @@ internal static class DrawListReplay
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    private static void Draw(ReadOnlySpan<CapturedDraw> draws, ref Raylib_cs.Material material)
+    private static void Draw(ReadOnlySpan<CapturedDraw> draws, DrawIssuer issuer)
     {
         foreach (ref readonly var draw in draws)
         {
@@ -134,11 +129,7 @@ internal static class DrawListReplay
                 Rlgl.DisableDepthMask();
                 Rlgl.SetBlendMode(blend);
             }
-            MeshDrawer.SetUniforms(draw);
-            material.Shader = draw.shader.shader;
-            if (draw.twoSided) Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMesh(draw.mesh, material, draw.model);
-            if (draw.twoSided) Rlgl.EnableBackfaceCulling();
+            issuer.Issue(draw);
         }
     }
 }

@@ -11,6 +11,9 @@ namespace Tidefire.Backend;
 internal sealed class BackendShader
 {
     public readonly Shader shader;
+    public readonly int mvp;
+    public readonly int matModel;
+    public readonly int matNormal;
     public readonly int tint;
     public readonly int sunDirection;
     public readonly int sunColor;
@@ -26,11 +29,9 @@ internal sealed class BackendShader
     {
         shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"the {name} shader did not compile (see the raylib log above)");
-        unsafe
-        {
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-            shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
-        }
+        mvp = Raylib.GetShaderLocation(shader, "mvp");
+        matModel = Raylib.GetShaderLocation(shader, "matModel");
+        matNormal = Raylib.GetShaderLocation(shader, "matNormal");
         tint = Raylib.GetShaderLocation(shader, "tint");
         sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");

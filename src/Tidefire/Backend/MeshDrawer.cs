@@ -30,8 +30,7 @@ internal sealed class MeshDrawer
     private readonly BackendShader depth;
     private readonly BackendShader cutoutDepth;
     private readonly GpuMeshCache meshes;
-    private readonly Shader materialShader;
-    private Raylib_cs.Material material;
+    private readonly DrawIssuer issuer = new();
     private Mesh? primeBox;
 
     public RenderStats stats;
@@ -51,8 +50,6 @@ internal sealed class MeshDrawer
         cutoutDepth = new BackendShader("cut-out shadow depth", ShaderSources.WORLD_VERTEX, ShaderSources.CUTOUT_DEPTH_FRAGMENT);
         lit.SetInt(lit.shadowMap, SHADOW_SLOT);
         dissolve.SetInt(dissolve.shadowMap, SHADOW_SLOT);
-        material = Raylib.LoadMaterialDefault();
-        materialShader = material.Shader;
     }
 
     public static ShaderKind KindOf(Material m) => m.shader switch
@@ -104,8 +101,7 @@ internal sealed class MeshDrawer
             shader = lit, tint = Color.white, mesh = drawable,
             model = RaylibMatrix.From(Matrix4x4.CreateTranslation(eye + forward * PRIME_DISTANCE)),
         };
-        SetUniforms(draw);
-        DrawMesh(draw);
+        issuer.Issue(draw);
         return draw;
     }
 
@@ -134,19 +130,7 @@ internal sealed class MeshDrawer
             draw.edgeWidth = ReadFloat(block, item.material, "_EdgeWidth", DEFAULT_EDGE_WIDTH);
             draw.edgeColor = ReadColor(block, item.material, "_EdgeColor", defaultEdgeColor);
         }
-        SetUniforms(draw);
         Submit(item, ref draw, frame);
-    }
-
-    /// <summary>Sets a draw's per-draw uniforms on its shader (dissolve values only where the shader reads them).</summary>
-    public static void SetUniforms(in CapturedDraw draw)
-    {
-        var shader = draw.shader;
-        shader.SetColor(shader.tint, draw.tint);
-        shader.SetFloat(shader.cutoff, draw.cutoff);
-        if (shader.edgeWidth < 0) return;
-        shader.SetFloat(shader.edgeWidth, draw.edgeWidth);
-        shader.SetColor(shader.edgeColor, draw.edgeColor);
     }
 
     /// <summary>Draws a shadow caster into the depth map (dissolving casters keep their holes).</summary>
@@ -154,14 +138,17 @@ internal sealed class MeshDrawer
     {
         float cutoff = item.kind == ShaderKind.Dissolve ? ReadFloat(item.renderer.propertyBlock, item.material, "_Cutoff", 0f) : 0f;
         var draw = new CapturedDraw { shader = cutoff <= 0f ? depth : cutoutDepth, cutoff = cutoff };
-        SetUniforms(draw);
         Submit(item, ref draw, frame);
     }
 
+    /// <summary>Starts a pass's draws once its matrices are set (see <see cref="DrawIssuer"/>).</summary>
+    public void BeginPass() => issuer.BeginPass();
+
+    /// <summary>Ends a pass's draws, leaving GL as raylib's own drawing expects it.</summary>
+    public void EndPass() => issuer.EndPass();
+
     public void Unload()
     {
-        material.Shader = materialShader;
-        Raylib.UnloadMaterial(material);
         lit.Unload();
         unshadowedLit.Unload();
         dissolve.Unload();
@@ -178,18 +165,10 @@ internal sealed class MeshDrawer
         draw.mesh = drawable;
         draw.model = RaylibMatrix.From(item.localToWorld);
         draw.twoSided = item.material.doubleSided || item.kind == ShaderKind.Dissolve;
-        DrawMesh(draw);
+        issuer.Issue(draw);
         capture?.Add(draw);
         stats.drawCalls++;
         stats.triangles += gpu.triangleCount;
-    }
-
-    private void DrawMesh(in CapturedDraw draw)
-    {
-        material.Shader = draw.shader.shader;
-        if (draw.twoSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(draw.mesh, material, draw.model);
-        if (draw.twoSided) Rlgl.EnableBackfaceCulling();
     }
 
     private static float ReadFloat(MaterialPropertyBlock? block, Material material, string name, float fallback)

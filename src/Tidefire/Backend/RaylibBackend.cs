@@ -146,6 +146,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         var sunDirection = MathX.SafeNormalize(sun.transform.forward);
         var view = CameraFrustum(focus);
         shadow.Begin(sunDirection, focus);
+        drawer.BeginPass();
         var box = shadow.frustum;
         shadowBox = box;
         capture?.BeginPass(new CapturedPass
@@ -162,6 +163,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             drawer.DrawDepth(item, frame);
             drawer.stats.shadowCasters++;
         }
+        drawer.EndPass();
         shadow.End();
     }
 
@@ -191,6 +193,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Rlgl.SetMatrixProjection(RaylibMatrix.From(projection));
         Rlgl.SetMatrixModelView(RaylibMatrix.From(view));
         Rlgl.SetCullFace(0);
+        drawer.BeginPass();
         CapturedDraw? prime = null;
         if (isMain && shadowBox != null && camera.clearFlags == CameraClearFlags.SolidColor)
             prime = drawer.PrimeShadowRead(camera.transform.position, camera.transform.forward, frame);
@@ -217,6 +220,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
         }
+        drawer.EndPass();
         if (isMain && DebugDraw.enabled) DrawDebugLines();
 
         Rlgl.DrawRenderBatchActive();
