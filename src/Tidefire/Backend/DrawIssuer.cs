@@ -17,6 +17,7 @@ internal sealed class DrawIssuer
 {
     private Matrix4x4 viewProjection = Matrix4x4.Identity;
     private uint boundProgram;
+    private static bool warnedNoVertexArrays;
 
     /// <summary>Takes the pass's projection and view from rlgl (raylib's convention) and forgets the bound program.</summary>
     public void BeginPass()
@@ -45,7 +46,12 @@ internal sealed class DrawIssuer
         Rlgl.SetUniformMatrix(shader.mvp, viewProjection * model);
 
         var mesh = draw.mesh;
-        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            if (!warnedNoVertexArrays) Debug.LogWarning("this GL has no vertex arrays; meshes are not drawn");
+            warnedNoVertexArrays = true;
+            return;
+        }
         if (draw.twoSided) Rlgl.DisableBackfaceCulling();
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
