@@ -1,12 +1,11 @@
 using Raylib_cs;
-using Color = Tidefire.Engine.Color;
 
 namespace Tidefire.Backend;
 
 /// <summary>
 /// One loaded shader and the uniform locations the backend sets on it (−1 where the shader has no such uniform).
-/// Uniforms keep their values between draws, so frame-wide values (sun, ambient, shadow map) are set once a frame
-/// and per-draw values (tint, cut-off) before each draw.
+/// Uniforms keep their values between draws, so frame-wide values (sun, ambient, shadow map) are set here once a
+/// frame, and per-draw values (matrices, tint, cut-off) by the <see cref="DrawIssuer"/> with the program bound.
 /// </summary>
 internal sealed class BackendShader
 {
@@ -44,11 +43,6 @@ internal sealed class BackendShader
         edgeWidth = Raylib.GetShaderLocation(shader, "edgeWidth");
     }
 
-    public void SetFloat(int location, float value)
-    {
-        if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
-    }
-
     public void SetInt(int location, int value)
     {
         if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Int);
@@ -57,12 +51,6 @@ internal sealed class BackendShader
     public void SetVector3(int location, Vector3 value)
     {
         if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
-    }
-
-    /// <summary>A colour as a float vec4 (not clamped, so glows may exceed 1).</summary>
-    public void SetColor(int location, Color value)
-    {
-        if (location >= 0) Raylib.SetShaderValue(shader, location, new Vector4(value.r, value.g, value.b, value.a), ShaderUniformDataType.Vec4);
     }
 
     /// <summary>A matrix of ours; converted to raylib's convention on the way.</summary>
