@@ -37,7 +37,7 @@ internal sealed class LevelFields
     {
         var value = Required(name);
         float number = NumberOf(value, PathOf(name), min, max);
-        if (number != MathF.Floor(number)) throw Fault(value, PathOf(name), $"must be a whole number (got {Show(number)})");
+        if (value.number != Math.Floor(value.number)) throw Fault(value, PathOf(name), $"must be a whole number (got {value.raw})");
         return (int)number;
     }
 
@@ -106,9 +106,8 @@ internal sealed class LevelFields
     public float NumberOf(LevelJson value, string at, float min, float max)
     {
         if (value.kind != JsonValueKind.Number) throw Fault(value, at, "must be a number");
-        float number = (float)value.number;
-        if (number < min || number > max) throw Fault(value, at, $"must be between {Show(min)} and {Show(max)} (got {Show(number)})");
-        return number;
+        if (!(value.number >= min && value.number <= max)) throw Fault(value, at, $"must be between {Show(min)} and {Show(max)} (got {value.raw})");
+        return (float)value.number;
     }
 
     /// <summary>A fault at the line of field <paramref name="name"/> (or of this object if it is absent).</summary>
