@@ -106,8 +106,9 @@ internal sealed class LevelFields
     public float NumberOf(LevelJson value, string at, float min, float max)
     {
         if (value.kind != JsonValueKind.Number) throw Fault(value, at, "must be a number");
-        if (!(value.number >= min && value.number <= max)) throw Fault(value, at, $"must be between {Show(min)} and {Show(max)} (got {value.raw})");
-        return (float)value.number;
+        float number = (float)value.number;
+        if (!(number >= min && number <= max)) throw Fault(value, at, $"must be between {Show(min)} and {Show(max)} (got {value.raw})");
+        return number;
     }
 
     /// <summary>A fault at the line of field <paramref name="name"/> (or of this object if it is absent).</summary>
