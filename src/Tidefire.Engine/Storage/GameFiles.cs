@@ -179,7 +179,7 @@ public static class GameFiles
     }
 
     private static FileRefusedException TooLarge(long size, FileKind kind) =>
-        new($"holds {FileKind.Show(size)}, more than the {FileKind.Show(kind.maximumBytes)} a {kind.name} may hold");
+        new($"is larger than the {FileKind.Show(kind.maximumBytes)} {("aeiou".Contains(kind.name[0]) ? "an" : "a")} {kind.name} may hold ({size.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)} bytes{(size > kind.maximumBytes + 1 ? " or more" : "")})");
 
     /// <summary>The system's own words for an I/O fault ("No space left on device"), without the path .NET adds.</summary>
     private static string SystemText(string message)

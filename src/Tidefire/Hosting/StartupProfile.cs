@@ -28,13 +28,13 @@ internal static class StartupProfile
         {
             return;
         }
-        if (!ClearForeign(Path.Combine(directory, FILE_NAME))) return;
+        if (!Prepare(Path.Combine(directory, FILE_NAME))) return;
         ProfileOptimization.SetProfileRoot(directory);
         ProfileOptimization.StartProfile(FILE_NAME);
     }
 
     /// <summary>True when the name now holds the game's own record or nothing.</summary>
-    private static bool ClearForeign(string path)
+    internal static bool Prepare(string path)
     {
         var node = FileNode.Of(path);
         if (node.kind == NodeKind.Missing) return true;
