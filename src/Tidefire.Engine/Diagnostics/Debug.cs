@@ -46,6 +46,7 @@ public static class Debug
             }
             catch (Exception e) when (GameFiles.IsFileFault(e))
             {
+                OutputFaults.Add();
                 Console.Error.WriteLine($"The log {path} cannot be written ({GameFiles.Reason(e)}); the game goes on without it.");
             }
         }
@@ -70,6 +71,7 @@ public static class Debug
         }
         catch (Exception e) when (GameFiles.IsFileFault(e))
         {
+            OutputFaults.Add();
             Console.Error.WriteLine($"The log {file.path} stopped being written ({GameFiles.Reason(e)}); the game goes on without it.");
             file.Dispose();
             file = null;

@@ -144,6 +144,7 @@ public sealed class PreferenceStore
         {
             if (saveFailed) return;
             saveFailed = true;
+            OutputFaults.Add();
             Debug.LogWarning($"{kind.title} {path} could not be written ({GameFiles.Reason(e)}); the values are kept in memory until a save succeeds.");
         }
     }

@@ -10,7 +10,9 @@ namespace Tidefire.Hosting;
 /// recording, replay and tracing; then hands the runtime to the window or runs it headless.
 /// Everything that can refuse the run is checked before it starts (the replay read and range-checked, the display,
 /// the output files created), each refusal one message and exit code 2. SIGTERM or Ctrl+C end the run after the
-/// current frame with outputs whole (exit code 128 + the signal); an output that fails mid-run makes the exit code 1.
+/// current frame with outputs whole (exit code 128 + the signal); an output that fails mid-run (a recording, a
+/// trace, the sound file, or the game's own log, saves and analytics lines) is reported once, the run goes on, and
+/// the exit code is 1.
 /// Headless runs, replays and --levels folders keep preferences in memory, so they neither read nor change the
 /// player's progress.
 /// Sound: --mute silences the mixer (and keeps the device closed); --audio-out writes the mix to a WAV file in every
@@ -33,6 +35,7 @@ internal sealed class GameLauncher
 
     public int Run()
     {
+        OutputFaults.Clear();
         ReplayInput? replay = null;
         if (options.replay != null)
         {
@@ -72,6 +75,11 @@ internal sealed class GameLauncher
         if (traceRefused || recordRefused) return 2;
         using var wavFile = OpenSound(out bool soundRefused);
         if (soundRefused) return 2;
+        if (options.screenshot != null && ScreenshotProblem(options.screenshot) is { } screenshotProblem)
+        {
+            error.WriteLine(screenshotProblem);
+            return 2;
+        }
 
         EngineRuntime.EndCurrent();
         var runtime = new EngineRuntime(seed, registry) { preferences = OpenPreferences(replay != null) };
@@ -110,7 +118,23 @@ internal sealed class GameLauncher
         }
         recorder?.Dispose();
         if (stop.requested) return stop.exitCode;
-        return code == 0 && (traceFile?.failed == true || recordFile?.failed == true || wavFile?.failed == true) ? 1 : code;
+        bool outputFailed = traceFile?.failed == true || recordFile?.failed == true || wavFile?.failed == true 
+            || (!options.headless && OutputFaults.failures > 0); // headless runs have no log, saves or analytics file
+        return code == 0 && outputFailed ? 1 : code;
+    }
+
+    /// <summary>Why the screenshot could not be saved where --screenshot says (a pipe there would hang the save), or null.</summary>
+    private static string? ScreenshotProblem(string path)
+    {
+        var node = FileNode.Through(path);
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        string? reason = node.kind switch
+        {
+            NodeKind.File => null,
+            NodeKind.Missing => folder != null && !Directory.Exists(folder) ? $"the folder '{folder}' does not exist" : null,
+            _ => GameFiles.Describe(node.kind),
+        };
+        return reason == null ? null : $"--screenshot: cannot save the screenshot to '{path}': {reason}";
     }
 
     /// <summary>The --audio-out file, opened before the run like the other outputs; a write failing later is reported once.</summary>

@@ -50,6 +50,23 @@ public sealed class HostileFilesTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(expected, message);
     }
 
+    [Fact]
+    public void AConfigFolderThatIsALink_KeepsWorking()
+    {
+        string real = Path.Combine(folder, "real-config");
+        Directory.CreateDirectory(real);
+        string config = Path.Combine(folder, "config");
+        Directory.CreateSymbolicLink(config, real);
+
+        PreferenceStore.Open(config).SetInt("LEVEL_INDEX", 4);
+        new AnalyticsLog(Path.Combine(config, AnalyticsLog.FILE_NAME)).Write("activate_app", "id");
+
+        Assert.Equal(4, PreferenceStore.Open(config).GetInt("LEVEL_INDEX"));
+        Assert.True(File.Exists(Path.Combine(real, PreferenceStore.FILE_NAME)));
+        Assert.Single(File.ReadAllLines(Path.Combine(real, AnalyticsLog.FILE_NAME)));
+        Assert.True(StartupProfile.Prepare(Path.Combine(config, StartupProfile.FILE_NAME)));
+    }
+
     /// <summary>What each case must give: the exit code (0 where the game goes on) and a piece of the first message.</summary>
     private static (int code, string message) Expected(string kind, string oddity)
     {

@@ -44,6 +44,7 @@ public sealed class AnalyticsLog
         catch (Exception e) when (GameFiles.IsFileFault(e))
         {
             failed = true;
+            OutputFaults.Add();
             file?.Dispose();
             file = null;
             Debug.LogWarning($"Analytics log '{path}' cannot be written ({GameFiles.Reason(e)}); events are kept in memory.");
