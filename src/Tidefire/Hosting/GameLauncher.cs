@@ -118,7 +118,7 @@ internal sealed class GameLauncher
         }
         recorder?.Dispose();
         if (stop.requested) return stop.exitCode;
-        bool outputFailed = traceFile?.failed == true || recordFile?.failed == true || wavFile?.failed == true 
+        bool outputFailed = traceFile?.failed == true || recordFile?.failed == true || wavFile?.failed == true
             || (!options.headless && OutputFaults.failures > 0); // headless runs have no log, saves or analytics file
         return code == 0 && outputFailed ? 1 : code;
     }

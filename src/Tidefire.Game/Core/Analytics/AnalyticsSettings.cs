@@ -71,11 +71,11 @@ public sealed record AnalyticsSettings
 
     private static string Id(JsonProperty entry)
     {
-        const string expected = "must be a text of 1 to 64 printable characters";
-        if (entry.Value.ValueKind != JsonValueKind.String) throw Bad(entry, $"{expected} (got {Quoted(entry.Value)})");
+        const string EXPECTED = "must be a text of 1 to 64 printable characters";
+        if (entry.Value.ValueKind != JsonValueKind.String) throw Bad(entry, $"{EXPECTED} (got {Quoted(entry.Value)})");
         string id = entry.Value.GetString()!;
-        if (id.Length > MAXIMUM_ID_LENGTH) throw Bad(entry, $"{expected} (got {id.Length} characters)");
-        if (string.IsNullOrWhiteSpace(id) || id.Any(char.IsControl)) throw Bad(entry, $"{expected} (got {Quoted(entry.Value)})");
+        if (id.Length > MAXIMUM_ID_LENGTH) throw Bad(entry, $"{EXPECTED} (got {id.Length} characters)");
+        if (string.IsNullOrWhiteSpace(id) || id.Any(char.IsControl)) throw Bad(entry, $"{EXPECTED} (got {Quoted(entry.Value)})");
         return id;
     }
 
