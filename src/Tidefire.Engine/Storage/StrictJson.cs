@@ -41,7 +41,8 @@ public static class StrictJson
                         names.RemoveAt(names.Count - 1);
                         break;
                     case JsonTokenType.PropertyName:
-                        if (!TryText(ref reader, out string name)) return new JsonFault(line, field, "a field name with a broken \\u escape (half of a surrogate pair)");
+                        if (!TryText(ref reader, out string name))
+                            return new JsonFault(line, System.Text.Encoding.UTF8.GetString(reader.ValueSpan), "a field name with a broken \\u escape (half of a surrogate pair)");
                         field = name;
                         var seen = names[^1]!;
                         if (seen.TryGetValue(name, out int first)) return new JsonFault(line, name, $"given twice (first on line {first})");
