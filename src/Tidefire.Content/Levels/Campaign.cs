@@ -68,7 +68,7 @@ public sealed partial class Campaign
         string text;
         try
         {
-            text = GameFiles.ReadText(path, FileKind.Level);
+            text = GameFiles.ReadText(path, LevelFileReader.FILE_KIND);
         }
         catch (Exception e) when (GameFiles.IsFileFault(e))
         {

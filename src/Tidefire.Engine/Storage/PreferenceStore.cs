@@ -37,12 +37,12 @@ public sealed class PreferenceStore
         this.kind = kind;
     }
 
-    public static PreferenceStore InMemory() => new(null, FileKind.Progress);
+    public static PreferenceStore InMemory() => new(null, FileKind.Preferences);
 
     /// <summary>Opens (or starts) the store <paramref name="fileName"/> in <paramref name="directory"/>, a file of <paramref name="kind"/> (progress by default).</summary>
     public static PreferenceStore Open(string directory, string fileName = FILE_NAME, FileKind? kind = null)
     {
-        var store = new PreferenceStore(Path.Combine(directory, fileName), kind ?? FileKind.Progress);
+        var store = new PreferenceStore(Path.Combine(directory, fileName), kind ?? FileKind.Preferences);
         store.Load();
         return store;
     }

@@ -217,7 +217,7 @@ internal sealed class GameLauncher
     {
         string? directory = PreferenceStore.DefaultDirectory();
         if (options.headless || replaying || directory == null) return new GameSettings();
-        return GameSettings.Load(PreferenceStore.Open(directory, GameSettings.FILE_NAME, FileKind.Settings));
+        return GameSettings.Load(PreferenceStore.Open(directory, GameSettings.FILE_NAME, GameSettings.FILE_KIND));
     }
 
     private static GameObject Keep(GameObject go)

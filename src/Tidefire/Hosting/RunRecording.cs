@@ -18,6 +18,9 @@ internal static class RunRecording
 {
     public const int VERSION = 1;
 
+    /// <summary>A recording: about 150 bytes a frame, so some two hours of play at 60 frames a second.</summary>
+    public static readonly FileKind FILE_KIND = new("recording", 64 * FileKind.MIB);
+
     public sealed record Header(int seed, int? level);
 
     public sealed class Frame
@@ -92,7 +95,7 @@ internal static class RunRecording
     public static (Header header, List<Frame> frames) Read(string path, out string? note)
     {
         note = null;
-        string content = GameFiles.ReadText(path, FileKind.Replay);
+        string content = GameFiles.ReadText(path, FILE_KIND);
         var lines = content.Split('\n');
         if (content.Length == 0) throw new FormatException($"{path} line 1: the file is empty; a recording starts with its header line");
         var header = ReadHeader(path, lines[0].TrimEnd('\r'));

@@ -124,10 +124,10 @@ public sealed class HostileFilesTests(ITestOutputHelper output) : IDisposable
     {
         "level" => Level(oddity),
         "replay" => Replay(oddity),
-        "preferences" => Store(oddity, PreferenceStore.FILE_NAME, FileKind.Progress),
-        "settings" => Store(oddity, GameSettings.FILE_NAME, FileKind.Settings),
+        "preferences" => Store(oddity, PreferenceStore.FILE_NAME, FileKind.Preferences),
+        "settings" => Store(oddity, GameSettings.FILE_NAME, GameSettings.FILE_KIND),
         "analytics-settings" => AnalyticsSettingsFile(oddity),
-        "analytics-log" => Appended(oddity, AnalyticsLog.FILE_NAME, FileKind.AnalyticsLog, path => new AnalyticsLog(path).Write("activate_app", "id")),
+        "analytics-log" => Appended(oddity, AnalyticsLog.FILE_NAME, AnalyticsLog.FILE_KIND, path => new AnalyticsLog(path).Write("activate_app", "id")),
         "log" => Appended(oddity, "tidefire.log", FileKind.Log, WriteLog),
         "startup-profile" => Profile(oddity),
         _ => Output(kind, oddity),
@@ -137,7 +137,7 @@ public sealed class HostileFilesTests(ITestOutputHelper output) : IDisposable
     {
         string levels = Path.Combine(folder, "levels");
         string path = Path.Combine(levels, "level-01.json");
-        var outside = OddFiles.Make(path, oddity, FileKind.Level.maximumBytes, goodJson: LevelAtTheBounds.Text(1));
+        var outside = OddFiles.Make(path, oddity, Tidefire.Content.Levels.Files.LevelFileReader.FILE_KIND.maximumBytes, goodJson: LevelAtTheBounds.Text(1));
         var (code, message) = Program(["--headless", "--frames", "2", "--levels", levels]);
         return (code, message, outside);
     }
@@ -145,7 +145,7 @@ public sealed class HostileFilesTests(ITestOutputHelper output) : IDisposable
     private (int, string, (string, string)?) Replay(string oddity)
     {
         string path = Path.Combine(folder, "in", "run.jsonl");
-        var outside = OddFiles.Make(path, oddity, FileKind.Replay.maximumBytes);
+        var outside = OddFiles.Make(path, oddity, RunRecording.FILE_KIND.maximumBytes);
         var (code, message) = Program(["--headless", "--replay", path]);
         return (code, message, outside);
     }
@@ -194,7 +194,7 @@ public sealed class HostileFilesTests(ITestOutputHelper output) : IDisposable
     private (int, string, (string, string)?) AnalyticsSettingsFile(string oddity)
     {
         string path = Path.Combine(folder, "config", AnalyticsSettings.FILE_NAME);
-        var outside = OddFiles.Make(path, oddity, FileKind.AnalyticsSettings.maximumBytes, goodJson: "{ \"appEventsAppId\": \"x\" }");
+        var outside = OddFiles.Make(path, oddity, AnalyticsSettings.FILE_KIND.maximumBytes, goodJson: "{ \"appEventsAppId\": \"x\" }");
         AnalyticsSettings? read = null;
         var warnings = Warnings(() => read = AnalyticsSettings.Load(path));
         if (oddity is "link" or "hardlink")
@@ -246,7 +246,7 @@ public sealed class HostileFilesTests(ITestOutputHelper output) : IDisposable
     private (int, string, (string, string)?) Profile(string oddity)
     {
         string path = Path.Combine(folder, "config", StartupProfile.FILE_NAME);
-        var outside = OddFiles.Make(path, oddity, FileKind.StartupProfile.maximumBytes);
+        var outside = OddFiles.Make(path, oddity, StartupProfile.FILE_KIND.maximumBytes);
         bool usable = StartupProfile.Prepare(path);
         var node = FileNode.Of(path);
         if (!usable) return (0, "kept: no record this start", outside);

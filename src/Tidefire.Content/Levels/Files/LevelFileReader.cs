@@ -11,6 +11,9 @@ namespace Tidefire.Content.Levels.Files;
 /// </summary>
 public static class LevelFileReader
 {
+    /// <summary>A level file: the largest legal level is a few hundred kilobytes.</summary>
+    public static readonly FileKind FILE_KIND = new("level file", 1 * FileKind.MIB);
+
     public const int MAX_DEMONS_PER_PORTAL = 12;
 
     // What one level can hold, so that the largest legal level still loads in well under a second: every portal

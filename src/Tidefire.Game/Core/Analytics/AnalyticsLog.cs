@@ -8,12 +8,15 @@ namespace Tidefire.Game.Core.Analytics;
 /// (the game's <see cref="FILE_NAME"/>) or kept in memory only (headless runs and tests). Only the event's name, the
 /// UTC time and the app id are written: nothing about the player or the machine. The file is appended to only when
 /// it is a regular file of its own (never through a link) and is rotated to one "analytics.jsonl.1" at
-/// <see cref="FileKind.AnalyticsLog"/>'s cap. A file that cannot be opened or written is reported once and the game
+/// <see cref="FILE_KIND"/>'s cap. A file that cannot be opened or written is reported once and the game
 /// goes on; the lines are still kept in memory.
 /// </summary>
 public sealed class AnalyticsLog
 {
     public const string FILE_NAME = "analytics.jsonl";
+
+    /// <summary>Rotated to "analytics.jsonl.1" at this size.</summary>
+    public static readonly FileKind FILE_KIND = new("analytics log", 4 * FileKind.MIB);
 
     private readonly string? path;
     private readonly Func<DateTimeOffset> clock;
@@ -38,7 +41,7 @@ public sealed class AnalyticsLog
         if (path == null || failed) return;
         try
         {
-            file ??= AppendFile.Open(path, FileKind.AnalyticsLog);
+            file ??= AppendFile.Open(path, FILE_KIND);
             file.WriteLine(line);
         }
         catch (Exception e) when (GameFiles.IsFileFault(e))

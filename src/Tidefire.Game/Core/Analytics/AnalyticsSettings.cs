@@ -15,6 +15,8 @@ namespace Tidefire.Game.Core.Analytics;
 public sealed record AnalyticsSettings
 {
     public const string FILE_NAME = "analytics-settings.json";
+
+    public static readonly FileKind FILE_KIND = new("analytics settings file", 64 * FileKind.KIB);
     public const int MAXIMUM_ID_LENGTH = 64;
     public const int MAXIMUM_INIT_FRAMES = 600;
 
@@ -31,7 +33,7 @@ public sealed record AnalyticsSettings
         if (FileNode.Of(path).kind == NodeKind.Missing && !File.Exists(path)) return new AnalyticsSettings();
         try
         {
-            return Parse(GameFiles.Read(path, FileKind.AnalyticsSettings));
+            return Parse(GameFiles.Read(path, FILE_KIND));
         }
         catch (FileNotFoundException)
         {
