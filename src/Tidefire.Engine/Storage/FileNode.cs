@@ -16,6 +16,9 @@ public readonly record struct FileNode(NodeKind kind, long size, long links, ulo
     private const uint STATX_BASIC_STATS = 0x7ff;
     private const int BUFFER_BYTES = 256;
 
+    // False once the system turned out to have no statx (an old C library); .NET's view is used from then on.
+    private static bool native = OperatingSystem.IsLinux();
+
     /// <summary>The name itself (a link is reported as <see cref="NodeKind.Link"/>).</summary>
     public static FileNode Of(string path) => Stat(path, follow: false);
 
@@ -25,10 +28,10 @@ public readonly record struct FileNode(NodeKind kind, long size, long links, ulo
     /// <summary>The file an open handle reads or writes.</summary>
     public static FileNode Of(Microsoft.Win32.SafeHandles.SafeFileHandle handle)
     {
-        if (!OperatingSystem.IsLinux()) return new FileNode(NodeKind.File, 0, 1, 0, 0);
         var buffer = new byte[BUFFER_BYTES];
         int fd = (int)handle.DangerousGetHandle();
-        return statx(fd, "", AT_EMPTY_PATH, STATX_BASIC_STATS, buffer) == 0 ? Decode(buffer) : new FileNode(NodeKind.Other, 0, 0, 0, 0);
+        if (!TryStatx(fd, "", AT_EMPTY_PATH, buffer, out bool found)) return new FileNode(NodeKind.File, 0, 1, 0, 0);
+        return found ? Decode(buffer) : new FileNode(NodeKind.Other, 0, 0, 0, 0);
     }
 
     /// <summary>True when both are one file (same device and inode) on a system that can tell.</summary>
@@ -37,12 +40,9 @@ public readonly record struct FileNode(NodeKind kind, long size, long links, ulo
 
     private static FileNode Stat(string path, bool follow)
     {
-        if (OperatingSystem.IsLinux())
-        {
-            var buffer = new byte[BUFFER_BYTES];
-            if (statx(AT_FDCWD, path, follow ? 0 : AT_SYMLINK_NOFOLLOW, STATX_BASIC_STATS, buffer) == 0) return Decode(buffer);
-            return new FileNode(NodeKind.Missing, 0, 0, 0, 0);
-        }
+        var buffer = new byte[BUFFER_BYTES];
+        if (TryStatx(AT_FDCWD, path, follow ? 0 : AT_SYMLINK_NOFOLLOW, buffer, out bool found))
+            return found ? Decode(buffer) : new FileNode(NodeKind.Missing, 0, 0, 0, 0);
         FileSystemInfo info = Directory.Exists(path) ? new DirectoryInfo(path) : new FileInfo(path);
         if (!info.Exists) return new FileNode(NodeKind.Missing, 0, 0, 0, 0);
         if (!follow && info.LinkTarget != null) return new FileNode(NodeKind.Link, 0, 1, 0, 0);
@@ -51,6 +51,23 @@ public readonly record struct FileNode(NodeKind kind, long size, long links, ulo
         if (info is DirectoryInfo) return new FileNode(NodeKind.Folder, 0, 1, 0, 0);
         var file = (FileInfo)info;
         return new FileNode(file.Exists ? NodeKind.File : NodeKind.Missing, file.Exists ? file.Length : 0, 1, 0, 0);
+    }
+
+    /// <summary>False when the system cannot be asked (not Linux, or no statx); else whether the name was found.</summary>
+    private static bool TryStatx(int dirfd, string path, int flags, byte[] buffer, out bool found)
+    {
+        found = false;
+        if (!native) return false;
+        try
+        {
+            found = statx(dirfd, path, flags, STATX_BASIC_STATS, buffer) == 0;
+            return true;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            native = false;
+            return false;
+        }
     }
 
     private static FileNode Decode(byte[] b)
