@@ -55,6 +55,11 @@ internal sealed class GameLauncher
             }
             if (replay.note != null) error.WriteLine(replay.note);
         }
+        if (options.screenshot != null && ScreenshotProblem(options.screenshot) is { } screenshotProblem)
+        {
+            error.WriteLine(screenshotProblem);
+            return 2;
+        }
         if (!options.headless && !WindowHost.TryCheckDisplay(out string message))
         {
             error.WriteLine(message);
@@ -75,11 +80,6 @@ internal sealed class GameLauncher
         if (traceRefused || recordRefused) return 2;
         using var wavFile = OpenSound(out bool soundRefused);
         if (soundRefused) return 2;
-        if (options.screenshot != null && ScreenshotProblem(options.screenshot) is { } screenshotProblem)
-        {
-            error.WriteLine(screenshotProblem);
-            return 2;
-        }
 
         EngineRuntime.EndCurrent();
         var runtime = new EngineRuntime(seed, registry) { preferences = OpenPreferences(replay != null) };
