@@ -9,7 +9,9 @@ public sealed class BloodPoolSpread : Behaviour, IReusable
 {
     public float seconds = 0.7f;
 
-    public void Reuse(Component original) => seconds = ((BloodPoolSpread)original).seconds;
+    public void Reuse(Component original)
+    {
+    }
 
     public override void Start()
     {

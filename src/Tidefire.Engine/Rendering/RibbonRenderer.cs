@@ -25,19 +25,6 @@ public abstract class RibbonRenderer : Renderer
         castShadows = false;
     }
 
-    public override void Reuse(Component original)
-    {
-        base.Reuse(original);
-        var from = (RibbonRenderer)original;
-        startWidth = from.startWidth;
-        endWidth = from.endWidth;
-        widthCurve = from.widthCurve;
-        widthMultiplier = from.widthMultiplier;
-        startColor = from.startColor;
-        endColor = from.endColor;
-        colorGradient = from.colorGradient;
-    }
-
     public float WidthAt(float fraction) =>
         widthCurve != null ? widthCurve.Evaluate(fraction) * widthMultiplier : MathX.Lerp(startWidth, endWidth, fraction) * widthMultiplier;
 

@@ -61,14 +61,14 @@ public sealed class SlashMovement : Behaviour, IReusable
     public Rigidbody root = null!;
     public ParticleSystem[] particles = Array.Empty<ParticleSystem>();
 
-    private TrailRenderer slashTrail = null!;
-    private List<Vector3> recordedPositions = null!;
-    private List<Vector3> recordedWorldPositions = null!;
-    private SlashReplay flight = null!;
-    private SlashFade ending = null!;
-    private readonly ReplaySequence replay = new();
-    private bool simulated;
-    private Transform[] swordPoints = Array.Empty<Transform>();
+    [NonSerialized] private TrailRenderer slashTrail = null!;
+    [NonSerialized] private List<Vector3> recordedPositions = null!;
+    [NonSerialized] private List<Vector3> recordedWorldPositions = null!;
+    [NonSerialized] private SlashReplay flight = null!;
+    [NonSerialized] private SlashFade ending = null!;
+    [NonSerialized] private readonly ReplaySequence replay = new();
+    [NonSerialized] private bool simulated;
+    [NonSerialized] private Transform[] swordPoints = Array.Empty<Transform>();
 
     /// <summary>Made once, so joining the round's end on every use of a reused slash allocates nothing.</summary>
     [NonSerialized] private Action onRoundEnd = null!;
@@ -93,17 +93,6 @@ public sealed class SlashMovement : Behaviour, IReusable
 
     public void Reuse(Component original)
     {
-        var from = (SlashMovement)original;
-        slashDuration = from.slashDuration;
-        SlashHitForce = from.SlashHitForce;
-        mappedMinZ = from.mappedMinZ;
-        mappedMaxZ = from.mappedMaxZ;
-        mappedMinY = from.mappedMinY;
-        mappedMaxY = from.mappedMaxY;
-        moveSpeed = from.moveSpeed;
-        defaultX = from.defaultX;
-        mappedCoordinates = from.mappedCoordinates;
-        screenCoordinates = from.screenCoordinates;
         simulated = false;
         recordedPositions.Clear();
         recordedWorldPositions.Clear();
