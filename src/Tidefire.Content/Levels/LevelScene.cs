@@ -26,7 +26,7 @@ public static class LevelScene
         var stage = StageBuilder.Build(definition);
         var lit = new Material(Shaders.LIT, Color.white) { name = "Figures" };
         var context = new LevelContext { definition = definition, options = options, stage = stage, figures = lit };
-        if (definition.fixedScore is int score) new GameObject(nameof(RoundScores)).AddComponent<RoundScores>().fixedScore = score;
+        new GameObject(nameof(RoundScores)).AddComponent<RoundScores>().fixedScore = definition.fixedScore;
 
         var finish = new GameObject(ContentNames.FINISH_POINT);
         finish.transform.position = stage.finishPosition;

@@ -2,12 +2,15 @@ namespace Tidefire.Game.Core;
 
 /// <summary>
 /// The kill tally of the level being played: every ground demon that dies reports its kind here. One per level
-/// scene, made on first use; the counts end with the scene, so a retry or the next level starts from zero.
+/// scene, made by the level's builder; the counts end with the scene, so a retry or the next level starts from zero.
 /// The score weighs each kind by its <see cref="DemonKind.weight"/>; a level that sets <see cref="fixedScore"/> (the last one)
 /// always scores that.
 /// </summary>
-public sealed class RoundScores : Singleton<RoundScores>
+public sealed class RoundScores : Singleton<RoundScores>, IRoundService<RoundScores>
 {
+    /// <summary>Where the running game keeps its RoundScores: <see cref="Round.tally"/>.</summary>
+    public static ref RoundScores? SlotIn(Round round) => ref round.tally;
+
     /// <summary>Designer value: the score of this level whatever was killed, or null to weigh the kills.</summary>
     public int? fixedScore;
 
