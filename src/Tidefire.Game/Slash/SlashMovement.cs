@@ -83,7 +83,7 @@ public sealed class SlashMovement : Behaviour, IReusable
     {
         recordedPositions = new List<Vector3>(RECORD_CAPACITY);
         recordedWorldPositions = new List<Vector3>(RECORD_CAPACITY);
-        flight = new SlashReplay(this);
+        flight = new SlashReplay(transform, recordedPositions, replay, MoveCreatedSlash);
         ending = new SlashFade(this);
         onRoundEnd = OnGameEndEvent;
         slashTrail = GetComponent<TrailRenderer>()
@@ -160,30 +160,11 @@ public sealed class SlashMovement : Behaviour, IReusable
         FingerPoint.Instance!.TriggerOnMouseUp();
         LineDrawer.Instance.TriggerOnMouseUp();
         cutter.Lay(recordedPositions, transform.parent!);
-        RunCoroutine(flight.Begin());
+        RunCoroutine(flight.Begin(swordPoints, cutter, moveSpeed));
     }
 
-    /// <summary>How far the glide goes in this frame; a speed that is not positive lands on one point per frame.</summary>
-    internal float FrameReach() => moveSpeed > 0f ? Time.deltaTime * moveSpeed : float.PositiveInfinity;
-
-    internal int recordedCount => recordedPositions.Count;
-
-    /// <summary>The recorded point the replay is heading for.</summary>
-    internal int replayIndex => replay.lastRecordedIndex;
-
-    internal bool replayEnded => replay.reachedEnd;
-
-    /// <summary>Tells the cutter the slash stands at <paramref name="local"/> on the segment from recorded point <paramref name="segment"/>.</summary>
-    internal void SweepAlong(int segment, Vector3 local) => cutter.SweepTo(segment, Vector3.Distance(recordedPositions[segment], local));
-
-    public MovementData GetNextPosition()
-    {
-        var step = replay.Next(swordPoints.Length, recordedPositions.Count);
-        if (step is not ReplayStep next) return new MovementData(transform.position, true);
-        return next.swordPoint
-            ? new MovementData(swordPoints[next.index].position, true)
-            : new MovementData(recordedPositions[next.index], false);
-    }
+    /// <summary>The next replay target (see <see cref="SlashReplay.NextTarget"/>).</summary>
+    public MovementData GetNextPosition() => flight.NextTarget();
 
     public void MoveCreatedSlash()
     {
