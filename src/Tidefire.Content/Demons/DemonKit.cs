@@ -9,7 +9,7 @@ namespace Tidefire.Content.Demons;
 /// definition stocked with its demons (one template per kind, shared by the level's portals). Kinds the build
 /// options leave out are not stocked; without portals in the options the level opens none.
 /// </summary>
-public static class DemonKit
+internal static class DemonKit
 {
     public static void AddTo(LevelContext context)
     {

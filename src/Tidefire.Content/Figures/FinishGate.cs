@@ -1,7 +1,7 @@
 namespace Tidefire.Content.Figures;
 
 /// <summary>The finish arch that spans the track: two red posts, two beams and a gold plaque, one merged mesh.</summary>
-public static class FinishGate
+internal static class FinishGate
 {
     public static GameObject Create(Transform parent, float width, Material material)
     {

@@ -7,7 +7,7 @@ namespace Tidefire.Content.Health;
 /// The health bar at the top of the in-play panel (placed by the <see cref="ScreenLayout"/>): a red fill on a dark rounded track with a heart-red
 /// "HP" tag at its left, driven by <see cref="PlayerHealthBar"/>.
 /// </summary>
-public static class HealthBar
+internal static class HealthBar
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Left = new(0f, 0.5f);

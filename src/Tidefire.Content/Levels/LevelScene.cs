@@ -13,7 +13,7 @@ namespace Tidefire.Content.Levels;
 /// "Finish Point" at the end of the track, and the screens. Objects are created in the order their creation
 /// steps must run: the hub first, so every level component finds it.
 /// </summary>
-public static class LevelScene
+internal static class LevelScene
 {
     /// <summary>Builds the level that <paramref name="definition"/> describes, with the parts <paramref name="options"/> keeps.</summary>
     /// <param name="endsStage">The level is the last of its stage: its win shows the stage screen.</param>

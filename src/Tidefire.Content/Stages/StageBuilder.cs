@@ -9,7 +9,7 @@ namespace Tidefire.Content.Stages;
 /// track (props also across it), so the renderer skips what lies behind the camera or outside the shadow map while
 /// a stage still costs few draw calls; props are placed from the level number alone, never from the run's seed.
 /// </summary>
-public static class StageBuilder
+internal static class StageBuilder
 {
     public const float TRACK_WIDTH = 2f * TrackShape.TRACK_HALF_WIDTH;
     public const float GROUND_HEIGHT = 0f;

@@ -9,7 +9,7 @@ namespace Tidefire.Content.UI;
 /// for the collapse) and the level field with Restart in the top-right corner. Where everything goes on a given
 /// window is the <see cref="ScreenLayout"/>'s work; the canvas scales with the window's shorter side.
 /// </summary>
-public static class LevelScreens
+internal static class LevelScreens
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);

@@ -10,7 +10,7 @@ namespace Tidefire.Content.UI;
 /// health bars. The win card stands beside the dancing samurai on a landscape window and below him otherwise.
 /// Everything is in reference units (y up, offsets from the anchor edge).
 /// </summary>
-public sealed class ScreenLayout : Behaviour
+internal sealed class ScreenLayout : Behaviour
 {
     public const float WIDE_WIDTH = 1240f;
     public const float MARGIN = 16f;
