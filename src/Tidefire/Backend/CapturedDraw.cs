@@ -15,6 +15,9 @@ internal struct CapturedDraw
     public Color edgeColor;
     public bool twoSided;
 
+    /// <summary>How much of the scene's haze the draw takes: 1 for fogged materials, 0 for the backdrop and additive light.</summary>
+    public float fog;
+
     /// <summary>Null for an opaque draw (depth written); else the blend of a transparent or additive draw (no depth writes).</summary>
     public BlendMode? blend;
 }

@@ -12,7 +12,7 @@ namespace Tidefire.Backend;
 internal readonly struct PauseLayout
 {
     public const int MAIN_BUTTONS = 3;
-    public const int SETTING_ROWS = 6;
+    public const int SETTING_ROWS = 8;
     public const float MINIMUM_UNIT = 0.6f;
 
     public const float TITLE_SIZE = 48f;
@@ -21,14 +21,16 @@ internal readonly struct PauseLayout
 
     private const float BUTTON_WIDTH = 260f;
     private const float BUTTON_HEIGHT = 54f;
-    private const float ROW_HEIGHT = 46f;
+    private const float ROW_HEIGHT = 36f;
     private const float GAP = 10f;
+    /// <summary>Between settings rows: eight rows still fit a 320-pixel-high window at the smallest unit.</summary>
+    private const float ROW_GAP = 6f;
     private const float TITLE_HEIGHT = 64f;
     private const float LABEL_WIDTH = 190f;
     private const float STEP_WIDTH = 46f;
     private const float VALUE_WIDTH = 150f;
     private const float ROW_WIDTH = LABEL_WIDTH + GAP + STEP_WIDTH + GAP + VALUE_WIDTH + GAP + STEP_WIDTH;
-    private const float SETTINGS_HEIGHT = TITLE_HEIGHT + GAP + SETTING_ROWS * (ROW_HEIGHT + GAP) + BUTTON_HEIGHT;
+    private const float SETTINGS_HEIGHT = TITLE_HEIGHT + GAP + SETTING_ROWS * (ROW_HEIGHT + ROW_GAP) + BUTTON_HEIGHT;
     private const float MARGIN = 16f;
 
     public readonly float width;
@@ -64,7 +66,7 @@ internal readonly struct PauseLayout
     public Rectangle RowPlus(int row) => RowPart(row, LABEL_WIDTH + 3f * GAP + STEP_WIDTH + VALUE_WIDTH, STEP_WIDTH);
 
     public Rectangle Back() =>
-        Centred(Top(true) + (TITLE_HEIGHT + GAP + SETTING_ROWS * (ROW_HEIGHT + GAP)) * unit, BUTTON_WIDTH, BUTTON_HEIGHT);
+        Centred(Top(true) + (TITLE_HEIGHT + GAP + SETTING_ROWS * (ROW_HEIGHT + ROW_GAP)) * unit, BUTTON_WIDTH, BUTTON_HEIGHT);
 
     /// <summary>Pixels of a text given in units.</summary>
     public float Text(float units) => units * unit;
@@ -78,7 +80,7 @@ internal readonly struct PauseLayout
     private Rectangle RowPart(int row, float x, float w)
     {
         float left = (width - ROW_WIDTH * unit) / 2f + x * unit;
-        float top = Top(true) + (TITLE_HEIGHT + GAP + row * (ROW_HEIGHT + GAP)) * unit;
+        float top = Top(true) + (TITLE_HEIGHT + GAP + row * (ROW_HEIGHT + ROW_GAP)) * unit;
         return new Rectangle(left, top, w * unit, ROW_HEIGHT * unit);
     }
 

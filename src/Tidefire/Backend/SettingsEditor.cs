@@ -4,13 +4,14 @@ namespace Tidefire.Backend;
 
 /// <summary>
 /// The changes the settings page can make to a <see cref="GameSettings"/>, row by row: the three volumes step by
-/// a tenth, the line thickness by a quarter of its width, fullscreen and camera shake switch. The page's names
+/// a tenth, the line thickness by a quarter of its width, the frame-rate limit and the render scale through their
+/// choices (wrapping round), fullscreen and camera shake switch. The page's names
 /// and value texts come from here too, made once, so drawing the page allocates nothing. Fullscreen is changed
 /// through the host (it owns the window), which then writes the new state back into the settings.
 /// </summary>
 internal sealed class SettingsEditor
 {
-    public enum Row { Music, Effects, Interface, Fullscreen, CameraShake, LineThickness }
+    public enum Row { Music, Effects, Interface, Fullscreen, CameraShake, LineThickness, FrameRateLimit, RenderScale }
 
     public const float VOLUME_STEP = 0.1f;
     public const float THICKNESS_STEP = 0.25f;
@@ -19,7 +20,10 @@ internal sealed class SettingsEditor
     [
         "Music\0"u8.ToArray(), "Effects\0"u8.ToArray(), "Interface\0"u8.ToArray(),
         "Fullscreen\0"u8.ToArray(), "Camera shake\0"u8.ToArray(), "Line thickness\0"u8.ToArray(),
+        "Frame rate\0"u8.ToArray(), "Render scale\0"u8.ToArray(),
     ];
+    private static readonly byte[][] frameRates = Choices(GameSettings.FRAME_RATE_LIMITS, v => v == GameSettings.UNLIMITED ? "Unlimited" : $"{v} fps");
+    private static readonly byte[][] renderScales = Choices(GameSettings.RENDER_SCALES, v => v == GameSettings.AUTO_SCALE ? "Auto" : $"{v}%");
     private static readonly byte[] on = "On\0"u8.ToArray();
     private static readonly byte[] off = "Off\0"u8.ToArray();
     private static readonly byte[][] percents = Texts(11, i => $"{i * 10}%");
@@ -56,6 +60,8 @@ internal sealed class SettingsEditor
     {
         Row.Fullscreen => settings.fullscreen ? on : off,
         Row.CameraShake => settings.cameraShake ? on : off,
+        Row.FrameRateLimit => frameRates[Math.Max(0, Array.IndexOf(GameSettings.FRAME_RATE_LIMITS, settings.frameRateLimit))],
+        Row.RenderScale => renderScales[Math.Max(0, Array.IndexOf(GameSettings.RENDER_SCALES, settings.renderScale))],
         Row.LineThickness => thicknesses[Math.Clamp((int)MathF.Round((settings.lineThickness - GameSettings.MIN_LINE_THICKNESS) / THICKNESS_STEP), 0, thicknessSteps - 1)],
         _ => percents[Math.Clamp((int)MathF.Round(Level(row) * 10f), 0, 10)],
     };
@@ -75,6 +81,12 @@ internal sealed class SettingsEditor
                 settings.lineThickness = Math.Clamp(settings.lineThickness + direction * THICKNESS_STEP,
                     GameSettings.MIN_LINE_THICKNESS, GameSettings.MAX_LINE_THICKNESS);
                 break;
+            case Row.FrameRateLimit:
+                settings.frameRateLimit = NextChoice(GameSettings.FRAME_RATE_LIMITS, settings.frameRateLimit, direction);
+                break;
+            case Row.RenderScale:
+                settings.renderScale = NextChoice(GameSettings.RENDER_SCALES, settings.renderScale, direction);
+                break;
             default:
                 SetLevel(row, Level(row) + direction * VOLUME_STEP);
                 break;
@@ -92,6 +104,15 @@ internal sealed class SettingsEditor
             case Row.Interface: settings.interfaceVolume = value; break;
         }
     }
+
+    /// <summary>The choice after (or before) <paramref name="current"/>, wrapping round; the first when it is none of them.</summary>
+    private static int NextChoice(int[] choices, int current, int direction)
+    {
+        int i = Array.IndexOf(choices, current);
+        return i < 0 ? choices[0] : choices[(i + direction % choices.Length + choices.Length) % choices.Length];
+    }
+
+    private static byte[][] Choices(int[] choices, Func<int, string> text) => Texts(choices.Length, i => text(choices[i]));
 
     private static byte[][] Texts(int count, Func<int, string> text)
     {

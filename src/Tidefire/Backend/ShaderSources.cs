@@ -14,7 +14,9 @@ internal static class ShaderSources
     /// flat-shaded, so the facing is the same at the three corners of a face and interpolating it gives the lit pixel
     /// what it would have worked out itself, for one varying instead of a normal to interpolate and normalise (the few
     /// smooth meshes are lit per corner, which looks the same). The facing travels signed in fragShadow.w, so the
-    /// back side of a two-sided face can flip it.
+    /// back side of a two-sided face can flip it. The haze is worked out here too: it is linear in the distance along
+    /// the view (gl_Position.w of a perspective camera), which is linear across a triangle, so the interpolated value
+    /// is exact at every pixel. fogRange is (start, 1 / (end − start)); fogAmount 0 turns it off for one draw.
     /// </summary>
     public const string WORLD_VERTEX = """
         #version 330
@@ -28,10 +30,13 @@ internal static class ShaderSources
         uniform mat4 lightViewProjection;
         uniform vec3 sunDirection;
         uniform vec4 tint;
+        uniform vec2 fogRange;
+        uniform float fogAmount;
         out vec4 fragShadow;
         out vec3 fragLocal;
         out vec4 fragColor;
         out vec2 fragUv;
+        out float fragFog;
         void main()
         {
             fragUv = vertexTexCoord;
@@ -41,6 +46,7 @@ internal static class ShaderSources
             fragLocal = vertexPosition;
             fragColor = vertexColor * tint;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragFog = fogAmount * clamp((gl_Position.w - fogRange.x) * fogRange.y, 0.0, 1.0);
         }
         """;
 
@@ -81,6 +87,8 @@ internal static class ShaderSources
         in vec4 fragShadow;
         in vec3 fragLocal;
         in vec4 fragColor;
+        in float fragFog;
+        uniform vec3 fogColor;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform sampler2DShadow shadowMap;
@@ -100,7 +108,7 @@ internal static class ShaderSources
         {
             float lambert = max(gl_FrontFacing ? -fragShadow.w : fragShadow.w, 0.0);
             vec3 light = ambient + sunColor * (lambert * sunVisibility(lambert));
-            return vec4(fragColor.rgb * light, fragColor.a);
+            return vec4(mix(fragColor.rgb * light, fogColor, fragFog), fragColor.a);
         }
         """;
 
@@ -127,7 +135,7 @@ internal static class ShaderSources
             if (n < cutoff) discard;
             vec4 c = litColor();
             float edge = cutoff > 0.0 ? 1.0 - smoothstep(cutoff, cutoff + edgeWidth, n) : 0.0;
-            finalColor = vec4(mix(c.rgb, edgeColor.rgb * 1.5, edge), c.a);
+            finalColor = vec4(mix(c.rgb, mix(edgeColor.rgb * 1.5, fogColor, fragFog), edge), c.a);
         }
         """;
 
@@ -135,10 +143,12 @@ internal static class ShaderSources
     private const string UNLIT_BODY = """
         in vec4 fragColor;
         in vec2 fragUv;
+        in float fragFog;
+        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 c = fragColor;
+            vec4 c = vec4(mix(fragColor.rgb, fogColor, fragFog), fragColor.a);
         #ifdef SOFT
             float r = length(fragUv * 2.0 - 1.0);
             float fade = 1.0 - smoothstep(0.35, 1.0, r);

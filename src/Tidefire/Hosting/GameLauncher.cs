@@ -106,7 +106,7 @@ internal sealed class GameLauncher
         else
         {
             var window = new WindowHost(new WindowSettings(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
-                options.screenshot != null ? options.frames ?? 120 : options.frames, sound: !options.mute));
+                options.screenshot != null ? options.frames ?? 120 : options.frames, sound: !options.mute, maxFps: options.maxFps));
             code = window.Run(runtime, inner => (IInputSource?)replay ?? wrap(PlayerInput(inner)), afterFrame,
                 frameDelta: replay != null ? replay.DeltaOf : null, stopRequested: () => stop.requested,
                 windowEvents: (IWindowEvents?)replay ?? new RecordedWindowEvents(() => recorder));

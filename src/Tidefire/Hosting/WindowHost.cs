@@ -15,7 +15,10 @@ namespace Tidefire.Hosting;
 /// overlay and debug lines (both start hidden, so screenshots stay clean), and the median frame cost is printed at exit. A screenshot run renders N frames, saves
 /// the screen and exits. A stop request (SIGTERM) ends the loop before the next frame. The mixer's output goes to
 /// the sound device unless the settings turn sound off; a paused window renders no sound, so the device plays
-/// silence until the game resumes.
+/// silence until the game resumes. Frames are held to the settings' frame-rate limit (or --max-fps) by a
+/// <see cref="FramePacer"/>: where the swap does not wait for the display, nothing else would stop the window from
+/// drawing frames nobody sees on every core. The frame cost the developer overlay shows leaves that wait out. The
+/// 3D view is drawn at the settings' render scale, or at the one <see cref="AutoRenderScale"/> picks from that cost.
 /// </summary>
 internal sealed class WindowHost
 {
@@ -27,6 +30,8 @@ internal sealed class WindowHost
 
     private readonly WindowSettings settings;
     private readonly float[] frameCosts = new float[COST_HISTORY];
+    private readonly FramePacer pacer = new();
+    private readonly AutoRenderScale autoScale = new();
     private int recordedFrames;
     private int windowedWidth;
     private int windowedHeight;
@@ -193,9 +198,16 @@ internal sealed class WindowHost
             developer.frameMilliseconds = cost;
             developer.allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (last) return saved;
+            pacer.limit = settings.maxFps ?? GameSettings.current.frameRateLimit;
+            backend.renderScale = RenderScaleFor(GameSettings.current.renderScale, cost, pacer.limit);
+            pacer.Wait();
         }
         return 0;
     }
+
+    /// <summary>The next frame's render scale: the setting's share, or the automatic scale fed with this frame's cost.</summary>
+    private float RenderScaleFor(int setting, float frameMilliseconds, int frameRateLimit) =>
+        setting == GameSettings.AUTO_SCALE ? autoScale.Update(frameMilliseconds, frameRateLimit) : setting / 100f;
 
     /// <summary>
     /// One game frame, or while paused only a redraw of the last frame description. An exception that escapes the

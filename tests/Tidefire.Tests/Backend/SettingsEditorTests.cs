@@ -15,6 +15,11 @@ public class SettingsEditorTests
     [InlineData((int)Row.LineThickness, new[] { -1, -1, -1 }, "0.50x")]
     [InlineData((int)Row.CameraShake, new[] { 1 }, "Off")]
     [InlineData((int)Row.CameraShake, new[] { -1, 1 }, "On")]
+    [InlineData((int)Row.FrameRateLimit, new[] { 1 }, "120 fps")]
+    [InlineData((int)Row.FrameRateLimit, new[] { 1, 1 }, "Unlimited")]
+    [InlineData((int)Row.FrameRateLimit, new[] { -1, -1 }, "Unlimited")]
+    [InlineData((int)Row.RenderScale, new[] { 1, 1 }, "50%")]
+    [InlineData((int)Row.RenderScale, new[] { -1 }, "Auto")]
     public void Steps_MoveEachSettingWithinItsRange(int setting, int[] steps, string shown)
     {
         var row = (Row)setting;
