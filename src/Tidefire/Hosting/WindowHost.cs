@@ -82,12 +82,15 @@ internal sealed class WindowHost
     /// the process exit code. <paramref name="afterFrame"/> runs after each game frame (not while paused);
     /// <paramref name="extraPainters"/> draw after the 3D view, below the developer overlay and the pause screen.
     /// <paramref name="windowEvents"/> receives the window's focus and size changes (the game gets them directly
-    /// when null).
+    /// when null). <paramref name="loadFirstScene"/> runs on a worker thread while the window opens and the backend
+    /// loads its shaders and fonts (the engine and the game never touch the window), and the first frame waits for it:
+    /// the two take about as long, and one after the other they made most of the start.
     /// </summary>
     public int Run(EngineRuntime runtime, Func<IInputSource, IInputSource>? wrapInput = null, Action? afterFrame = null,
         IReadOnlyList<IOverlayPainter>? extraPainters = null, Func<int, float, float>? frameDelta = null, Func<bool>? stopRequested = null,
-        IWindowEvents? windowEvents = null)
+        IWindowEvents? windowEvents = null, Action? loadFirstScene = null)
     {
+        var loading = loadFirstScene != null ? Task.Run(loadFirstScene) : Task.CompletedTask;
         this.frameDelta = frameDelta;
         this.stopRequested = stopRequested;
         events = windowEvents ?? new LiveWindowEvents();
@@ -100,6 +103,7 @@ internal sealed class WindowHost
         var backend = new RaylibBackend();
         var fonts = FontLibrary.Load();
         var ui = new UiPainter(fonts);
+        loading.GetAwaiter().GetResult();
         var speakers = settings.sound ? OpenSpeakers(runtime) : null;
         try
         {
