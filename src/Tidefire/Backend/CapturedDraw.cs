@@ -15,7 +15,7 @@ internal struct CapturedDraw
     public Color edgeColor;
     public bool twoSided;
 
-    /// <summary>How much of the scene's haze the draw takes: 1 for fogged materials, 0 for the backdrop and additive light.</summary>
+    /// <summary>How the draw takes the scene's haze: 1 tinted by it, −1 faded out by it (added light), 0 not at all (the backdrop).</summary>
     public float fog;
 
     /// <summary>Null for an opaque draw (depth written); else the blend of a transparent or additive draw (no depth writes).</summary>

@@ -135,7 +135,7 @@ internal sealed class MeshDrawer
         var draw = new CapturedDraw
         {
             shader = shader, tint = tint, blend = blend,
-            fog = item.material.fog && item.kind != ShaderKind.Additive ? 1f : 0f,
+            fog = !item.material.fog ? 0f : item.kind == ShaderKind.Additive ? -1f : 1f,
         };
         if (item.kind == ShaderKind.Dissolve)
         {

@@ -15,7 +15,8 @@ namespace Tidefire.Backend;
 /// and in the shadow pass against the map's box and the main camera's view swept away from the sun (a caster whose
 /// shadow cannot fall in view is skipped). Lit meshes outside the map's box draw with the lit shader that skips the
 /// shadow lookup, the costliest part of a lit pixel on a software rasterizer. A renderer whose bounds begin beyond its
-/// draw distance along the view is skipped: scenery stops where the scene's haze has taken it wholly.
+/// draw distance along the view is skipped, and so is one with a fogged material beyond the end of the scene's haze,
+/// where it would be drawn in the haze's colour over the haze's colour (or faded out, for added light).
 /// Our world is left-handed: the view matrix mirrors z for OpenGL, and while the world draws GL's front faces are
 /// culled because the mirror turned our fronts into GL backs. Allocates nothing per frame once its lists have grown.
 /// </summary>
@@ -288,7 +289,8 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             if ((camera.cullingMask & (1 << renderer.gameObject.layer)) == 0) continue;
             if (!TryMakeItem(renderer, in frustum, out var item)) continue;
             item.depth = Vector3.Dot(item.centre - eye, forward);
-            if (NearestDepth(in item, forward) > renderer.drawDistance) continue;
+            float nearest = NearestDepth(in item, forward);
+            if (nearest > renderer.drawDistance || (item.material.fog && nearest > world.fog.end)) continue;
             item.shadowed = shadowBox is { } box && box.Overlaps(item.centre, item.radius, item.extents);
             if (item.kind is ShaderKind.Transparent or ShaderKind.Additive) InsertByDepth(blended, item, farFirst: true);
             else InsertByDepth(opaqueByShader[(int)item.kind], item, farFirst: false);

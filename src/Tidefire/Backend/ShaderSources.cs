@@ -16,7 +16,8 @@ internal static class ShaderSources
     /// smooth meshes are lit per corner, which looks the same). The facing travels signed in fragShadow.w, so the
     /// back side of a two-sided face can flip it. The haze is worked out here too: it is linear in the distance along
     /// the view (gl_Position.w of a perspective camera), which is linear across a triangle, so the interpolated value
-    /// is exact at every pixel. fogRange is (start, 1 / (end − start)); fogAmount 0 turns it off for one draw.
+    /// is exact at every pixel. fogRange is (start, 1 / (end − start)); fogAmount 0 turns it off for one draw, and −1
+    /// (added light) makes the unlit programs fade the draw out instead of tinting it, since added fog colour would glow.
     /// </summary>
     public const string WORLD_VERTEX = """
         #version 330
@@ -148,7 +149,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec4 c = vec4(mix(fragColor.rgb, fogColor, fragFog), fragColor.a);
+            vec4 c = vec4(mix(fragColor.rgb, fogColor, max(fragFog, 0.0)), fragColor.a * (1.0 - max(-fragFog, 0.0)));
         #ifdef SOFT
             float r = length(fragUv * 2.0 - 1.0);
             float fade = 1.0 - smoothstep(0.35, 1.0, r);
