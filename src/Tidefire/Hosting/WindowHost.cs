@@ -103,10 +103,11 @@ internal sealed class WindowHost
         var backend = new RaylibBackend();
         var fonts = FontLibrary.Load();
         var ui = new UiPainter(fonts);
-        loading.GetAwaiter().GetResult();
-        var speakers = settings.sound ? OpenSpeakers(runtime) : null;
+        RaylibAudioOutput? speakers = null;
         try
         {
+            loading.GetAwaiter().GetResult();
+            speakers = settings.sound ? OpenSpeakers(runtime) : null;
             var developer = new DeveloperOverlay(backend, fonts.regular);
             var pause = new PauseOverlay(fonts.regular, GameSettings.current, () => ToggleFullscreen(runtime));
             backend.overlays.Add(ui);
