@@ -23,6 +23,8 @@ internal sealed class BackendShader
     public readonly int cutoff;
     public readonly int edgeColor;
     public readonly int edgeWidth;
+    public readonly int rim;
+    public readonly int viewPosition;
 
     public BackendShader(string name, string vertexSource, string fragmentSource)
     {
@@ -41,6 +43,8 @@ internal sealed class BackendShader
         cutoff = Raylib.GetShaderLocation(shader, "cutoff");
         edgeColor = Raylib.GetShaderLocation(shader, "edgeColor");
         edgeWidth = Raylib.GetShaderLocation(shader, "edgeWidth");
+        rim = Raylib.GetShaderLocation(shader, "rim");
+        viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
     }
 
     public void SetInt(int location, int value)

@@ -39,6 +39,7 @@ internal sealed class DrawIssuer
         SetFloat(shader.cutoff, draw.cutoff);
         SetFloat(shader.edgeWidth, draw.edgeWidth);
         SetColor(shader.edgeColor, draw.edgeColor);
+        SetColor(shader.rim, draw.rim);
 
         var model = draw.model;
         if (shader.matModel >= 0) Rlgl.SetUniformMatrix(shader.matModel, model);
