@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Color = Tidefire.Engine.Color;
 
 namespace Tidefire.Backend;
 
@@ -25,6 +26,9 @@ internal sealed class BackendShader
     public readonly int edgeWidth;
     public readonly int rim;
     public readonly int viewPosition;
+
+    /// <summary>The rim value the program holds now (a program keeps its uniforms), so an unchanged rim is not set again.</summary>
+    public Color rimInForce = new(-1f, -1f, -1f, -1f);
 
     public BackendShader(string name, string vertexSource, string fragmentSource)
     {
