@@ -35,6 +35,9 @@ public sealed class PlayerData : Behaviour
 
     private bool loseCalled;
 
+    /// <summary>Health lost this level, by source as the combat log names it (the lose screen's "what hurt most").</summary>
+    [NonSerialized] public readonly DamageTally damageTaken = new();
+
     public override void Awake()
     {
         if (IsAlive(instance) && !ReferenceEquals(instance, this)) Destroy(instance);
@@ -69,6 +72,7 @@ public sealed class PlayerData : Behaviour
         float lost = MathF.Min(_damageAmount, playerHealth);
         playerHealth -= lost;
         CombatLog.Report(CombatEventKind.Damage, source, lost);
+        damageTaken.Add(source, lost);
         if (playerHealth <= 0f && !loseCalled)
         {
             loseCalled = true;
