@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Color = Tidefire.Engine.Color;
 
 namespace Tidefire.Backend;
 
@@ -26,6 +27,11 @@ internal sealed class BackendShader
     public readonly int fogColor;
     public readonly int fogRange;
     public readonly int fogAmount;
+    public readonly int rim;
+    public readonly int viewPosition;
+
+    /// <summary>The rim value the program holds now (a program keeps its uniforms), so an unchanged rim is not set again.</summary>
+    public Color rimInForce = new(-1f, -1f, -1f, -1f);
 
     public BackendShader(string name, string vertexSource, string fragmentSource)
     {
@@ -47,6 +53,8 @@ internal sealed class BackendShader
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         fogAmount = Raylib.GetShaderLocation(shader, "fogAmount");
+        rim = Raylib.GetShaderLocation(shader, "rim");
+        viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
     }
 
     public void SetInt(int location, int value)

@@ -13,6 +13,9 @@ internal struct CapturedDraw
     public float cutoff;
     public float edgeWidth;
     public Color edgeColor;
+
+    /// <summary>The lit programs' rim light: colour, strength in alpha (clear for no rim).</summary>
+    public Color rim;
     public bool twoSided;
 
     /// <summary>How the draw takes the scene's haze: 1 tinted by it, −1 faded out by it (added light), 0 not at all (the backdrop).</summary>

@@ -40,6 +40,11 @@ internal sealed class DrawIssuer
         SetFloat(shader.edgeWidth, draw.edgeWidth);
         SetColor(shader.edgeColor, draw.edgeColor);
         SetFloat(shader.fogAmount, draw.fog);
+        if (shader.rimInForce != draw.rim)
+        {
+            SetColor(shader.rim, draw.rim);
+            shader.rimInForce = draw.rim;
+        }
 
         var model = draw.model;
         if (shader.matModel >= 0) Rlgl.SetUniformMatrix(shader.matModel, model);

@@ -12,7 +12,7 @@ namespace Tidefire.Backend;
 internal readonly struct PauseLayout
 {
     public const int MAIN_BUTTONS = 3;
-    public const int SETTING_ROWS = 8;
+    public const int SETTING_ROWS = 9;
     public const float MINIMUM_UNIT = 0.6f;
 
     public const float TITLE_SIZE = 48f;
@@ -23,7 +23,7 @@ internal readonly struct PauseLayout
     private const float BUTTON_HEIGHT = 54f;
     private const float ROW_HEIGHT = 36f;
     private const float GAP = 10f;
-    /// <summary>Between settings rows: eight rows still fit a 320-pixel-high window at the smallest unit.</summary>
+    /// <summary>Between settings rows: nine rows still fit a 320-pixel-high window at the smallest unit.</summary>
     private const float ROW_GAP = 6f;
     private const float TITLE_HEIGHT = 64f;
     private const float LABEL_WIDTH = 190f;
