@@ -50,7 +50,7 @@ public static class ScreenKit
     public static Button Button(string name, Component parent, string caption, Vector2 anchor, Vector2 size, Vector2 position, Color color, float fontSize = 34f)
     {
         var button = UiFactory.CreateButton(name, parent, caption, color, Paper, fontSize, UiFactory.Rounded(1f));
-        button.GetComponentInChildren<Text>()!.bold = true;
+        button.GetComponentInChildren<Text>(true)!.bold = true;
         ((Image)button.targetGraphic!).rectTransform.Place(anchor, size, position);
         return button;
     }

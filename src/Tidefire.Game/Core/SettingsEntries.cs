@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace Tidefire.Game.Core;
+
+/// <summary>The settings page's lines, top to bottom: the three volumes, fullscreen, camera shake and the line's
+/// thickness. Volumes step by a tenth, the thickness by a quarter of its designed width.</summary>
+public static class SettingsEntries
+{
+    public const float VOLUME_STEP = 0.1f;
+    public const float THICKNESS_STEP = 0.25f;
+
+    public static readonly IReadOnlyList<SettingEntry> all =
+    [
+        Volume("Music", s => s.musicVolume, (s, v) => s.musicVolume = v),
+        Volume("Effects", s => s.effectsVolume, (s, v) => s.effectsVolume = v),
+        Volume("Interface", s => s.interfaceVolume, (s, v) => s.interfaceVolume = v),
+        SettingEntry.Switch("Fullscreen", s => s.fullscreen, (s, on) => s.fullscreen = on),
+        SettingEntry.Switch("Camera shake", s => s.cameraShake, (s, on) => s.cameraShake = on),
+        SettingEntry.Slider("Line thickness", GameSettings.MIN_LINE_THICKNESS, GameSettings.MAX_LINE_THICKNESS, THICKNESS_STEP,
+            s => s.lineThickness, (s, v) => s.lineThickness = v, v => v.ToString("0.00", CultureInfo.InvariantCulture) + "x"),
+    ];
+
+    private static SettingEntry Volume(string name, Func<GameSettings, float> read, Action<GameSettings, float> write) =>
+        SettingEntry.Slider(name, 0f, 1f, VOLUME_STEP, read, write,
+            v => MathF.Round(v * 100f).ToString("0", CultureInfo.InvariantCulture) + "%");
+}
