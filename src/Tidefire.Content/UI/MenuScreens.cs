@@ -107,13 +107,13 @@ public static class MenuScreens
                 layout.mapRows.Add(new List<MenuLayout.MapTile>());
             }
             var button = ScreenKit.Button($"Level {level} Tile", card, level.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                Vector2.Zero, Vector2.One, Vector2.Zero, ScreenKit.Teal, 28f);
+                Vector2.Zero, Vector2.One, Vector2.Zero, ScreenKit.Teal, 28f, roundness: 0.35f);
             var caption = button.GetComponentInChildren<Text>(true)!.rectTransform;
             var stars = new Text[LevelRecords.MAX_STARS];
             var starsRow = UiFactory.CreateElement("Stars", button);
             for (int s = 0; s < stars.Length; s++)
             {
-                stars[s] = UiFactory.CreateText($"Star {s + 1}", starsRow, "\u2605", 20f, ScreenKit.Gold);
+                stars[s] = UiFactory.CreateText($"Star {s + 1}", starsRow, "\u2605", 22f, ScreenKit.Gold);
                 stars[s].rectTransform.anchorMin = new Vector2(s / 3f, 0f);
                 stars[s].rectTransform.anchorMax = new Vector2((s + 1) / 3f, 1f);
                 stars[s].rectTransform.sizeDelta = Vector2.Zero;

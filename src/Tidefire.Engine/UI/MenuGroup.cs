@@ -5,8 +5,8 @@ namespace Tidefire.Engine;
 /// choice between the live, interactable widgets under it (to the nearest one that way, by their centres on
 /// screen), Enter or Space takes the choice (a button clicks, a toggle flips), Left and Right step a chosen slider,
 /// and Esc raises <see cref="onCancel"/>. The pointer moving onto a widget makes it the choice. A group opened
-/// later (a page over a page) takes the keys until it closes. When nothing is chosen the first key picks
-/// <see cref="firstChoice"/>, or the first widget under the group.
+/// later (a page over a page) takes the keys until it closes. As a group opens (and whenever nothing is chosen)
+/// the choice goes to <see cref="firstChoice"/>, or to the first widget under the group in reading order.
 /// </summary>
 public sealed class MenuGroup : UiBehaviour
 {

@@ -160,19 +160,16 @@ public sealed class UiSystem : EngineSystem
             menu.onCancel.Invoke();
             return;
         }
+        if (chosen is null) Choose(FirstIn(menu));
+        if (chosen is null) return;
         var direction = KeyDirection();
         bool submit = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space);
-        if (direction == Vector2.Zero && !submit) return;
-        if (chosen is null)
-        {
-            Choose(FirstIn(menu));
-            return;
-        }
         if (submit)
         {
             chosen.Submit();
             return;
         }
+        if (direction == Vector2.Zero) return;
         if (direction.Y == 0f && chosen.Step((int)direction.X)) return;
         if (Nearest(menu, chosen, direction) is { } next) Choose(next);
     }

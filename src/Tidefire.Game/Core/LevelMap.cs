@@ -41,7 +41,7 @@ public sealed class LevelMap : Behaviour
             bool open = IsOpen(tile.level);
             tile.button.interactable = open;
             int stars = records.Stars(tile.level);
-            tile.best.text = !open ? "Locked" : stars == 0 ? "Not won yet" : "Best " + records.BestScore(tile.level).ToString(CultureInfo.InvariantCulture);
+            tile.best.text = !open ? "Locked" : stars == 0 ? "Open" : "Best " + records.BestScore(tile.level).ToString(CultureInfo.InvariantCulture);
             for (int i = 0; i < tile.stars.Length; i++) tile.stars[i].color = i < stars ? starLit : starDim;
         }
     }
