@@ -154,13 +154,13 @@ public sealed class UiSystem : EngineSystem
         var menu = openMenu;
         if (menu is null) return;
         if (chosen is not null && (!chosen.isActiveAndEnabled || !chosen.interactable || !InOpenMenu(chosen))) Choose(null);
+        if (chosen is null) Choose(FirstIn(menu));
         if (Input.GetKeyDown(KeyCode.Escape) && menu.onCancel.listenerCount > 0)
         {
             cancelFrame = Time.frameCount;
             menu.onCancel.Invoke();
             return;
         }
-        if (chosen is null) Choose(FirstIn(menu));
         if (chosen is null) return;
         var direction = KeyDirection();
         bool submit = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space);
@@ -205,7 +205,7 @@ public sealed class UiSystem : EngineSystem
     }
 
     /// <summary>The nearest usable widget that way (distance across the way counts double); past the last one the
-    /// choice wraps round to the furthest one on the other side.</summary>
+    /// choice wraps round to the furthest one on the other side (distance across counting half).</summary>
     private Selectable? Nearest(MenuGroup menu, Selectable from, Vector2 direction)
     {
         var origin = Centre(from);
@@ -223,9 +223,9 @@ public sealed class UiSystem : EngineSystem
                 aheadScore = along + 2f * across;
                 ahead = s;
             }
-            else if (along < -1f && along + 2f * across < wrapScore)
+            else if (along < -1f && along + 0.5f * across < wrapScore)
             {
-                wrapScore = along + 2f * across;
+                wrapScore = along + 0.5f * across;
                 wrap = s;
             }
         }
