@@ -37,6 +37,8 @@ public static class MenuScreens
 
         pause.settingsPage = Page("Settings Page", menus.transform, "SETTINGS", out pause.settingsGroup, out layout.settingsCard, out layout.settingsTitle);
         var page = pause.settingsPage.AddComponent<SettingsPage>();
+        page.labelColor = ScreenKit.Ink;
+        page.chosenColor = ScreenKit.Vermilion;
         foreach (var entry in SettingsEntries.all) page.rows.Add(Row(entry, layout));
         pause.settingsBackButton = ScreenKit.Button("Back Button", layout.settingsCard, "Back", Vector2.Zero, Vector2.One, Vector2.Zero, ScreenKit.Vermilion, 28f);
         layout.settingsBack = pause.settingsBackButton.GetComponent<RectTransform>()!;
@@ -70,12 +72,13 @@ public static class MenuScreens
     private static SettingsRow Row(SettingEntry entry, MenuLayout layout)
     {
         var card = layout.settingsCard;
-        var row = new SettingsRow { entry = entry };
-        var label = ScreenKit.Label(entry.name + " Name", card, entry.name, 22f, Vector2.Zero, Vector2.One, Vector2.Zero, ScreenKit.Ink, TextAnchor.MiddleLeft);
+        var label = ScreenKit.Label(entry.name + " Name", card, entry.name, 22f, Vector2.Zero, Vector2.One, Vector2.Zero, ScreenKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        var row = new SettingsRow { entry = entry, label = label };
         RectTransform control;
         if (entry.isSwitch)
         {
             row.toggle = UiFactory.CreateToggle(entry.name + " Switch", card, ScreenKit.Teal, ScreenKit.Ink.WithAlpha(0.35f), ScreenKit.Paper);
+            row.toggle.colors = ScreenKit.ButtonTints;
             control = row.toggle.rectTransform;
         }
         else
@@ -84,6 +87,7 @@ public static class MenuScreens
             row.slider.minValue = entry.min;
             row.slider.maxValue = entry.max;
             row.slider.step = entry.step;
+            row.slider.colors = ScreenKit.ButtonTints;
             control = row.slider.rectTransform;
         }
         row.value = ScreenKit.Label(entry.name + " Value", card, entry.Show(entry.max), 22f, Vector2.Zero, Vector2.One, Vector2.Zero, ScreenKit.Ink, TextAnchor.MiddleRight, bold: true);

@@ -5,7 +5,7 @@ namespace Tidefire.Game.Core;
 /// the game's frames stand still (see <see cref="EngineRuntime.paused"/>) and only the menus run. The pause page
 /// offers Resume, Restart (the level again), Levels (the map), Settings and Quit; Esc resumes. The settings page and
 /// the map go back (Back or Esc) to the page that opened them: the map also opens from the start screen, and then
-/// goes back there. Picking a level on the map, or Restart, loads a scene, which ends the pause.
+/// goes back there; back on the pause page the keyboard's choice is the button that opened the page. Picking a level on the map, or Restart, loads a scene, which ends the pause.
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
@@ -60,6 +60,7 @@ public sealed class PauseMenu : Behaviour
     public void Pause()
     {
         if (isPaused || levelMap.activeSelf) return;
+        pauseGroup.firstChoice = resumeButton;
         pausePage.SetActive(true);
         Application.isPaused = true;
     }
@@ -83,6 +84,7 @@ public sealed class PauseMenu : Behaviour
     public void CloseSettings()
     {
         settingsPage.SetActive(false);
+        pauseGroup.firstChoice = settingsButton;
         pausePage.SetActive(true);
     }
 
@@ -97,6 +99,7 @@ public sealed class PauseMenu : Behaviour
     public void CloseMap()
     {
         levelMap.SetActive(false);
+        pauseGroup.firstChoice = levelsButton;
         if (mapOpener != null) mapOpener.SetActive(true);
         mapOpener = null;
     }

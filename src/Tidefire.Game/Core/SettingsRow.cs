@@ -8,4 +8,7 @@ public sealed class SettingsRow
     public Slider? slider;
     public Toggle? toggle;
     public Text value = null!;
+
+    /// <summary>The row's name, drawn in the chosen colour while its slider or switch is the keyboard's choice.</summary>
+    public Text label = null!;
 }
