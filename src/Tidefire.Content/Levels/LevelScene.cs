@@ -32,7 +32,7 @@ public static class LevelScene
         var finish = new GameObject(ContentNames.FINISH_POINT);
         finish.transform.position = stage.finishPosition;
         finish.AddComponent<FinishPoint>();
-        FinishGate.Create(finish.transform, stage.trackWidth, lit);
+        var finishGate = FinishGate.Create(finish.transform, stage.trackWidth, lit);
 
         Transform? bossPoint = null;
         if (stage.bossPoint is Vector3 boss)
@@ -43,6 +43,9 @@ public static class LevelScene
         var player = SamuraiRigPlayer.Create(lit, stage.startPosition, definition.runSpeed, bossPoint);
         context.trackFloor = SamuraiRigPlayer.TrackFloor(stage.startPosition, stage.finishPosition, stage.trackWidth, stage.groundHeight);
         var camera = LevelCameras.Create(player.transform, stage.skyColor, out var finishViews);
+        var clearer = player.GetComponent<ViewClearer>()!;
+        clearer.blockers.AddRange(finishGate.GetComponentsInChildren<MeshRenderer>());
+        clearer.blockers.AddRange(stage.finishProps);
         var lineCamera = new GameObject("LineCamera");
         lineCamera.transform.SetParent(camera.transform, false);
 
