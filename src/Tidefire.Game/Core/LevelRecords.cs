@@ -12,6 +12,9 @@ namespace Tidefire.Game.Core;
 public sealed class LevelRecords
 {
     public const string FILE_NAME = "records.json";
+
+    /// <summary>Two keys a level: a handful of kilobytes at most, so 1 MB is far more than a real file holds.</summary>
+    public static readonly FileKind FILE_KIND = new("records file", 1 * FileKind.MIB);
     public const int MAX_STARS = 3;
 
     private static readonly RuntimeLocal<LevelRecords> inForce = new();

@@ -164,6 +164,8 @@ internal sealed class WindowHost
 
             Raylib.BeginDrawing();
             Step(runtime);
+            // --frames counts game frames; a paused frame is one too (it runs the menus, and writes its trace and
+            // recording lines), so a run of N frames always leaves N lines behind.
             frames++;
             bool last = frames == frameBudget;
             int saved = last && settings.screenshotPath != null ? SaveScreenshot(settings.screenshotPath) : 0;

@@ -9,7 +9,7 @@ public sealed class LevelRecordsTests : IDisposable
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
 
-    private LevelRecords Open() => new(PreferenceStore.Open(directory, LevelRecords.FILE_NAME));
+    private LevelRecords Open() => new(PreferenceStore.Open(directory, LevelRecords.FILE_NAME, LevelRecords.FILE_KIND));
 
     // wins of level 4 in order, as "score/stars" → the best score, the most stars, and which wins were new bests
     [Theory]
