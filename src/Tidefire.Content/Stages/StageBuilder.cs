@@ -76,7 +76,8 @@ public static class StageBuilder
             plan.portals.ToArray(),
             plan.shape.hasArena ? plan.shape.bossPoint : null,
             theme.sky,
-            StageGround.WalkablePolygons(plan)) { finishProps = finishProps };
+            StageGround.WalkablePolygons(plan))
+        { finishProps = finishProps };
     }
 
     /// <summary>One child object drawing the builder's geometry with one material; nothing when it is empty.</summary>
