@@ -22,6 +22,9 @@ public static class StageBuilder
     private const float PROP_PIECE_LENGTH = 24f;
     private const float PROP_PIECE_WIDTH = 24f;
 
+    /// <summary>Cells of the finish gate across the track: narrow enough that each post is a piece of its own.</summary>
+    private const float FINISH_PIECE_WIDTH = 2f;
+
     /// <summary>The ground is cut only along the track, so what the camera has run past is skipped.</summary>
     private const float FLAT_PIECE_LENGTH = 48f;
 
@@ -61,7 +64,9 @@ public static class StageBuilder
 
         var dressing = new StageDressing(plan, terrain);
         dressing.Build();
-        AddPieces(root, "Props", dressing.props, new Material(Shaders.LIT, Color.white), castShadows: true, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH);
+        var propsMaterial = new Material(Shaders.LIT, Color.white);
+        AddPieces(root, "Props", dressing.props, propsMaterial, castShadows: true, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH);
+        var finishProps = AddPieces(root, "Finish Gate Piece", dressing.finishGate, propsMaterial, castShadows: true, PROP_PIECE_LENGTH, FINISH_PIECE_WIDTH);
         AddPieces(root, "Details", dressing.details, new Material(Shaders.LIT, Color.white), castShadows: false, DETAIL_PIECE_LENGTH, StagePieces.WHOLE_WIDTH, DETAIL_DISTANCE);
         AddPieces(root, "Glow", dressing.glow, new Material(Shaders.UNLIT, theme.glow), castShadows: false, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH);
         AddMesh(root, "Backdrop", dressing.backdrop, new Material(Shaders.LIT, Color.white) { fog = false }, castShadows: false);
@@ -88,7 +93,8 @@ public static class StageBuilder
             plan.portals.ToArray(),
             plan.shape.hasArena ? plan.shape.bossPoint : null,
             theme.sky,
-            StageGround.WalkablePolygons(plan));
+            StageGround.WalkablePolygons(plan))
+        { finishProps = finishProps };
     }
 
     /// <summary>One child object drawing the builder's geometry with one material; nothing when it is empty.</summary>
@@ -104,13 +110,19 @@ public static class StageBuilder
     /// child object of the same name sharing one material and drawn up to <paramref name="drawDistance"/> metres
     /// along the view; nothing when it is empty.
     /// </summary>
-    private static void AddPieces(GameObject root, string name, MeshBuilder builder, Material material, bool castShadows, float length, float width,
+    private static List<MeshRenderer> AddPieces(GameObject root, string name, MeshBuilder builder, Material material, bool castShadows, float length, float width,
         float drawDistance = FOG_END)
     {
-        if (builder.vertexCount == 0) return;
+        var renderers = new List<MeshRenderer>();
+        if (builder.vertexCount == 0) return renderers;
         material.name = name;
         foreach (var piece in StagePieces.Split(builder.ToMesh(name), length, width))
-            AddChild(root, name, piece, material, castShadows).drawDistance = drawDistance;
+        {
+            var renderer = AddChild(root, name, piece, material, castShadows);
+            renderer.drawDistance = drawDistance;
+            renderers.Add(renderer);
+        }
+        return renderers;
     }
 
     private static MeshRenderer AddChild(GameObject root, string name, Mesh mesh, Material material, bool castShadows)
