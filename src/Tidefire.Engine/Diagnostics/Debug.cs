@@ -3,14 +3,16 @@ namespace Tidefire.Engine;
 public enum LogType { Log, Warning, Error, Exception }
 
 /// <summary>
-/// The debug log: every line goes to the console (unless switched off), to the log file the host opened, and to
-/// whoever listens on the writing thread and async flow (tests capture their own game's lines this way, side by side
-/// with other tests). Debug drawing is kept for the developer overlay only.
+/// The debug log: the game's own lines go to the console (unless switched off); every line, the libraries' too
+/// (<see cref="LogLibrary"/>), goes to the log file the host opened, stamped with its time and added whole in one
+/// write, so copies of the game sharing the file keep each other's lines intact; and every line goes to whoever
+/// listens on the writing thread and async flow (tests capture their own game's lines this way, side by side with
+/// other tests). Debug drawing is kept for the developer overlay only.
 /// </summary>
 public static class Debug
 {
     private static readonly object gate = new();
-    private static StreamWriter? file;
+    private static AppendOnlyFile? file;
 
     public static bool consoleEnabled { get; set; } = true;
 
@@ -40,7 +42,7 @@ public static class Debug
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                file = AppendOnlyFile.Open(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -63,18 +65,39 @@ public static class Debug
 
     public static void DrawRay(Vector3 start, Vector3 direction, Color color) => DebugDraw.Line(start, start + direction, color);
 
-    private static void Write(LogType type, object? message)
+    /// <summary>
+    /// A line from a library the game runs on (the window's, the sound system's): kept in the log file at its level
+    /// and passed to listeners, never shown on the console, where only the game's own lines belong.
+    /// </summary>
+    public static void LogLibrary(LogType type, string source, string message) => Write(type, $"{source}: {message}", console: false);
+
+    private static void Write(LogType type, object? message, bool console = true)
     {
         string text = message?.ToString() ?? "Null";
         lock (gate)
         {
-            if (consoleEnabled)
+            if (console && consoleEnabled)
             {
                 var writer = type == LogType.Log ? Console.Out : Console.Error;
                 writer.WriteLine(type == LogType.Log ? text : $"{type}: {text}");
             }
-            file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{type}] {text}");
+            WriteToFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{type}] {text}");
         }
         listeners.Value?.Invoke(type, text);
+    }
+
+    /// <summary>One whole line per write; a log that stops taking lines (a full disk) is closed, said once on the console.</summary>
+    private static void WriteToFile(string line)
+    {
+        if (file == null) return;
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (IOException e)
+        {
+            CloseLogFile();
+            Console.Error.WriteLine($"the log file stopped taking lines ({e.Message}); the log goes on on the console only");
+        }
     }
 }
