@@ -86,10 +86,12 @@ internal sealed class WindowHost
         this.frameDelta = frameDelta;
         this.stopRequested = stopRequested;
         events = windowEvents ?? new LiveWindowEvents();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
+        SoundSystemLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(settings.width, settings.height, settings.title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         windowedWidth = settings.width;
         windowedHeight = settings.height;
         var backend = new RaylibBackend();
