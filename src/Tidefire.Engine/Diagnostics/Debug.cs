@@ -81,7 +81,12 @@ public static class Debug
                 var writer = type == LogType.Log ? Console.Out : Console.Error;
                 writer.WriteLine(type == LogType.Log ? text : $"{type}: {text}");
             }
-            WriteToFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{type}] {text}");
+            if (file != null)
+            {
+                // A message of several lines (an exception's stack) gets the stamp on each, in the same one write.
+                string stamp = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{type}] ";
+                WriteToFile(stamp + (text.Contains('\n') ? text.ReplaceLineEndings("\n" + stamp) : text));
+            }
         }
         listeners.Value?.Invoke(type, text);
     }
@@ -89,10 +94,9 @@ public static class Debug
     /// <summary>One whole line per write; a log that stops taking lines (a full disk) is closed, said once on the console.</summary>
     private static void WriteToFile(string line)
     {
-        if (file == null) return;
         try
         {
-            file.WriteLine(line);
+            file!.WriteLine(line);
         }
         catch (IOException e)
         {

@@ -6,7 +6,7 @@ namespace Tidefire.Engine.Tests.Diagnostics;
 /// <summary>
 /// Several copies of the game logging into one file at once (separate processes, each with the file open as the
 /// game opens it): afterwards every line of the file is whole, starts with its time stamp and level, and every line
-/// each copy wrote is there exactly once.
+/// each copy wrote is there exactly once. A message of several lines carries the stamp on each of them.
 /// </summary>
 public sealed partial class SharedLogTests : IDisposable
 {
@@ -39,6 +39,24 @@ public sealed partial class SharedLogTests : IDisposable
             Assert.True(match.Success, $"a broken line: '{line}'");
             Assert.True(seen.Add(match.Groups[1].Value), $"a line twice: '{line}'");
         }
+    }
+
+    [Fact]
+    public void AMessageOfSeveralLines_HasTheStampOnEachLine()
+    {
+        string log = Path.Combine(root, "tidefire.log");
+        try
+        {
+            Debug.OpenLogFile(log);
+            Debug.LogWarning("first line of three\nsecond line of three\r\nthird line of three");
+        }
+        finally
+        {
+            Debug.CloseLogFile();
+        }
+        var ours = File.ReadAllLines(log).Where(l => l.Contains(" of three", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, ours.Count);
+        Assert.All(ours, line => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[Warning\] \w+ line of three$", line));
     }
 
     private static Process Start(string log, string name)
