@@ -1,22 +1,24 @@
 using System.Runtime.InteropServices;
-using System.Security.AccessControl;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Tidefire.Engine;
 
 /// <summary>
 /// A file every line is added to the end of in one write, so several copies of the game sharing one log never cut
 /// into each other's lines: on Linux and macOS the file is opened with O_APPEND (the kernel moves to the end and
-/// writes as one step), on Windows with append-only access (the system puts every write at the end). A buffered
-/// stream would not do: each copy keeps its own idea of where the end is, and one copy's line lands over another's.
+/// writes as one step), on Windows with append-only access and no right to write elsewhere (the system puts every
+/// write at the end), each write also holding an exclusive lock on one byte far past the end, so that a file system
+/// that moves to the end and writes as two steps still takes one copy's line at a time. A .NET file stream would
+/// not do: it keeps its own idea of where the end is and writes there, so one copy's line lands over another's.
 /// </summary>
 internal sealed class AppendOnlyFile : IDisposable
 {
-    private readonly FileStream? windowsFile;
+    private readonly SafeFileHandle? windowsFile;
     private int descriptor = -1;
     private byte[] bytes = new byte[256];
 
-    private AppendOnlyFile(FileStream? windowsFile, int descriptor)
+    private AppendOnlyFile(SafeFileHandle? windowsFile, int descriptor)
     {
         this.windowsFile = windowsFile;
         this.descriptor = descriptor;
@@ -27,9 +29,9 @@ internal sealed class AppendOnlyFile : IDisposable
     {
         if (OperatingSystem.IsWindows())
         {
-            var stream = new FileInfo(path).Create(FileMode.Append, FileSystemRights.AppendData, FileShare.ReadWrite | FileShare.Delete,
-                bufferSize: 1, FileOptions.None, null);
-            return new AppendOnlyFile(stream, -1);
+            var handle = CreateFileW(path, FILE_APPEND_DATA | SYNCHRONIZE, FILE_SHARE_ALL, 0, OPEN_ALWAYS, FILE_ATTRIBUTE_NORMAL, 0);
+            if (handle.IsInvalid) throw new IOException($"open {path}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+            return new AppendOnlyFile(handle, -1);
         }
         // Created first by the runtime, so open() is called without its optional mode argument (which a call from
         // here cannot pass the way a C caller does on every processor).
@@ -46,11 +48,6 @@ internal sealed class AppendOnlyFile : IDisposable
         if (bytes.Length < length) bytes = new byte[Math.Max(length, bytes.Length * 2)];
         int count = Encoding.UTF8.GetBytes(line, bytes);
         bytes[count++] = (byte)'\n';
-        if (windowsFile != null)
-        {
-            windowsFile.Write(bytes, 0, count);
-            return;
-        }
         WriteAll(count);
     }
 
@@ -68,14 +65,28 @@ internal sealed class AppendOnlyFile : IDisposable
         {
             while (done < count)
             {
-                nint written = write(descriptor, start + done, count - done);
+                nint written = windowsFile != null ? WindowsWrite(windowsFile, start + done, count - done) : write(descriptor, start + done, count - done);
                 if (written < 0)
                 {
-                    if (Marshal.GetLastPInvokeError() == EINTR) continue;
+                    if (windowsFile == null && Marshal.GetLastPInvokeError() == EINTR) continue;
                     throw Failure("write", "the log");
                 }
                 done += (int)written;
             }
+        }
+    }
+
+    private static unsafe nint WindowsWrite(SafeFileHandle handle, byte* start, int count)
+    {
+        var place = new Overlapped { offset = uint.MaxValue, offsetHigh = int.MaxValue };
+        if (!LockFileEx(handle, LOCKFILE_EXCLUSIVE_LOCK, 0, 1, 0, ref place)) return -1;
+        try
+        {
+            return WriteFile(handle, start, count, out int written, 0) ? written : -1;
+        }
+        finally
+        {
+            UnlockFileEx(handle, 0, 1, 0, ref place);
         }
     }
 
@@ -86,6 +97,39 @@ internal sealed class AppendOnlyFile : IDisposable
     private const int LINUX_FLAGS = 0x1 | 0x400 | 0x80000;
     private const int MAC_FLAGS = 0x1 | 0x8 | 0x1000000;
     private const int EINTR = 4;
+
+    // CreateFileW's access, sharing, disposition and attributes for an append-only log shared with other copies.
+    private const uint FILE_APPEND_DATA = 0x4;
+    private const uint SYNCHRONIZE = 0x100000;
+    private const uint FILE_SHARE_ALL = 0x1 | 0x2 | 0x4;
+    private const uint OPEN_ALWAYS = 4;
+    private const uint FILE_ATTRIBUTE_NORMAL = 0x80;
+    private const uint LOCKFILE_EXCLUSIVE_LOCK = 0x2;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Overlapped
+    {
+        public nint internalLow;
+        public nint internalHigh;
+        public uint offset;
+        public int offsetHigh;
+        public nint eventHandle;
+    }
+
+    [DllImport("kernel32.dll", SetLastError = true, CharSet = CharSet.Unicode)]
+    private static extern SafeFileHandle CreateFileW(string path, uint access, uint share, nint security, uint disposition, uint attributes, nint template);
+
+    [DllImport("kernel32.dll", SetLastError = true)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static extern unsafe bool WriteFile(SafeFileHandle handle, byte* buffer, int count, out int written, nint overlapped);
+
+    [DllImport("kernel32.dll", SetLastError = true)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static extern bool LockFileEx(SafeFileHandle handle, uint flags, uint reserved, uint lengthLow, uint lengthHigh, ref Overlapped place);
+
+    [DllImport("kernel32.dll", SetLastError = true)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static extern bool UnlockFileEx(SafeFileHandle handle, uint reserved, uint lengthLow, uint lengthHigh, ref Overlapped place);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
