@@ -12,7 +12,7 @@ public enum LogType { Log, Warning, Error, Exception }
 public static class Debug
 {
     private static readonly object gate = new();
-    private static AppendOnlyFile? file;
+    private static AppendFile? file;
 
     public static bool consoleEnabled { get; set; } = true;
 
@@ -33,7 +33,10 @@ public static class Debug
 
     public static void LogException(Exception exception) => Write(LogType.Exception, exception.ToString());
 
-    /// <summary>Also writes every line to this file (appending); an unwritable path is reported once on the console.</summary>
+    /// <summary>
+    /// Also writes every line to this file (appending, rotated to one ".1" file at <see cref="FileKind.Log"/>'s cap).
+    /// A log that cannot be opened or written is reported once on the console and the game goes on without it.
+    /// </summary>
     public static void OpenLogFile(string path)
     {
         lock (gate)
@@ -41,12 +44,12 @@ public static class Debug
             CloseLogFile();
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file = AppendOnlyFile.Open(path);
+                file = AppendFile.Open(path, FileKind.Log);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (GameFiles.IsFileFault(e))
             {
-                Console.Error.WriteLine($"log file {path} cannot be written: {e.Message}");
+                OutputFaults.Add();
+                Console.Error.WriteLine($"The log {path} cannot be written ({GameFiles.Reason(e)}); the game goes on without it.");
             }
         }
     }
@@ -56,6 +59,23 @@ public static class Debug
         lock (gate)
         {
             file?.Dispose();
+            file = null;
+        }
+    }
+
+    /// <summary>Called under the gate. A write that fails (a full disk) closes the log with one note on the console.</summary>
+    private static void WriteToFile(string line)
+    {
+        if (file == null) return;
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (Exception e) when (GameFiles.IsFileFault(e))
+        {
+            OutputFaults.Add();
+            Console.Error.WriteLine($"The log {file.path} stopped being written ({GameFiles.Reason(e)}); the game goes on without it.");
+            file.Dispose();
             file = null;
         }
     }
@@ -89,19 +109,5 @@ public static class Debug
             }
         }
         listeners.Value?.Invoke(type, text);
-    }
-
-    /// <summary>One whole line per write; a log that stops taking lines (a full disk) is closed, said once on the console.</summary>
-    private static void WriteToFile(string line)
-    {
-        try
-        {
-            file!.WriteLine(line);
-        }
-        catch (IOException e)
-        {
-            CloseLogFile();
-            Console.Error.WriteLine($"the log file stopped taking lines ({e.Message}); the log goes on on the console only");
-        }
     }
 }

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tidefire.Backend;
 using Tidefire.Game.Core;
+using Tidefire.Game.Teaching;
 
 namespace Tidefire.Hosting;
 
@@ -107,7 +108,7 @@ internal sealed class WindowHost
         try
         {
             var developer = new DeveloperOverlay(backend, fonts.regular);
-            var pause = new PauseOverlay(fonts.regular, GameSettings.current, () => ToggleFullscreen(runtime));
+            var pause = new PauseOverlay(fonts.regular, GameSettings.current, () => ToggleFullscreen(runtime), new TipMemory(runtime.preferences));
             backend.overlays.Add(ui);
             if (extraPainters != null) backend.overlays.AddRange(extraPainters);
             backend.overlays.Add(developer);
@@ -187,8 +188,10 @@ internal sealed class WindowHost
             Raylib.BeginDrawing();
             bool advanced = !pause.visible;
             Step(runtime, backend, advanced);
-            frames++;
-            bool last = frames == frameBudget;
+            // --frames counts game frames that ran: a paused frame only redraws, writes no trace or recording line
+            // and does not count, so a run of N frames always leaves N lines behind.
+            if (advanced) frames++;
+            bool last = advanced && frames == frameBudget;
             int saved = last && settings.screenshotPath != null ? SaveScreenshot(settings.screenshotPath) : 0;
             long swapStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();

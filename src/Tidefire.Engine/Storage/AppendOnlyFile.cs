@@ -1,22 +1,22 @@
 using System.Runtime.InteropServices;
-using System.Text;
 using Microsoft.Win32.SafeHandles;
 
 namespace Tidefire.Engine;
 
 /// <summary>
-/// A file every line is added to the end of in one write, so several copies of the game sharing one log never cut
-/// into each other's lines: on Linux and macOS the file is opened with O_APPEND (the kernel moves to the end and
-/// writes as one step), on Windows with append-only access and no right to write elsewhere (the system puts every
-/// write at the end), each write also holding an exclusive lock on one byte far past the end, so that a file system
-/// that moves to the end and writes as two steps still takes one copy's line at a time. A .NET file stream would
-/// not do: it keeps its own idea of where the end is and writes there, so one copy's line lands over another's.
+/// The handle <see cref="AppendFile"/> writes through, opened on a file that is already there (and checked): every
+/// write is added to the end of the file in one step, so several copies of the game appending to one file never cut
+/// into each other's lines. On Linux and macOS the file is opened with O_APPEND (the kernel moves to the end and
+/// writes as one step; O_NOFOLLOW and O_NONBLOCK refuse a link or a pipe put in its place meanwhile), on Windows with
+/// append-only access and no right to write elsewhere (the system puts every write at the end), each write also
+/// holding an exclusive lock on one byte far past the end, so that a file system that moves to the end and writes as
+/// two steps still takes one copy's line at a time. A .NET file stream would not do: it keeps its own idea of where
+/// the end is and writes there, so one copy's line lands over another's.
 /// </summary>
 internal sealed class AppendOnlyFile : IDisposable
 {
     private readonly SafeFileHandle? windowsFile;
     private int descriptor = -1;
-    private byte[] bytes = new byte[256];
 
     private AppendOnlyFile(SafeFileHandle? windowsFile, int descriptor)
     {
@@ -24,41 +24,24 @@ internal sealed class AppendOnlyFile : IDisposable
         this.descriptor = descriptor;
     }
 
-    /// <summary>Opens (or creates) the file for appending; throws IOException or UnauthorizedAccessException when it cannot.</summary>
+    /// <summary>Opens the existing file for appending; throws IOException when it cannot.</summary>
     public static AppendOnlyFile Open(string path)
     {
         if (OperatingSystem.IsWindows())
         {
-            var handle = CreateFileW(path, FILE_APPEND_DATA | SYNCHRONIZE, FILE_SHARE_ALL, 0, OPEN_ALWAYS, FILE_ATTRIBUTE_NORMAL, 0);
+            var handle = CreateFileW(path, FILE_APPEND_DATA | SYNCHRONIZE, FILE_SHARE_ALL, 0, OPEN_EXISTING, FILE_ATTRIBUTE_NORMAL, 0);
             if (handle.IsInvalid) throw new IOException($"open {path}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
             return new AppendOnlyFile(handle, -1);
         }
-        // Created first by the runtime, so open() is called without its optional mode argument (which a call from
-        // here cannot pass the way a C caller does on every processor).
-        using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { }
+        // Never with O_CREAT, so open() is called without its optional mode argument (which a call from here cannot
+        // pass the way a C caller does on every processor).
         int fd = open(path, OperatingSystem.IsMacOS() ? MAC_FLAGS : LINUX_FLAGS);
         if (fd < 0) throw Failure("open", path);
         return new AppendOnlyFile(null, fd);
     }
 
-    /// <summary>Adds <paramref name="line"/> and a newline as one write; throws IOException when the write fails.</summary>
-    public void WriteLine(string line)
-    {
-        int length = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
-        if (bytes.Length < length) bytes = new byte[Math.Max(length, bytes.Length * 2)];
-        int count = Encoding.UTF8.GetBytes(line, bytes);
-        bytes[count++] = (byte)'\n';
-        WriteAll(count);
-    }
-
-    public void Dispose()
-    {
-        windowsFile?.Dispose();
-        if (descriptor >= 0) close(descriptor);
-        descriptor = -1;
-    }
-
-    private unsafe void WriteAll(int count)
+    /// <summary>Adds the first <paramref name="count"/> bytes at the end as one write; throws IOException when it fails.</summary>
+    public unsafe void Write(byte[] bytes, int count)
     {
         int done = 0;
         fixed (byte* start = bytes)
@@ -69,11 +52,18 @@ internal sealed class AppendOnlyFile : IDisposable
                 if (written < 0)
                 {
                     if (windowsFile == null && Marshal.GetLastPInvokeError() == EINTR) continue;
-                    throw Failure("write", "the log");
+                    throw Failure("write", "the file");
                 }
                 done += (int)written;
             }
         }
+    }
+
+    public void Dispose()
+    {
+        windowsFile?.Dispose();
+        if (descriptor >= 0) close(descriptor);
+        descriptor = -1;
     }
 
     private static unsafe nint WindowsWrite(SafeFileHandle handle, byte* start, int count)
@@ -93,16 +83,16 @@ internal sealed class AppendOnlyFile : IDisposable
     private static IOException Failure(string call, string path) =>
         new($"{call} {path}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
 
-    // O_WRONLY | O_APPEND | O_CLOEXEC, whose values differ between the two kernels.
-    private const int LINUX_FLAGS = 0x1 | 0x400 | 0x80000;
-    private const int MAC_FLAGS = 0x1 | 0x8 | 0x1000000;
+    // O_WRONLY | O_APPEND | O_NONBLOCK | O_NOFOLLOW | O_CLOEXEC, whose values differ between the two kernels.
+    private const int LINUX_FLAGS = 0x1 | 0x400 | 0x800 | 0x20000 | 0x80000;
+    private const int MAC_FLAGS = 0x1 | 0x8 | 0x4 | 0x100 | 0x1000000;
     private const int EINTR = 4;
 
     // CreateFileW's access, sharing, disposition and attributes for an append-only log shared with other copies.
     private const uint FILE_APPEND_DATA = 0x4;
     private const uint SYNCHRONIZE = 0x100000;
     private const uint FILE_SHARE_ALL = 0x1 | 0x2 | 0x4;
-    private const uint OPEN_ALWAYS = 4;
+    private const uint OPEN_EXISTING = 3;
     private const uint FILE_ATTRIBUTE_NORMAL = 0x80;
     private const uint LOCKFILE_EXCLUSIVE_LOCK = 0x2;
 
