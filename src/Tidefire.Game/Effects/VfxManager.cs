@@ -22,8 +22,11 @@ public sealed class VfxManager : Behaviour
     /// <summary>Height of a blood pool above the ground (world units).</summary>
     private const float BLOOD_POOL_HEIGHT = 0.06f;
 
-    /// <summary>Blood pools made ahead: a few demons' worth of severed pieces.</summary>
-    public const int BLOOD_POOL_PREFILL = 16;
+    /// <summary>
+    /// Blood pools made ahead: enough for a boss fight, where the demons die round a samurai who stands still, so no
+    /// pool lies far enough behind him to be picked up (level 5 lays 60 in one place); each costs about 30 µs of the load.
+    /// </summary>
+    public const int BLOOD_POOL_PREFILL = 64;
 
     /// <summary>How far behind the samurai a pool must lie before it may be picked up (world units along z).</summary>
     public const float BLOOD_POOL_BEHIND = 40f;

@@ -39,6 +39,7 @@ internal sealed class DrawIssuer
         SetFloat(shader.cutoff, draw.cutoff);
         SetFloat(shader.edgeWidth, draw.edgeWidth);
         SetColor(shader.edgeColor, draw.edgeColor);
+        SetFloat(shader.fogAmount, draw.fog);
         if (shader.rimInForce != draw.rim)
         {
             SetColor(shader.rim, draw.rim);

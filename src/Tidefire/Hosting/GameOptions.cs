@@ -22,9 +22,13 @@ internal sealed record GameOptions(
     bool mute = false,
     string? audioOut = null,
     bool autoplay = false,
-    string? levels = null)
+    string? levels = null,
+    int? maxFps = null)
 {
     public const int MINIMUM_SIZE = 320;
+
+    /// <summary>The highest frame-rate limit a run can ask for (frames a second).</summary>
+    public const int MAXIMUM_FPS = 1000;
 
     /// <summary>The largest window side in pixels (an 8K screen); beyond it a window or a screenshot is a mistake.</summary>
     public const int MAXIMUM_SIZE = 8192;
@@ -57,10 +61,11 @@ internal sealed record GameOptions(
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself, level after level, through the same pointer a player uses." };
         var audioOut = new Option<string?>("--audio-out") { Description = "Write the run's mixed sound to a WAV file.", HelpName = "FILE.wav" };
+        var maxFps = WholeNumber("--max-fps", "Draw at most N frames a second this run, 0 for no limit (default: the settings' limit).");
 
         var root = new RootCommand("Tidefire: a samurai, a track, a campaign of levels, and a slash drawn with the mouse.")
         {
-            level, seed, width, height, fullscreen, dev, screenshot, frames, headless, record, replay, trace, scene, mute, audioOut, autoplay, levels,
+            level, seed, width, height, fullscreen, dev, screenshot, frames, headless, record, replay, trace, scene, mute, audioOut, autoplay, levels, maxFps,
         };
         var parsed = root.Parse(args);
         problems = new List<string>();
@@ -85,7 +90,8 @@ internal sealed record GameOptions(
             parsed.GetValue(level), parsed.GetValue(seed), parsed.GetValue(width) ?? 1280, parsed.GetValue(height) ?? 720,
             parsed.GetValue(fullscreen), parsed.GetValue(dev), parsed.GetValue(screenshot), parsed.GetValue(frames),
             parsed.GetValue(headless), parsed.GetValue(record), parsed.GetValue(replay), parsed.GetValue(trace),
-            parsed.GetValue(scene), parsed.GetValue(mute), parsed.GetValue(audioOut), parsed.GetValue(autoplay), parsed.GetValue(levels));
+            parsed.GetValue(scene), parsed.GetValue(mute), parsed.GetValue(audioOut), parsed.GetValue(autoplay), parsed.GetValue(levels),
+            parsed.GetValue(maxFps));
         options.Check(problems, sceneNames);
         return problems.Count > 0 ? null : options;
     }
@@ -116,6 +122,7 @@ internal sealed record GameOptions(
         if (width is < MINIMUM_SIZE or > MAXIMUM_SIZE) problems.Add($"--width must be between {MINIMUM_SIZE} and {MAXIMUM_SIZE} pixels (got {width}).");
         if (height is < MINIMUM_SIZE or > MAXIMUM_SIZE) problems.Add($"--height must be between {MINIMUM_SIZE} and {MAXIMUM_SIZE} pixels (got {height}).");
         if (frames is < 1) problems.Add($"--frames must be at least 1 (got {frames}).");
+        if (maxFps is < 0 or > MAXIMUM_FPS) problems.Add($"--max-fps must be between 0 (no limit) and {MAXIMUM_FPS} (got {maxFps}).");
         if (headless && frames == null && replay == null) problems.Add("--headless needs --frames N (or --replay FILE).");
         if (headless && screenshot != null) problems.Add("--screenshot needs the window; it cannot be combined with --headless.");
         if (screenshot != null && string.IsNullOrWhiteSpace(screenshot)) problems.Add("--screenshot needs a file path.");
