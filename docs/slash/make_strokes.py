@@ -21,7 +21,7 @@ def frame(n, x, y, held=False, pressed=False, released=False):
     return line
 
 
-def recording(level, seed, stroke_at, points, after=40):
+def recording(level, seed, stroke_at, points, after=90):
     """A run of `level` that presses Start, waits until frame `stroke_at` and draws through `points`, one a frame."""
     lines = [{"version": 1, "seed": seed, "level": level}]
     n = 0
@@ -55,6 +55,11 @@ STROKES = {
     "water-fast": (8, 4, 150, arc(300, 470, 980, 250, 60, 7)),
     "fire-slow": (8, 1, 150, arc(260, 300, 1020, 360, 140, 40)),
     "fire-fast": (8, 1, 150, arc(300, 470, 980, 250, 60, 7)),
+    # Cuts: a quick stroke over the first portal's demons while they are far (about 14 m ahead) and near (at his side).
+    "cut-far-water": (8, 3, 196, arc(380, 470, 760, 440, 20, 7)),
+    "cut-far-fire": (8, 1, 196, arc(380, 470, 760, 440, 20, 7)),
+    "cut-near-water": (8, 3, 262, arc(360, 390, 740, 320, 30, 7)),
+    "cut-near-fire": (8, 1, 262, arc(360, 390, 740, 320, 30, 7)),
 }
 
 

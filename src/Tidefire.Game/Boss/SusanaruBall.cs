@@ -1,6 +1,8 @@
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
+using Tidefire.Game.Enemies;
 using Tidefire.Game.Player;
+using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Boss;
 
@@ -115,6 +117,7 @@ public sealed class SusanaruBall : Behaviour, IReusable
         var go = other.gameObject;
         if (go.tag == SLASH_COLLIDER_TAG)
         {
+            CutFlash(go);
             GetDestroyed(true);
             CombatLog.Report(CombatEventKind.BallCut);
             SusanaruBrain.Instance.PlayerDestroysBall();
@@ -123,6 +126,17 @@ public sealed class SusanaruBall : Behaviour, IReusable
         {
             GetDestroyed(false);
         }
+    }
+
+    /// <summary>The cut's heavy flash in the element of the slash that cut it, its sparks thrown along that stroke.</summary>
+    private void CutFlash(GameObject blade)
+    {
+        var vfx = VfxManager.instance;
+        if (!IsAlive(vfx)) return;
+        bool water = blade.GetComponent<SwordCollider>()?.IsWater ?? true;
+        var at = transform.position;
+        var stroke = SlashCore.HasInstance ? SlashCore.Instance.StrokeNear(water, at) : Vector3.Zero;
+        vfx!.PlayCut(at, stroke, water, CutWeight.Heavy);
     }
 
     private void GetDestroyed(bool destroyedBySword)

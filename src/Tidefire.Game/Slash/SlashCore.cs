@@ -31,6 +31,8 @@ public sealed class SlashCore : Singleton<SlashCore>
     public CutVolumes fireCuts = null!;
     public bool lastSlashIsWater = true;
 
+    private SlashCutter? lastWaterCut;
+    private SlashCutter? lastFireCut;
     private ObjectPool? waterSlashes;
     private ObjectPool? fireSlashes;
 
@@ -60,6 +62,23 @@ public sealed class SlashCore : Singleton<SlashCore>
 
     /// <summary>The shared cutting volumes of the water or the fire slashes.</summary>
     public CutVolumes CutVolumesFor(bool water) => water ? waterCuts : fireCuts;
+
+    /// <summary>A slash of one element has laid its drawing: it is that element's latest stroke from now on.</summary>
+    internal void Laid(SlashCutter cutter)
+    {
+        if (cutter.water) lastWaterCut = cutter;
+        else lastFireCut = cutter;
+    }
+
+    /// <summary>
+    /// Which way the latest stroke of the element runs nearest to <paramref name="world"/>, as a world direction
+    /// (see <see cref="SlashCutter.StrokeNear"/>); zero before any stroke of it.
+    /// </summary>
+    public Vector3 StrokeNear(bool water, Vector3 world)
+    {
+        var cutter = water ? lastWaterCut : lastFireCut;
+        return IsAlive(cutter) ? cutter!.StrokeNear(world) : Vector3.Zero;
+    }
 
     public void ControlSwordRender(bool visible)
     {

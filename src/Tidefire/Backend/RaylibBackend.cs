@@ -211,9 +211,14 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         if (blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
+            var current = BlendMode.Alpha;
             foreach (ref readonly var item in CollectionsMarshal.AsSpan(blended))
             {
                 var blend = item.kind == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
+                // raylib flushes its own batch when the blend changes, which leaves its program, not ours, bound:
+                // the next draw binds its program again rather than draw with the wrong one (drawing nothing).
+                if (blend != current) drawer.ForgetProgram();
+                current = blend;
                 Rlgl.SetBlendMode(blend);
                 drawer.Draw(item, frame, blend);
             }
