@@ -75,20 +75,4 @@ public class CutImpactTests : Demons.DemonGame
         Assert.True(bullet.activeInHierarchy, "the fireball was destroyed");
         Assert.Equal(0, impact.waterFlash.particleCount + impact.fireFlash.particleCount);
     }
-
-    /// <summary><paramref name="level"/> started without its portals, the samurai made to stand.</summary>
-    private static HeadlessGame Standing(int level)
-    {
-        var game = StartLevel(level, portals: false);
-        game.Click(game.ui.StartGameBtn);
-        game.player.speed = 0f;
-        game.Step(2);
-        return game;
-    }
-
-    private static Vector2 Screen(Vector3 world)
-    {
-        var p = Camera.main!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
 }

@@ -39,8 +39,8 @@ public class StrokeCutsWhatItIsDrawnOverTests : Demons.DemonGame
         var game = kind switch
         {
             Target.BossBall or Target.OpenBoss => Arena(),
-            Target.Bullet => Run(Flying.FlyingLevel.firstFlyingLevel),
-            _ => Run(3),
+            Target.Bullet => Standing(Flying.FlyingLevel.firstFlyingLevel),
+            _ => Standing(3),
         };
         Func<bool> cut;
         Func<Vector3> middle;
@@ -72,16 +72,6 @@ public class StrokeCutsWhatItIsDrawnOverTests : Demons.DemonGame
         Assert.True(cut());
     }
 
-    /// <summary><paramref name="level"/> started, the samurai made to stand (his blade then stays off the ground).</summary>
-    private static HeadlessGame Run(int level)
-    {
-        var game = StartLevel(level, portals: false);
-        game.Click(game.ui.StartGameBtn);
-        game.player.speed = 0f;
-        game.Step(2);
-        return game;
-    }
-
     /// <summary>The first boss level at the fight, the boss holding his fire.</summary>
     private static HeadlessGame Arena()
     {
@@ -91,12 +81,6 @@ public class StrokeCutsWhatItIsDrawnOverTests : Demons.DemonGame
         boss.attackingPhase = false;
         game.Step();
         return game;
-    }
-
-    private static Vector2 Screen(Vector3 world)
-    {
-        var p = Camera.main!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>Where <see cref="Aim"/> looks at <paramref name="ahead"/> metres in front of the samurai, along the view.</summary>
