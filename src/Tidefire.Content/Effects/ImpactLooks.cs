@@ -36,7 +36,7 @@ internal static class ImpactLooks
         return new ParticleRecipe
         {
             count = 3, lifetime = new(0.08f, 0.14f), speed = 0f, size = new(0.7f, 1.5f), growth = (0.55f, 1.35f), radius = 0.02f,
-            colour = new Gradient(new GradientKey(0f, Color.white), new GradientKey(0.35f, hot with { a = 0.9f }), new GradientKey(1f, edge with { a = 0f })),
+            colour = new Gradient(new GradientKey(0f, Color.Lerp(hot, edge, 0.35f)), new GradientKey(0.4f, edge with { a = 0.85f }), new GradientKey(1f, edge with { a = 0f })),
         }.Build(new GameObject(name));
     }
 
