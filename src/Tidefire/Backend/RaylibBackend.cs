@@ -215,8 +215,9 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             foreach (ref readonly var item in CollectionsMarshal.AsSpan(blended))
             {
                 var blend = item.kind == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
-                // raylib flushes its own batch when the blend changes, which leaves its program, not ours, bound:
-                // the next draw binds its program again rather than draw with the wrong one (drawing nothing).
+                // A blend change goes through raylib, which flushes its own batch then and can leave another
+                // program bound: the draw after it binds its own again, or it and every draw of the same shader
+                // after it would draw nothing (the cuts' bursts and flashes vanished so).
                 if (blend != current) drawer.ForgetProgram();
                 current = blend;
                 Rlgl.SetBlendMode(blend);
