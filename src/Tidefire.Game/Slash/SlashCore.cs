@@ -21,6 +21,9 @@ public sealed class SlashCore : Singleton<SlashCore>
     /// <summary>Copies of each element made ahead: a slash flies for about a second, strokes come as fast as every half second.</summary>
     public const int PREFILL = 3;
 
+    /// <summary>The reach of a level that sets none (metres), well short of where the portals open.</summary>
+    public const float DEFAULT_REACH = 16f;
+
     public GameObject waterSlashTemplate = null!;
     public GameObject fireSlashTemplate = null!;
     public Transform[] swordTipPoints = Array.Empty<Transform>();
@@ -31,8 +34,9 @@ public sealed class SlashCore : Singleton<SlashCore>
     public CutVolumes fireCuts = null!;
     public bool lastSlashIsWater = true;
 
-    private SlashCutter? lastWaterCut;
-    private SlashCutter? lastFireCut;
+    /// <summary>Metres ahead of the samurai within which a stroke cuts; the level sets it.</summary>
+    public float reach = DEFAULT_REACH;
+
     private ObjectPool? waterSlashes;
     private ObjectPool? fireSlashes;
 
@@ -62,23 +66,6 @@ public sealed class SlashCore : Singleton<SlashCore>
 
     /// <summary>The shared cutting volumes of the water or the fire slashes.</summary>
     public CutVolumes CutVolumesFor(bool water) => water ? waterCuts : fireCuts;
-
-    /// <summary>A slash of one element has laid its drawing: it is that element's latest stroke from now on.</summary>
-    internal void Laid(SlashCutter cutter)
-    {
-        if (cutter.water) lastWaterCut = cutter;
-        else lastFireCut = cutter;
-    }
-
-    /// <summary>
-    /// Which way the latest stroke of the element runs nearest to <paramref name="world"/>, as a world direction
-    /// (see <see cref="SlashCutter.StrokeNear"/>); zero before any stroke of it.
-    /// </summary>
-    public Vector3 StrokeNear(bool water, Vector3 world)
-    {
-        var cutter = water ? lastWaterCut : lastFireCut;
-        return IsAlive(cutter) ? cutter!.StrokeNear(world) : Vector3.Zero;
-    }
 
     public void ControlSwordRender(bool visible)
     {

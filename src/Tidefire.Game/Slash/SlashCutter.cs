@@ -8,8 +8,9 @@ namespace Tidefire.Game.Slash;
 /// <see cref="SweepTo"/> with how far it has come, and every <see cref="sampleSpacing"/> units of the path passed
 /// one cutting volume of the slash's element (<see cref="CutVolumes"/>, from the slash core) goes down on the line
 /// of sight through that point of the drawing, from <see cref="nearAhead"/> metres ahead of the samurai on into
-/// the distance (<see cref="CutRay"/>). So a stroke cuts what it is drawn over at any depth, a fast stroke as well
-/// as a slow one, and the cut follows the slash as it is seen; each volume cuts for the slash ribbon's life and
+/// the distance (<see cref="CutRay"/>). The volumes carry the slash to the boss when a dash has opened him to a
+/// strike; demons, bullets and balls are chosen by the stroke itself (<see cref="StrokeTargets"/>), so the volumes
+/// leave them alone. Each volume lives for the slash ribbon's life and
 /// then goes back to its pool, so nothing cuts once the ribbon has faded. The view is kept in the drawing's own
 /// space (the slash object, which rides with the samurai as the camera does), and so are the volumes it lays.
 /// Laying and sweeping allocate nothing. A reused cutter holds no drawing until it is laid again.
@@ -64,34 +65,6 @@ public sealed class SlashCutter : Behaviour, IReusable
         nearDepth = MathF.Max(0.1f, Vector3.Dot(samurai - view.position, view.forward) + nearAhead);
         eye = pathSpace.InverseTransformPoint(view.position);
         forward = pathSpace.InverseTransformDirection(view.forward);
-        SlashCore.Instance.Laid(this);
-    }
-
-    /// <summary>
-    /// Which way the drawing runs where, seen from the eye it was laid from, it passes nearest to
-    /// <paramref name="world"/> (a world position): the unit world direction of that stretch of the stroke, so what
-    /// a cut throws follows the stroke. Zero while nothing is laid or the drawing has no length.
-    /// </summary>
-    public Vector3 StrokeNear(Vector3 world)
-    {
-        if (space == null || path.Count < 2) return Vector3.Zero;
-        var sight = space.InverseTransformPoint(world) - eye;
-        float plane = path[0].X;
-        var seen = MathF.Abs(sight.X) > 1e-5f ? eye + sight * ((plane - eye.X) / sight.X) : eye + sight;
-        float best = float.PositiveInfinity;
-        var direction = Vector3.Zero;
-        for (int i = 0; i + 1 < path.Count; i++)
-        {
-            var step = path[i + 1] - path[i];
-            float lengthSquared = step.LengthSquared();
-            if (lengthSquared < 1e-10f) continue;
-            float t = MathX.Clamp01(Vector3.Dot(seen - path[i], step) / lengthSquared);
-            float gap = Vector3.DistanceSquared(seen, path[i] + step * t);
-            if (gap >= best) continue;
-            best = gap;
-            direction = step;
-        }
-        return MathX.SafeNormalize(space.TransformDirection(direction));
     }
 
     /// <summary>The slash has come to <paramref name="along"/> units past drawn point <paramref name="segment"/>; a segment past the last point is the end.</summary>

@@ -42,10 +42,12 @@ public sealed class AnalyticsStartupTests : IDisposable
         return game;
     }
 
+    /// <summary>The window loses and regains the focus, and the player resumes from the pause page it opened.</summary>
     private static void LeaveAndReturn(HeadlessGame game)
     {
         game.host.runtime.NotifyFocus(false);
         game.host.runtime.NotifyFocus(true);
+        if (EngineObject.IsAlive(UIManager.instance)) UIManager.instance!.pauseMenu.Resume();
     }
 
     private static List<T> All<T>() where T : Component
@@ -153,7 +155,13 @@ public sealed class AnalyticsStartupTests : IDisposable
     [Theory]
     [InlineData(null, "tidefire-desktop", false)]
     [InlineData("{ \"gameAnalyticsGameKey\": \"k\" }", "tidefire-desktop", false)]
-    [InlineData("{ \"appEventsAppId\": \"a\", }", "a", false)]
+    [InlineData("{ \"appEventsAppId\": \"a\" }", "a", false)]
+    [InlineData("{ \"appEventsAppId\": \"a\", }", "tidefire-desktop", true)]
+    [InlineData("{ \"appEventsAppId\": \"a\", \"appEventsAppId\": \"b\" }", "tidefire-desktop", true)]
+    [InlineData("{ \"appEventsAppId\": \"\\ud800\" }", "tidefire-desktop", true)]
+    [InlineData("{ \"appEventsAppId\": \"aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa\" }", "tidefire-desktop", true)]
+    [InlineData("{ \"appEventsInitFrames\": 601 }", "tidefire-desktop", true)]
+    [InlineData("{ \"appId\": \"a\" }", "tidefire-desktop", true)]
     [InlineData("{ not json", "tidefire-desktop", true)]
     [InlineData("{ \"appEventsAppId\": \"\" }", "tidefire-desktop", true)]
     [InlineData("{ \"appEventsInitFrames\": -3 }", "tidefire-desktop", true)]

@@ -11,10 +11,27 @@ namespace Tidefire.Content.Levels.Files;
 /// </summary>
 public static class LevelFileReader
 {
+    /// <summary>A level file: the largest legal level is a few hundred kilobytes.</summary>
+    public static readonly FileKind FILE_KIND = new("level file", 1 * FileKind.MIB);
+
     public const int MAX_DEMONS_PER_PORTAL = 12;
+
+    // What one level can hold, so that the largest legal level still loads in well under a second: every portal
+    // copies its demons when the level is built, every release point keeps a flyer, every prop is a scene object.
+    public const int MAX_PORTALS = 40;
+    public const int MAX_DEMONS = 160;
+    public const int MAX_RELEASE_POINTS = 24;
+    public const float MIN_LANTERN_SPACING = 4f;
+    public const float MIN_TREE_SPACING = 2f;
     public const float MIN_BOSS_AT = 30f;
     /// <summary>The boss point lies at least this far before the finish, so the samurai stops before he wins by running.</summary>
     public const float BOSS_BEFORE_FINISH = 6f;
+
+    /// <summary>The shortest reach a stroke may have: the boss stands 6.5 m beyond the samurai's stop.</summary>
+    public const float MIN_REACH = 8f;
+
+    /// <summary>The longest: short of the 35 m at which a portal opens, so demons always walk into it.</summary>
+    public const float MAX_REACH = 30f;
 
     private static readonly string[] DemonNames = Enum.GetNames<DemonType>();
 
@@ -37,8 +54,10 @@ public static class LevelFileReader
         var flight = ReadFlight(root.NullableObject("flight"), length, runSpeed);
         var props = ReadProps(root.Object("props"));
         int? fixedScore = root.OptionalNumber("fixedScore", 0f, 1_000_000f) is float score ? (int)score : null;
+        float slashReach = root.OptionalNumber("slashReach", MIN_REACH, MAX_REACH) ?? Game.Slash.SlashCore.DEFAULT_REACH;
+        var stars = ReadStars(root.OptionalObject("stars"));
         root.Done();
-        return new LevelDefinition(level, name, brings, stage, length, runSpeed, portals, flight, boss, props, fixedScore);
+        return new LevelDefinition(level, name, brings, stage, length, runSpeed, portals, flight, boss, props, fixedScore, stars, slashReach);
     }
 
     private static StageDefinition ReadStage(LevelFields f)
@@ -52,6 +71,21 @@ public static class LevelFileReader
         f.Done();
         return stage;
     }
+
+    /// <summary>How a win earns its stars; a file without "stars" takes <see cref="StarRule.Default"/>.</summary>
+    private static StarRule ReadStars(LevelFields? f)
+    {
+        if (f == null) return StarRule.Default;
+        var by = f.Choice("by", (IReadOnlyCollection<string>)StarMeasures) == "health" ? StarMeasure.Health : StarMeasure.Score;
+        float top = by == StarMeasure.Health ? 100f : 1_000_000f;
+        float two = f.Number("two", 0f, top);
+        float three = f.Number("three", 0f, top);
+        if (three < two) throw f.Fault("three", $"must not be below \"two\" ({LevelFields.Show(two)})");
+        f.Done();
+        return new StarRule(by, two, three);
+    }
+
+    private static readonly string[] StarMeasures = ["health", "score"];
 
     private static BossDefinition? ReadBoss(LevelFields? f, float length)
     {
@@ -67,7 +101,10 @@ public static class LevelFileReader
     private static List<PortalDefinition> ReadPortals(LevelFields root, TrackShape shape)
     {
         var portals = new List<PortalDefinition>();
-        foreach (var (value, path) in root.Items("portals"))
+        var listed = root.Items("portals");
+        if (listed.Count > MAX_PORTALS) throw root.Fault("portals", $"holds {listed.Count} portals; a level holds at most {MAX_PORTALS}");
+        int demonCount = 0;
+        foreach (var (value, path) in listed)
         {
             var f = root.ObjectOf(value, path);
             float at = f.Number("at", 0f, shape.length);
@@ -78,6 +115,8 @@ public static class LevelFileReader
             var demons = new List<DemonType>();
             var items = f.Items("demons");
             if (items.Count > MAX_DEMONS_PER_PORTAL) throw f.Fault("demons", $"holds {items.Count} demons; a portal holds at most {MAX_DEMONS_PER_PORTAL}");
+            demonCount += items.Count;
+            if (demonCount > MAX_DEMONS) throw f.Fault("demons", $"brings the level's demons to {demonCount}; a level holds at most {MAX_DEMONS}");
             foreach (var (demon, demonPath) in items)
                 demons.Add(Enum.Parse<DemonType>(f.ChoiceOf(demon, demonPath, DemonNames)));
             f.Done();
@@ -98,6 +137,7 @@ public static class LevelFileReader
         var releaseAt = new List<float>();
         var items = f.Items("releaseAt");
         if (items.Count == 0) throw f.Fault("releaseAt", "needs at least one release point (write \"flight\": null for a level without flyers)");
+        if (items.Count > MAX_RELEASE_POINTS) throw f.Fault("releaseAt", $"holds {items.Count} release points; a level holds at most {MAX_RELEASE_POINTS}");
         foreach (var (value, path) in items)
         {
             float at = f.NumberOf(value, path, 0f, length);
@@ -114,8 +154,10 @@ public static class LevelFileReader
             f.Flag("banner"),
             f.Flag("spiritLantern"),
             f.OptionalNumber("gateSpacing", 4f, 200f),
-            f.OptionalNumber("treeSpacing", 1f, 40f),
+            f.OptionalNumber("treeSpacing", MIN_TREE_SPACING, 40f),
             f.OptionalNumber("lanternSpacing", 0f, 100f));
+        if (props.lanternSpacing is > 0f and < MIN_LANTERN_SPACING)
+            throw f.Fault("lanternSpacing", $"must be 0 (no lanterns) or between {LevelFields.Show(MIN_LANTERN_SPACING)} and 100 (got {LevelFields.Show(props.lanternSpacing.Value)})");
         f.Done();
         return props;
     }
