@@ -11,17 +11,19 @@ here=$(dirname "$0")
 game=src/Tidefire/bin/Release/net10.0/Tidefire.dll
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-# recording:frame to show (a frame number of the replay; the slash is released, or the cut lands, a little before).
-shots="water-slow:200 water-fast:165 fire-slow:200 fire-fast:165 cut-far-water:221 cut-far-fire:221 cut-near-water:285 cut-near-fire:286"
+# recording:frame[:frame in OTHER] to show, a frame number of the replay: ten frames into the slash's glide, or two
+# frames after the cut lands (the build before cut these demons later, as its slash swept over them, so its cuts have
+# frames of their own).
+shots="water-slow:200 water-fast:165 fire-slow:200 fire-fast:165 cut-far-water:210:221 cut-far-fire:210:221 cut-near-water:276:285 cut-near-fire:276:286"
 shoot() { # dll name frame png
   xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$1" --replay "$here/$2.jsonl" --screenshot "$4" --frames "$3" --mute >/dev/null 2>&1
   convert "$4" -resize 640x360 -gravity northwest -fill white -undercolor '#000a' -pointsize 18 -annotate +8+40 " $5 $2 @ frame $3 " "$4"
 }
 pictures=()
 for shot in $shots; do
-  name=${shot%%:*}; frame=${shot##*:}
+  IFS=: read -r name frame before <<<"$shot"
   if [ -n "$other" ]; then
-    shoot "$other" "$name" "$frame" "$work/$name-before.png" before
+    shoot "$other" "$name" "${before:-$frame}" "$work/$name-before.png" before
     pictures+=("$work/$name-before.png")
   fi
   shoot "$game" "$name" "$frame" "$work/$name-after.png" "${other:+after}"
