@@ -31,16 +31,21 @@ internal sealed record GameOptions(
 
     /// <summary>
     /// Parses the command line. On a bad option or value, <paramref name="problems"/> lists what is wrong and
-    /// the result is null; the caller prints them with the usage and exits with code 2.
+    /// the result is null; the caller prints them with the usage and exits with code 2. --help and --version print
+    /// their answer to <paramref name="output"/> and return null with <paramref name="answered"/> set (exit code 0).
     /// </summary>
-    public static GameOptions? Parse(string[] args, IReadOnlySet<string> sceneNames, out List<string> problems, out bool helpShown)
+    public static GameOptions? Parse(string[] args, IReadOnlySet<string> sceneNames, TextWriter output, out List<string> problems, out bool answered)
     {
         var level = WholeNumber("--level", "Play level N (from 1) this run; stored progress is not changed.");
         var seed = WholeNumber("--seed", "Seed of the random source (default: from the clock).");
         var width = WholeNumber("--width", $"Window width in pixels ({MINIMUM_SIZE}-{MAXIMUM_SIZE}, default 1280).");
         var height = WholeNumber("--height", $"Window height in pixels ({MINIMUM_SIZE}-{MAXIMUM_SIZE}, default 720).");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
-        var dev = new Option<bool>("--dev") { Description = "Developer keys (L: lose the round) and overlay (F3); level files are read again at every level load." };
+        var dev = new Option<bool>("--dev")
+        {
+            Description = "Developer keys and overlay; level files are read again at every level load. Keys: "
+                + string.Join("; ", DevShortcuts.keys.Select(k => $"{k.key}: {k.does}")) + ".",
+        };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of frame N (see --frames) to PATH and exit.", HelpName = "PATH" };
         var frames = WholeNumber("--frames", "Run N frames, then exit (default 120 with --screenshot).");
         var headless = new Option<bool>("--headless") { Description = "Run without a window, at 60 frames per second of game time." };
@@ -60,11 +65,17 @@ internal sealed record GameOptions(
         var parsed = root.Parse(args);
         problems = new List<string>();
         foreach (var error in parsed.Errors) problems.Add(error.Message);
-        helpShown = false;
+        answered = false;
         if (problems.Count == 0 && parsed.Action is System.CommandLine.Help.HelpAction)
         {
-            parsed.Invoke();
-            helpShown = true;
+            parsed.Invoke(new InvocationConfiguration { Output = output });
+            answered = true;
+            return null;
+        }
+        if (problems.Count == 0 && root.Options.OfType<VersionOption>().Any(v => parsed.GetResult(v) != null))
+        {
+            output.WriteLine($"Tidefire {GameVersion.text}");
+            answered = true;
             return null;
         }
         usage = writer => root.Parse("--help").Invoke(new InvocationConfiguration { Output = writer });

@@ -44,9 +44,15 @@ internal sealed class WindowHost
     /// <summary>Where the window's focus and size changes go: to the game, into a recording, or nowhere in a replay.</summary>
     private IWindowEvents events = new LiveWindowEvents();
 
-    /// <summary>True when an X display can be opened; otherwise false with the message to print.</summary>
-    public static bool TryCheckDisplay(out string message) =>
-        TryCheckDisplay(Environment.GetEnvironmentVariable("DISPLAY"), out message);
+    /// <summary>
+    /// True when the window can be shown: on Linux when an X display can be opened (otherwise false with the message to
+    /// print); Windows and macOS always have their desktop, and raylib says so itself if the window cannot open.
+    /// </summary>
+    public static bool TryCheckDisplay(out string message)
+    {
+        message = string.Empty;
+        return !OperatingSystem.IsLinux() || TryCheckDisplay(Environment.GetEnvironmentVariable("DISPLAY"), out message);
+    }
 
     internal static bool TryCheckDisplay(string? display, out string message)
     {
@@ -87,10 +93,12 @@ internal sealed class WindowHost
         this.frameDelta = frameDelta;
         this.stopRequested = stopRequested;
         events = windowEvents ?? new LiveWindowEvents();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
+        SoundSystemLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(settings.width, settings.height, settings.title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         windowedWidth = settings.width;
         windowedHeight = settings.height;
         var backend = new RaylibBackend();
