@@ -13,6 +13,12 @@ public static class Shaders
     public const string ADDITIVE = "Additive";
     /// <summary>Lit, cut out where a noise value falls below the "_Cutoff" threshold, with a glowing edge.</summary>
     public const string DISSOLVE = "Dissolve";
+
+    /// <summary>Float property of a lit or dissolving material: the strength of its rim light (0 or unset: none).</summary>
+    public const string RIM = "_Rim";
+
+    /// <summary>Colour property: the rim light's colour (white when unset).</summary>
+    public const string RIM_COLOR = "_RimColor";
 }
 
 /// <summary>A shader name, a main colour and named float and colour properties.</summary>
@@ -33,6 +39,7 @@ public sealed class Material
         color = other.color;
         name = other.name;
         doubleSided = other.doubleSided;
+        fog = other.fog;
         foreach (var (k, v) in other.floats) floats[k] = v;
         foreach (var (k, v) in other.colours) colours[k] = v;
     }
@@ -45,6 +52,9 @@ public sealed class Material
 
     /// <summary>Drawn from both sides (capes, ribbons, quads).</summary>
     public bool doubleSided { get; set; }
+
+    /// <summary>Fades into the scene's <see cref="RenderWorld.fog"/> with distance; off for a backdrop that carries its own haze.</summary>
+    public bool fog { get; set; } = true;
 
     public bool isTransparent => shader is Shaders.TRANSPARENT or Shaders.ADDITIVE;
 

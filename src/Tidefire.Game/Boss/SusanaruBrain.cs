@@ -10,7 +10,9 @@ namespace Tidefire.Game.Boss;
 /// the horizontal plane, until the round starts; then his navigation agent walks him to <see cref="standingPoint"/>,
 /// where he idles, bursts his snow clouds and fights in attack phases. A phase is a chain of cycles on scaled game
 /// time (a pause of <see cref="attackDelay"/>, "Attack", whose clip throws the ball in his hand through the
-/// <see cref="ThrowBall"/> event, the same pause, a new ball in the hand); the level sets the pause (1 s unless it
+/// <see cref="ThrowBall"/> event, the same pause and, once the ball has left his hand, a new ball in the hand: a
+/// pause shorter than the clip's throw would otherwise leave the hand empty until the next throw, so every ball
+/// shows in his hand for at least a pause and a throw clip before it flies); the level sets the pause (1 s unless it
 /// says otherwise) and how many cut balls end a phase (<see cref="ballsPerPhase"/>, 3 unless it says otherwise):
 /// that ball ends the phase at once and sends the
 /// samurai's dash at him (<see cref="SlashAnimations.PlayDashForward"/>), and the dash, if he survives it, starts
@@ -36,11 +38,17 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>, IRoundService<Susa
     public const float ARRIVED_BASE_OFFSET = 0.03f;
     public const float DEFAULT_ATTACK_DELAY = 1f;
 
+    /// <summary>Seconds a cycle waits at most for the ball to leave his hand (longer than the throw clip) before it goes on.</summary>
+    public const float THROW_WAIT_LIMIT = 2f;
+
     /// <summary>Balls made ahead: one in the hand, one in flight, one whose cut pieces still fly.</summary>
     public const int BALL_PREFILL = 3;
 
     /// <summary>Height above his feet at which his blood bursts (world units).</summary>
     private static readonly Vector3 BloodLift = new(0f, 1f, 0f);
+
+    /// <summary>The way the dash's blow sweeps across him, for the sparks of a strike: to the side and down.</summary>
+    private static readonly Vector3 StrikeStroke = new(0.8f, -0.6f, 0f);
 
     private static readonly WaitForSeconds arriveCheckWait = new(ARRIVE_CHECK_DELAY);
 
@@ -136,7 +144,10 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>, IRoundService<Susa
     public void GetHit()
     {
         if (died) return;
-        VfxManager.instance!.PlayEnemyBlood(transform.position + BloodLift);
+        var vfx = VfxManager.instance!;
+        vfx.PlayEnemyBlood(transform.position + BloodLift);
+        bool water = !IsAlive(vfx.cutImpact) || vfx.cutImpact!.lastWater;
+        vfx.PlayCut(transform.position + BloodLift, StrikeStroke, water, CutWeight.Heavy);
         GameSounds.Play(SoundId.BossStrike, transform.position);
         canBeHit = false;
         HealthDamaged++;
@@ -184,6 +195,12 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>, IRoundService<Susa
         animator.SetTrigger(Attack);
         firstPhaseAttacksCounter++;
         yield return delayBetweenAttacks;
+        float waited = 0f;
+        while (hasBall && waited < THROW_WAIT_LIMIT)
+        {
+            waited += Time.deltaTime;
+            yield return null;
+        }
         SummonBall();
         StartCoroutine(AttackRoutine());
     }

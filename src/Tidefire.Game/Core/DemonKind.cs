@@ -38,7 +38,7 @@ public sealed class DemonKind
         this.deathCry = deathCry;
         this.copyName = copyName;
         this.stockRank = stockRank;
-        threat = new ThreatKind(name);
+        threat = new ThreatKind(name, (int)type);
     }
 
     public override string ToString() => name;

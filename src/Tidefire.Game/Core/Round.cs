@@ -2,6 +2,7 @@ using Tidefire.Game.Boss;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Player;
 using Tidefire.Game.Slash;
+using Tidefire.Game.Teaching;
 
 namespace Tidefire.Game.Core;
 
@@ -27,6 +28,7 @@ public sealed class Round
 
     // The game's own, for every scene of the run.
     public GameSettings settings = new();
+    public LevelRecords records = new(PreferenceStore.InMemory());
     public GameData? gameData;
     public LevelLoader? levelLoader;
     public GAInitializer? gaInitializer;
@@ -41,12 +43,19 @@ public sealed class Round
     public FinishPoint? finish;
     public HandPuppetsManager? puppets;
 
+    // The tip line and the one view of the fight it reads for every level (a view watches scene loads for good).
+    public TipTeller? tips;
+    public ThreatView? tipView;
+
     // The slash: the pointer's point, the line, the core that makes slashes, their animations and layers.
     public FingerPoint? finger;
     public LineDrawer? lineDrawer;
     public SlashCore? slashCore;
     public SlashAnimations? slashAnimations;
     public LayersMaskHandler? layers;
+
+    /// <summary>What a stroke can cut in the running game; made when the first target joins.</summary>
+    public CutTargets? cutTargets;
 
     // The sword's glow and wave, the effects and the boss.
     public SwordVfxControl? swordVfx;

@@ -13,7 +13,13 @@ internal struct CapturedDraw
     public float cutoff;
     public float edgeWidth;
     public Color edgeColor;
+
+    /// <summary>The lit programs' rim light: colour, strength in alpha (clear for no rim).</summary>
+    public Color rim;
     public bool twoSided;
+
+    /// <summary>How the draw takes the scene's haze: 1 tinted by it, −1 faded out by it (added light), 0 not at all (the backdrop).</summary>
+    public float fog;
 
     /// <summary>Null for an opaque draw (depth written); else the blend of a transparent or additive draw (no depth writes).</summary>
     public BlendMode? blend;

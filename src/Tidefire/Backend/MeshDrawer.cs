@@ -10,7 +10,8 @@ namespace Tidefire.Backend;
 /// and the renderer's property block, and draws the item's GPU mesh. A property block's "_Color" replaces the
 /// material colour (both multiply the vertex colours); the dissolve shader reads "_Cutoff" (0 whole .. 1 gone),
 /// "_EdgeColor" and "_EdgeWidth" (noise units, default 0.08) from the block first, then from the material, and draws
-/// both sides so its holes show the lit inside rather than nothing.
+/// both sides so its holes show the lit inside rather than nothing. The lit and dissolve programs add a rim light
+/// where the material sets "_Rim" (its strength) and "_RimColor" (white when unset): the threats' outline.
 /// Counts draw calls and triangles for the developer overlay.
 /// </summary>
 internal sealed class MeshDrawer
@@ -29,6 +30,7 @@ internal sealed class MeshDrawer
     private readonly BackendShader softUnlit;
     private readonly BackendShader depth;
     private readonly BackendShader cutoutDepth;
+    private readonly BackendShader[] fogged;
     private readonly GpuMeshCache meshes;
     private readonly DrawIssuer issuer = new();
     private Mesh? primeBox;
@@ -48,6 +50,7 @@ internal sealed class MeshDrawer
         softUnlit = new BackendShader("particle", ShaderSources.WORLD_VERTEX, ShaderSources.SOFT_UNLIT_FRAGMENT);
         depth = new BackendShader("shadow depth", ShaderSources.WORLD_VERTEX, ShaderSources.DEPTH_FRAGMENT);
         cutoutDepth = new BackendShader("cut-out shadow depth", ShaderSources.WORLD_VERTEX, ShaderSources.CUTOUT_DEPTH_FRAGMENT);
+        fogged = [lit, unshadowedLit, dissolve, unlit, softUnlit];
         lit.SetInt(lit.shadowMap, SHADOW_SLOT);
         dissolve.SetInt(dissolve.shadowMap, SHADOW_SLOT);
     }
@@ -61,9 +64,10 @@ internal sealed class MeshDrawer
         _ => ShaderKind.Lit,
     };
 
-    /// <summary>Sun, ambient and shadow values for this frame's lit passes; binds the shadow map when there is one.</summary>
-    public void SetLighting(Color ambient, Light? sun, ShadowMap? shadow)
+    /// <summary>Sun, ambient, haze and shadow values for this frame's passes; binds the shadow map when there is one.</summary>
+    public void SetLighting(Color ambient, Fog fog, Light? sun, ShadowMap? shadow)
     {
+        foreach (var s in fogged) SetFog(s, fog);
         var direction = sun == null ? -Vector3.UnitY : MathX.SafeNormalize(sun.transform.forward);
         var sunColor = sun == null ? Color.black : sun.color * sun.intensity;
         SetLighting(lit, ambient, direction, sunColor, shadow);
@@ -75,6 +79,12 @@ internal sealed class MeshDrawer
         Rlgl.ActiveTextureSlot(0);
     }
 
+    private static void SetFog(BackendShader s, Fog fog)
+    {
+        s.SetVector3(s.fogColor, new Vector3(fog.color.r, fog.color.g, fog.color.b));
+        s.SetVector2(s.fogRange, fog.enabled ? new Vector2(fog.start, 1f / (fog.end - fog.start)) : Vector2.Zero);
+    }
+
     private static void SetLighting(BackendShader s, Color ambient, Vector3 direction, Color sunColor, ShadowMap? shadow)
     {
         s.SetVector3(s.sunDirection, direction);
@@ -82,6 +92,14 @@ internal sealed class MeshDrawer
         s.SetVector3(s.ambient, new Vector3(ambient.r, ambient.g, ambient.b));
         s.SetInt(s.shadowsOn, shadow == null ? 0 : 1);
         if (shadow != null) s.SetMatrix(s.lightViewProjection, shadow.lightViewProjection);
+    }
+
+    /// <summary>Where the eye of the camera pass about to draw stands (world units), for the rim light.</summary>
+    public void SetViewPosition(Vector3 eye)
+    {
+        lit.SetVector3(lit.viewPosition, eye);
+        unshadowedLit.SetVector3(unshadowedLit.viewPosition, eye);
+        dissolve.SetVector3(dissolve.viewPosition, eye);
     }
 
     /// <summary>
@@ -123,7 +141,13 @@ internal sealed class MeshDrawer
         };
         var block = item.renderer.propertyBlock;
         var tint = block != null && block.TryGetColor("_Color", out var c) ? c : item.material.color;
-        var draw = new CapturedDraw { shader = shader, tint = tint, blend = blend };
+        var draw = new CapturedDraw
+        {
+            shader = shader, tint = tint, blend = blend,
+            fog = !item.material.fog ? 0f : item.kind == ShaderKind.Additive ? -1f : 1f,
+        };
+        if (item.kind is ShaderKind.Lit or ShaderKind.Dissolve && item.material.HasFloat(Shaders.RIM))
+            draw.rim = item.material.GetColor(Shaders.RIM_COLOR).WithAlpha(item.material.GetFloat(Shaders.RIM));
         if (item.kind == ShaderKind.Dissolve)
         {
             draw.cutoff = ReadFloat(block, item.material, "_Cutoff", 0f);
@@ -143,6 +167,9 @@ internal sealed class MeshDrawer
 
     /// <summary>Starts a pass's draws once its matrices are set (see <see cref="DrawIssuer"/>).</summary>
     public void BeginPass() => issuer.BeginPass();
+
+    /// <summary>Something outside the issuer may have bound another program: the next draw binds its own.</summary>
+    public void ForgetProgram() => issuer.ForgetProgram();
 
     /// <summary>Ends a pass's draws, leaving GL as raylib's own drawing expects it.</summary>
     public void EndPass() => issuer.EndPass();

@@ -85,6 +85,7 @@ internal sealed class GameLauncher
         var runtime = new EngineRuntime(seed, registry) { preferences = OpenPreferences(replay != null) };
         EngineRuntime.Current = runtime;
         GameSettings.current = OpenSettings(replay != null);
+        LevelRecords.current = OpenRecords(replay != null);
         OpenAnalytics(runtime, replay != null);
         runtime.SetScreenSize(options.width, options.height, options.fullscreen);
         Debug.Log($"Tidefire starting with seed {seed}");
@@ -95,8 +96,7 @@ internal sealed class GameLauncher
         if (options.dev) Keep(new GameObject("Developer Keys")).AddComponent<DevShortcuts>();
         if (level is int chosen) Keep(new GameObject("Level Override")).AddComponent<LevelOverride>().level = chosen;
         using var trace = traceFile != null ? new RoundTrace(traceFile) : null;
-        if (options.scene != null) runtime.LoadSceneImmediately(options.scene);
-        else runtime.LoadSceneImmediately(0);
+        Action loadFirstScene = options.scene != null ? () => runtime.LoadSceneImmediately(options.scene) : () => runtime.LoadSceneImmediately(0);
 
         RecordingInput? recorder = null;
         Func<IInputSource, IInputSource> wrap = inner => recordFile != null ? recorder = new RecordingInput(inner, recordFile) : inner;
@@ -106,15 +106,16 @@ internal sealed class GameLauncher
         int code;
         if (options.headless)
         {
+            loadFirstScene();
             code = RunHeadless(runtime, replay, wrap, afterFrame, stop);
         }
         else
         {
             var window = new WindowHost(new WindowSettings(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
-                options.screenshot != null ? options.frames ?? 120 : options.frames, sound: !options.mute));
+                options.screenshot != null ? options.frames ?? 120 : options.frames, sound: !options.mute, maxFps: options.maxFps));
             code = window.Run(runtime, inner => (IInputSource?)replay ?? wrap(PlayerInput(inner)), afterFrame,
                 frameDelta: replay != null ? replay.DeltaOf : null, stopRequested: () => stop.requested,
-                windowEvents: (IWindowEvents?)replay ?? new RecordedWindowEvents(() => recorder));
+                windowEvents: (IWindowEvents?)replay ?? new RecordedWindowEvents(() => recorder), loadFirstScene: loadFirstScene);
         }
         recorder?.Dispose();
         if (stop.requested) return stop.exitCode;
@@ -172,7 +173,7 @@ internal sealed class GameLauncher
         runtime.inputSource = replay ?? wrap(options.autoplay ? new AutoPlayer() : new NoInput());
         int frames = options.frames ?? replay!.frameCount;
         int ran = 0;
-        for (; ran < frames && !stop.requested; ran++)
+        for (; ran < frames && !stop.requested && !runtime.quitRequested; ran++)
         {
             replay?.BeforeFrame(runtime, ran);
             runtime.Frame(replay?.DeltaOf(ran, HEADLESS_FRAME_TIME) ?? HEADLESS_FRAME_TIME);
@@ -218,6 +219,15 @@ internal sealed class GameLauncher
         string? directory = PreferenceStore.DefaultDirectory();
         if (options.headless || replaying || directory == null) return new GameSettings();
         return GameSettings.Load(PreferenceStore.Open(directory, GameSettings.FILE_NAME, GameSettings.FILE_KIND));
+    }
+
+    /// <summary>The best scores and stars from their own file; headless runs and replays keep them in memory, so a
+    /// replay plays and shows the same whatever the player has won.</summary>
+    private LevelRecords OpenRecords(bool replaying)
+    {
+        string? directory = PreferenceStore.DefaultDirectory();
+        if (options.headless || replaying || directory == null) return new LevelRecords(PreferenceStore.InMemory());
+        return new LevelRecords(PreferenceStore.Open(directory, LevelRecords.FILE_NAME, LevelRecords.FILE_KIND));
     }
 
     private static GameObject Keep(GameObject go)

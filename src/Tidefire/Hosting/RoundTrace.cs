@@ -2,14 +2,16 @@ using System.Globalization;
 using System.Text.Json;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
+using Tidefire.Game.Teaching;
 
 namespace Tidefire.Hosting;
 
 /// <summary>
 /// Writes one JSON line per frame with what a tester observes:
-/// <c>{"frame":F,"time":T,"unscaledTime":U,"timeScale":S,"scene":I,"panels":[...],"player":[x,y,z] or null,
+/// <c>{"frame":F,"time":T,"unscaledTime":U,"timeScale":S,"scene":I,"panels":[...],"records":{level:[best,stars],...},"player":[x,y,z] or null,
 /// "health":H or null,"score":N,"kills":{kind:N,...},"threats":[{"kind":K,"id":N,"pos":[x,y,z],"screen":[x,y] or null},...],
-/// "roundIsStarted":B,"roundIsOver":B,"events":[...]}</c>. Events are the hub's events raised during the frame, by
+/// "roundIsStarted":B,"roundIsOver":B,"tip":K or null,"events":[...]}</c>; the tip is the kind of threat whose tip
+/// is on screen. Events are the hub's events raised during the frame, by
 /// name, in the order they were raised, then the combat log's events of the frame ("Kill:Crawler",
 /// "FlyingDemonDied", "BulletSentBack", "BallCut", "BossStrike:N", "Damage:25:Crawler", "SceneLoaded:8").
 /// Threats come from the game's <see cref="ThreatView"/>, the same view a scripted player uses.
@@ -55,6 +57,7 @@ internal sealed class RoundTrace : IDisposable
         bool live = EngineObject.IsAlive(hub);
         json.WriteBoolean("roundIsStarted", live && hub!.RoundIsStarted);
         json.WriteBoolean("roundIsOver", live && hub!.roundIsOver);
+        WriteTip();
         json.WriteStartArray("events");
         foreach (var name in raised) json.WriteStringValue(name);
         for (int i = 0; i < combat.count; i++) json.WriteStringValue(Describe(combat[i]));
@@ -64,6 +67,13 @@ internal sealed class RoundTrace : IDisposable
         file.WriteLine(line.GetBuffer().AsSpan(0, (int)line.Length));
         raised.Clear();
         Watch(live ? hub : null);
+    }
+
+    private void WriteTip()
+    {
+        var teller = TipTeller.Instance;
+        if (EngineObject.IsAlive(teller) && teller!.current is { } kind) json.WriteString("tip", kind.ToString());
+        else json.WriteNull("tip");
     }
 
     private void WritePanels()
@@ -77,8 +87,32 @@ internal sealed class RoundTrace : IDisposable
             Panel(ui.winPanel);
             Panel(ui.winStagePanel);
             Panel(ui.losePanel);
+            if (EngineObject.IsAlive(ui.pauseMenu))
+            {
+                Panel(ui.pauseMenu.pausePage);
+                Panel(ui.pauseMenu.settingsPage);
+                Panel(ui.pauseMenu.levelMap);
+            }
         }
         json.WriteEndArray();
+        WriteRecords();
+    }
+
+    /// <summary>The best score and stars of every level won so far, by level number.</summary>
+    private void WriteRecords()
+    {
+        json.WriteStartObject("records");
+        var records = LevelRecords.current;
+        int levels = EngineObject.IsAlive(GameData.instance) ? GameData.instance!.levelCount : 0;
+        for (int level = 1; level <= levels; level++)
+        {
+            if (!records.Won(level)) continue;
+            json.WriteStartArray(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            json.WriteNumberValue(records.BestScore(level));
+            json.WriteNumberValue(records.Stars(level));
+            json.WriteEndArray();
+        }
+        json.WriteEndObject();
     }
 
     private void Panel(GameObject panel)

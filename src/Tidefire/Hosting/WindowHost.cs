@@ -3,19 +3,23 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tidefire.Backend;
 using Tidefire.Game.Core;
+using Tidefire.Game.Teaching;
 
 namespace Tidefire.Hosting;
 
 /// <summary>
 /// Runs a runtime in a raylib window: a resizable window with vsync, the mouse and keyboard as input, the raylib
-/// backend drawing each frame, and the host's own keys. Esc or losing focus pauses: the host stops running the
-/// game's frames (its clocks, scaled and real, stand still) and keeps drawing the last frame description under the
-/// pause screen until the player resumes. F11 or Alt+Enter toggles fullscreen and remembers it in the settings,
-/// which also decide whether the window opens fullscreen. With --dev, F3 toggles the developer
+/// backend drawing each frame, and the host's own keys. Pausing is the game's own (Esc or losing focus opens its
+/// pause menu, drawn by the engine's UI like every screen; its paused frames keep both clocks still and mix no
+/// sound), and its Quit ends the loop. F11 or Alt+Enter toggles fullscreen and remembers it in the settings; the
+/// window follows the settings' fullscreen switch, which also decides whether the window opens fullscreen. With --dev, F3 toggles the developer
 /// overlay and debug lines (both start hidden, so screenshots stay clean), and the median frame cost is printed at exit. A screenshot run renders N frames, saves
 /// the screen and exits. A stop request (SIGTERM) ends the loop before the next frame. The mixer's output goes to
 /// the sound device unless the settings turn sound off; a paused window renders no sound, so the device plays
-/// silence until the game resumes.
+/// silence until the game resumes. Frames are held to the settings' frame-rate limit (or --max-fps) by a
+/// <see cref="FramePacer"/>: where the swap does not wait for the display, nothing else would stop the window from
+/// drawing frames nobody sees on every core. The frame cost the developer overlay shows leaves that wait out. The
+/// 3D view is drawn at the settings' render scale, or at the one <see cref="AutoRenderScale"/> picks from that cost.
 /// </summary>
 internal sealed class WindowHost
 {
@@ -27,6 +31,8 @@ internal sealed class WindowHost
 
     private readonly WindowSettings settings;
     private readonly float[] frameCosts = new float[COST_HISTORY];
+    private readonly FramePacer pacer = new();
+    private readonly AutoRenderScale autoScale = new();
     private int recordedFrames;
     private int windowedWidth;
     private int windowedHeight;
@@ -43,9 +49,15 @@ internal sealed class WindowHost
     /// <summary>Where the window's focus and size changes go: to the game, into a recording, or nowhere in a replay.</summary>
     private IWindowEvents events = new LiveWindowEvents();
 
-    /// <summary>True when an X display can be opened; otherwise false with the message to print.</summary>
-    public static bool TryCheckDisplay(out string message) =>
-        TryCheckDisplay(Environment.GetEnvironmentVariable("DISPLAY"), out message);
+    /// <summary>
+    /// True when the window can be shown: on Linux when an X display can be opened (otherwise false with the message to
+    /// print); Windows and macOS always have their desktop, and raylib says so itself if the window cannot open.
+    /// </summary>
+    public static bool TryCheckDisplay(out string message)
+    {
+        message = string.Empty;
+        return !OperatingSystem.IsLinux() || TryCheckDisplay(Environment.GetEnvironmentVariable("DISPLAY"), out message);
+    }
 
     internal static bool TryCheckDisplay(string? display, out string message)
     {
@@ -77,33 +89,38 @@ internal sealed class WindowHost
     /// the process exit code. <paramref name="afterFrame"/> runs after each game frame (not while paused);
     /// <paramref name="extraPainters"/> draw after the 3D view, below the developer overlay and the pause screen.
     /// <paramref name="windowEvents"/> receives the window's focus and size changes (the game gets them directly
-    /// when null).
+    /// when null). <paramref name="loadFirstScene"/> runs on a worker thread while the window opens and the backend
+    /// loads its shaders and fonts (the engine and the game never touch the window), and the first frame waits for it:
+    /// the two take about as long, and one after the other they made most of the start.
     /// </summary>
     public int Run(EngineRuntime runtime, Func<IInputSource, IInputSource>? wrapInput = null, Action? afterFrame = null,
         IReadOnlyList<IOverlayPainter>? extraPainters = null, Func<int, float, float>? frameDelta = null, Func<bool>? stopRequested = null,
-        IWindowEvents? windowEvents = null)
+        IWindowEvents? windowEvents = null, Action? loadFirstScene = null)
     {
+        var loading = loadFirstScene != null ? Task.Run(loadFirstScene) : Task.CompletedTask;
         this.frameDelta = frameDelta;
         this.stopRequested = stopRequested;
         events = windowEvents ?? new LiveWindowEvents();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
+        SoundSystemLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(settings.width, settings.height, settings.title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         windowedWidth = settings.width;
         windowedHeight = settings.height;
         var backend = new RaylibBackend();
         var fonts = FontLibrary.Load();
         var ui = new UiPainter(fonts);
-        var speakers = settings.sound ? OpenSpeakers(runtime) : null;
+        RaylibAudioOutput? speakers = null;
         try
         {
+            loading.GetAwaiter().GetResult();
+            speakers = settings.sound ? OpenSpeakers(runtime) : null;
             var developer = new DeveloperOverlay(backend, fonts.regular);
-            var pause = new PauseOverlay(fonts.regular, GameSettings.current, () => ToggleFullscreen(runtime));
             backend.overlays.Add(ui);
             if (extraPainters != null) backend.overlays.AddRange(extraPainters);
             backend.overlays.Add(developer);
-            backend.overlays.Add(pause);
             DebugDraw.enabled = developer.visible;
 
             var input = new RaylibInput();
@@ -113,7 +130,7 @@ internal sealed class WindowHost
             EngineRuntime.Current = runtime;
             if (settings.fullscreen || GameSettings.current.fullscreen) ToggleFullscreen(runtime);
             events.Resized(runtime, WindowNow());
-            return Loop(runtime, backend, developer, pause, afterFrame, speakers);
+            return Loop(runtime, backend, developer, afterFrame, speakers);
         }
         finally
         {
@@ -144,8 +161,7 @@ internal sealed class WindowHost
         return speakers;
     }
 
-    private int Loop(EngineRuntime runtime, RaylibBackend backend, DeveloperOverlay developer, PauseOverlay pause, Action? afterFrame,
-        RaylibAudioOutput? speakers)
+    private int Loop(EngineRuntime runtime, RaylibBackend backend, DeveloperOverlay developer, Action? afterFrame, RaylibAudioOutput? speakers)
     {
         int? frameBudget = settings.frames is { } n ? Math.Max(1, n) : settings.screenshotPath != null ? DEFAULT_SCREENSHOT_FRAMES : null;
         bool focused = Raylib.IsWindowFocused();
@@ -155,6 +171,7 @@ internal sealed class WindowHost
             long start = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             HandleWindowKeys(runtime, developer);
+            if (GameSettings.current.fullscreen != Raylib.IsWindowFullscreen()) ToggleFullscreen(runtime);
             if (Raylib.IsWindowResized()) events.Resized(runtime, WindowNow());
 
             bool nowFocused = Raylib.IsWindowFocused();
@@ -162,59 +179,50 @@ internal sealed class WindowHost
             {
                 focused = nowFocused;
                 events.FocusChanged(runtime, nowFocused);
-                if (!nowFocused) pause.Show();
-            }
-
-            if (pause.visible)
-            {
-                var choice = pause.HandleInput();
-                if (choice == PauseOverlay.Choice.Quit) return 0;
-                if (choice == PauseOverlay.Choice.Resume) pause.Hide();
-            }
-            else if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            {
-                pause.Show();
             }
 
             Raylib.BeginDrawing();
-            bool advanced = !pause.visible;
-            Step(runtime, backend, advanced);
-            // --frames counts game frames that ran: a paused frame only redraws, writes no trace or recording line
-            // and does not count, so a run of N frames always leaves N lines behind.
-            if (advanced) frames++;
-            bool last = advanced && frames == frameBudget;
+            Step(runtime);
+            // --frames counts game frames; a paused frame is one too (it runs the menus, and writes its trace and
+            // recording lines), so a run of N frames always leaves N lines behind.
+            frames++;
+            bool last = frames == frameBudget;
             int saved = last && settings.screenshotPath != null ? SaveScreenshot(settings.screenshotPath) : 0;
             long swapStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             speakers?.Pump();
             developer.swapMilliseconds = (float)Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
-            if (advanced) afterFrame?.Invoke();
+            afterFrame?.Invoke();
 
             float cost = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             frameCosts[recordedFrames++ % COST_HISTORY] = cost;
             developer.frameMilliseconds = cost;
             developer.allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (last) return saved;
+            if (runtime.quitRequested) return 0;
+            pacer.limit = settings.maxFps ?? GameSettings.current.frameRateLimit;
+            backend.renderScale = RenderScaleFor(GameSettings.current.renderScale, cost, pacer.limit);
+            pacer.Wait();
         }
         return 0;
     }
 
+    /// <summary>The next frame's render scale: the setting's share, or the automatic scale fed with this frame's cost.</summary>
+    private float RenderScaleFor(int setting, float frameMilliseconds, int frameRateLimit) =>
+        setting == GameSettings.AUTO_SCALE ? autoScale.Update(frameMilliseconds, frameRateLimit) : setting / 100f;
+
     /// <summary>
-    /// One game frame, or while paused only a redraw of the last frame description. An exception that escapes the
-    /// engine or a painter is logged (once per distinct message) and the window goes on.
+    /// One game frame (a paused one runs only the menus). An exception that escapes the engine or a painter is
+    /// logged (once per distinct message) and the window goes on.
     /// </summary>
-    private void Step(EngineRuntime runtime, RaylibBackend backend, bool advance)
+    private void Step(EngineRuntime runtime)
     {
         try
         {
             float real = Raylib.GetFrameTime();
-            if (advance)
-            {
-                events.BeforeFrame(runtime, Time.frameCount);
-                MatchWindowToGame();
-                runtime.Frame(frameDelta?.Invoke(Time.frameCount, real) ?? real);
-            }
-            else backend.Render(runtime);
+            events.BeforeFrame(runtime, Time.frameCount);
+            MatchWindowToGame();
+            runtime.Frame(frameDelta?.Invoke(Time.frameCount, real) ?? real);
         }
         catch (Exception e)
         {

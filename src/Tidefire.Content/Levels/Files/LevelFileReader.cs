@@ -27,6 +27,12 @@ internal static class LevelFileReader
     /// <summary>The boss point lies at least this far before the finish, so the samurai stops before he wins by running.</summary>
     public const float BOSS_BEFORE_FINISH = 6f;
 
+    /// <summary>The shortest reach a stroke may have: the boss stands 6.5 m beyond the samurai's stop.</summary>
+    public const float MIN_REACH = 8f;
+
+    /// <summary>The longest: short of the 35 m at which a portal opens, so demons always walk into it.</summary>
+    public const float MAX_REACH = 30f;
+
     private static readonly string[] DemonNames = Enum.GetNames<DemonType>();
 
     /// <param name="file">The file's name, for messages.</param>
@@ -48,8 +54,10 @@ internal static class LevelFileReader
         var flight = ReadFlight(root.NullableObject("flight"), length, runSpeed);
         var props = ReadProps(root.Object("props"));
         int? fixedScore = root.OptionalNumber("fixedScore", 0f, 1_000_000f) is float score ? (int)score : null;
+        float slashReach = root.OptionalNumber("slashReach", MIN_REACH, MAX_REACH) ?? Game.Slash.SlashCore.DEFAULT_REACH;
+        var stars = ReadStars(root.OptionalObject("stars"));
         root.Done();
-        return new LevelDefinition(level, name, brings, stage, length, runSpeed, portals, flight, boss, props, fixedScore);
+        return new LevelDefinition(level, name, brings, stage, length, runSpeed, portals, flight, boss, props, fixedScore, stars, slashReach);
     }
 
     private static StageDefinition ReadStage(LevelFields f)
@@ -63,6 +71,21 @@ internal static class LevelFileReader
         f.Done();
         return stage;
     }
+
+    /// <summary>How a win earns its stars; a file without "stars" takes <see cref="StarRule.Default"/>.</summary>
+    private static StarRule ReadStars(LevelFields? f)
+    {
+        if (f == null) return StarRule.Default;
+        var by = f.Choice("by", (IReadOnlyCollection<string>)StarMeasures) == "health" ? StarMeasure.Health : StarMeasure.Score;
+        float top = by == StarMeasure.Health ? 100f : 1_000_000f;
+        float two = f.Number("two", 0f, top);
+        float three = f.Number("three", 0f, top);
+        if (three < two) throw f.Fault("three", $"must not be below \"two\" ({LevelFields.Show(two)})");
+        f.Done();
+        return new StarRule(by, two, three);
+    }
+
+    private static readonly string[] StarMeasures = ["health", "score"];
 
     private static BossDefinition? ReadBoss(LevelFields? f, float length)
     {

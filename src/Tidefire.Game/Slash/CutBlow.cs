@@ -1,0 +1,31 @@
+using Tidefire.Game.Effects;
+
+namespace Tidefire.Game.Slash;
+
+/// <summary>
+/// What a slash brings to a target it cuts: its element and the way the stroke swung there, a unit direction in
+/// the world (screen right and up of the view the stroke was drawn on).
+/// </summary>
+public readonly record struct CutBlow(bool water, Vector3 swing)
+{
+    /// <summary>
+    /// The cut where it lands, at <paramref name="at"/> (the middle of what is cut, as it stands now): the element's
+    /// burst, and the flash and sparks of a cut of that <paramref name="weight"/> thrown along the swing
+    /// (<see cref="CutImpact"/>).
+    /// </summary>
+    public void Splash(Vector3 at, CutWeight weight)
+    {
+        var vfx = VfxManager.instance;
+        if (!EngineObject.IsAlive(vfx)) return;
+        if (water) vfx!.PlayerWaterSlash(at);
+        else vfx!.PlayerFireSlash(at);
+        vfx!.PlayCut(at, swing, water, weight);
+    }
+
+    /// <summary>A blade passing through what it does not cut (a fireball): a glancing spark at <paramref name="at"/> along the swing.</summary>
+    public void Glance(Vector3 at)
+    {
+        var vfx = VfxManager.instance;
+        if (EngineObject.IsAlive(vfx)) vfx!.PlayGlance(at, swing);
+    }
+}
