@@ -157,20 +157,20 @@ internal sealed class BalanceTable
         var map = plot.Add.Heatmap(values);
         map.Colormap = new ScottPlot.Colormaps.Viridis();
         map.ManualRange = new ScottPlot.Range(0, 100);
-        map.Rectangle = new CoordinateRect(from - 0.5, to + 0.5, -0.5, players.Count - 0.5);
         for (int p = 0; p < players.Count; p++)
             for (int l = from; l <= to; l++)
             {
-                var label = plot.Add.Text(double.IsNaN(values[p, l - from]) ? "–" : $"{values[p, l - from]:0}", l, players.Count - 1 - p);
+                var label = plot.Add.Text(double.IsNaN(values[p, l - from]) ? "–" : $"{values[p, l - from]:0}", l - from, players.Count - 1 - p);
                 label.LabelAlignment = Alignment.MiddleCenter;
                 label.LabelFontSize = 14;
                 label.LabelFontColor = values[p, l - from] > 60 ? Colors.Black : Colors.White;
             }
         plot.Add.ColorBar(map).Label = "win rate (%)";
-        plot.Axes.Bottom.SetTicks(levels.Select(l => (double)l).ToArray(), levels.Select(l => l.ToString(CultureInfo.InvariantCulture)).ToArray());
+        plot.Axes.Bottom.SetTicks(levels.Select(l => (double)(l - from)).ToArray(), levels.Select(l => l.ToString(CultureInfo.InvariantCulture)).ToArray());
         plot.Axes.Left.SetTicks(Enumerable.Range(0, players.Count).Select(i => (double)(players.Count - 1 - i)).ToArray(), players.ToArray());
         plot.Title("Win rate per player and level (levels started directly)");
         plot.XLabel("level");
+        plot.HideGrid();
         plot.SavePng(png, 1200, 420);
         Console.WriteLine(png);
     }
