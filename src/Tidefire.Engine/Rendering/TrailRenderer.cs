@@ -59,7 +59,17 @@ public sealed class TrailRenderer : RibbonRenderer
             Array.Copy(stamps, expired, stamps, 0, count - expired);
             count -= expired;
         }
+        if (emitting) Sample();
+    }
+
+    /// <summary>
+    /// Adds the object's position now as a point, as the late update does, so an object that crosses several places
+    /// within one frame can leave its ribbon through each of them; nothing while not emitting.
+    /// </summary>
+    public void Sample()
+    {
         if (!emitting) return;
+        float now = Time.time;
         var here = transform.position;
         if (count > 0 && Vector3.Distance(points[count - 1], here) < minVertexDistance) return;
         if (count == points.Length)

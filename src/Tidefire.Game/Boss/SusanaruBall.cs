@@ -1,6 +1,7 @@
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Player;
+using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Boss;
 
@@ -9,23 +10,26 @@ namespace Tidefire.Game.Boss;
 /// over 0.35 s of scaled game time. <see cref="Throw"/> takes it out of the hand with an impulse of
 /// <see cref="THROW_IMPULSE"/> aimed <see cref="AIM_LIFT"/> above the samurai's feet; from then on the physics
 /// engine flies it (gravity as the template's body says), it spins about its own up axis at
-/// <see cref="SPIN_DEGREES_PER_SECOND"/> and its trail draws. Touched by a cutting collider ("SwordCollider")
-/// it bursts into its pieces and counts for the boss's phase; reaching the samurai's "Damage Receiver" it simply
-/// vanishes (the receiver deals the damage). Either way it sparks and switches off; later contacts are ignored.
+/// <see cref="SPIN_DEGREES_PER_SECOND"/> and its trail draws. Cut by a stroke (<see cref="ICuttable"/>: drawn over
+/// its image from the throw until <see cref="CUTTABLE_UNTIL"/> seconds before it would reach the samurai) it bursts
+/// into its pieces and counts for the boss's phase; reaching the samurai's "Damage Receiver" it simply vanishes (the
+/// receiver deals the damage). Either way it sparks and switches off; later contacts are ignored.
 /// In the hand it reacts to nothing. <see cref="FallOnGround"/> drops it when the boss dies: gravity takes it
 /// even when the template flies its thrown balls weightless, so a dropped ball falls rather than drifts up.
 /// Ball objects are reused (the boss keeps a pool): each time one appears in the hand it is a new ball, counted by
 /// <see cref="appearance"/>.
 /// </summary>
-public sealed class SusanaruBall : Behaviour, IReusable
+public sealed class SusanaruBall : Behaviour, IReusable, ICuttable
 {
-    public const string SLASH_COLLIDER_TAG = ContentNames.SWORD_COLLIDER_TAG;
     public const string PLAYER_COLLIDER_NAME = ContentNames.DAMAGE_RECEIVER;
     public const float THROW_IMPULSE = 8f;
     public const float DROP_IMPULSE = 4f;
     public const float SPIN_DEGREES_PER_SECOND = 800f;
     public const float GROW_SECONDS = 0.35f;
     public const float GROWN_SCALE = 1.1f;
+
+    /// <summary>Seconds before it reaches the samurai from which a stroke drawn over it no longer takes it.</summary>
+    public const float CUTTABLE_UNTIL = 0.15f;
 
     /// <summary>How far above the samurai's feet the throw aims (world units).</summary>
     public static readonly Vector3 AIM_LIFT = new(0f, 0.85f, 0f);
@@ -37,6 +41,8 @@ public sealed class SusanaruBall : Behaviour, IReusable
     private Vector3 defaultLocalPosition;
     private Rigidbody rb = null!;
     private TrailRenderer trail = null!;
+    private Collider? body;
+    private Collider? receiver;
     private SusanaruSeperateBallPart[] parts = Array.Empty<SusanaruSeperateBallPart>();
 
     /// <summary>How many times this ball object has appeared in the hand.</summary>
@@ -53,6 +59,7 @@ public sealed class SusanaruBall : Behaviour, IReusable
         defaultParent = transform.parent;
         defaultLocalPosition = transform.localPosition;
         rb = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{name}: a boss ball needs a Rigidbody");
+        body = GetComponent<Collider>();
         trail = GetComponent<TrailRenderer>() ?? throw new InvalidOperationException($"{name}: a boss ball needs a TrailRenderer");
         var found = new List<SusanaruSeperateBallPart>();
         for (int i = 0; i < transform.childCount; i++)
@@ -72,8 +79,43 @@ public sealed class SusanaruBall : Behaviour, IReusable
         thrown = false;
     }
 
+    public Bounds cutVolume => IsAlive(body) ? body!.bounds : new Bounds(transform.position, Vector3.One * 0.5f);
+
+    public bool canBeCut => inPlay && secondsToContact > CUTTABLE_UNTIL;
+
+    public bool inPlay => thrown && !destroyed && gameObject.activeInHierarchy;
+
+    /// <summary>
+    /// Seconds until it reaches the samurai's damage receiver at the speed it closes in on it now; infinite while it
+    /// is not thrown or not closing in.
+    /// </summary>
+    public float secondsToContact
+    {
+        get
+        {
+            if (!thrown || destroyed || !IsAlive(receiver)) return float.PositiveInfinity;
+            var volume = cutVolume;
+            var nearest = receiver!.ClosestPoint(volume.center);
+            float gap = Vector3.Distance(volume.center, nearest) - volume.extents.X;
+            if (gap <= 0f) return 0f;
+            float closing = Vector3.Dot(rb.velocity, MathX.SafeNormalize(nearest - volume.center));
+            return closing > 1e-4f ? gap / closing : float.PositiveInfinity;
+        }
+    }
+
+    /// <summary>A stroke cut it: it bursts, and counts for the boss's phase.</summary>
+    public void Cut(CutBlow blow)
+    {
+        GetDestroyed(true);
+        CombatLog.Report(CombatEventKind.BallCut);
+        SusanaruBrain.Instance.PlayerDestroysBall();
+    }
+
+    public override void OnDisable() => CutTargets.Leave(this);
+
     public override void OnEnable()
     {
+        CutTargets.Join(this);
         appearance++;
         trail.emitting = false;
         AppearedInHand = false;
@@ -87,6 +129,7 @@ public sealed class SusanaruBall : Behaviour, IReusable
     {
         trail.emitting = true;
         thrown = true;
+        receiver = FindReceiver();
         transform.SetParent(null, true);
         var direction = MathX.SafeNormalize(PlayerMovement.Instance.transform.position - transform.position + AIM_LIFT);
         rb.isKinematic = false;
@@ -112,17 +155,13 @@ public sealed class SusanaruBall : Behaviour, IReusable
     public override void OnTriggerStay(Collider other)
     {
         if (destroyed || !thrown) return;
-        var go = other.gameObject;
-        if (go.tag == SLASH_COLLIDER_TAG)
-        {
-            GetDestroyed(true);
-            CombatLog.Report(CombatEventKind.BallCut);
-            SusanaruBrain.Instance.PlayerDestroysBall();
-        }
-        else if (go.name == PLAYER_COLLIDER_NAME)
-        {
-            GetDestroyed(false);
-        }
+        if (other.gameObject.name == PLAYER_COLLIDER_NAME) GetDestroyed(false);
+    }
+
+    private static Collider? FindReceiver()
+    {
+        var found = FindObjectOfType<PlayerDamageReciever>();
+        return IsAlive(found) ? found!.GetComponent<Collider>() : null;
     }
 
     private void GetDestroyed(bool destroyedBySword)

@@ -1,6 +1,7 @@
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Player;
+using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Enemies;
 
@@ -11,7 +12,8 @@ namespace Tidefire.Game.Enemies;
 /// bursts it apart. A demon the samurai has run past takes the return path: a one-second sideways arc of 5 units
 /// towards +x (bulging 1.5 units towards +z), a straight run to 30 units ahead of where he was, a step back into
 /// its lane, then the chase again. The sword calls <see cref="Die"/>: the head flies off, the separated body takes
-/// the demon's place as loose pieces, and the kill goes to the tally by <see cref="demonType"/>.
+/// the demon's place as loose pieces, and the kill goes to the tally by <see cref="demonType"/>. A stroke cuts it
+/// (<see cref="ICuttable"/>) while it stands, by being drawn over its box collider's image.
 /// Every kind runs the one chase loop here (<see cref="ChaseRoutine"/>) and supplies its reach test and its attack.
 /// A blow (the attack clip's event, or the explosive demon's blast) costs the samurai health only while he is
 /// within <see cref="blowReach"/> of the demon on the ground plane at that moment: a blow swung at a samurai who
@@ -19,7 +21,7 @@ namespace Tidefire.Game.Enemies;
 /// The game runs along z and the samurai runs towards decreasing z, so he has passed a demon once his z is below
 /// its own. Every wait and move is in scaled game time (seconds, world units per second).
 /// </summary>
-public abstract class EnemyBase : Behaviour
+public abstract class EnemyBase : Behaviour, ICuttable
 {
     public const float RETURN_SIDE_STEP = 5f;
     public const float RETURN_ARC_BULGE = 1.5f;
@@ -28,6 +30,12 @@ public abstract class EnemyBase : Behaviour
     public const float ARRIVE_DISTANCE = 0.1f;
     public const float DEATH_FORCE = 10f;
     public const int DAMAGE = 25;
+
+    /// <summary>The impulse a slash gives each loose piece, along the stroke's swing.</summary>
+    public const float CUT_FORCE = 10f;
+
+    /// <summary>Half size of the box a demon without a collider is cut by (world units).</summary>
+    private static readonly Vector3 BareHalfSize = new(0.4f, 0.9f, 0.4f);
 
     /// <summary>Kind reported to the kill tally; set per template.</summary>
     public DemonType demonType;
@@ -48,6 +56,7 @@ public abstract class EnemyBase : Behaviour
     protected WaitForSeconds waitBeforeReturn = null!;
 
     private Vector3 spawnPoint;
+    private Collider? body;
 
     /// <summary>Reshaped at the start of every sideways arc; one per demon.</summary>
     [NonSerialized] private AnimationCurve returnPathCurve = new();
@@ -67,6 +76,7 @@ public abstract class EnemyBase : Behaviour
 
     public override void Awake()
     {
+        body = GetComponent<Collider>();
         agent = GetComponent<NavMeshAgent>() ?? throw new InvalidOperationException($"{name}: a demon needs a NavMeshAgent");
         anim = GetComponent<Animator>() ?? throw new InvalidOperationException($"{name}: a demon needs an Animator");
         // Bound now, at the portal's load, rather than on the first trigger of the release.
@@ -85,6 +95,24 @@ public abstract class EnemyBase : Behaviour
 
     /// <summary>Set by whatever cuts this demon, on first contact; false when it is made.</summary>
     public bool gotHit { get; set; }
+
+    public Bounds cutVolume => IsAlive(body) && body!.enabled
+        ? body.bounds
+        : new Bounds(transform.position + new Vector3(0f, BareHalfSize.Y, 0f), 2f * BareHalfSize);
+
+    public bool canBeCut => inPlay;
+
+    public bool inPlay => !removed && !gotHit && gameObject.activeInHierarchy;
+
+    /// <summary>The slash's element over it, its blood, and its death pushed along the stroke.</summary>
+    public void Cut(CutBlow blow)
+    {
+        gotHit = true;
+        var at = transform.position;
+        blow.Splash(at);
+        if (IsAlive(VfxManager.instance)) VfxManager.instance!.PlayEnemyBlood(cutVolume.center);
+        Die(blow.swing, CUT_FORCE);
+    }
 
     /// <summary>Release at a portal's ground point: remember it, stand on it, wake the agent.</summary>
     public virtual void SetGroundPoint(GameObject groundPoint)
@@ -166,10 +194,12 @@ public abstract class EnemyBase : Behaviour
         }
         GameEvent.instance!.PlayerLoseEvent += onLose;
         GameEvent.instance.GameEndEvent += onRoundEnd;
+        CutTargets.Join(this);
     }
 
     public override void OnDisable()
     {
+        CutTargets.Leave(this);
         if (!IsAlive(GameEvent.instance)) return;
         GameEvent.instance!.PlayerLoseEvent -= onLose;
         GameEvent.instance.GameEndEvent -= onRoundEnd;

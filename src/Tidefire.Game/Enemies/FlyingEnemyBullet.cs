@@ -1,6 +1,7 @@
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Player;
+using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Enemies;
 
@@ -10,9 +11,11 @@ namespace Tidefire.Game.Enemies;
 /// scaled game time it leaves play and costs him 10 health, by timing rather than by contact. The sword's special
 /// attack calls <see cref="HitFyingEnemy"/>, which drops that flight and flies the bullet back into its shooter in a
 /// fifth of a second, killing it. <see cref="gotHit"/> is the cut-once mark that the sword sets; nothing here reads it.
+/// A stroke drawn over it (<see cref="ICuttable"/>) only marks it, with the slash's element bursting where it is:
+/// it flies on and still hits, and the mark keeps the wave from sending it back.
 /// A bullet keeps flying after its shooter died and after the round ended.
 /// </summary>
-public sealed class FlyingEnemyBullet : Behaviour, IHitable
+public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable
 {
     /// <summary>Height above the samurai's feet that the bullet homes on (world units).</summary>
     private static readonly Vector3 AimLift = new(0f, 1f, 0f);
@@ -20,15 +23,22 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable
     /// <summary>Height above the samurai's feet at which his blood bursts (world units).</summary>
     private static readonly Vector3 BloodLift = new(0f, 0.5f, 0f);
 
+    /// <summary>Seconds of game time from the shot to the hit.</summary>
+    public const float FLIGHT_SECONDS = 1f;
+
     /// <summary>How much faster the flight back runs than the flight out (1 / 5 of a second of game time).</summary>
     private const float RETURN_RATE = 5f;
 
     /// <summary>How the combat log names the harm a bullet does.</summary>
     public const string DAMAGE_SOURCE = "Bullet";
 
+    /// <summary>Half size of the box a bullet without a collider is marked by (world units).</summary>
+    private static readonly Vector3 BareHalfSize = new(0.3f);
+
     public Transform? flyingEnemy;
     public FlyingEnemyMovement? flyingEnemyMovement;
     private bool hit;
+    private Collider? body;
 
     [NonSerialized] private Coroutine? hitPlayerRoutine;
 
@@ -37,6 +47,25 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable
         get => hit;
         set => hit = value;
     }
+
+    public Bounds cutVolume => IsAlive(body) && body!.enabled ? body.bounds : new Bounds(transform.position, 2f * BareHalfSize);
+
+    public bool canBeCut => inPlay;
+
+    public bool inPlay => !hit && gameObject.activeInHierarchy;
+
+    /// <summary>Marked by a slash: it shows the element where it is and flies on.</summary>
+    public void Cut(CutBlow blow)
+    {
+        hit = true;
+        blow.Splash(transform.position);
+    }
+
+    public override void Awake() => body = GetComponent<Collider>();
+
+    public override void OnEnable() => CutTargets.Join(this);
+
+    public override void OnDisable() => CutTargets.Leave(this);
 
     public void SetFlyingEnemy(Transform _enemy) => flyingEnemy = _enemy;
 
@@ -61,10 +90,10 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable
     {
         var start = transform.position;
         float t = 0f;
-        while (t < 1f)
+        while (t < FLIGHT_SECONDS)
         {
             var aim = _player.position + AimLift;
-            transform.position = start + (aim - start) * MathX.Clamp01(t);
+            transform.position = start + (aim - start) * MathX.Clamp01(t / FLIGHT_SECONDS);
             t += Time.deltaTime;
             yield return null;
         }

@@ -21,6 +21,9 @@ public sealed class SlashCore : Singleton<SlashCore>
     /// <summary>Copies of each element made ahead: a slash flies for about a second, strokes come as fast as every half second.</summary>
     public const int PREFILL = 3;
 
+    /// <summary>The reach of a level that sets none (metres), well short of where the portals open.</summary>
+    public const float DEFAULT_REACH = 16f;
+
     public GameObject waterSlashTemplate = null!;
     public GameObject fireSlashTemplate = null!;
     public Transform[] swordTipPoints = Array.Empty<Transform>();
@@ -30,6 +33,9 @@ public sealed class SlashCore : Singleton<SlashCore>
     public CutVolumes waterCuts = null!;
     public CutVolumes fireCuts = null!;
     public bool lastSlashIsWater = true;
+
+    /// <summary>Metres ahead of the samurai within which a stroke cuts; the level sets it.</summary>
+    public float reach = DEFAULT_REACH;
 
     private ObjectPool? waterSlashes;
     private ObjectPool? fireSlashes;

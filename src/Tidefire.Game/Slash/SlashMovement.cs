@@ -13,12 +13,17 @@ namespace Tidefire.Game.Slash;
 /// core makes the next slash object and starts a slash animation, the root's body is released with its impulse,
 /// the trail and the particles start (they stay quiet while the object waits), the touch point and the line are
 /// cleared, the drawing goes to the slash's <see cref="cutter"/> and the replay starts.
+/// While the finger is held the stroke also picks its targets (<see cref="StrokeTargets"/>): what it is drawn over
+/// on screen, within the level's reach, is what this slash cuts.
 /// The replay (<see cref="ReplaySequence"/>) jumps through the katana's tip points (one frame each, at their world
 /// positions of that moment), then glides through the recorded points at <see cref="moveSpeed"/> local units per
-/// second of scaled game time, telling the cutter how far along the drawing it has come, so the cut goes with the
-/// slash as it is seen. The glide spends each frame's reach across as many points as it covers, so a drawing made
-/// slowly (its points close together) replays as fast as a quick one, and thousands of equal points pass in one
-/// frame inside one loop. A speed that is not positive would never arrive, so it lands on one point per frame.
+/// second of scaled game time, or faster, so that the whole drawing is passed within <see cref="GLIDE_SECONDS"/>;
+/// the ribbon is laid through every point passed. As it comes to each point it cuts the targets the stroke chose
+/// up to there and tells the volume cutter how far along the drawing it has come. Whatever the stroke chose is cut
+/// by <see cref="CUT_WITHIN"/> seconds of real time after the release at the latest, even when a hit stop holds the
+/// glide, so a target drawn over is cut before it can fly or walk far. The glide spends each frame's reach across
+/// as many points as it covers, so thousands of equal points pass in one frame inside one loop. A speed that is not
+/// positive would never arrive, so it lands on one point per frame.
 /// The end stops the trail, the particles after half of <see cref="slashDuration"/> (scaled seconds) and
 /// deactivates the whole slash object 0.4 s later. The round's end disables it; a running replay goes on.
 /// A reused slash forgets its drawing and its replay and waits again, as a new one does; the replay and the ending
@@ -32,6 +37,12 @@ public sealed class SlashMovement : Behaviour, IReusable
 
     /// <summary>Recorded points a drawing holds before its lists grow: about a second of holding.</summary>
     public const int RECORD_CAPACITY = 64;
+
+    /// <summary>Real seconds after the release by which everything the stroke chose is cut.</summary>
+    public const float CUT_WITHIN = 0.1f;
+
+    /// <summary>Scaled seconds the glide takes at most to pass the whole drawing (the tips' jumps come first).</summary>
+    public const float GLIDE_SECONDS = 0.04f;
 
     /// <summary>One replay target: a world position reached by a jump, or a root-local position reached by gliding.</summary>
     public readonly struct MovementData
@@ -67,6 +78,9 @@ public sealed class SlashMovement : Behaviour, IReusable
     private SlashReplay flight = null!;
     private SlashFade ending = null!;
     private readonly ReplaySequence replay = new();
+    private readonly StrokeTargets targets = new();
+    private float glideSpeed;
+    private double releasedAt;
     private bool simulated;
     private Transform[] swordPoints = Array.Empty<Transform>();
 
@@ -78,6 +92,9 @@ public sealed class SlashMovement : Behaviour, IReusable
     internal IReadOnlyList<Vector3> RecordedPositions => recordedPositions;
 
     internal IReadOnlyList<Vector3> RecordedWorldPositions => recordedWorldPositions;
+
+    /// <summary>What this stroke has chosen to cut, and where its pointer went.</summary>
+    public StrokeTargets strokeTargets => targets;
 
     public override void Awake()
     {
@@ -107,6 +124,7 @@ public sealed class SlashMovement : Behaviour, IReusable
         simulated = false;
         recordedPositions.Clear();
         recordedWorldPositions.Clear();
+        targets.Clear();
         replay.Reset();
         swordPoints = Array.Empty<Transform>();
         slashTrail.emitting = false;
@@ -131,6 +149,7 @@ public sealed class SlashMovement : Behaviour, IReusable
         if (Input.GetMouseButtonDown(0))
         {
             recordedPositions.Clear();
+            targets.Clear();
             replay.Restart();
             GameEvent.instance!.ChangeTimeScale(true);
         }
@@ -156,6 +175,8 @@ public sealed class SlashMovement : Behaviour, IReusable
         mappedCoordinates = new SlashMapping(defaultX, mappedMinY, mappedMaxY, mappedMinZ, mappedMaxZ).Map(c);
         recordedPositions.Add(mappedCoordinates);
         recordedWorldPositions.Add(transform.TransformPoint(mappedCoordinates));
+        targets.reach = SlashCore.Instance.reach;
+        targets.Extend(Input.mousePosition);
     }
 
     public void OnMouseUpEvent()
@@ -171,11 +192,34 @@ public sealed class SlashMovement : Behaviour, IReusable
         FingerPoint.Instance!.TriggerOnMouseUp();
         LineDrawer.Instance.TriggerOnMouseUp();
         cutter.Lay(recordedPositions, transform.parent!);
+        targets.Release(cutter.water);
+        releasedAt = Time.unscaledTimeAsDouble;
+        glideSpeed = GlideSpeed();
         RunCoroutine(flight.Begin());
     }
 
     /// <summary>How far the glide goes in this frame; a speed that is not positive lands on one point per frame.</summary>
-    internal float FrameReach() => moveSpeed > 0f ? Time.deltaTime * moveSpeed : float.PositiveInfinity;
+    internal float FrameReach() => moveSpeed > 0f ? Time.deltaTime * glideSpeed : float.PositiveInfinity;
+
+    /// <summary>The designer's speed, or the speed that passes the whole drawing within <see cref="GLIDE_SECONDS"/> if that is more.</summary>
+    private float GlideSpeed()
+    {
+        float length = 0f;
+        for (int i = 1; i < recordedPositions.Count; i++) length += Vector3.Distance(recordedPositions[i - 1], recordedPositions[i]);
+        return MathF.Max(moveSpeed, length / GLIDE_SECONDS);
+    }
+
+    /// <summary>The glide has come to recorded point <paramref name="point"/>: the targets chosen up to there are cut.</summary>
+    internal void ReachedPoint(int point) => targets.CutUpTo(point);
+
+    /// <summary>Once the next frame would come later than <see cref="CUT_WITHIN"/> after the release, everything chosen is cut now.</summary>
+    internal void CutWhenDue()
+    {
+        if (Time.unscaledTimeAsDouble - releasedAt + Time.unscaledDeltaTime > CUT_WITHIN) targets.CutAll();
+    }
+
+    /// <summary>The ribbon takes the slash's place now, as the glide passes a point within a frame.</summary>
+    internal void LayRibbon() => slashTrail.Sample();
 
     internal int recordedCount => recordedPositions.Count;
 
@@ -198,6 +242,7 @@ public sealed class SlashMovement : Behaviour, IReusable
 
     public void MoveCreatedSlash()
     {
+        targets.CutAll();
         slashTrail.emitting = false;
         RunCoroutine(ending.Begin());
     }

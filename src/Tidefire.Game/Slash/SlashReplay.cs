@@ -33,6 +33,7 @@ internal sealed class SlashReplay : IEnumerator
 
     public bool MoveNext()
     {
+        if (step != Step.Ended) slash.CutWhenDue();
         switch (step)
         {
             case Step.Ended:
@@ -82,9 +83,11 @@ internal sealed class SlashReplay : IEnumerator
             float stride = MathF.Min(reach, Vector3.Distance(t.localPosition, target));
             t.localPosition = MathX.MoveTowards(t.localPosition, target, stride);
             reach -= stride;
+            slash.LayRibbon();
             if (segment > 0) slash.SweepAlong(segment - 1, t.localPosition);
         }
         t.localPosition = target;
+        slash.ReachedPoint(segment);
         slash.cutter.SweepTo(segment, 0f);
         if (slash.moveSpeed <= 0f) reach = 0f;
         return false;

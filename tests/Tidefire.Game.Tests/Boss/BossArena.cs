@@ -1,5 +1,7 @@
 using Tidefire.Content.Levels;
 using Tidefire.Game.Boss;
+using Tidefire.Game.Core;
+using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Tests.Boss;
 
@@ -18,15 +20,34 @@ internal static class BossArena
         return game;
     }
 
-    /// <summary>A cutting trigger volume, as a slash's hit volume is: tagged, on the slash layer.</summary>
+    /// <summary>
+    /// A sword held still: a trigger volume tagged as a slash's cutting volume is, on the slash layer (the boss takes
+    /// a strike from it), that cuts every ball that flies into it as a stroke drawn over the ball would.
+    /// </summary>
     public static GameObject Sword(Vector3 position, float radius)
     {
-        var sword = new GameObject("Test Sword") { tag = SusanaruBall.SLASH_COLLIDER_TAG, layer = SLASH_LAYER };
+        var sword = new GameObject("Test Sword") { tag = ContentNames.SWORD_COLLIDER_TAG, layer = SLASH_LAYER };
         sword.transform.position = position;
         var volume = sword.AddComponent<SphereCollider>();
         volume.isTrigger = true;
         volume.radius = radius;
+        sword.AddComponent<BallCutter>().radius = radius;
         return sword;
+    }
+
+    private sealed class BallCutter : Behaviour
+    {
+        public float radius;
+
+        public override void Update()
+        {
+            var targets = CutTargets.current;
+            if (targets == null) return;
+            for (int i = targets.count - 1; i >= 0; i--)
+                if (targets[i] is SusanaruBall ball && ball.inPlay
+                    && Vector3.Distance(ball.transform.position, transform.position) <= radius + ball.cutVolume.extents.X)
+                    ball.Cut(new CutBlow(true, Vector3.UnitX));
+        }
     }
 
     /// <summary>A sword held in the balls' path a couple of metres in front of the stopped samurai.</summary>

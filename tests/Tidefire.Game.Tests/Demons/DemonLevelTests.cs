@@ -1,12 +1,13 @@
 using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;
+using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Tests.Demons;
 
 public class DemonLevelTests : DemonGame
 {
     [Fact]
-    public void OnLevelOne_APortalReleasesACrawlerThatChasesHim_AndAHitVolumeOnItCutsIt_CountingTheKillOnce()
+    public void OnLevelOne_APortalReleasesACrawlerThatChasesHim_AndACutTakesItApart_CountingTheKillOnce()
     {
         var game = StartLevel(1, portals: true);
         Assert.Null(FirstActive());
@@ -20,7 +21,7 @@ public class DemonLevelTests : DemonGame
         game.RunFor(0.5f);
         Assert.True(Vector3.Distance(demon.transform.position, game.player.transform.position) < before - 2f);
 
-        PlaceVolume(HitVolume(), demon.transform.position + new Vector3(0f, 0.5f, 0f));
+        ((ICuttable)demon).Cut(new CutBlow(true, Vector3.UnitX));
         game.Step(3);
 
         Assert.True(((IHitable)demon).gotHit);

@@ -2,53 +2,37 @@ using Tidefire.Content.Demons;
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Enemies;
+using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Tests.Demons;
 
+/// <summary>What a slash's cut does to a demon it reaches, and the cutting volumes' one remaining contact.</summary>
 public class SwordHitTests : DemonGame
 {
     private static readonly Vector3 Aside = new(6f, 0f, -20f);
 
-    [Fact]
-    public void ADemonInsideTwoHitVolumesForSeveralSteps_IsCutOnce()
-    {
-        var game = StartLevel(1, portals: false);
-        var demon = Release(DemonType.Crawler, Aside);
-        game.Step();
-        PlaceVolume(HitVolume(0), demon.transform.position + new Vector3(0f, 0.5f, 0f));
-        PlaceVolume(HitVolume(1), demon.transform.position + new Vector3(0.2f, 0.5f, 0f));
-        game.Step(5);
-
-        Assert.True(((IHitable)demon).gotHit);
-        Assert.Equal(1, RoundScores.Instance.GetSumCount());
-    }
-
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    [InlineData(false, false)]
-    public void AHit_PlaysTheSlashElementsEffectAMetreAboveTheDemon_AndItsBlood(bool water, bool fire)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACut_PlaysTheSlashElementsEffectAMetreAboveTheDemon_AndItsBlood(bool water)
     {
         var game = StartLevel(1, portals: false);
         var demon = Release(DemonType.MeleeSlasher, Aside);
         game.Step();
-        var volume = HitVolume();
-        volume.IsWater = water;
-        volume.IsFire = fire;
-        PlaceVolume(volume, demon.transform.position + new Vector3(0f, 1f, 0f));
-        game.Step(2);
         var at = demon.transform.position;
+        ((ICuttable)demon).Cut(new CutBlow(water, Vector3.UnitX));
+        game.Step();
 
         var vfx = VfxManager.instance!;
-        Assert.Equal(water, vfx.waterSlashVfx.isPlaying);
-        Assert.Equal(fire, vfx.fireSlashVfx.isPlaying);
-        if (water) Assert.True(Vector3.Distance(at + Vector3.UnitY, vfx.waterSlashVfx.transform.position) < 0.01f);
-        if (fire) Assert.True(Vector3.Distance(at + Vector3.UnitY, vfx.fireSlashVfx.transform.position) < 0.01f);
+        var element = water ? vfx.waterSlashVfx : vfx.fireSlashVfx;
+        Assert.True(element.isPlaying);
+        Assert.False((water ? vfx.fireSlashVfx : vfx.waterSlashVfx).isPlaying);
+        Assert.True(Vector3.Distance(at + Vector3.UnitY, element.transform.position) < 0.01f);
         Assert.True(vfx.enemyBlood.isPlaying);
     }
 
     [Fact]
-    public void AHitVolumeReachingTheSlashDisabler_SwitchesOff_AndCutsNothingAfter()
+    public void AHitVolumeReachingTheSlashDisabler_SwitchesOff()
     {
         var game = StartLevel(1, portals: false);
         game.Step(2);
@@ -59,17 +43,29 @@ public class SwordHitTests : DemonGame
         Assert.False(volume.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void AHitVolumeOnADemon_CutsNothing_ForOnlyAStrokeDrawnOverItCuts()
+    {
+        var game = StartLevel(1, portals: false);
+        var demon = Release(DemonType.Crawler, Aside);
+        game.Step();
+        PlaceVolume(HitVolume(), demon.transform.position + new Vector3(0f, 0.5f, 0f));
+        game.Step(3);
+        Assert.False(demon.isRemoved);
+        Assert.Equal(0, RoundScores.Instance.GetSumCount());
+    }
+
     [Theory]
     [InlineData(DemonType.Crawler)]
     [InlineData(DemonType.MeleeSlasher)]
     [InlineData(DemonType.Jumper)]
     [InlineData(DemonType.ExplosiveTemple)]
-    public void TheKillIsCountedOnce_ByTheDemonsKind(DemonType kind)
+    public void TheKillIsCountedOnce_ByTheDemonsKind_AndACutDemonIsNoLongerInPlay(DemonType kind)
     {
         var game = StartLevel(1, portals: false);
         var demon = Release(kind, Aside);
         game.Step();
-        PlaceVolume(HitVolume(), demon.transform.position + new Vector3(0f, 0.6f, 0f));
+        ((ICuttable)demon).Cut(new CutBlow(true, Vector3.UnitX));
         game.Step(3);
 
         var scores = RoundScores.Instance;
@@ -82,5 +78,7 @@ public class SwordHitTests : DemonGame
         };
         Assert.Equal(1, count);
         Assert.Equal(1, scores.GetSumCount());
+        Assert.False(((ICuttable)demon).inPlay);
+        Assert.False(((ICuttable)demon).canBeCut);
     }
 }

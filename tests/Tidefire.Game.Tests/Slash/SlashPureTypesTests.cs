@@ -87,4 +87,21 @@ public class SlashPureTypesTests
         var toThrough = through - start;
         Assert.InRange((toThrough - axis * Vector3.Dot(toThrough, axis)).Length(), 0f, 1e-3f);
     }
+
+    /// <summary>An image 40 × 20 pixels (half sizes) at (100, 100), grown by a 5-pixel margin.</summary>
+    [Theory]
+    [InlineData(0f, 100f, 200f, 100f, 0.5f)]
+    [InlineData(100f, 0f, 100f, 76f, 1f)]
+    [InlineData(100f, 0f, 100f, 74f, -1f)]
+    [InlineData(100f, 126f, 100f, 300f, -1f)]
+    [InlineData(0f, 0f, 200f, 0f, -1f)]
+    [InlineData(144f, 100f, 300f, 100f, 0f)]
+    [InlineData(146f, 100f, 300f, 100f, -1f)]
+    [InlineData(100f, 100f, 100f, 100f, 0f)]
+    [InlineData(0f, 130f, 200f, 70f, 0.5f)]
+    public void ScreenImage_IsCrossedByASegmentThatComesWithinItsGrownEllipse_AtTheNearestPoint(float ax, float ay, float bx, float by, float expected)
+    {
+        var image = new ScreenImage(new Vector2(100f, 100f), new Vector2(40f, 20f));
+        Assert.Equal(expected, image.Crossing(new Vector2(ax, ay), new Vector2(bx, by), 5f), 3);
+    }
 }

@@ -1,0 +1,46 @@
+namespace Tidefire.Game.Slash;
+
+/// <summary>
+/// The targets of the running game that a stroke can cut, in the order they came into play, so every run of the
+/// same input meets them in the same order. A target joins when its object becomes active and leaves when it
+/// stops; one list per running game, made by the first target that joins, reused from then on (joining allocates
+/// only when the list outgrows its room). Reading <see cref="current"/> never makes one.
+/// </summary>
+public sealed class CutTargets
+{
+    private const int CAPACITY = 64;
+
+    private static readonly RuntimeLocal<CutTargets> registered = new();
+
+    private readonly List<ICuttable> targets = new(CAPACITY);
+
+    /// <summary>The running game's targets, or null before the first one joined.</summary>
+    public static CutTargets? current => registered.value;
+
+    public int count => targets.Count;
+
+    public ICuttable this[int index] => targets[index];
+
+    public static void Join(ICuttable target)
+    {
+        var list = registered.value;
+        if (list == null) registered.value = list = new CutTargets();
+        if (list.IndexOf(target) < 0) list.targets.Add(target);
+    }
+
+    public static void Leave(ICuttable target)
+    {
+        var list = registered.value;
+        if (list == null) return;
+        int i = list.IndexOf(target);
+        if (i >= 0) list.targets.RemoveAt(i);
+    }
+
+    /// <summary>By reference: two removed objects compare equal as engine objects.</summary>
+    private int IndexOf(ICuttable target)
+    {
+        for (int i = 0; i < targets.Count; i++)
+            if (ReferenceEquals(targets[i], target)) return i;
+        return -1;
+    }
+}
