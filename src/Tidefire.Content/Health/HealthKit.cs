@@ -7,8 +7,8 @@ namespace Tidefire.Content.Health;
 
 /// <summary>
 /// Gives a level's samurai his health: <see cref="PlayerData"/> on him, a dissolve controller on his "Cape" (a
-/// stand-in cape when his figure has none), the "Damage Receiver" trigger around his body, the health bar in the
-/// in-play panel and the score labels on both win screens.
+/// stand-in cape when his figure has none), the "Damage Receiver" trigger around his body, the health bar, the wave
+/// gauge and the red glow of a blow at the screen's edges in the in-play panel and the score labels on both win screens.
 /// </summary>
 public static class HealthKit
 {
@@ -29,6 +29,7 @@ public static class HealthKit
         player.AddComponent<PlayerData>();
         AddCapeDissolve(player.transform);
         AddDamageReceiver(player.transform);
+        HitEdges.AddTo(context.ui.inputPanel.transform);
         context.screens.healthBar = HealthBar.AddTo(context.ui.inputPanel.transform);
         ScoreScreens.AddTo(context.ui.winPanel);
         ScoreScreens.AddTo(context.ui.winStagePanel);

@@ -1,12 +1,13 @@
 using Tidefire.Game.Core;
+using Tidefire.Game.Teaching;
 
 namespace Tidefire.Content.UI;
 
 /// <summary>
 /// Builds a level's screens on one canvas and wires them into its <see cref="UIManager"/>: the start screen under
 /// a title band that fades out downwards, the in-play panel, the two win screens (a card beside or below the
-/// dancing samurai, no veil over him, the score counting up), the combo call-out of the in-play panel, the lose screen (soft bands at the top and bottom, its middle left clear
-/// for the collapse) and the level field with Restart in the top-right corner. Where everything goes on a given
+/// dancing samurai, no veil over him, the score counting up), the combo call-out of the in-play panel, the tip line, the lose screen (soft bands at the top and bottom, what hurt
+/// most under its title, its middle left clear for the collapse) and the level field with Restart in the top-right corner. Where everything goes on a given
 /// window is the <see cref="ScreenLayout"/>'s work; the canvas scales with the window's shorter side.
 /// </summary>
 public static class LevelScreens
@@ -91,8 +92,23 @@ public static class LevelScreens
         var combo = Shadowed(ScreenKit.Label("Combo", t, string.Empty, 40f, Top, new Vector2(500f, 54f), Vector2.Zero, ScreenKit.Gold, bold: true));
         combo.gameObject.AddComponent<ComboLabel>().label = combo;
         layout.comboLabel = combo.rectTransform;
+        layout.tipBox = TipLine(t);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The tip line near the bottom: paper text on an ink plate, sized by its <see cref="TipTeller"/>.</summary>
+    private static RectTransform TipLine(Transform panel)
+    {
+        var box = UiFactory.CreateElement("Tip", panel);
+        box.Place(Bottom, new Vector2(860f, 120f), new Vector2(0f, 24f));
+        var plate = ScreenKit.Box("Tip Plate", box, Bottom, new Vector2(860f, 44f), Vector2.Zero, ScreenKit.Ink.WithAlpha(0.8f), 0.4f);
+        var label = ScreenKit.Label("Tip Text", box, string.Empty, 24f, Bottom, new Vector2(840f, 26f), new Vector2(0f, 10f), ScreenKit.Paper);
+        var teller = box.gameObject.AddComponent<TipTeller>();
+        teller.box = box;
+        teller.label = label;
+        teller.plate = plate;
+        return box;
     }
 
     private static GameObject WinPanel(string name, Transform root, string title, string subtitle, string next, out Button nextButton, out RectTransform card)
@@ -115,6 +131,9 @@ public static class LevelScreens
         layout.loseTopBand = Band("Top Band", t, Top, shade);
         layout.loseTitle = Shadowed(ScreenKit.Label("Title", t, "DEFEATED", 76f, Top, new Vector2(480f, 90f), Vector2.Zero, ScreenKit.Vermilion, bold: true)).rectTransform;
         layout.loseSubtitle = Shadowed(ScreenKit.Label("Subtitle", t, "The demons got the better of you", 28f, Top, new Vector2(900f, 40f), Vector2.Zero, ScreenKit.Paper)).rectTransform;
+        var hurt = Shadowed(ScreenKit.Label("Hurt Most", t, string.Empty, 24f, Top, new Vector2(900f, 40f), Vector2.Zero, ScreenKit.Gold));
+        hurt.gameObject.AddComponent<HurtMostLabel>().label = hurt;
+        layout.hurtMost = hurt.rectTransform;
         layout.loseBottomBand = Band("Bottom Band", t, Bottom, shade);
         ui.TryAgainBtn = ScreenKit.Button("Try Again Button", t, "Try Again", Bottom, new Vector2(340f, 88f), Vector2.Zero, ScreenKit.Vermilion, 38f);
         layout.tryAgainButton = ui.TryAgainBtn.GetComponent<RectTransform>()!;

@@ -47,6 +47,7 @@ public sealed class ScreenLayout : Behaviour
     public RectTransform? healthBar;
     public RectTransform? bossBar;
     public RectTransform? comboLabel;
+    public RectTransform? tipBox;
 
     public RectTransform winCard = null!;
     public RectTransform winStageCard = null!;
@@ -54,6 +55,7 @@ public sealed class ScreenLayout : Behaviour
     public RectTransform loseTopBand = null!;
     public RectTransform loseTitle = null!;
     public RectTransform loseSubtitle = null!;
+    public RectTransform? hurtMost;
     public RectTransform loseBottomBand = null!;
     public RectTransform tryAgainButton = null!;
 
@@ -102,15 +104,18 @@ public sealed class ScreenLayout : Behaviour
         float barsTop = wide ? MARGIN + 9f : CORNER_RESERVE;
         // Each bar is centred together with the tag at its left, hence the shift to the right.
         healthBar?.Place(Top, healthBar.sizeDelta, new Vector2(31f, -barsTop));
-        bossBar?.Place(Top, bossBar.sizeDelta, new Vector2(38f, -(wide ? NOTE_TOP + 4f : barsTop + 42f)));
-        comboLabel?.Place(Top, new Vector2(MathF.Min(500f, w - 2f * MARGIN), 54f), new Vector2(0f, -(wide ? 130f : barsTop + 84f)));
+        // The boss bar stands below the samurai's health bar and the wave gauge under it.
+        bossBar?.Place(Top, bossBar.sizeDelta, new Vector2(38f, -(wide ? NOTE_TOP + 22f : barsTop + 62f)));
+        comboLabel?.Place(Top, new Vector2(MathF.Min(500f, w - 2f * MARGIN), 54f), new Vector2(0f, -(wide ? 130f : barsTop + 100f)));
+        tipBox?.Place(Bottom, new Vector2(MathF.Min(860f, w - 2f * MARGIN), 120f), new Vector2(0f, 24f));
 
         PlaceCard(winCard, w, h);
         PlaceCard(winStageCard, w, h);
 
-        loseTopBand.Place(Top, new Vector2(w, titleTop + 200f), Vector2.Zero);
+        loseTopBand.Place(Top, new Vector2(w, titleTop + 240f), Vector2.Zero);
         loseTitle.Place(Top, new Vector2(480f, 90f), new Vector2(0f, -titleTop));
         loseSubtitle.Place(Top, new Vector2(MathF.Min(900f, w - 2f * MARGIN), 40f), new Vector2(0f, -titleTop - 95f));
+        hurtMost?.Place(Top, new Vector2(MathF.Min(900f, w - 2f * MARGIN), 40f), new Vector2(0f, -titleTop - 140f));
         loseBottomBand.Place(Bottom, new Vector2(w, 200f), Vector2.Zero);
         tryAgainButton.Place(Bottom, new Vector2(340f, 88f), new Vector2(0f, 40f));
     }

@@ -34,6 +34,9 @@ public sealed class PlayerData : Behaviour
 
     private bool loseCalled;
 
+    /// <summary>Health lost this level, by source as the combat log names it (the lose screen's "what hurt most").</summary>
+    [NonSerialized] public readonly DamageTally damageTaken = new();
+
     public override void Awake()
     {
         if (IsAlive(instance) && !ReferenceEquals(instance, this)) Destroy(instance);
@@ -63,6 +66,7 @@ public sealed class PlayerData : Behaviour
             throw new ArgumentOutOfRangeException(nameof(_damageAmount), _damageAmount, $"{name}: damage must be a finite amount of 0 or more");
         playerHealth -= _damageAmount;
         CombatLog.Report(CombatEventKind.Damage, source, _damageAmount);
+        damageTaken.Add(source, _damageAmount);
         if (playerHealth <= 0f && !loseCalled)
         {
             loseCalled = true;

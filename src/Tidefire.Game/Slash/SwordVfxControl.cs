@@ -39,6 +39,9 @@ public sealed class SwordVfxControl : Behaviour
     /// <summary>The glow value last applied.</summary>
     public float intensity => currentIntensity;
 
+    /// <summary>Waves released since the level began (the charge gauge flashes when it changes).</summary>
+    public int wavesReleased { get; private set; }
+
     public override void Awake()
     {
         if (IsAlive(Instance) && !ReferenceEquals(Instance, this))
@@ -77,7 +80,11 @@ public sealed class SwordVfxControl : Behaviour
             return;
         }
         var wave = SwordVfxWave.Instance;
-        if (currentIntensity > WAVE_THRESHOLD && IsAlive(wave) && wave!.ps != null) wave.ps.Play();
+        if (currentIntensity > WAVE_THRESHOLD && IsAlive(wave) && wave!.ps != null)
+        {
+            wave.ps.Play();
+            wavesReleased++;
+        }
         RunCoroutine(ramp.Begin(MinIntensity, 2f, true));
     }
 

@@ -12,7 +12,7 @@ namespace Tidefire.Backend;
 internal readonly struct PauseLayout
 {
     public const int MAIN_BUTTONS = 3;
-    public const int SETTING_ROWS = 6;
+    public const int SETTING_ROWS = 7;
     public const float MINIMUM_UNIT = 0.6f;
 
     public const float TITLE_SIZE = 48f;

@@ -1,12 +1,13 @@
 using Raylib_cs;
 using Tidefire.Game.Core;
+using Tidefire.Game.Teaching;
 using Row = Tidefire.Backend.SettingsEditor.Row;
 
 namespace Tidefire.Backend;
 
 /// <summary>
 /// The window host's pause screen: dims the last frame and offers Resume, Settings and Quit; Settings opens a page
-/// with the three volumes, fullscreen, camera shake and the line's thickness, saved when the page is left. Works on
+/// with the three volumes, fullscreen, camera shake, the line's thickness and showing the tips again, saved when the page is left. Works on
 /// raylib's input directly, because the game's frames (and its input) stand still while it shows: the mouse hovers
 /// and clicks, Up/Down or Tab move the choice, Left/Right change a setting, Enter takes the choice and Esc goes
 /// back (from the main page it resumes). Placement comes from <see cref="PauseLayout"/>.
@@ -32,10 +33,10 @@ internal sealed class PauseOverlay : IOverlayPainter
     private bool settingsPage;
     private int selected;
 
-    public PauseOverlay(Font? font, GameSettings settings, Action toggleFullscreen)
+    public PauseOverlay(Font? font, GameSettings settings, Action toggleFullscreen, TipMemory? tips = null)
     {
         this.font = font;
-        editor = new SettingsEditor(settings, toggleFullscreen);
+        editor = new SettingsEditor(settings, toggleFullscreen, tips);
     }
 
     public bool visible { get; private set; }

@@ -1,16 +1,18 @@
 using Tidefire.Game.Core;
+using Tidefire.Game.Teaching;
 
 namespace Tidefire.Backend;
 
 /// <summary>
 /// The changes the settings page can make to a <see cref="GameSettings"/>, row by row: the three volumes step by
-/// a tenth, the line thickness by a quarter of its width, fullscreen and camera shake switch. The page's names
+/// a tenth, the line thickness by a quarter of its width, fullscreen and camera shake switch, and "Tips" shows
+/// every threat's tip again (it forgets which were taught; without a tip memory it does nothing). The page's names
 /// and value texts come from here too, made once, so drawing the page allocates nothing. Fullscreen is changed
 /// through the host (it owns the window), which then writes the new state back into the settings.
 /// </summary>
 internal sealed class SettingsEditor
 {
-    public enum Row { Music, Effects, Interface, Fullscreen, CameraShake, LineThickness }
+    public enum Row { Music, Effects, Interface, Fullscreen, CameraShake, LineThickness, Tips }
 
     public const float VOLUME_STEP = 0.1f;
     public const float THICKNESS_STEP = 0.25f;
@@ -18,10 +20,12 @@ internal sealed class SettingsEditor
     private static readonly byte[][] names =
     [
         "Music\0"u8.ToArray(), "Effects\0"u8.ToArray(), "Interface\0"u8.ToArray(),
-        "Fullscreen\0"u8.ToArray(), "Camera shake\0"u8.ToArray(), "Line thickness\0"u8.ToArray(),
+        "Fullscreen\0"u8.ToArray(), "Camera shake\0"u8.ToArray(), "Line thickness\0"u8.ToArray(), "Tips\0"u8.ToArray(),
     ];
     private static readonly byte[] on = "On\0"u8.ToArray();
     private static readonly byte[] off = "Off\0"u8.ToArray();
+    private static readonly byte[] showAgain = "Show again\0"u8.ToArray();
+    private static readonly byte[] allUnseen = "Will show\0"u8.ToArray();
     private static readonly byte[][] percents = Texts(11, i => $"{i * 10}%");
     private static readonly int thicknessSteps =
         (int)MathF.Round((GameSettings.MAX_LINE_THICKNESS - GameSettings.MIN_LINE_THICKNESS) / THICKNESS_STEP) + 1;
@@ -29,11 +33,13 @@ internal sealed class SettingsEditor
         Texts(thicknessSteps, i => (GameSettings.MIN_LINE_THICKNESS + i * THICKNESS_STEP).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + "x");
 
     private readonly Action toggleFullscreen;
+    private readonly TipMemory? tips;
 
-    public SettingsEditor(GameSettings settings, Action toggleFullscreen)
+    public SettingsEditor(GameSettings settings, Action toggleFullscreen, TipMemory? tips = null)
     {
         this.settings = settings;
         this.toggleFullscreen = toggleFullscreen;
+        this.tips = tips;
     }
 
     public GameSettings settings { get; }
@@ -41,7 +47,7 @@ internal sealed class SettingsEditor
     public static ReadOnlySpan<byte> Name(Row row) => names[(int)row];
 
     /// <summary>Whether the row is a switch (one value, no steps).</summary>
-    public static bool IsSwitch(Row row) => row is Row.Fullscreen or Row.CameraShake;
+    public static bool IsSwitch(Row row) => row is Row.Fullscreen or Row.CameraShake or Row.Tips;
 
     /// <summary>A volume row's level, 0..1; other rows give -1.</summary>
     public float Level(Row row) => row switch
@@ -56,6 +62,7 @@ internal sealed class SettingsEditor
     {
         Row.Fullscreen => settings.fullscreen ? on : off,
         Row.CameraShake => settings.cameraShake ? on : off,
+        Row.Tips => tips is { anySeen: true } ? showAgain : allUnseen,
         Row.LineThickness => thicknesses[Math.Clamp((int)MathF.Round((settings.lineThickness - GameSettings.MIN_LINE_THICKNESS) / THICKNESS_STEP), 0, thicknessSteps - 1)],
         _ => percents[Math.Clamp((int)MathF.Round(Level(row) * 10f), 0, 10)],
     };
@@ -70,6 +77,9 @@ internal sealed class SettingsEditor
                 break;
             case Row.CameraShake:
                 settings.cameraShake = !settings.cameraShake;
+                break;
+            case Row.Tips:
+                tips?.Forget();
                 break;
             case Row.LineThickness:
                 settings.lineThickness = Math.Clamp(settings.lineThickness + direction * THICKNESS_STEP,

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tidefire.Backend;
 using Tidefire.Game.Core;
+using Tidefire.Game.Teaching;
 
 namespace Tidefire.Hosting;
 
@@ -99,7 +100,7 @@ internal sealed class WindowHost
         try
         {
             var developer = new DeveloperOverlay(backend, fonts.regular);
-            var pause = new PauseOverlay(fonts.regular, GameSettings.current, () => ToggleFullscreen(runtime));
+            var pause = new PauseOverlay(fonts.regular, GameSettings.current, () => ToggleFullscreen(runtime), new TipMemory(runtime.preferences));
             backend.overlays.Add(ui);
             if (extraPainters != null) backend.overlays.AddRange(extraPainters);
             backend.overlays.Add(developer);

@@ -7,6 +7,7 @@ namespace Tidefire.Game.Tests.Core;
 /// Every screen, on windows from 320 × 320 to 3840 × 2160 either way up: no two buttons, fields or texts overlap,
 /// each lies inside the window, every text is at least 12 pixels tall and fits its box. Text widths are estimated
 /// generously per character (wider than the game's font draws them), since no font is loaded without a window.
+/// The in-play screen shows the longest tip, and the lose screen the longest line on what hurt most.
 /// </summary>
 public class ScreenLayoutTests
 {
@@ -18,6 +19,8 @@ public class ScreenLayoutTests
         var ui = game.ui;
         game.host.runtime.SetScreenSize(width, height);
         ui.levelFieldMessage!.text = "There is no level 9999";
+        ui.inputPanel.GetComponentInChildren<Tidefire.Game.Teaching.TipTeller>(true)!.Show(LongestTip());
+        Tidefire.Game.Player.PlayerData.instance!.UpdatePlayerHealth(199f, nameof(ThreatKind.ExplosiveTemple));
         var screens = new (string name, GameObject panel)[]
         {
             ("start", ui.startPanel), ("in play", ui.inputPanel), ("win", ui.winPanel), ("stage win", ui.winStagePanel), ("lose", ui.losePanel),
@@ -29,6 +32,9 @@ public class ScreenLayoutTests
             Check($"{name} at {width}x{height}", width, height, Widgets(ui.screenSpaceCanvas));
         }
     }
+
+    private static ThreatKind LongestTip() =>
+        Enum.GetValues<ThreatKind>().MaxBy(kind => Tidefire.Game.Teaching.ThreatGuide.TipFor(kind).Length);
 
     /// <summary>Buttons and fields as one rectangle each; texts outside them on their own. Captions inside a
     /// button count only for their size and fit, as do empty texts (they show nothing).</summary>

@@ -1,5 +1,6 @@
 using Tidefire.Backend;
 using Tidefire.Game.Core;
+using Tidefire.Game.Teaching;
 using Row = Tidefire.Backend.SettingsEditor.Row;
 
 namespace Tidefire.Tests.Backend;
@@ -37,5 +38,22 @@ public class SettingsEditorTests
         Assert.Equal(1, toggles);
         Assert.Equal(0.3f, settings.musicVolume, 5);
         Assert.Equal(1f, settings.effectsVolume);
+    }
+
+    [Fact]
+    public void TheTipsRow_ForgetsWhichTipsWereShown()
+    {
+        var store = PreferenceStore.InMemory();
+        var tips = new TipMemory(store);
+        tips.MarkSeen(ThreatKind.Bullet);
+        tips.MarkSeen(ThreatKind.Crawler);
+        var editor = new SettingsEditor(new GameSettings(), () => { }, tips);
+        Assert.Equal("Show again", System.Text.Encoding.UTF8.GetString(editor.ValueText(Row.Tips)).TrimEnd('\0'));
+
+        editor.Step(Row.Tips, 1);
+
+        Assert.False(tips.Seen(ThreatKind.Bullet) || tips.Seen(ThreatKind.Crawler));
+        Assert.False(store.HasKey(TipMemory.KEY));
+        Assert.Equal("Will show", System.Text.Encoding.UTF8.GetString(editor.ValueText(Row.Tips)).TrimEnd('\0'));
     }
 }

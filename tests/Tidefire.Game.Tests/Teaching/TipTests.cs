@@ -1,0 +1,77 @@
+using Tidefire.Game.Core;
+using Tidefire.Game.Teaching;
+
+namespace Tidefire.Game.Tests.Teaching;
+
+/// <summary>
+/// Tips through the whole game: played as a fresh player, a level teaches each kind that shows up once, a restart
+/// of the level teaches nothing again, and forgetting (the settings page's row) teaches them anew.
+/// </summary>
+public class TipTests
+{
+    [Fact]
+    public void EachKind_IsTaughtOncePerSavedProgress_UntilTheTipsAreForgotten()
+    {
+        var game = HeadlessGame.Start(storedLevel: 3);
+        var first = PlayFor(game, 14f);
+        Assert.NotEmpty(first);
+        Assert.Equal(first.Distinct(), first);
+        var memory = new TipMemory(game.preferences);
+        Assert.All(first, kind => Assert.True(memory.Seen(kind)));
+
+        game.Load(game.scene);
+        Assert.Empty(PlayFor(game, 14f));
+
+        game.Load(game.scene);
+        memory.Forget();
+        var again = PlayFor(game, 14f);
+        Assert.NotEmpty(again);
+        Assert.Equal(again.Distinct(), again);
+    }
+
+    [Fact]
+    public void TheLastBlow_EndsTheTip_AndTheLoseScreenNamesWhatHurtMost()
+    {
+        var game = HeadlessGame.Start(storedLevel: 1);
+        game.Click(game.ui.StartGameBtn);
+        var teller = game.ui.inputPanel.GetComponentInChildren<TipTeller>()!;
+        teller.Show(ThreatKind.Bullet);
+        game.Step();
+        Assert.NotEqual(string.Empty, teller.label.text);
+
+        var data = Tidefire.Game.Player.PlayerData.instance!;
+        data.UpdatePlayerHealth(10f, "Bullet");
+        data.UpdatePlayerHealth(50f, "Crawler");
+        data.UpdatePlayerHealth(50f, "Demon Ball(Clone)");
+        data.UpdatePlayerHealth(50f, "BossBall");
+        data.UpdatePlayerHealth(50f, "MeleeSlasher");
+        game.Step(2);
+
+        Assert.True(game.ui.losePanel.activeSelf);
+        Assert.Equal("Dark fire balls: 100 of 200", game.ui.losePanel.GetComponentInChildren<HurtMostLabel>()!.label.text);
+        Assert.Null(teller.current);
+        Assert.Equal(string.Empty, teller.label.text);
+    }
+
+    /// <summary>Starts the round and runs it, listing the kinds whose tip came on screen, in order.</summary>
+    private static List<ThreatKind> PlayFor(HeadlessGame game, float seconds)
+    {
+        game.Step(2);
+        game.Click(game.ui.StartGameBtn);
+        Assert.True(game.ui.inputPanel.activeSelf, $"scene {game.scene}: the round did not start (time scale {Time.timeScale}, start panel {game.ui.startPanel.activeSelf})");
+        var teller = game.ui.inputPanel.GetComponentInChildren<TipTeller>(true)!;
+        var shown = new List<ThreatKind>();
+        ThreatKind? last = null;
+        for (int frame = 0; frame < seconds / HeadlessGame.FRAME_TIME; frame++)
+        {
+            game.Step();
+            if (teller.current is { } kind && kind != last)
+            {
+                shown.Add(kind);
+                Assert.Contains(ThreatGuide.TipFor(kind).Split(' ')[0], teller.label.text);
+            }
+            last = teller.current;
+        }
+        return shown;
+    }
+}
