@@ -39,7 +39,7 @@ public sealed class AutoPlayer : IInputSource
     /// How far ahead of the samurai (world units) a stroke cuts; a threat comes into reach within it. Null: the
     /// whole view is in reach.
     /// </summary>
-    public Func<float?> reach { get; set; } = static () => null;
+    public Func<float?> reach { get; set; } = static () => EngineObject.IsAlive(SlashCore.Instance) ? SlashCore.Instance!.reach : null;
 
     public StrokePlanner planner { get; } = new();
 
@@ -185,19 +185,20 @@ public sealed class AutoPlayer : IInputSource
         var samurai = PlayerData.instance!.player.position;
         threats.RemoveAll(notLive);
         var window = new Vector2(Screen.width, Screen.height);
+        float? metres = reach();
         if (wavePlanner.IsDue(threats, samurai, BladeGlowsCharged()))
         {
             if (!wavePlanner.Plan(threats, window, freeOfWidgets, stroke)) return false;
         }
         else if (profile.byTheTips)
         {
-            if (!planner.PlanOne(threats, samurai, window, stroke)) return false;
+            if (!planner.PlanOne(threats, samurai, window, stroke, metres)) return false;
             Aim(window);
         }
         else
         {
             if (!balls.PlanIntercept(threats, samurai, planner.missileRange, window, stroke)
-                && !planner.Plan(threats, samurai, window, stroke)) return false;
+                && !planner.Plan(threats, samurai, window, stroke, metres)) return false;
             Aim(window);
         }
         return Press();

@@ -33,14 +33,15 @@ public sealed class StrokePlanner
     /// Fills <paramref name="stroke"/> with screen points (pixels, lower-left origin) and returns true when a stroke
     /// is due; otherwise leaves it empty and returns false.
     /// </summary>
-    public bool Plan(IReadOnlyList<Threat> threats, Vector3 samurai, Vector2 window, List<Vector2> stroke)
+    /// <param name="cutReach">How far ahead along the run a stroke cuts (metres); null: anywhere.</param>
+    public bool Plan(IReadOnlyList<Threat> threats, Vector3 samurai, Vector2 window, List<Vector2> stroke, float? cutReach = null)
     {
         stroke.Clear();
         chosen.Clear();
         bool due = false;
         foreach (var threat in threats)
         {
-            if (!threat.onScreen || !IsCuttable(threat.kind)) continue;
+            if (!threat.onScreen || !IsCuttable(threat.kind) || !ThreatReactions.InReach(threat.pos, samurai, cutReach)) continue;
             float distance = Vector3.Distance(threat.pos, samurai);
             if (distance > takeAlongRange) continue;
             chosen.Add(threat);
@@ -74,14 +75,14 @@ public sealed class StrokePlanner
     /// A stroke as the tips teach it: a short diagonal over the one cuttable threat on screen nearest the samurai
     /// (every threat given counts as due); false when none is on screen.
     /// </summary>
-    public bool PlanOne(IReadOnlyList<Threat> threats, Vector3 samurai, Vector2 window, List<Vector2> stroke)
+    public bool PlanOne(IReadOnlyList<Threat> threats, Vector3 samurai, Vector2 window, List<Vector2> stroke, float? reach = null)
     {
         stroke.Clear();
         float nearest = float.MaxValue;
         Threat? target = null;
         foreach (var threat in threats)
         {
-            if (!threat.onScreen || !IsCuttable(threat.kind)) continue;
+            if (!threat.onScreen || !IsCuttable(threat.kind) || !ThreatReactions.InReach(threat.pos, samurai, reach)) continue;
             float distance = Vector3.Distance(threat.pos, samurai);
             if (distance >= nearest) continue;
             nearest = distance;

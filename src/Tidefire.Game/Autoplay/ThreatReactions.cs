@@ -4,7 +4,7 @@ namespace Tidefire.Game.Autoplay;
 
 /// <summary>
 /// A player's reaction time, threat by threat: each threat is noticed when it comes into reach (a ground demon on
-/// screen within the slash's reach, or anywhere on screen while no reach is known), when it is thrown (a boss ball)
+/// screen within the slash's reach ahead along the run, or anywhere on screen while no reach is known), when it is thrown (a boss ball)
 /// or when it shows (a fireball), and may be struck only <see cref="reactionSeconds"/> of real time later. Flying
 /// demons and the boss are never struck, so they count as seen. Notes are kept by threat id and forgotten at every
 /// scene load, where ids count from 1 again.
@@ -45,7 +45,10 @@ public sealed class ThreatReactions
         {
             ThreatKind.BossBall => balls.IsLive(threat),
             ThreatKind.Bullet => true,
-            _ => reach is not float metres || Vector3.Distance(threat.pos, samurai) <= metres,
+            _ => InReach(threat.pos, samurai, reach),
         };
     }
+
+    /// <summary>True when <paramref name="pos"/> lies within <paramref name="reach"/> metres ahead of the samurai along the run.</summary>
+    public static bool InReach(Vector3 pos, Vector3 samurai, float? reach) => reach is not float metres || samurai.Z - pos.Z <= metres;
 }
