@@ -90,6 +90,7 @@ public static class DemonTemplates
         demon.seperatedPartParents = figure.separated;
         ReadyToVanish(figure);
         GameLayers.OnDemonLayer(root);
+        Slash.ReachLooks.AddMark(root);
         return demon;
     }
 

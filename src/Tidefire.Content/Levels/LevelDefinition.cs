@@ -1,3 +1,5 @@
+using Tidefire.Game.Slash;
+
 namespace Tidefire.Content.Levels;
 
 /// <summary>
@@ -17,6 +19,7 @@ namespace Tidefire.Content.Levels;
 /// <param name="boss">The boss fight, or null: a level with a boss ends at its boss point.</param>
 /// <param name="props">The small props and the density of the stage's dressing.</param>
 /// <param name="fixedScore">A score the win screen shows whatever was killed, or null to count the kills.</param>
+/// <param name="slashReach">Metres ahead of the samurai within which a stroke cuts.</param>
 public sealed record LevelDefinition(
     int level,
     string name,
@@ -28,7 +31,8 @@ public sealed record LevelDefinition(
     FlightDefinition? flight,
     BossDefinition? boss,
     PropsDefinition props,
-    int? fixedScore)
+    int? fixedScore,
+    float slashReach = SlashCore.DEFAULT_REACH)
 {
     public bool isBossLevel => boss != null;
 

@@ -8,7 +8,8 @@ namespace Tidefire.Content.Slash;
 /// Adds the slash to a level: the line camera and its fading line (drawn on a layer of its own, over the view,
 /// since the line camera stays where the run began), the touch point over the whole screen, the katana and its
 /// tips, the samurai's slash animations and dash, the slash core on the samurai at the centre of the slash plane
-/// with its water and fire templates and their two pools of cutting volumes, and the slash disabler. The mapping of the touch point into the slash plane
+/// with its water and fire templates and their two pools of cutting volumes, and the slash disabler; the level's
+/// reach and the band on the ground that shows it. The mapping of the touch point into the slash plane
 /// is computed from the main camera's pose and the screen's shape at build time (see <see cref="SlashPlane"/>),
 /// so that what the finger draws is where the sword goes.
 /// </summary>
@@ -28,6 +29,8 @@ public static class SlashKit
         context.katana = SlashKatana.FindOrCreate(context.player, context.figures);
         AddAnimations(context);
         context.slashCore = AddCore(context, context.katana);
+        context.slashCore.reach = context.definition.slashReach;
+        ReachLooks.AddLine(context.stage.groundHeight);
     }
 
     private static void AddLine(LevelContext context)

@@ -43,6 +43,8 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(180f, level.boss!.at);
         Assert.False(level.props.spiritLantern);
         Assert.Null(level.props.gateSpacing);
+        Assert.Equal(Game.Slash.SlashCore.DEFAULT_REACH, level.slashReach);
+        Assert.Equal(12.5f, LevelFileReader.Read(FILE_3, VALID.Replace("\"runSpeed\": 6,", "\"runSpeed\": 6, \"slashReach\": 12.5,"), 3).slashReach);
     }
 
     // what is broken → the line, the field and the reason the refusal gives
@@ -59,6 +61,7 @@ public sealed class LevelFileTests : IDisposable
     [InlineData("[30, 90]", "[90, 30]", 12, "flight.releaseAt[1]", "comes before the previous release point (90)")]
     [InlineData("\"at\": 180", "\"at\": 199", 13, "boss.at", "must be between 30 and 194 (got 199)")]
     [InlineData("\"banner\": true", "\"banner\": \"yes\"", 14, "props.banner", "must be true or false")]
+    [InlineData("\"runSpeed\": 6,", "\"runSpeed\": 6, \"slashReach\": 36,", 7, "slashReach", "must be between 8 and 30 (got 36)")]
     [InlineData("\"name\": \"Test\",", "\"name\": \"Test\", \"name\": \"Again\",", 3, "name", "given twice (first on line 3)")]
     [InlineData("\"theme\": \"bamboo-forest\"", "\"theme\": \"desert\"", 5, "stage.theme", "\"desert\" is not one of bamboo-forest, dusk-temple-road, snowy-pass, autumn-maple-valley, night-shrine")]
     public void ABrokenFile_IsRefusedWithItsFileLineFieldAndReason(string find, string replace, int line, string field, string reason)

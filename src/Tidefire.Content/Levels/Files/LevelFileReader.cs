@@ -16,6 +16,12 @@ public static class LevelFileReader
     /// <summary>The boss point lies at least this far before the finish, so the samurai stops before he wins by running.</summary>
     public const float BOSS_BEFORE_FINISH = 6f;
 
+    /// <summary>The shortest reach a stroke may have: the boss stands 6.5 m beyond the samurai's stop.</summary>
+    public const float MIN_REACH = 8f;
+
+    /// <summary>The longest: short of the 35 m at which a portal opens, so demons always walk into it.</summary>
+    public const float MAX_REACH = 30f;
+
     private static readonly string[] DemonNames = Enum.GetNames<DemonType>();
 
     /// <param name="file">The file's name, for messages.</param>
@@ -37,8 +43,9 @@ public static class LevelFileReader
         var flight = ReadFlight(root.NullableObject("flight"), length, runSpeed);
         var props = ReadProps(root.Object("props"));
         int? fixedScore = root.OptionalNumber("fixedScore", 0f, 1_000_000f) is float score ? (int)score : null;
+        float slashReach = root.OptionalNumber("slashReach", MIN_REACH, MAX_REACH) ?? Game.Slash.SlashCore.DEFAULT_REACH;
         root.Done();
-        return new LevelDefinition(level, name, brings, stage, length, runSpeed, portals, flight, boss, props, fixedScore);
+        return new LevelDefinition(level, name, brings, stage, length, runSpeed, portals, flight, boss, props, fixedScore, slashReach);
     }
 
     private static StageDefinition ReadStage(LevelFields f)
