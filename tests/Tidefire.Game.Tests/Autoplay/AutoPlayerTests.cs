@@ -96,7 +96,7 @@ public class AutoPlayerTests
             var samurai = game.player.transform.position;
             for (int i = 0; i < view.count && firstInReach == null; i++)
                 if (view[i].onScreen && StrokePlanner.IsCuttable(view[i].kind)
-                    && (player.reach() is not float metres || Vector3.Distance(view[i].pos, samurai) <= metres))
+                    && ThreatReactions.InReach(view[i].pos, samurai, player.reach()))
                     firstInReach = Time.unscaledTime;
         }
 
