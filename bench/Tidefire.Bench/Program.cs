@@ -7,7 +7,8 @@ namespace Tidefire.Bench;
 /// <summary>
 /// Runs the benchmarks named on the command line (for example --filter '*Frame*'), or one of the frame samplers:
 /// "frames" (headless frame cost with many objects), "simulation [level]" (a played level's frames and
-/// allocations), "demons" (frame cost against live demons), "loads" (warm and cold level loads), "physics"
+/// allocations), "demons" (frame cost against live demons), "loads" (warm and cold level loads), "largest-level"
+/// (the largest level a level file may describe, cold, time and peak memory), "physics"
 /// (our physics layer against raw Jitter2), "window [levels...]" (window frames against a bare
 /// raylib frame), "replay [levels...]" (window frames against their draw lists replayed bare) and "startup" (process start to the start screen); the last three need a display; "plots" draws docs/bench/*.png from
 /// the CSV files the samplers leave in bench/results; "crash-hunt" runs the built game many times on made-up
@@ -49,6 +50,12 @@ internal static class Program
                 return 0;
             case ["load-cold", var level, var profiles]:
                 LoadTimes.Cold(int.Parse(level), profiles);
+                return 0;
+            case ["largest-level"]:
+                LargestLevel.Run();
+                return 0;
+            case ["largest-level-child", var theme]:
+                LargestLevel.Child(theme);
                 return 0;
             case ["demons"]:
                 DemonScaling.Run(RESULTS);

@@ -90,7 +90,7 @@ public static class DemonTemplates
         demon.seperatedPartParents = figure.separated;
         ReadyToVanish(figure);
         GameLayers.OnDemonLayer(root);
-        Slash.ReachLooks.AddMark(root);
+        Slash.ReachLooks.AddMark(root, figure.head.position.Y - root.transform.position.Y);
         return demon;
     }
 

@@ -40,9 +40,10 @@ public sealed partial class Campaign
     /// <summary>Reads every level file of <paramref name="directory"/>; a fault throws <see cref="LevelFileException"/>.</summary>
     public static Campaign Load(string directory)
     {
-        if (!Directory.Exists(directory)) throw new LevelFileException(directory, 0, "", "no such folder of level files");
+        if (!Directory.Exists(directory))
+            throw new LevelFileException(directory, 0, "", File.Exists(directory) ? "is a file, not a folder of level files" : "no such folder of level files");
         var numbered = new SortedDictionary<int, string>();
-        foreach (var path in Directory.GetFiles(directory, "level-*.json"))
+        foreach (var path in Directory.GetFileSystemEntries(directory, "level-*.json"))
         {
             var match = FileName().Match(Path.GetFileName(path));
             if (match.Success) numbered[int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture)] = path;
@@ -67,11 +68,11 @@ public sealed partial class Campaign
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = GameFiles.ReadText(path, LevelFileReader.FILE_KIND);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (GameFiles.IsFileFault(e))
         {
-            throw new LevelFileException(Path.GetFileName(path), 0, "", "cannot be read: " + e.Message);
+            throw new LevelFileException(Path.GetFileName(path), 0, "", GameFiles.Reason(e));
         }
         return LevelFileReader.Read(Path.GetFileName(path), text, number);
     }

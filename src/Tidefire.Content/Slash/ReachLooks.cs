@@ -4,9 +4,10 @@ namespace Tidefire.Content.Slash;
 
 /// <summary>
 /// What shows the slash's reach: the band across the track that rides the reach ahead of the samurai
-/// (<see cref="ReachLine"/>) with a post at each edge of the track, and the ring at the feet of a demon within it
-/// (<see cref="ReachMark"/>). Both are unlit, in a bright ice blue that none of the stage looks' grounds share
-/// (sand, grass, stone, leaves) and that stands off the red demons, and cast no shadow. Metres.
+/// (<see cref="ReachLine"/>) with a post at each edge of the track, and the diamond over the head of a demon within it
+/// (<see cref="ReachMark"/>). Both are unlit and cast no shadow: the band in a bright ice blue that none of the stage
+/// looks' grounds share (sand, grass, stone, leaves), the diamond in gold, so it stands off the band, the sky and the
+/// red demons. Metres.
 /// </summary>
 public static class ReachLooks
 {
@@ -18,10 +19,11 @@ public static class ReachLooks
     public const float POST_HEIGHT = 1.4f;
     public const float POST_SIZE = 0.18f;
 
-    public const float RING_INNER = 0.7f;
-    public const float RING_OUTER = 1.05f;
+    /// <summary>Half the height of the diamond, and how far above the demon's head it floats.</summary>
+    public const float DIAMOND_SIZE = 0.25f;
+    public const float DIAMOND_LIFT = 0.3f;
 
-    private static readonly Color RingColour = new(0.35f, 0.95f, 1f);
+    private static readonly Color MarkColour = new(1f, 0.85f, 0.2f);
 
     /// <summary>The reach band, a scene root that places itself every frame.</summary>
     public static ReachLine AddLine(float groundY)
@@ -34,19 +36,19 @@ public static class ReachLooks
         return line;
     }
 
-    /// <summary>A ring at <paramref name="demon"/>'s feet, hidden until the demon is within reach.</summary>
-    public static void AddMark(GameObject demon)
+    /// <summary>A diamond over <paramref name="demon"/>'s head (<paramref name="head"/>: the head's height over the demon's feet), hidden until the demon is within reach.</summary>
+    public static void AddMark(GameObject demon, float head)
     {
-        var ring = Flat(demon.transform, "Reach Ring", Ring(), "Reach Ring");
-        ring.transform.localPosition = new Vector3(0f, 0.03f, 0f);
-        ring.sharedMaterial!.color = RingColour;
-        ring.gameObject.SetActive(false);
-        demon.AddComponent<ReachMark>().ring = ring.gameObject;
+        var mark = Flat(demon.transform, "Reach Mark", Diamond(), "Reach Mark");
+        mark.transform.localPosition = new Vector3(0f, head + DIAMOND_LIFT + DIAMOND_SIZE, 0f);
+        mark.sharedMaterial!.color = MarkColour;
+        mark.gameObject.SetActive(false);
+        demon.AddComponent<ReachMark>().marker = mark.gameObject;
     }
 
     private static MeshRenderer Flat(Transform parent, string name, Mesh mesh, string material)
     {
-        var go = new GameObject(name) { layer = parent.gameObject.layer };
+        var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         var renderer = go.AddComponent<MeshRenderer>();
@@ -66,18 +68,23 @@ public static class ReachLooks
         return b.ToMesh("Reach Band");
     }
 
-    /// <summary>A flat ring in the xz plane facing up.</summary>
-    private static Mesh Ring()
+    /// <summary>A double pyramid pointing down at the demon, seen the same from every side.</summary>
+    private static Mesh Diamond()
     {
-        const int SEGMENTS = 24;
+        const int SIDES = 4;
         var b = new MeshBuilder { color = Color.white };
-        for (int i = 0; i < SEGMENTS; i++)
+        var top = new Vector3(0f, DIAMOND_SIZE, 0f);
+        var bottom = new Vector3(0f, -DIAMOND_SIZE, 0f);
+        float r = DIAMOND_SIZE * 0.6f;
+        for (int i = 0; i < SIDES; i++)
         {
-            float a0 = MathF.Tau * i / SEGMENTS, a1 = MathF.Tau * (i + 1) / SEGMENTS;
-            var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
-            var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
-            b.Quad(d0 * RING_INNER, d0 * RING_OUTER, d1 * RING_OUTER, d1 * RING_INNER, Vector3.UnitY);
+            float a0 = MathF.Tau * i / SIDES, a1 = MathF.Tau * (i + 1) / SIDES;
+            var p0 = new Vector3(MathF.Cos(a0) * r, 0f, MathF.Sin(a0) * r);
+            var p1 = new Vector3(MathF.Cos(a1) * r, 0f, MathF.Sin(a1) * r);
+            var side = Vector3.Normalize(p0 + p1);
+            b.Quad(top, top, p1, p0, side);
+            b.Quad(bottom, bottom, p0, p1, side);
         }
-        return b.ToMesh("Reach Ring");
+        return b.ToMesh("Reach Mark");
     }
 }

@@ -9,8 +9,9 @@ namespace Tidefire.Content.Slash;
 /// a "Slash" child that records and replays (its trail is the slash's bright ribbon, its particle systems the
 /// element's spray or embers and a glowing core that travel with it); and a "Cutter" child, the slash's
 /// <see cref="SlashCutter"/>, which lays the cutting volumes of its element. The volumes themselves are shared by
-/// the level's slashes (<see cref="CutPool"/>): trigger capsules tagged "SwordCollider" that cut with the
-/// element's effect, each on a kinematic body of its own so it can be moved without rebuilding a shape or
+/// the level's slashes (<see cref="CutPool"/>): trigger capsules tagged "SwordCollider" that strike the boss when he
+/// is open to it (demons, bullets and balls are cut by what the stroke was drawn over, <see cref="StrokeTargets"/>),
+/// each on a kinematic body of its own so it can be moved without rebuilding a shape or
 /// allocating. A volume lies along the line of sight through one point of the drawing; its
 /// radius keeps neighbouring volumes (one every <see cref="SAMPLE_SPACING"/> of the drawing on the slash plane)
 /// overlapping out to the far end, and it runs from <see cref="NEAR_AHEAD"/> to <see cref="FAR_AHEAD"/> metres
@@ -119,9 +120,7 @@ public static class SlashTemplates
             capsule.radius = radius;
             capsule.height = length;
             capsule.isTrigger = true;
-            var sword = volume.AddComponent<SwordCollider>();
-            sword.IsWater = water;
-            sword.IsFire = !water;
+            volume.AddComponent<SwordCollider>();
         }
         var pool = go.AddComponent<CutVolumes>();
         pool.liveSeconds = TRAIL_SECONDS;

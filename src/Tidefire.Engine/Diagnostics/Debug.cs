@@ -10,7 +10,7 @@ public enum LogType { Log, Warning, Error, Exception }
 public static class Debug
 {
     private static readonly object gate = new();
-    private static StreamWriter? file;
+    private static AppendFile? file;
 
     public static bool consoleEnabled { get; set; } = true;
 
@@ -31,7 +31,10 @@ public static class Debug
 
     public static void LogException(Exception exception) => Write(LogType.Exception, exception.ToString());
 
-    /// <summary>Also writes every line to this file (appending); an unwritable path is reported once on the console.</summary>
+    /// <summary>
+    /// Also writes every line to this file (appending, rotated to one ".1" file at <see cref="FileKind.Log"/>'s cap).
+    /// A log that cannot be opened or written is reported once on the console and the game goes on without it.
+    /// </summary>
     public static void OpenLogFile(string path)
     {
         lock (gate)
@@ -39,12 +42,12 @@ public static class Debug
             CloseLogFile();
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                file = AppendFile.Open(path, FileKind.Log);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (GameFiles.IsFileFault(e))
             {
-                Console.Error.WriteLine($"log file {path} cannot be written: {e.Message}");
+                OutputFaults.Add();
+                Console.Error.WriteLine($"The log {path} cannot be written ({GameFiles.Reason(e)}); the game goes on without it.");
             }
         }
     }
@@ -54,6 +57,23 @@ public static class Debug
         lock (gate)
         {
             file?.Dispose();
+            file = null;
+        }
+    }
+
+    /// <summary>Called under the gate. A write that fails (a full disk) closes the log with one note on the console.</summary>
+    private static void WriteToFile(string line)
+    {
+        if (file == null) return;
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (Exception e) when (GameFiles.IsFileFault(e))
+        {
+            OutputFaults.Add();
+            Console.Error.WriteLine($"The log {file.path} stopped being written ({GameFiles.Reason(e)}); the game goes on without it.");
+            file.Dispose();
             file = null;
         }
     }
@@ -73,7 +93,7 @@ public static class Debug
                 var writer = type == LogType.Log ? Console.Out : Console.Error;
                 writer.WriteLine(type == LogType.Log ? text : $"{type}: {text}");
             }
-            file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{type}] {text}");
+            WriteToFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{type}] {text}");
         }
         listeners.Value?.Invoke(type, text);
     }

@@ -33,22 +33,16 @@ public sealed partial class EngineRuntime
     }
 
     /// <summary>
-    /// Ends the deferral of a copy: the same as <see cref="EndDeferredActivation"/> with no object, without walking
-    /// again the objects that are already up to date. Outside a pass over the scene every object but the copy
-    /// is; inside one (a behaviour copying in its Awake while a scene comes up) the roots the pass has settled are,
-    /// but for the copy if it went under one of them, which is brought up first, where the full walk would reach it.
+    /// Ends the deferral of a copy: brings the copy up to date (its Awake and OnEnable run before the call that
+    /// copied returns), without walking again the objects that are already up to date. Inside a pass over the scene
+    /// (a behaviour copying in its Awake while a scene comes up) the pass that is running wakes the roots after the
+    /// current one in their order, so a copy never starts a pass of its own: a scene of many portals each copying
+    /// its demons is woken in one loop, however many there are, and never by recursion.
     /// </summary>
     internal void EndCopyActivation(GameObject copy)
     {
         if (--deferDepth > 0) return;
-        if (passIndex < 0)
-        {
-            RefreshActivation(copy);
-            return;
-        }
-        var root = copy.transform.root.gameObject;
-        if (!ReferenceEquals(root, copy) && objects.IndexOf(root, 0, settledRoots) >= 0) RefreshActivation(copy);
-        RefreshRoots(passIndex);
+        RefreshActivation(copy);
     }
 
     /// <summary>A pass over the scene's roots in creation order from <paramref name="from"/>, skipping the settled ones.</summary>

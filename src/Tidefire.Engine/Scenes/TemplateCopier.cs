@@ -53,9 +53,9 @@ internal static class TemplateCopier
         }
         finally
         {
-            // An inactive copy has nothing to bring up to date but itself, however large the scene. An active copy
-            // brings up what a walk over the scene would still find waiting: a copy made while the scene itself is
-            // waking (a portal's demons) wakes the objects not yet woken, in an order seeded runs depend on.
+            // Either way only the copy is brought up to date, however large the scene: an active copy wakes at
+            // once, and a copy made while the scene itself is waking (a portal's demons) leaves the rest of the
+            // scene to the walk that is running.
             if (copyRoot == null) runtime.EndDeferredActivation(null);
             else if (!keepActive) runtime.EndDeferredActivation(copyRoot);
             else runtime.EndCopyActivation(copyRoot);

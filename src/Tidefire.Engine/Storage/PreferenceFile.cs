@@ -6,28 +6,17 @@ namespace Tidefire.Engine;
 /// <summary>
 /// The preferences file on disk: <c>{"ints":{...},"floats":{...},"strings":{...}}</c>. Reading is strict (a value
 /// out of its type's range, a non-finite float, a key or section given twice: the file is damaged), and every
-/// fault names the key. Writing goes to a temporary file unique to this process and write, which is flushed to
+/// fault names the key and its line. Writing goes to a temporary file unique to this process and write, which is flushed to
 /// disk and then renamed over the old file, so the file on disk is always a whole old or a whole new version,
 /// whatever the number of processes writing.
 /// </summary>
 internal static class PreferenceFile
 {
-    private const string TEMPORARY_MARK = ".tmp-";
-    private static int writes;
-
     /// <summary>Fills <paramref name="into"/> from the file's bytes; a damaged file throws <see cref="FormatException"/>.</summary>
     public static void Parse(byte[] content, PreferenceTable into)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(content, new JsonDocumentOptions { AllowDuplicateProperties = false });
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException(e.Message);
-        }
-        using (document)
+        if (StrictJson.Check(content) is { } fault) throw new FormatException(fault.ToString());
+        using (var document = JsonDocument.Parse(content))
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file does not hold a JSON object");
@@ -61,22 +50,10 @@ internal static class PreferenceFile
     /// <summary>Writes <paramref name="table"/> as the new content of <paramref name="path"/>, all or nothing.</summary>
     public static void Write(string path, PreferenceTable table, Action<string>? beforeReplace)
     {
-        string temporary = $"{path}{TEMPORARY_MARK}{Environment.ProcessId}-{Interlocked.Increment(ref writes)}";
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    WriteJson(writer, table);
-                stream.Flush(flushToDisk: true);
-            }
-            beforeReplace?.Invoke(temporary);
-            File.Move(temporary, path, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temporary)) File.Delete(temporary);
-        }
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+            WriteJson(writer, table);
+        GameFiles.Replace(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), beforeReplace);
     }
 
     private static void WriteJson(Utf8JsonWriter writer, PreferenceTable table)
@@ -122,7 +99,7 @@ internal static class PreferenceFile
     {
         string? directory = Path.GetDirectoryName(path);
         if (directory == null || !Directory.Exists(directory)) return;
-        string prefix = Path.GetFileName(path) + TEMPORARY_MARK;
+        string prefix = Path.GetFileName(path) + GameFiles.TEMPORARY_MARK;
         string[] files;
         try
         {

@@ -16,6 +16,9 @@ internal sealed class PreferenceLock : IDisposable
     /// <summary>The lock for <paramref name="path"/>, or null when another holder kept it for <paramref name="patience"/>.</summary>
     public static PreferenceLock? Acquire(string path, TimeSpan patience)
     {
+        // A pipe or device under the lock's name would hang the open or be written through: refuse it.
+        var node = FileNode.Through(path + ".lock");
+        if (node.kind is not (NodeKind.Missing or NodeKind.File)) throw new FileRefusedException($"its lock file '{path}.lock' {GameFiles.Describe(node.kind)}");
         var deadline = DateTime.UtcNow + patience;
         while (true)
         {
@@ -23,7 +26,7 @@ internal sealed class PreferenceLock : IDisposable
             {
                 return new PreferenceLock(new FileStream(path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
             }
-            catch (IOException) when (DateTime.UtcNow < deadline)
+            catch (IOException e) when (e is not FileRefusedException && DateTime.UtcNow < deadline)
             {
                 Thread.Sleep(retry);
             }

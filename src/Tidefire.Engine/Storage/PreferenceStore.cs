@@ -28,14 +28,21 @@ public sealed class PreferenceStore
     /// <summary>Runs after the temporary file is written and before it replaces the old one (tests cut writes short here).</summary>
     internal Action<string>? beforeReplace;
 
-    private PreferenceStore(string? path) => this.path = path;
+    /// <summary>What the file is, for its size cap and for messages ("Settings file ... is damaged").</summary>
+    private readonly FileKind kind;
 
-    public static PreferenceStore InMemory() => new(null);
-
-    /// <summary>Opens (or starts) the store <paramref name="fileName"/> in <paramref name="directory"/>.</summary>
-    public static PreferenceStore Open(string directory, string fileName = FILE_NAME)
+    private PreferenceStore(string? path, FileKind kind)
     {
-        var store = new PreferenceStore(Path.Combine(directory, fileName));
+        this.path = path;
+        this.kind = kind;
+    }
+
+    public static PreferenceStore InMemory() => new(null, FileKind.Preferences);
+
+    /// <summary>Opens (or starts) the store <paramref name="fileName"/> in <paramref name="directory"/>, a file of <paramref name="kind"/> (progress by default).</summary>
+    public static PreferenceStore Open(string directory, string fileName = FILE_NAME, FileKind? kind = null)
+    {
+        var store = new PreferenceStore(Path.Combine(directory, fileName), kind ?? FileKind.Preferences);
         store.Load();
         return store;
     }
@@ -133,11 +140,12 @@ public sealed class PreferenceStore
             clearedAll = false;
             saveFailed = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (GameFiles.IsFileFault(e))
         {
             if (saveFailed) return;
             saveFailed = true;
-            Debug.LogWarning($"Preferences could not be saved to {path} ({e.Message}); progress is kept in memory until a save succeeds.");
+            OutputFaults.Add();
+            Debug.LogWarning($"{kind.title} {path} could not be written ({GameFiles.Reason(e)}); the values are kept in memory until a save succeeds.");
         }
     }
 
@@ -166,16 +174,16 @@ public sealed class PreferenceStore
         byte[] content;
         try
         {
-            if (!File.Exists(path)) return Directory.Exists(path) ? Unreadable("it is a folder", quiet) : false;
-            content = File.ReadAllBytes(path!);
+            if (FileNode.Of(path!).kind == NodeKind.Missing && !File.Exists(path)) return false;
+            content = GameFiles.Read(path!, kind);
         }
         catch (FileNotFoundException)
         {
             return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (GameFiles.IsFileFault(e))
         {
-            return Unreadable(e.Message, quiet);
+            return Unreadable(GameFiles.Reason(e), quiet);
         }
         try
         {
@@ -193,7 +201,7 @@ public sealed class PreferenceStore
     private bool Unreadable(string fault, bool quiet)
     {
         if (quiet) return false;
-        Debug.LogWarning($"Preferences file {path} cannot be read ({fault}); it is left as it is, and progress is kept in memory for this run.");
+        Debug.LogWarning($"{kind.title} {path} cannot be read ({fault}); it is left as it is, and its values are kept in memory for this run.");
         path = null;
         return false;
     }
@@ -203,11 +211,11 @@ public sealed class PreferenceStore
         try
         {
             string aside = PreferenceFile.SetAside(path!);
-            Debug.LogWarning($"Preferences file {path} is damaged ({fault}); kept it as {aside} and started from defaults.");
+            Debug.LogWarning($"{kind.title} {path} is damaged ({fault}); kept it as {aside} and started from defaults.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (GameFiles.IsFileFault(e))
         {
-            Debug.LogWarning($"Preferences file {path} is damaged ({fault}) and could not be moved aside ({e.Message}); progress is kept in memory for this run.");
+            Debug.LogWarning($"{kind.title} {path} is damaged ({fault}) and could not be moved aside ({GameFiles.Reason(e)}); its values are kept in memory for this run.");
             path = null;
         }
     }

@@ -10,7 +10,9 @@ namespace Tidefire.Game.Boss;
 /// the horizontal plane, until the round starts; then his navigation agent walks him to <see cref="standingPoint"/>,
 /// where he idles, bursts his snow clouds and fights in attack phases. A phase is a chain of cycles on scaled game
 /// time (a pause of <see cref="attackDelay"/>, "Attack", whose clip throws the ball in his hand through the
-/// <see cref="ThrowBall"/> event, the same pause, a new ball in the hand); the level sets the pause (1 s unless it
+/// <see cref="ThrowBall"/> event, the same pause and, once the ball has left his hand, a new ball in the hand: a
+/// pause shorter than the clip's throw would otherwise leave the hand empty until the next throw, so every ball
+/// shows in his hand for at least a pause and a throw clip before it flies); the level sets the pause (1 s unless it
 /// says otherwise) and how many cut balls end a phase (<see cref="ballsPerPhase"/>, 3 unless it says otherwise):
 /// that ball ends the phase at once and sends the
 /// samurai's dash at him (<see cref="SlashAnimations.PlayDashForward"/>), and the dash, if he survives it, starts
@@ -32,6 +34,9 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
     public const float ARRIVED_DISTANCE = 0.1f;
     public const float ARRIVED_BASE_OFFSET = 0.03f;
     public const float DEFAULT_ATTACK_DELAY = 1f;
+
+    /// <summary>Seconds a cycle waits at most for the ball to leave his hand (longer than the throw clip) before it goes on.</summary>
+    public const float THROW_WAIT_LIMIT = 2f;
 
     /// <summary>Balls made ahead: one in the hand, one in flight, one whose cut pieces still fly.</summary>
     public const int BALL_PREFILL = 3;
@@ -181,6 +186,12 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
         animator.SetTrigger(Attack);
         firstPhaseAttacksCounter++;
         yield return delayBetweenAttacks;
+        float waited = 0f;
+        while (hasBall && waited < THROW_WAIT_LIMIT)
+        {
+            waited += Time.deltaTime;
+            yield return null;
+        }
         SummonBall();
         StartCoroutine(AttackRoutine());
     }

@@ -66,10 +66,12 @@ public sealed class GameData : Behaviour
     /// <summary>
     /// Stores the level after <paramref name="levelWon"/> when that is further than the stored level, so replaying
     /// an earlier level changes nothing. Winning the last level while it is the stored level wraps to 1 and marks
-    /// "ALL_LEVELS_FINISHED". A stored value outside 1..<see cref="levelCount"/> counts as 1 and is repaired by this write.
+    /// "ALL_LEVELS_FINISHED". A stored value below 1 counts as 1 and is repaired by this write; one past
+    /// <see cref="levelCount"/> is progress in a longer campaign and is never lowered.
     /// </summary>
     public void UpdateLevelIndex(int levelWon)
     {
+        if (Preferences.GetInt(LEVEL_INDEX, 1) > levelCount) return;
         int stored = StoredLevel();
         int next = stored;
         if (levelWon == levelCount && stored == levelCount)

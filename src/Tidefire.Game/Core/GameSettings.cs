@@ -11,6 +11,8 @@ namespace Tidefire.Game.Core;
 public sealed class GameSettings
 {
     public const string FILE_NAME = "settings.json";
+
+    public static readonly FileKind FILE_KIND = new("settings file", 1 * FileKind.MIB);
     public const string MUSIC_VOLUME = "MUSIC_VOLUME";
     public const string EFFECTS_VOLUME = "EFFECTS_VOLUME";
     public const string INTERFACE_VOLUME = "INTERFACE_VOLUME";

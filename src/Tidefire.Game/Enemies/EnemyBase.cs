@@ -234,14 +234,15 @@ public abstract class EnemyBase : Behaviour, ICuttable
 
     /// <summary>
     /// The animation event of a blow (and the explosive demon's blast): when the samurai is within
-    /// <see cref="blowReach"/> on the ground plane, 25 health and his blood; out of reach it misses.
+    /// <see cref="blowReach"/> on the ground plane, 25 health and his blood; out of reach, or once the round is over,
+    /// it misses.
     /// </summary>
     protected void DamagePlayer()
     {
         var data = PlayerData.instance;
         if (!IsAlive(data) || !IsAlive(data!.player)) return;
         if (!InBlowReach(data.player.position)) return;
-        data.UpdatePlayerHealth(DAMAGE, blowSource);
+        if (!data.UpdatePlayerHealth(DAMAGE, blowSource)) return;
         if (IsAlive(VfxManager.instance)) VfxManager.instance!.PlayerBlood(data.player.position);
     }
 

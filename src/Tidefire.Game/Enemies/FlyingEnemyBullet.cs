@@ -13,7 +13,8 @@ namespace Tidefire.Game.Enemies;
 /// fifth of a second, killing it. <see cref="gotHit"/> is the cut-once mark that the sword sets; nothing here reads it.
 /// A stroke drawn over it (<see cref="ICuttable"/>) only marks it, with the slash's element bursting where it is:
 /// it flies on and still hits, and the mark keeps the wave from sending it back.
-/// A bullet keeps flying after its shooter died and after the round ended.
+/// A bullet keeps flying after its shooter died and after the round ended, but one that arrives after the round
+/// ended costs nothing.
 /// </summary>
 public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable
 {
@@ -30,7 +31,7 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable
     private const float RETURN_RATE = 5f;
 
     /// <summary>How the combat log names the harm a bullet does.</summary>
-    public const string DAMAGE_SOURCE = "Bullet";
+    public const string DAMAGE_SOURCE = nameof(ThreatKind.Bullet);
 
     /// <summary>Half size of the box a bullet without a collider is marked by (world units).</summary>
     private static readonly Vector3 BareHalfSize = new(0.3f);
@@ -99,7 +100,7 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable
         }
         gameObject.SetActive(false);
         var data = PlayerData.instance!;
-        data.UpdatePlayerHealth(PlayerData.BULLET_DAMAGE, DAMAGE_SOURCE);
+        if (!data.UpdatePlayerHealth(PlayerData.BULLET_DAMAGE, DAMAGE_SOURCE)) yield break;
         GameSounds.Play(SoundId.BulletHit, transform.position);
         VfxManager.instance!.PlayerBlood(data.player.position + BloodLift);
     }

@@ -5,8 +5,9 @@ namespace Tidefire.Game.Player;
 
 /// <summary>
 /// The samurai's own trigger volume, on the scene object "Damage Receiver" below him: whatever enters it (a boss
-/// ball among others) draws his blood, shakes the camera and costs him <see cref="PlayerData.DAMAGE_RECEIVER_DAMAGE"/>
-/// health. It does not look at what entered; the physics layers of the level decide what can reach it.
+/// ball among others) costs him <see cref="PlayerData.DAMAGE_RECEIVER_DAMAGE"/> health and, when the blow lands (the
+/// round is not over), draws his blood. The physics layers of the level decide what can reach it; the combat log
+/// names a boss ball "BossBall" and anything else by its object's name.
 /// </summary>
 public sealed class PlayerDamageReciever : Behaviour
 {
@@ -14,7 +15,8 @@ public sealed class PlayerDamageReciever : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
+        var source = other.GetComponent<Boss.SusanaruBall>() != null ? nameof(ThreatKind.BossBall) : other.gameObject.name;
+        if (!PlayerData.instance!.UpdatePlayerHealth(PlayerData.DAMAGE_RECEIVER_DAMAGE, source)) return;
         VfxManager.instance!.PlayerBlood(transform.position - Vector3.UnitY * 0.5f);
-        PlayerData.instance!.UpdatePlayerHealth(PlayerData.DAMAGE_RECEIVER_DAMAGE, other.gameObject.name);
     }
 }

@@ -5,11 +5,12 @@ namespace Tidefire.Game.Player;
 /// <summary>
 /// The samurai's health and his transform for everything that hunts him. Every source of harm goes through
 /// <see cref="UpdatePlayerHealth"/> with its own fixed amount (a demon's blow, a bullet, whatever enters the
-/// damage receiver). Health starts full at every level start and is never carried over; it is not clamped and keeps
-/// falling if hits continue after the loss. The cape shows it: its cut-out threshold runs from 0.1 at full health to
+/// damage receiver). Health starts full at every level start and is never carried over; it never goes below 0. Once
+/// the round is won or lost no blow lands: a demon frozen mid-swing at the loss, or one caught in the win, costs
+/// nothing, and the caller shows no blood. The cape shows it: its cut-out threshold runs from 0.1 at full health to
 /// 0.5 at none. One per level scene; a newer one replaces the older component.
-/// The round is lost through the hub once per life, at the first hit that brings health to 0 or below, even when
-/// a handler of the lose event lands a further hit before the hub has marked the round over.
+/// The round is lost through the hub once per life, at the first hit that brings health to 0, even when a handler
+/// of the lose event tries a further hit before the hub has marked the round over.
 /// </summary>
 public sealed class PlayerData : Behaviour
 {
@@ -57,23 +58,31 @@ public sealed class PlayerData : Behaviour
     /// Takes <paramref name="_damageAmount"/> health points off. An amount that is negative or not a finite number is
     /// a fault of its caller (nothing heals the samurai) and throws, so health can never turn NaN.
     /// </summary>
-    public void UpdatePlayerHealth(float _damageAmount) => UpdatePlayerHealth(_damageAmount, UNNAMED_SOURCE);
+    public bool UpdatePlayerHealth(float _damageAmount) => UpdatePlayerHealth(_damageAmount, UNNAMED_SOURCE);
 
-    /// <summary>The same, naming what dealt the damage for the combat log (a demon kind, "Bullet", an object's name).</summary>
-    public void UpdatePlayerHealth(float _damageAmount, string source)
+    /// <summary>
+    /// The same, naming what dealt the damage for the combat log (a demon kind, "Bullet", "BossBall"), which records
+    /// the health actually lost. False when the blow did not land: the round is already won or lost.
+    /// </summary>
+    public bool UpdatePlayerHealth(float _damageAmount, string source)
     {
         if (!float.IsFinite(_damageAmount) || _damageAmount < 0f)
             throw new ArgumentOutOfRangeException(nameof(_damageAmount), _damageAmount, $"{name}: damage must be a finite amount of 0 or more");
-        playerHealth -= _damageAmount;
-        CombatLog.Report(CombatEventKind.Damage, source, _damageAmount);
-        damageTaken.Add(source, _damageAmount);
+        if (loseCalled || RoundOver()) return false;
+        float lost = MathF.Min(_damageAmount, playerHealth);
+        playerHealth -= lost;
+        CombatLog.Report(CombatEventKind.Damage, source, lost);
+        damageTaken.Add(source, lost);
         if (playerHealth <= 0f && !loseCalled)
         {
             loseCalled = true;
             GameEvent.instance!.TriggerLoseEvent();
         }
         if (IsAlive(playerCapeHealthVisuals)) playerCapeHealthVisuals.value = CapeCutoff();
+        return true;
     }
+
+    private static bool RoundOver() => IsAlive(GameEvent.instance) && GameEvent.instance!.roundIsOver;
 
     /// <summary>Health left as a share of full health, 0..1.</summary>
     public float HealthFraction() => playerDefaultHealth > 0f ? MathX.Clamp01(playerHealth / playerDefaultHealth) : 0f;

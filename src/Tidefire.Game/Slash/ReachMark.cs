@@ -3,20 +3,20 @@ using Tidefire.Game.Player;
 namespace Tidefire.Game.Slash;
 
 /// <summary>
-/// On a ground demon: a ring at its feet, shown while the demon stands within the level's reach
+/// On a ground demon: a marker over its head, shown while the demon stands within the level's reach
 /// (<see cref="SlashCore.reach"/>) of the samurai, so the player sees which demons a stroke can take now. It goes
 /// with the demon when the demon leaves play.
 /// </summary>
 public sealed class ReachMark : Behaviour
 {
-    public GameObject ring = null!;
+    public GameObject marker = null!;
 
-    public override void OnEnable() => ring.SetActive(false);
+    public override void OnEnable() => marker.SetActive(false);
 
     public override void LateUpdate()
     {
         bool inReach = PlayerMovement.HasInstance && SlashCore.HasInstance
             && PlayerMovement.Instance.transform.position.Z - transform.position.Z <= SlashCore.Instance.reach;
-        if (ring.activeSelf != inReach) ring.SetActive(inReach);
+        if (marker.activeSelf != inReach) marker.SetActive(inReach);
     }
 }

@@ -12,6 +12,7 @@ namespace Tidefire.Game.Slash;
 /// and z, read every frame; the height is <see cref="dashCurve"/> of the progress, a world y), 0.75 s in which the
 /// boss can be hit, a leg back along <see cref="dashBackwardCurve"/>, then the win if the boss has died, else input
 /// back on and a new attack phase. Progress grows by twice the frame time per frame, so each leg takes about 0.5 s.
+/// A samurai who dies during the dash is let go at once, so his body falls from where he was.
 /// The dash always strikes: finger input is off from its start (a swing would take the sword layer from the dash
 /// clip, whose event is the blow), and swings set before it are dropped. The katana is shown whenever no swing hides
 /// it: a dash starting mid-swing cuts off the swing's "katana back" event, so the dash shows it itself, at its start
@@ -77,17 +78,26 @@ public sealed class SlashAnimations : Singleton<SlashAnimations>
         float t = 0f;
         while (t <= 1f)
         {
+            if (SamuraiDied()) yield break;
             transform.position = LegPoint(start, dashPoint.position, t, dashCurve);
             t += 2f * Time.deltaTime;
             yield return null;
         }
         SusanaruBrain.Instance.canBeHit = true;
-        yield return new WaitForSeconds(VULNERABLE_SECONDS);
+        // Checked every frame of the window, with the slack the routine clock allows on a wait.
+        for (float open = 0f; open < VULNERABLE_SECONDS - 1e-5f; open += Time.deltaTime)
+        {
+            yield return null;
+            if (!SamuraiDied()) continue;
+            SusanaruBrain.Instance.canBeHit = false;
+            yield break;
+        }
         SusanaruBrain.Instance.canBeHit = false;
         animator.SetTrigger(DashBackward);
         t = 0f;
         while (t <= 1f)
         {
+            if (SamuraiDied()) yield break;
             transform.position = LegPoint(dashPoint.position, start, t, dashBackwardCurve);
             t += 2f * Time.deltaTime;
             yield return null;
@@ -101,6 +111,9 @@ public sealed class SlashAnimations : Singleton<SlashAnimations>
         PlayerMovement.Instance.ActiveInput = true;
         SusanaruBrain.Instance.StartAttacking();
     }
+
+    /// <summary>He died during the dash: the dash lets go of him, so his body falls where he was.</summary>
+    private static bool SamuraiDied() => IsAlive(GameEvent.instance) && GameEvent.instance!.roundIsOver && !SusanaruBrain.Instance.died;
 
     /// <summary>A dash leg's point at progress <paramref name="t"/>: x and z from <paramref name="from"/> towards <paramref name="to"/>, y the curve's height.</summary>
     private static Vector3 LegPoint(Vector3 from, Vector3 to, float t, AnimationCurve height)

@@ -8,8 +8,9 @@ namespace Tidefire.Game.Slash;
 /// <see cref="SweepTo"/> with how far it has come, and every <see cref="sampleSpacing"/> units of the path passed
 /// one cutting volume of the slash's element (<see cref="CutVolumes"/>, from the slash core) goes down on the line
 /// of sight through that point of the drawing, from <see cref="nearAhead"/> metres ahead of the samurai on into
-/// the distance (<see cref="CutRay"/>). So a stroke cuts what it is drawn over at any depth, a fast stroke as well
-/// as a slow one, and the cut follows the slash as it is seen; each volume cuts for the slash ribbon's life and
+/// the distance (<see cref="CutRay"/>). The volumes carry the slash to the boss when a dash has opened him to a
+/// strike; demons, bullets and balls are chosen by the stroke itself (<see cref="StrokeTargets"/>), so the volumes
+/// leave them alone. Each volume lives for the slash ribbon's life and
 /// then goes back to its pool, so nothing cuts once the ribbon has faded. The view is kept in the drawing's own
 /// space (the slash object, which rides with the samurai as the camera does), and so are the volumes it lays.
 /// Laying and sweeping allocate nothing. A reused cutter holds no drawing until it is laid again.

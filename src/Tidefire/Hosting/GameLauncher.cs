@@ -10,8 +10,11 @@ namespace Tidefire.Hosting;
 /// recording, replay and tracing; then hands the runtime to the window or runs it headless.
 /// Everything that can refuse the run is checked before it starts (the replay read and range-checked, the display,
 /// the output files created), each refusal one message and exit code 2. SIGTERM or Ctrl+C end the run after the
-/// current frame with outputs whole (exit code 128 + the signal); an output that fails mid-run makes the exit code 1.
-/// Headless runs and replays keep preferences in memory, so they neither read nor change the player's progress.
+/// current frame with outputs whole (exit code 128 + the signal); an output that fails mid-run (a recording, a
+/// trace, the sound file, or the game's own log, saves and analytics lines) is reported once, the run goes on, and
+/// the exit code is 1.
+/// Headless runs, replays and --levels folders keep preferences in memory, so they neither read nor change the
+/// player's progress.
 /// Sound: --mute silences the mixer (and keeps the device closed); --audio-out writes the mix to a WAV file in every
 /// mode, one frame's worth of samples per frame, so a headless run's file is exactly as long as its frames.
 /// </summary>
@@ -35,6 +38,7 @@ internal sealed class GameLauncher
 
     public int Run()
     {
+        OutputFaults.Clear();
         ReplayInput? replay = null;
         if (options.replay != null)
         {
@@ -42,12 +46,22 @@ internal sealed class GameLauncher
             {
                 replay = new ReplayInput(options.replay);
             }
-            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            catch (FormatException e)
             {
                 error.WriteLine($"The replay was refused: {e.Message}");
                 return 2;
             }
+            catch (Exception e) when (GameFiles.IsFileFault(e))
+            {
+                error.WriteLine($"The replay was refused: {options.replay} {GameFiles.Reason(e)}.");
+                return 2;
+            }
             if (replay.note != null) error.WriteLine(replay.note);
+        }
+        if (options.screenshot != null && ScreenshotProblem(options.screenshot) is { } screenshotProblem)
+        {
+            error.WriteLine(screenshotProblem);
+            return 2;
         }
         if (!options.headless && !WindowHost.TryCheckDisplay(out string message))
         {
@@ -68,6 +82,8 @@ internal sealed class GameLauncher
         using var traceFile = Open(options.trace, "trace", "--trace", null, out bool traceRefused);
         using var recordFile = Open(options.record, "recording", "--record", new RunRecording.Header(seed, level), out bool recordRefused);
         if (traceRefused || recordRefused) return 2;
+        using var wavFile = OpenSound(out bool soundRefused);
+        if (soundRefused) return 2;
 
         EngineRuntime.EndCurrent();
         var runtime = new EngineRuntime(seed, registry) { preferences = OpenPreferences(replay != null) };
@@ -78,18 +94,7 @@ internal sealed class GameLauncher
         Debug.Log($"Tidefire starting with seed {seed}");
         var audio = AudioSystem.Of(runtime);
         audio.mixer.muted = options.mute;
-        WavFileSink? wav;
-        try
-        {
-            wav = options.audioOut != null ? new WavFileSink(options.audioOut) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"--audio-out: cannot write '{options.audioOut}': {e.Message}");
-            return 2;
-        }
-        using var wavFile = wav;
-        if (wav != null) audio.AddSink(wav);
+        if (wavFile != null) audio.AddSink(wavFile);
 
         if (options.dev) Keep(new GameObject("Developer Keys")).AddComponent<DevShortcuts>();
         if (level is int chosen) Keep(new GameObject("Level Override")).AddComponent<LevelOverride>().level = chosen;
@@ -117,7 +122,40 @@ internal sealed class GameLauncher
         }
         recorder?.Dispose();
         if (stop.requested) return stop.exitCode;
-        return code == 0 && (traceFile?.failed == true || recordFile?.failed == true) ? 1 : code;
+        bool outputFailed = traceFile?.failed == true || recordFile?.failed == true || wavFile?.failed == true
+            || (!options.headless && OutputFaults.failures > 0); // headless runs have no log, saves or analytics file
+        return code == 0 && outputFailed ? 1 : code;
+    }
+
+    /// <summary>Why the screenshot could not be saved where --screenshot says (a pipe there would hang the save), or null.</summary>
+    private static string? ScreenshotProblem(string path)
+    {
+        var node = FileNode.Through(path);
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        string? reason = node.kind switch
+        {
+            NodeKind.File => null,
+            NodeKind.Missing => folder != null && !Directory.Exists(folder) ? $"the folder '{folder}' does not exist" : null,
+            _ => GameFiles.Describe(node.kind),
+        };
+        return reason == null ? null : $"--screenshot: cannot save the screenshot to '{path}': {reason}";
+    }
+
+    /// <summary>The --audio-out file, opened before the run like the other outputs; a write failing later is reported once.</summary>
+    private WavFileSink? OpenSound(out bool refused)
+    {
+        refused = false;
+        if (options.audioOut == null) return null;
+        try
+        {
+            return new WavFileSink(options.audioOut, message => error.WriteLine(message));
+        }
+        catch (Exception e) when (GameFiles.IsFileFault(e))
+        {
+            error.WriteLine($"--audio-out: cannot write the sound to '{options.audioOut}': {GameFiles.Reason(e)}");
+            refused = true;
+            return null;
+        }
     }
 
     private JsonLinesFile? Open(string? path, string what, string option, RunRecording.Header? header, out bool refused)
@@ -158,6 +196,13 @@ internal sealed class GameLauncher
         if (options.headless || replaying) return PreferenceStore.InMemory();
         string? directory = PreferenceStore.DefaultDirectory();
         if (directory != null) Debug.OpenLogFile(Path.Combine(directory, "tidefire.log"));
+        // Another campaign's progress would be counted against the shipped levels: a --levels folder plays with
+        // progress kept in memory, and the shipped campaign's file is neither read nor written.
+        if (options.levels != null)
+        {
+            Debug.Log("Playing the level files of a --levels folder: progress is kept for this run only, and the campaign's saved progress is left as it is.");
+            return PreferenceStore.InMemory();
+        }
         return PreferenceStore.OpenDefault();
     }
 
@@ -176,7 +221,7 @@ internal sealed class GameLauncher
     {
         string? directory = PreferenceStore.DefaultDirectory();
         if (options.headless || replaying || directory == null) return new GameSettings();
-        return GameSettings.Load(PreferenceStore.Open(directory, GameSettings.FILE_NAME));
+        return GameSettings.Load(PreferenceStore.Open(directory, GameSettings.FILE_NAME, GameSettings.FILE_KIND));
     }
 
     private static GameObject Keep(GameObject go)

@@ -132,7 +132,8 @@ internal sealed record GameOptions(
         if (replay != null && Directory.Exists(replay)) problems.Add($"--replay: '{replay}' is a folder, not a recording.");
         else if (replay != null && !File.Exists(replay)) problems.Add($"--replay: file '{replay}' does not exist.");
         if (audioOut != null && string.IsNullOrWhiteSpace(audioOut)) problems.Add("--audio-out needs a file path.");
-        if (levels != null && !Directory.Exists(levels)) problems.Add($"--levels: folder '{levels}' does not exist.");
+        if (levels != null && !Directory.Exists(levels))
+            problems.Add(File.Exists(levels) ? $"--levels: '{levels}' is a file, not a folder of level files." : $"--levels: folder '{levels}' does not exist.");
         CheckDistinctFiles(problems);
     }
 
@@ -151,11 +152,12 @@ internal sealed record GameOptions(
                     problems.Add($"{files[i].option} and {files[j].option} name the same file '{files[j].path}'; give each its own.");
     }
 
+    /// <summary>One file under two names: the same path, a link to it, or a second name (a hard link) of it.</summary>
     private static bool SameFile(string a, string b)
     {
         try
         {
-            return string.Equals(Resolved(a), Resolved(b), StringComparison.Ordinal);
+            return string.Equals(Resolved(a), Resolved(b), StringComparison.Ordinal) || FileNode.Through(a).IsSameFileAs(FileNode.Through(b));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -41,18 +41,15 @@ internal sealed class JsonLinesFile : IDisposable
         FileStream? stream = null;
         try
         {
-            if (Directory.Exists(path)) throw new IOException($"'{path}' is a folder");
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder != null && !Directory.Exists(folder)) throw new IOException($"the folder '{folder}' does not exist");
-            stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            stream = GameFiles.CreateOutput(path);
             var file = new JsonLinesFile(path, what, stream, report);
             if (firstLine != null) file.Append(firstLine);
             return file;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (GameFiles.IsFileFault(e))
         {
             stream?.Dispose();
-            problem = $"{option}: cannot write the {what} to '{path}': {e.Message}";
+            problem = $"{option}: cannot write the {what} to '{path}': {GameFiles.Reason(e)}";
             return null;
         }
     }
@@ -65,10 +62,10 @@ internal sealed class JsonLinesFile : IDisposable
         {
             Append(line);
         }
-        catch (IOException e)
+        catch (Exception e) when (GameFiles.IsFileFault(e))
         {
             failed = true;
-            report.WriteLine($"Writing the {what} to '{path}' stopped after {lines} lines: {e.Message}");
+            report.WriteLine($"Writing the {what} to '{path}' stopped after {lines} lines ({GameFiles.Reason(e)}); the run goes on without it.");
         }
     }
 

@@ -18,6 +18,9 @@ internal static class RunRecording
 {
     public const int VERSION = 1;
 
+    /// <summary>A recording: about 150 bytes a frame, so some two hours of play at 60 frames a second.</summary>
+    public static readonly FileKind FILE_KIND = new("recording", 64 * FileKind.MIB);
+
     public sealed record Header(int seed, int? level);
 
     public sealed class Frame
@@ -92,7 +95,7 @@ internal static class RunRecording
     public static (Header header, List<Frame> frames) Read(string path, out string? note)
     {
         note = null;
-        string content = File.ReadAllText(path);
+        string content = GameFiles.ReadText(path, FILE_KIND);
         var lines = content.Split('\n');
         if (content.Length == 0) throw new FormatException($"{path} line 1: the file is empty; a recording starts with its header line");
         var header = ReadHeader(path, lines[0].TrimEnd('\r'));
@@ -114,18 +117,7 @@ internal static class RunRecording
         return (header, frames);
     }
 
-    private static bool IsWholeJson(string line)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(line);
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
+    private static bool IsWholeJson(string line) => StrictJson.Check(Encoding.UTF8.GetBytes(line)) == null;
 
     private static Header ReadHeader(string path, string line)
     {
@@ -176,16 +168,12 @@ internal static class RunRecording
 
     private static JsonElement Parse(string path, int lineNumber, string line, string what)
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(line, new JsonDocumentOptions { AllowDuplicateProperties = false });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException($"{path} line {lineNumber}: {what} (a JSON object was expected)");
-            return doc.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException($"{path} line {lineNumber}: {what} ({e.Message})");
-        }
+        byte[] bytes = Encoding.UTF8.GetBytes(line);
+        if (StrictJson.Check(bytes) is { } fault)
+            throw fault.field.Length > 0 ? Fault(path, lineNumber, fault.field, fault.reason) : new FormatException($"{path} line {lineNumber}: {what} ({fault.reason})");
+        using var doc = JsonDocument.Parse(bytes);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException($"{path} line {lineNumber}: {what} (a JSON object was expected)");
+        return doc.RootElement.Clone();
     }
 
     private static FormatException Fault(string path, int lineNumber, string field, string fault) =>

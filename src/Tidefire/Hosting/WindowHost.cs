@@ -180,8 +180,10 @@ internal sealed class WindowHost
             Raylib.BeginDrawing();
             bool advanced = !pause.visible;
             Step(runtime, backend, advanced);
-            frames++;
-            bool last = frames == frameBudget;
+            // --frames counts game frames that ran: a paused frame only redraws, writes no trace or recording line
+            // and does not count, so a run of N frames always leaves N lines behind.
+            if (advanced) frames++;
+            bool last = advanced && frames == frameBudget;
             int saved = last && settings.screenshotPath != null ? SaveScreenshot(settings.screenshotPath) : 0;
             long swapStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();

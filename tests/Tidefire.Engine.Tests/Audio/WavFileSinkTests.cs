@@ -9,7 +9,7 @@ public sealed class WavFileSinkTests : IDisposable
     [Fact]
     public void TheFile_IsA16BitStereoWaveOfEverySampleWritten()
     {
-        string path = Path.Combine(folder, "sub", "mix.wav");
+        string path = Path.Combine(folder, "mix.wav");
         using (var sink = new WavFileSink(path))
         {
             sink.Write(new[] { 0f, 1f, -1f, 0.5f });

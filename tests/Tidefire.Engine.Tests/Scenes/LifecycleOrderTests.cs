@@ -110,7 +110,7 @@ public class LifecycleOrderTests
     }
 
     [Fact]
-    public void CopiesMadeInAnAwakeWhileASceneComesUp_WakeWhereTheWalkInCreationOrderMeetsThem()
+    public void CopiesMadeInAnAwakeWhileASceneComesUp_WakeAtOnce_AndTheWalkGoesOnInCreationOrder()
     {
         var registry = new SceneRegistry();
         registry.Add(0, "Copies", () =>
@@ -124,12 +124,12 @@ public class LifecycleOrderTests
         EngineRuntime.EndCurrent();
         new HeadlessHost(registry).runtime.LoadSceneImmediately(0);
 
-        // The copy under the first object is met before the copier is enabled; the last object, then the copy
-        // made as a root, come after it, as one walk over the objects in creation order meets them.
+        // Both copies wake inside the copy, as any copy does; the walk over the scene then goes on from the copier
+        // in creation order, without a walk of the copy's own (a scene of many copiers wakes in one loop).
         Assert.Equal(new[]
         {
             "first.Awake", "first.OnEnable", "copier.Awake", "under(Clone).Awake", "under(Clone).OnEnable",
-            "copier.OnEnable", "last.Awake", "last.OnEnable", "root(Clone).Awake", "root(Clone).OnEnable",
+            "root(Clone).Awake", "root(Clone).OnEnable", "copier.OnEnable", "last.Awake", "last.OnEnable",
         }, log);
     }
 

@@ -21,10 +21,10 @@ public class LevelProgressionTests
     [InlineData(7, 2, 7, false)]
     [InlineData(3, 9, 10, false)]
     [InlineData(4, 15, 4, false)]
-    [InlineData(40, 1, 2, false)]
+    [InlineData(40, 1, 40, false)]
     [InlineData(-5, 1, 2, false)]
-    [InlineData(int.MaxValue, 1, 2, false)]
-    [InlineData(int.MaxValue, 15, 1, false)]
+    [InlineData(int.MaxValue, 1, int.MaxValue, false)]
+    [InlineData(int.MaxValue, 15, int.MaxValue, false)]
     [InlineData(0, 6, 7, false)]
     public void UpdateLevelIndex_StoresTheLevelAfterTheOneWon_WhenFurther_AndWrapsAfterFifteen(int? stored, int won, int expected, bool finishedAll)
     {

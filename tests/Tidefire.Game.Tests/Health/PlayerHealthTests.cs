@@ -19,7 +19,8 @@ public class PlayerHealthTests
     [InlineData(new float[] { 50, 50, 50, 25, 10, 10 }, 5f, 0.49f, 0.025f, false)]
     [InlineData(new float[] { 50, 50, 50, 50 }, 0f, 0.5f, 0f, true)]
     [InlineData(new float[] { 25, 25, 25, 25, 25, 25, 25, 25 }, 0f, 0.5f, 0f, true)]
-    [InlineData(new float[] { 50, 50, 50, 50, 50, 25 }, -75f, 0.5f, 0f, true)]
+    [InlineData(new float[] { 50, 50, 50, 50, 50, 25 }, 0f, 0.5f, 0f, true)]
+    [InlineData(new float[] { 50, 50, 50, 75 }, 0f, 0.5f, 0f, true)]
     public void Hits_LowerHealth_DissolveTheCape_EmptyTheBar_AndLoseAtZero(float[] hits, float health, float cutoff, float fill, bool lost)
     {
         var (game, data) = StartedRound();
@@ -35,7 +36,7 @@ public class PlayerHealthTests
     }
 
     [Fact]
-    public void HitsAfterTheLoss_KeepLoweringHealth_WithOneLoseEvent_EvenWhenALoseHandlerHitsAgain()
+    public void HitsAfterTheLoss_LandNothing_WithOneLoseEvent_EvenWhenALoseHandlerHitsAgain()
     {
         var (game, data) = StartedRound();
         int loses = 0;
@@ -45,11 +46,13 @@ public class PlayerHealthTests
             if (++loses == 1) data.UpdatePlayerHealth(PlayerData.DEMON_ATTACK_DAMAGE);
         };
 
-        for (int i = 0; i < 6; i++) data.UpdatePlayerHealth(PlayerData.DAMAGE_RECEIVER_DAMAGE);
+        var landed = new List<bool>();
+        for (int i = 0; i < 6; i++) landed.Add(data.UpdatePlayerHealth(PlayerData.DAMAGE_RECEIVER_DAMAGE));
         game.RunFor(Tidefire.Game.Core.UIManager.LOSE_FREEZE_DELAY + 0.05f);
 
         Assert.Equal(1, loses);
-        Assert.Equal(200f - 6 * 50f - 25f, data.playerHealth);
+        Assert.Equal(new[] { true, true, true, true, false, false }, landed);
+        Assert.Equal(0f, data.playerHealth);
         Assert.Equal(0.5f, data.playerCapeHealthVisuals.value);
         Assert.Equal(0f, Time.timeScale);
     }

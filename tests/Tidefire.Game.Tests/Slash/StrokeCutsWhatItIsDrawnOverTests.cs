@@ -67,7 +67,7 @@ public class StrokeCutsWhatItIsDrawnOverTests : Demons.DemonGame
         Assert.Equal(16f, SlashCore.Instance.reach);
         var demon = StillDemon(game, DemonType.Crawler, new Vector3(1.2f, 0f, -ahead));
         game.Step(3);
-        Assert.Equal(cut, demon.GetComponent<ReachMark>()!.ring.activeSelf);
+        Assert.Equal(cut, demon.GetComponent<ReachMark>()!.marker.activeSelf);
         var band = EngineObject.FindObjectOfType<ReachLine>()!.transform.position;
         Assert.Equal(game.player.transform.position.Z - 16f, band.Z, 3);
         Stroke(game, demon, 4, beside: false);

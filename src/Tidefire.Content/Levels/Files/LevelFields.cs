@@ -37,7 +37,7 @@ internal sealed class LevelFields
     {
         var value = Required(name);
         float number = NumberOf(value, PathOf(name), min, max);
-        if (number != MathF.Floor(number)) throw Fault(value, PathOf(name), $"must be a whole number (got {Show(number)})");
+        if (value.number != Math.Floor(value.number)) throw Fault(value, PathOf(name), $"must be a whole number (got {value.raw})");
         return (int)number;
     }
 
@@ -107,7 +107,7 @@ internal sealed class LevelFields
     {
         if (value.kind != JsonValueKind.Number) throw Fault(value, at, "must be a number");
         float number = (float)value.number;
-        if (number < min || number > max) throw Fault(value, at, $"must be between {Show(min)} and {Show(max)} (got {Show(number)})");
+        if (!(number >= min && number <= max)) throw Fault(value, at, $"must be between {Show(min)} and {Show(max)} (got {value.raw})");
         return number;
     }
 

@@ -11,7 +11,18 @@ namespace Tidefire.Content.Levels.Files;
 /// </summary>
 public static class LevelFileReader
 {
+    /// <summary>A level file: the largest legal level is a few hundred kilobytes.</summary>
+    public static readonly FileKind FILE_KIND = new("level file", 1 * FileKind.MIB);
+
     public const int MAX_DEMONS_PER_PORTAL = 12;
+
+    // What one level can hold, so that the largest legal level still loads in well under a second: every portal
+    // copies its demons when the level is built, every release point keeps a flyer, every prop is a scene object.
+    public const int MAX_PORTALS = 40;
+    public const int MAX_DEMONS = 160;
+    public const int MAX_RELEASE_POINTS = 24;
+    public const float MIN_LANTERN_SPACING = 4f;
+    public const float MIN_TREE_SPACING = 2f;
     public const float MIN_BOSS_AT = 30f;
     /// <summary>The boss point lies at least this far before the finish, so the samurai stops before he wins by running.</summary>
     public const float BOSS_BEFORE_FINISH = 6f;
@@ -74,7 +85,10 @@ public static class LevelFileReader
     private static List<PortalDefinition> ReadPortals(LevelFields root, TrackShape shape)
     {
         var portals = new List<PortalDefinition>();
-        foreach (var (value, path) in root.Items("portals"))
+        var listed = root.Items("portals");
+        if (listed.Count > MAX_PORTALS) throw root.Fault("portals", $"holds {listed.Count} portals; a level holds at most {MAX_PORTALS}");
+        int demonCount = 0;
+        foreach (var (value, path) in listed)
         {
             var f = root.ObjectOf(value, path);
             float at = f.Number("at", 0f, shape.length);
@@ -85,6 +99,8 @@ public static class LevelFileReader
             var demons = new List<DemonType>();
             var items = f.Items("demons");
             if (items.Count > MAX_DEMONS_PER_PORTAL) throw f.Fault("demons", $"holds {items.Count} demons; a portal holds at most {MAX_DEMONS_PER_PORTAL}");
+            demonCount += items.Count;
+            if (demonCount > MAX_DEMONS) throw f.Fault("demons", $"brings the level's demons to {demonCount}; a level holds at most {MAX_DEMONS}");
             foreach (var (demon, demonPath) in items)
                 demons.Add(Enum.Parse<DemonType>(f.ChoiceOf(demon, demonPath, DemonNames)));
             f.Done();
@@ -105,6 +121,7 @@ public static class LevelFileReader
         var releaseAt = new List<float>();
         var items = f.Items("releaseAt");
         if (items.Count == 0) throw f.Fault("releaseAt", "needs at least one release point (write \"flight\": null for a level without flyers)");
+        if (items.Count > MAX_RELEASE_POINTS) throw f.Fault("releaseAt", $"holds {items.Count} release points; a level holds at most {MAX_RELEASE_POINTS}");
         foreach (var (value, path) in items)
         {
             float at = f.NumberOf(value, path, 0f, length);
@@ -121,8 +138,10 @@ public static class LevelFileReader
             f.Flag("banner"),
             f.Flag("spiritLantern"),
             f.OptionalNumber("gateSpacing", 4f, 200f),
-            f.OptionalNumber("treeSpacing", 1f, 40f),
+            f.OptionalNumber("treeSpacing", MIN_TREE_SPACING, 40f),
             f.OptionalNumber("lanternSpacing", 0f, 100f));
+        if (props.lanternSpacing is > 0f and < MIN_LANTERN_SPACING)
+            throw f.Fault("lanternSpacing", $"must be 0 (no lanterns) or between {LevelFields.Show(MIN_LANTERN_SPACING)} and 100 (got {LevelFields.Show(props.lanternSpacing.Value)})");
         f.Done();
         return props;
     }

@@ -6,16 +6,22 @@ namespace Tidefire.Game.Core.Analytics;
 /// Where the local analytics clients put what they would send: one JSON line per event,
 /// <c>{"event":"activate_app","time":"2026-01-01T12:00:00.000Z","appId":"tidefire-desktop"}</c>, appended to a file
 /// (the game's <see cref="FILE_NAME"/>) or kept in memory only (headless runs and tests). Only the event's name, the
-/// UTC time and the app id are written: nothing about the player or the machine. A file that cannot be written is
-/// reported once and the game goes on; the lines are still kept in memory.
+/// UTC time and the app id are written: nothing about the player or the machine. The file is appended to only when
+/// it is a regular file of its own (never through a link) and is rotated to one "analytics.jsonl.1" at
+/// <see cref="FILE_KIND"/>'s cap. A file that cannot be opened or written is reported once and the game
+/// goes on; the lines are still kept in memory.
 /// </summary>
 public sealed class AnalyticsLog
 {
     public const string FILE_NAME = "analytics.jsonl";
 
+    /// <summary>Rotated to "analytics.jsonl.1" at this size.</summary>
+    public static readonly FileKind FILE_KIND = new("analytics log", 4 * FileKind.MIB);
+
     private readonly string? path;
     private readonly Func<DateTimeOffset> clock;
     private readonly List<string> lines = new();
+    private AppendFile? file;
     private bool failed;
 
     public AnalyticsLog(string? path = null, Func<DateTimeOffset>? clock = null)
@@ -35,14 +41,16 @@ public sealed class AnalyticsLog
         if (path == null || failed) return;
         try
         {
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-            File.AppendAllText(path, line + "\n");
+            file ??= AppendFile.Open(path, FILE_KIND);
+            file.WriteLine(line);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (GameFiles.IsFileFault(e))
         {
             failed = true;
-            Debug.LogWarning($"Analytics log '{path}' cannot be written ({e.Message}); events are kept in memory.");
+            OutputFaults.Add();
+            file?.Dispose();
+            file = null;
+            Debug.LogWarning($"Analytics log '{path}' cannot be written ({GameFiles.Reason(e)}); events are kept in memory.");
         }
     }
 
