@@ -5,7 +5,7 @@ namespace Tidefire.Content.Boss;
 
 /// <summary>
 /// The demon lord's health under the samurai's in the in-play panel of a boss level: a violet fill on a dark track,
-/// one quarter gone with each strike, and a "BOSS" tag at its left. <see cref="fill"/> is read from the boss every
+/// one quarter gone with each strike, and a "BOSS" tag at its left, outlined in ink so it reads on any sky. <see cref="fill"/> is read from the boss every
 /// frame; on a level without him nothing changes.
 /// </summary>
 public sealed class BossHealthBar : Behaviour
@@ -23,7 +23,9 @@ public sealed class BossHealthBar : Behaviour
         var track = ScreenKit.Box("Boss Health Bar", panel, Top, TrackSize, new Vector2(20f, -70f), ScreenKit.Ink.WithAlpha(0.75f), 1f);
         var violet = BossRig.Glow;
         var fill = ScreenKit.Box("Boss Health Fill", track, Left, TrackSize - new Vector2(2f * INSET), new Vector2(INSET, 0f), violet, 1f);
-        ScreenKit.Label("Boss Health Tag", track, "BOSS", 20f, Left, new Vector2(70f, 24f), new Vector2(-76f, 0f), violet, TextAnchor.MiddleRight, bold: true);
+        var tag = ScreenKit.Label("Boss Health Tag", track, "BOSS", 20f, Left, new Vector2(70f, 24f), new Vector2(-76f, 0f), violet, TextAnchor.MiddleRight, bold: true);
+        tag.outlineWidth = 2f;
+        tag.outlineColor = ScreenKit.Ink;
         track.gameObject.AddComponent<BossHealthBar>().fill = fill;
         return track.rectTransform;
     }

@@ -1,3 +1,4 @@
+using Tidefire.Content.Demons;
 using Tidefire.Content.Effects;
 using Tidefire.Content.Levels;
 using Tidefire.Game.Boss;
@@ -68,7 +69,7 @@ public static class BossKit
         var brain = boss.AddComponent<SusanaruBrain>();
         brain.standingPoint = standing;
         brain.demonBallParent = boss.transform.Find(BossBones.BALL_HAND)!;
-        brain.susanaruBallTemplate = BossBallTemplate.Create(context.figures);
+        brain.susanaruBallTemplate = BossBallTemplate.Create(ThreatRim.Rimmed(context.figures, "Demon Ball Rock", ThreatRim.Ball, ThreatRim.BALL_STRENGTH));
         brain.snowClouds = SnowClouds(boss.transform);
         brain.attackDelay = fight.attackDelay;
         brain.ballsPerPhase = fight.ballsPerPhase;

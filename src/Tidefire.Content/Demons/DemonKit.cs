@@ -18,6 +18,7 @@ public static class DemonKit
 
         var templates = new Dictionary<DemonType, GameObject>();
         var looks = PortalMaterials.Create();
+        var figures = ThreatRim.Rimmed(context.figures, "Demon Figures", ThreatRim.Demon, ThreatRim.DEMON_STRENGTH);
         var portals = context.definition.portals;
         for (int p = 0; p < portals.Count; p++)
         {
@@ -25,7 +26,7 @@ public static class DemonKit
             foreach (var kind in portals[p].demons)
             {
                 if (!context.options.Allows(kind)) continue;
-                if (!templates.TryGetValue(kind, out var template)) templates[kind] = template = DemonTemplates.For(kind, context.figures);
+                if (!templates.TryGetValue(kind, out var template)) templates[kind] = template = DemonTemplates.For(kind, figures);
                 if (!lists.TryGetValue(kind, out var list)) lists[kind] = list = new List<GameObject>();
                 list.Add(template);
             }

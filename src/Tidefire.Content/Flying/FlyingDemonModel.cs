@@ -1,3 +1,4 @@
+using Tidefire.Content.Demons;
 using Tidefire.Game.Enemies;
 
 namespace Tidefire.Content.Flying;
@@ -55,7 +56,8 @@ public static class FlyingDemonModel
         skin.Add(tipR, Wing(1f, inner: false));
         skin.Add(tail, Tail());
         var renderer = body.gameObject.AddComponent<RigidSkinRenderer>();
-        renderer.sharedMaterial = new Material(Shaders.LIT, Color.white) { name = "Flying Demon", doubleSided = true };
+        var look = new Material(Shaders.LIT, Color.white) { doubleSided = true };
+        renderer.sharedMaterial = ThreatRim.Rimmed(look, "Flying Demon", ThreatRim.Demon, ThreatRim.DEMON_STRENGTH);
         skin.ApplyTo(renderer, "Flying Demon");
 
         var animator = body.gameObject.AddComponent<Animator>();

@@ -3,15 +3,15 @@ using Tidefire.Game.Player;
 namespace Tidefire.Content.Health;
 
 /// <summary>
-/// The red glow round the screen's edges when the samurai is hurt: along each side three strips of growing depth,
+/// The red glow round the screen's edges when the samurai is hurt: along each side five strips of growing depth,
 /// so where they overlap the red deepens towards the edge and fades towards the middle without a hard line;
 /// dark by default, lit by <see cref="HitEdgeFlash"/>. Built first in the in-play panel, so the bars and labels
 /// stay on top of it, and it takes no pointer.
 /// </summary>
 public static class HitEdges
 {
-    private static readonly Color Glow = new(0.95f, 0.08f, 0.04f, 0.3f);
-    private static readonly float[] Depths = [18f, 44f, 84f];
+    private static readonly Color Glow = new(0.95f, 0.08f, 0.04f, 0.17f);
+    private static readonly float[] Depths = [10f, 24f, 42f, 64f, 92f];
 
     public static void AddTo(Transform panel)
     {

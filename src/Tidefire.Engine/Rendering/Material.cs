@@ -13,6 +13,12 @@ public static class Shaders
     public const string ADDITIVE = "Additive";
     /// <summary>Lit, cut out where a noise value falls below the "_Cutoff" threshold, with a glowing edge.</summary>
     public const string DISSOLVE = "Dissolve";
+
+    /// <summary>Float property of a lit or dissolving material: the strength of its rim light (0 or unset: none).</summary>
+    public const string RIM = "_Rim";
+
+    /// <summary>Colour property: the rim light's colour (white when unset).</summary>
+    public const string RIM_COLOR = "_RimColor";
 }
 
 /// <summary>A shader name, a main colour and named float and colour properties.</summary>

@@ -21,6 +21,9 @@ public sealed class TipMemory
     /// <summary>Whether any tip has been shown since the progress began or the tips were last reset.</summary>
     public bool anySeen => store.GetInt(KEY) != 0;
 
+    /// <summary>Whether every kind of the <see cref="ThreatGuide"/> has been taught.</summary>
+    public bool allSeen => store.GetInt(KEY) == (1 << ThreatGuide.count) - 1;
+
     /// <summary>Marks the kind taught; the store saves at once.</summary>
     public void MarkSeen(ThreatKind kind)
     {

@@ -5,7 +5,8 @@ namespace Tidefire.Game.Teaching;
 /// <summary>
 /// The tip line of the in-play panel. While the round runs it looks, every <see cref="LOOK_EVERY_FRAMES"/> frames,
 /// at what the player can see (the game's <see cref="ThreatView"/>); the first time a kind of threat is on screen
-/// that the <see cref="TipMemory"/> has not taught, its tip is queued, and it counts as taught once it shows. Tips show one at a time
+/// that the <see cref="TipMemory"/> has not taught, its tip is queued, and it counts as taught once it shows; once
+/// every kind is taught it stops looking. Tips show one at a time
 /// for <see cref="SHOW_SECONDS"/> of real time (so slow motion does not stretch them), fading in and out, on a
 /// dark plate that reads on any sky; they take no input and never stop the game. The label and plate are sized
 /// to the tip's lines when it appears, standing on the bottom edge of <see cref="box"/>, which the screen layout
@@ -14,7 +15,7 @@ namespace Tidefire.Game.Teaching;
 /// </summary>
 public sealed class TipTeller : Behaviour
 {
-    public const int LOOK_EVERY_FRAMES = 3;
+    public const int LOOK_EVERY_FRAMES = 6;
     public const float SHOW_SECONDS = 6f;
     public const float FADE_SECONDS = 0.3f;
 
@@ -24,6 +25,14 @@ public sealed class TipTeller : Behaviour
     public RectTransform box = null!;
     public Text label = null!;
     public Image plate = null!;
+
+    private static readonly RuntimeLocal<TipTeller> registered = new();
+
+    /// <summary>One view of the fight for every level the running game plays (a view watches scene loads for good).</summary>
+    private static readonly RuntimeLocal<ThreatView> sharedView = new();
+
+    /// <summary>The tip line of the level being played; null in a game that has none.</summary>
+    public static TipTeller? Instance { get => registered.value; set => registered.value = value; }
 
     [NonSerialized] private ThreatView? view;
     [NonSerialized] private TipMemory? memory;
@@ -38,6 +47,7 @@ public sealed class TipTeller : Behaviour
 
     public override void Awake()
     {
+        Instance = this;
         textColour = label.color;
         plateColour = plate.color;
         Clear();
@@ -55,7 +65,7 @@ public sealed class TipTeller : Behaviour
             if (showing != null || waiting.Count > 0) Clear();
             return;
         }
-        if (hub.RoundIsStarted && Time.frameCount % LOOK_EVERY_FRAMES == 0) Look();
+        if (hub.RoundIsStarted && Time.frameCount % LOOK_EVERY_FRAMES == 0 && !Memory().allSeen) Look();
         if (showing == null && waiting.Count > 0) Show(waiting.Dequeue());
         if (showing == null) return;
         if (box.sizeDelta.X != wrappedWidth) Fit();
@@ -77,7 +87,7 @@ public sealed class TipTeller : Behaviour
 
     private void Look()
     {
-        view ??= new ThreatView();
+        view ??= sharedView.value ??= new ThreatView();
         view.Refresh();
         var taught = Memory();
         for (int i = 0; i < view.count; i++)

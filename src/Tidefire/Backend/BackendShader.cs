@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Color = Tidefire.Engine.Color;
 
 namespace Tidefire.Backend;
 
@@ -23,6 +24,11 @@ internal sealed class BackendShader
     public readonly int cutoff;
     public readonly int edgeColor;
     public readonly int edgeWidth;
+    public readonly int rim;
+    public readonly int viewPosition;
+
+    /// <summary>The rim value the program holds now (a program keeps its uniforms), so an unchanged rim is not set again.</summary>
+    public Color rimInForce = new(-1f, -1f, -1f, -1f);
 
     public BackendShader(string name, string vertexSource, string fragmentSource)
     {
@@ -41,6 +47,8 @@ internal sealed class BackendShader
         cutoff = Raylib.GetShaderLocation(shader, "cutoff");
         edgeColor = Raylib.GetShaderLocation(shader, "edgeColor");
         edgeWidth = Raylib.GetShaderLocation(shader, "edgeWidth");
+        rim = Raylib.GetShaderLocation(shader, "rim");
+        viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
     }
 
     public void SetInt(int location, int value)

@@ -13,6 +13,9 @@ internal struct CapturedDraw
     public float cutoff;
     public float edgeWidth;
     public Color edgeColor;
+
+    /// <summary>The lit programs' rim light: colour, strength in alpha (clear for no rim).</summary>
+    public Color rim;
     public bool twoSided;
 
     /// <summary>Null for an opaque draw (depth written); else the blend of a transparent or additive draw (no depth writes).</summary>

@@ -39,6 +39,11 @@ internal sealed class DrawIssuer
         SetFloat(shader.cutoff, draw.cutoff);
         SetFloat(shader.edgeWidth, draw.edgeWidth);
         SetColor(shader.edgeColor, draw.edgeColor);
+        if (shader.rimInForce != draw.rim)
+        {
+            SetColor(shader.rim, draw.rim);
+            shader.rimInForce = draw.rim;
+        }
 
         var model = draw.model;
         if (shader.matModel >= 0) Rlgl.SetUniformMatrix(shader.matModel, model);

@@ -10,7 +10,8 @@ namespace Tidefire.Backend;
 /// and the renderer's property block, and draws the item's GPU mesh. A property block's "_Color" replaces the
 /// material colour (both multiply the vertex colours); the dissolve shader reads "_Cutoff" (0 whole .. 1 gone),
 /// "_EdgeColor" and "_EdgeWidth" (noise units, default 0.08) from the block first, then from the material, and draws
-/// both sides so its holes show the lit inside rather than nothing.
+/// both sides so its holes show the lit inside rather than nothing. The lit and dissolve programs add a rim light
+/// where the material sets "_Rim" (its strength) and "_RimColor" (white when unset): the threats' outline.
 /// Counts draw calls and triangles for the developer overlay.
 /// </summary>
 internal sealed class MeshDrawer
@@ -84,6 +85,14 @@ internal sealed class MeshDrawer
         if (shadow != null) s.SetMatrix(s.lightViewProjection, shadow.lightViewProjection);
     }
 
+    /// <summary>Where the eye of the camera pass about to draw stands (world units), for the rim light.</summary>
+    public void SetViewPosition(Vector3 eye)
+    {
+        lit.SetVector3(lit.viewPosition, eye);
+        unshadowedLit.SetVector3(unshadowedLit.viewPosition, eye);
+        dissolve.SetVector3(dissolve.viewPosition, eye);
+    }
+
     /// <summary>
     /// Draws a 5 cm box with the shadow-reading program just in front of <paramref name="eye"/>, for a pass that
     /// clears its colour right after (the clear wipes it). On the software rasterizer, the first draw that reads the
@@ -124,6 +133,8 @@ internal sealed class MeshDrawer
         var block = item.renderer.propertyBlock;
         var tint = block != null && block.TryGetColor("_Color", out var c) ? c : item.material.color;
         var draw = new CapturedDraw { shader = shader, tint = tint, blend = blend };
+        if (item.kind is ShaderKind.Lit or ShaderKind.Dissolve && item.material.HasFloat(Shaders.RIM))
+            draw.rim = item.material.GetColor(Shaders.RIM_COLOR).WithAlpha(item.material.GetFloat(Shaders.RIM));
         if (item.kind == ShaderKind.Dissolve)
         {
             draw.cutoff = ReadFloat(block, item.material, "_Cutoff", 0f);

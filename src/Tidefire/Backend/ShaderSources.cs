@@ -14,7 +14,8 @@ internal static class ShaderSources
     /// flat-shaded, so the facing is the same at the three corners of a face and interpolating it gives the lit pixel
     /// what it would have worked out itself, for one varying instead of a normal to interpolate and normalise (the few
     /// smooth meshes are lit per corner, which looks the same). The facing travels signed in fragShadow.w, so the
-    /// back side of a two-sided face can flip it.
+    /// back side of a two-sided face can flip it. The rim term (fragRim) is worked out per corner the same way: how
+    /// nearly edge-on the face is to the eye, for the lit programs' rim light on threats.
     /// </summary>
     public const string WORLD_VERTEX = """
         #version 330
@@ -27,8 +28,10 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         uniform mat4 lightViewProjection;
         uniform vec3 sunDirection;
+        uniform vec3 viewPosition;
         uniform vec4 tint;
         out vec4 fragShadow;
+        out float fragRim;
         out vec3 fragLocal;
         out vec4 fragColor;
         out vec2 fragUv;
@@ -38,6 +41,8 @@ internal static class ShaderSources
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             fragShadow = vec4((lightViewProjection * world).xyz * 0.5 + 0.5, dot(n, -sunDirection));
+            float edgeOn = 1.0 - abs(dot(n, normalize(viewPosition - world.xyz)));
+            fragRim = 0.25 + 0.75 * edgeOn * edgeOn;
             fragLocal = vertexPosition;
             fragColor = vertexColor * tint;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -75,12 +80,16 @@ internal static class ShaderSources
     /// shadow map through a comparing sampler: the texture unit filters the four nearest depth comparisons
     /// bilinearly, a soft edge one texel wide for the price of one fetch. Without it (meshes wholly outside the map's
     /// box) there is no lookup at all: a software rasterizer runs both sides of a branch, so skipping has to happen
-    /// by choosing the program.
+    /// by choosing the program. A material with a rim (rgb its colour, a its strength; 0 for everything but the
+    /// threats) adds that light on top, a quarter of it on faces that look at the eye and all of it on faces seen
+    /// edge-on, so a demon's outline stands out from any background for one multiply-add.
     /// </summary>
     private const string LIT_BODY = """
         in vec4 fragShadow;
         in vec3 fragLocal;
         in vec4 fragColor;
+        in float fragRim;
+        uniform vec4 rim;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform sampler2DShadow shadowMap;
@@ -100,7 +109,7 @@ internal static class ShaderSources
         {
             float lambert = max(gl_FrontFacing ? -fragShadow.w : fragShadow.w, 0.0);
             vec3 light = ambient + sunColor * (lambert * sunVisibility(lambert));
-            return vec4(fragColor.rgb * light, fragColor.a);
+            return vec4(fragColor.rgb * light + rim.rgb * (rim.a * fragRim), fragColor.a);
         }
         """;
 

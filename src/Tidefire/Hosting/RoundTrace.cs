@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
+using Tidefire.Game.Teaching;
 
 namespace Tidefire.Hosting;
 
@@ -9,7 +10,8 @@ namespace Tidefire.Hosting;
 /// Writes one JSON line per frame with what a tester observes:
 /// <c>{"frame":F,"time":T,"unscaledTime":U,"timeScale":S,"scene":I,"panels":[...],"player":[x,y,z] or null,
 /// "health":H or null,"score":N,"kills":{kind:N,...},"threats":[{"kind":K,"id":N,"pos":[x,y,z],"screen":[x,y] or null},...],
-/// "roundIsStarted":B,"roundIsOver":B,"events":[...]}</c>. Events are the hub's events raised during the frame, by
+/// "roundIsStarted":B,"roundIsOver":B,"tip":K or null,"events":[...]}</c>; the tip is the kind of threat whose tip
+/// is on screen. Events are the hub's events raised during the frame, by
 /// name, in the order they were raised, then the combat log's events of the frame ("Kill:Crawler",
 /// "FlyingDemonDied", "BulletSentBack", "BallCut", "BossStrike:N", "Damage:25:Crawler", "SceneLoaded:8").
 /// Threats come from the game's <see cref="ThreatView"/>, the same view a scripted player uses.
@@ -55,6 +57,7 @@ internal sealed class RoundTrace : IDisposable
         bool live = EngineObject.IsAlive(hub);
         json.WriteBoolean("roundIsStarted", live && hub!.RoundIsStarted);
         json.WriteBoolean("roundIsOver", live && hub!.roundIsOver);
+        WriteTip();
         json.WriteStartArray("events");
         foreach (var name in raised) json.WriteStringValue(name);
         for (int i = 0; i < combat.count; i++) json.WriteStringValue(Describe(combat[i]));
@@ -64,6 +67,13 @@ internal sealed class RoundTrace : IDisposable
         file.WriteLine(line.GetBuffer().AsSpan(0, (int)line.Length));
         raised.Clear();
         Watch(live ? hub : null);
+    }
+
+    private void WriteTip()
+    {
+        var teller = TipTeller.Instance;
+        if (EngineObject.IsAlive(teller) && teller!.current is { } kind) json.WriteString("tip", kind.ToString());
+        else json.WriteNull("tip");
     }
 
     private void WritePanels()
