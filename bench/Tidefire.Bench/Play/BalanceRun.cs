@@ -3,11 +3,12 @@ using Tidefire.Content.Levels;
 using Tidefire.Game.Autoplay;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
+using Tidefire.Hosting;
 
 namespace Tidefire.Bench.Play;
 
 /// <summary>
-/// One level started directly (as <c>--level N</c> does: the level stored, the start-up scene booted) and played
+/// One level started directly (as <c>--level N</c> does: the start-up scene booted, then the level asked for) and played
 /// headless by an <see cref="AutoPlayer"/> of one profile through the game's own pointer path, from the start
 /// button to the win or the loss. What it reports comes from the game: the round's end, the samurai's health and
 /// the combat log's damage entries (the source the trace writes them from). Game seconds count from the start
@@ -27,9 +28,14 @@ internal sealed record BalanceRun(
         try
         {
             var log = CombatLog.Open();
-            host.runtime.preferences.SetInt(GameData.LEVEL_INDEX, level);
+            // As the executable's headless run has it: the mixer running (its sounds draw on the seeded random
+            // source), the default settings.
+            AudioSystem.Of(host.runtime);
+            GameSettings.current = new GameSettings();
+            var chosen = new GameObject("Level Override");
+            EngineObject.DontDestroyOnLoad(chosen);
+            chosen.AddComponent<LevelOverride>().level = level;
             host.runtime.LoadSceneImmediately(0);
-            host.Step(2);
             host.UseInput(new AutoPlayer(profile, seed) { continueAfterRound = false });
             host.RunUntil(() => GameEvent.instance is { RoundIsStarted: true }, 10f);
             var hub = GameEvent.instance!;
