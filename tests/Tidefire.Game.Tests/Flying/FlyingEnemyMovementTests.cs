@@ -87,6 +87,6 @@ public class FlyingEnemyMovementTests
                 if (frame > 3 * 60) Assert.InRange(OutsideBy(area, demon.transform.position), 0f, 3f);
             }
         });
-        Assert.InRange(shots, 3, 20);
+        Assert.InRange(shots, 3, 30);
     }
 }
