@@ -16,6 +16,9 @@ public sealed class TipMemory
 
     public TipMemory(PreferenceStore store) => this.store = store;
 
+    /// <summary>Whether this memory reads and writes <paramref name="other"/> (the game swaps stores for its demonstration).</summary>
+    public bool Keeps(PreferenceStore other) => ReferenceEquals(store, other);
+
     public bool Seen(ThreatKind kind) => (store.GetInt(KEY) & Bit(kind)) != 0;
 
     /// <summary>Whether any tip has been shown since the progress began or the tips were last reset.</summary>

@@ -98,7 +98,13 @@ public sealed class TipTeller : Behaviour
         }
     }
 
-    private TipMemory Memory() => memory ??= new TipMemory(EngineRuntime.Current.preferences);
+    /// <summary>The memory over the store in force now: the start screen's demonstration plays on a copy of the progress.</summary>
+    private TipMemory Memory()
+    {
+        var store = EngineRuntime.Current.preferences;
+        if (memory == null || !memory.Keeps(store)) memory = new TipMemory(store);
+        return memory;
+    }
 
     /// <summary>Wraps the tip to the box's width and sizes the label and the plate to its lines.</summary>
     private void Fit()
