@@ -15,10 +15,12 @@ public static class GameScenes
     {
         var registry = new SceneRegistry();
         registry.Add(0, "Startup", () => StartupScene.Build(campaign));
+        var stages = new int[campaign.levelCount];
+        for (int i = 0; i < stages.Length; i++) stages[i] = campaign.campaign.levels[i].stage.number;
         for (int level = 1; level <= campaign.levelCount; level++)
         {
             int index = level;
-            registry.Add(index, $"Level {index}", () => LevelScene.Build(campaign.Level(index), options, campaign.EndsStage(index)));
+            registry.Add(index, $"Level {index}", () => LevelScene.Build(campaign.Level(index), options, campaign.EndsStage(index), stages));
         }
         AddDeveloperScenes(registry);
         return registry;

@@ -29,7 +29,7 @@ public class EndToEndTests
         Assert.False(game.ui.winPanel.activeSelf);
     }
 
-    // keys typed into the level field → the scene a click on Restart loads (the stored level is 2)
+    // keys typed into the level map's field → the scene a click on Play loads (the stored level is 2)
     [Theory]
     [InlineData("11", 11)]
     [InlineData("1x1", 2)]
@@ -38,6 +38,7 @@ public class EndToEndTests
     public void TypingIntoTheLevelField_AndPressingRestart_JumpsOnlyToAWholeLevelNumber(string keys, int expected)
     {
         var game = HeadlessGame.Start(storedLevel: 2);
+        game.Click(game.ui.levelsBtn);
         game.Click(game.ui.levelInputField);
         game.input.Type(keys);
         game.Step();

@@ -19,7 +19,9 @@ public static class LevelCameras
     public static readonly Vector3 RunLook = new(0f, -1.9f, -6.4f);
     public static readonly Vector3 FinishOffset1 = new(4.4f, 2.1f, -1.6f);
     public static readonly Vector3 FinishOffset2 = new(-1.6f, 1.4f, -3.4f);
-    public static readonly Vector3 LoseOffset = new(0.8f, 6.2f, 3.4f);
+    /// <summary>Low behind and beside him, so the fallen figure reads as a body lying on the track, not a plan
+    /// seen from straight above.</summary>
+    public static readonly Vector3 LoseOffset = new(2.2f, 2.4f, 2.6f);
     public static readonly Vector3 Chest = new(0f, 1.1f, 0f);
     public static readonly Vector3 Hips = new(0f, 0.5f, 0f);
 

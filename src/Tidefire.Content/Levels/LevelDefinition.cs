@@ -1,4 +1,5 @@
 using Tidefire.Game.Slash;
+using Tidefire.Game.Core;
 
 namespace Tidefire.Content.Levels;
 
@@ -19,6 +20,7 @@ namespace Tidefire.Content.Levels;
 /// <param name="boss">The boss fight, or null: a level with a boss ends at its boss point.</param>
 /// <param name="props">The small props and the density of the stage's dressing.</param>
 /// <param name="fixedScore">A score the win screen shows whatever was killed, or null to count the kills.</param>
+/// <param name="stars">How a win of the level earns its one to three stars.</param>
 /// <param name="slashReach">Metres ahead of the samurai within which a stroke cuts.</param>
 public sealed record LevelDefinition(
     int level,
@@ -32,6 +34,7 @@ public sealed record LevelDefinition(
     BossDefinition? boss,
     PropsDefinition props,
     int? fixedScore,
+    StarRule stars,
     float slashReach = SlashCore.DEFAULT_REACH)
 {
     public bool isBossLevel => boss != null;

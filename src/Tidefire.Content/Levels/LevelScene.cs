@@ -17,7 +17,8 @@ public static class LevelScene
 {
     /// <summary>Builds the level that <paramref name="definition"/> describes, with the parts <paramref name="options"/> keeps.</summary>
     /// <param name="endsStage">The level is the last of its stage: its win shows the stage screen.</param>
-    public static LevelContext Build(LevelDefinition definition, LevelBuildOptions options, bool endsStage)
+    /// <param name="stageOfLevel">The stage of every level of the campaign, level 1 first (for the level map).</param>
+    public static LevelContext Build(LevelDefinition definition, LevelBuildOptions options, bool endsStage, IReadOnlyList<int> stageOfLevel)
     {
         // Started before anything is built, so the level's sounds are made while its scene is put together.
         SoundBank.Prepare(StageThemes.For(definition.stage, definition.props).music);
@@ -31,7 +32,7 @@ public static class LevelScene
         var finish = new GameObject(ContentNames.FINISH_POINT);
         finish.transform.position = stage.finishPosition;
         finish.AddComponent<FinishPoint>();
-        FinishGate.Create(finish.transform, stage.trackWidth, lit);
+        var finishGate = FinishGate.Create(finish.transform, stage.trackWidth, lit);
 
         Transform? bossPoint = null;
         if (stage.bossPoint is Vector3 boss)
@@ -42,6 +43,9 @@ public static class LevelScene
         var player = SamuraiRigPlayer.Create(lit, stage.startPosition, definition.runSpeed, bossPoint);
         context.trackFloor = SamuraiRigPlayer.TrackFloor(stage.startPosition, stage.finishPosition, stage.trackWidth, stage.groundHeight);
         var camera = LevelCameras.Create(player.transform, stage.skyColor, out var finishViews);
+        var clearer = player.GetComponent<ViewClearer>()!;
+        clearer.blockers.AddRange(finishGate.GetComponentsInChildren<MeshRenderer>());
+        clearer.blockers.AddRange(stage.finishProps);
         var lineCamera = new GameObject("LineCamera");
         lineCamera.transform.SetParent(camera.transform, false);
 
@@ -56,7 +60,7 @@ public static class LevelScene
         manager.LineCamera = lineCamera;
         manager.deadCharacterPointObject = deadPoint;
         manager.endsStage = endsStage;
-        context.screens = LevelScreens.Build(manager, definition.level, definition.stage.number, dead);
+        context.screens = LevelScreens.Build(manager, definition.level, definition.stage.number, definition.stars, stageOfLevel, dead);
         LevelCameras.FrameFinish(finishViews, player.transform, context.screens);
 
         context.player = player;

@@ -21,6 +21,9 @@ public static class StageBuilder
     private const float PROP_PIECE_LENGTH = 24f;
     private const float PROP_PIECE_WIDTH = 24f;
 
+    /// <summary>Cells of the finish gate across the track: narrow enough that each post is a piece of its own.</summary>
+    private const float FINISH_PIECE_WIDTH = 2f;
+
     /// <summary>Ground and details are cut only along the track, so what the camera has run past is skipped.</summary>
     private const float FLAT_PIECE_LENGTH = 48f;
 
@@ -45,7 +48,9 @@ public static class StageBuilder
 
         var dressing = new StageDressing(plan, terrain);
         dressing.Build();
-        AddPieces(root, "Props", dressing.props, new Material(Shaders.LIT, Color.white), castShadows: true, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH);
+        var propsMaterial = new Material(Shaders.LIT, Color.white);
+        AddPieces(root, "Props", dressing.props, propsMaterial, castShadows: true, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH);
+        var finishProps = AddPieces(root, "Finish Gate Piece", dressing.finishGate, propsMaterial, castShadows: true, PROP_PIECE_LENGTH, FINISH_PIECE_WIDTH);
         AddPieces(root, "Details", dressing.details, new Material(Shaders.LIT, Color.white), castShadows: false, FLAT_PIECE_LENGTH, StagePieces.WHOLE_WIDTH);
         AddMesh(root, "Glow", dressing.glow, new Material(Shaders.UNLIT, theme.glow), castShadows: false);
         AddMesh(root, "Backdrop", dressing.backdrop, new Material(Shaders.LIT, Color.white), castShadows: false);
@@ -71,7 +76,8 @@ public static class StageBuilder
             plan.portals.ToArray(),
             plan.shape.hasArena ? plan.shape.bossPoint : null,
             theme.sky,
-            StageGround.WalkablePolygons(plan));
+            StageGround.WalkablePolygons(plan))
+        { finishProps = finishProps };
     }
 
     /// <summary>One child object drawing the builder's geometry with one material; nothing when it is empty.</summary>
@@ -86,15 +92,17 @@ public static class StageBuilder
     /// The builder's geometry cut into pieces along and across the track (see <see cref="StagePieces"/>), each a
     /// child object of the same name sharing one material; nothing when it is empty.
     /// </summary>
-    private static void AddPieces(GameObject root, string name, MeshBuilder builder, Material material, bool castShadows, float length, float width)
+    private static List<MeshRenderer> AddPieces(GameObject root, string name, MeshBuilder builder, Material material, bool castShadows, float length, float width)
     {
-        if (builder.vertexCount == 0) return;
+        var renderers = new List<MeshRenderer>();
+        if (builder.vertexCount == 0) return renderers;
         material.name = name;
         foreach (var piece in StagePieces.Split(builder.ToMesh(name), length, width))
-            AddChild(root, name, piece, material, castShadows);
+            renderers.Add(AddChild(root, name, piece, material, castShadows));
+        return renderers;
     }
 
-    private static void AddChild(GameObject root, string name, Mesh mesh, Material material, bool castShadows)
+    private static MeshRenderer AddChild(GameObject root, string name, Mesh mesh, Material material, bool castShadows)
     {
         var child = new GameObject(name);
         child.transform.SetParent(root.transform, false);
@@ -102,5 +110,6 @@ public static class StageBuilder
         var renderer = child.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = material;
         renderer.castShadows = castShadows;
+        return renderer;
     }
 }

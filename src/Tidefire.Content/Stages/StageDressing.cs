@@ -15,6 +15,9 @@ internal sealed class StageDressing
     private const float WOODS_OUTER_X = 36f;
 
     public readonly MeshBuilder props = new();
+
+    /// <summary>The gate over the finish, apart from the other props so the finish views can hide its posts.</summary>
+    public readonly MeshBuilder finishGate = new();
     public readonly MeshBuilder details = new();
     public readonly MeshBuilder glow = new();
     public readonly MeshBuilder backdrop = new();
@@ -77,7 +80,7 @@ internal sealed class StageDressing
         for (float z = -theme.gateSpacing * 0.5f; z > trackPropsEndZ + 8f; z -= theme.gateSpacing)
             StageProps.Gate(props, glow, theme, BesidePortals(z, 3f), halfSpan, GATE_HEIGHT);
         if (plan.shape.hasArena) StageProps.Gate(props, glow, theme, plan.shape.arenaNearZ, halfSpan + 0.3f, GATE_HEIGHT + 0.5f);
-        StageProps.Gate(props, glow, theme, plan.shape.finishZ, plan.shape.hasArena ? halfSpan + 1.6f : halfSpan + 0.3f, GATE_HEIGHT + 1f);
+        StageProps.Gate(finishGate, glow, theme, plan.shape.finishZ, plan.shape.hasArena ? halfSpan + 1.6f : halfSpan + 0.3f, GATE_HEIGHT + 1f);
     }
 
     /// <summary><paramref name="z"/>, or a spot <paramref name="gap"/> before or after a portal that stands too close to it.</summary>

@@ -34,4 +34,8 @@ public sealed record StageLayout(
     IReadOnlyList<Vector3[]> walkablePolygons)
 {
     public bool isBossLevel => bossPoint.HasValue;
+
+    /// <summary>The pieces of the gate over the finish (each post on its own), which a finish or lose view hides
+    /// when they come between it and the samurai.</summary>
+    public IReadOnlyList<MeshRenderer> finishProps { get; init; } = Array.Empty<MeshRenderer>();
 }

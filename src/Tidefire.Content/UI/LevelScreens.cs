@@ -6,8 +6,10 @@ namespace Tidefire.Content.UI;
 /// <summary>
 /// Builds a level's screens on one canvas and wires them into its <see cref="UIManager"/>: the start screen under
 /// a title band that fades out downwards, the in-play panel, the two win screens (a card beside or below the
-/// dancing samurai, no veil over him, the score counting up), the combo call-out of the in-play panel, the tip line, the lose screen (soft bands at the top and bottom, what hurt
-/// most under its title, its middle left clear for the collapse) and the level field with Restart in the top-right corner. Where everything goes on a given
+/// dancing samurai, no veil over him, the score counting up, the stars earned and the best), the combo call-out of the
+/// in-play panel, the tip line, the lose screen (soft bands at the top and bottom, what hurt most under its title,
+/// its middle left clear for the collapse) and, over them all, the menus (<see cref="MenuScreens"/>). The start, win
+/// and lose screens take the keyboard too. Where everything goes on a given
 /// window is the <see cref="ScreenLayout"/>'s work; the canvas scales with the window's shorter side.
 /// </summary>
 public static class LevelScreens
@@ -19,7 +21,9 @@ public static class LevelScreens
     /// <summary>Pixels per unit never drop below this: 20-unit text stays 12 pixels tall.</summary>
     public const float MINIMUM_SCALE = 0.6f;
 
-    public static ScreenLayout Build(UIManager ui, int level, int stage, GameObject deadCharacter)
+    /// <param name="stars">How a win of this level earns its stars.</param>
+    /// <param name="stageOfLevel">The stage of every level of the campaign, for the level map.</param>
+    public static ScreenLayout Build(UIManager ui, int level, int stage, StarRule stars, IReadOnlyList<int> stageOfLevel, GameObject deadCharacter)
     {
         var canvas = UiFactory.CreateCanvas("Canvas");
         canvas.shorterSideReference = 720f;
@@ -31,10 +35,10 @@ public static class LevelScreens
 
         ui.startPanel = StartPanel(ui, layout, root, level);
         ui.inputPanel = InputPanel(layout, root, level);
-        ui.winPanel = WinPanel("Win Panel", root, "LEVEL CLEAR", $"Level {level} complete", "Next level", out ui.GoNextBtn, out layout.winCard);
-        ui.winStagePanel = WinPanel("Win Stage Panel", root, "STAGE CLEAR", $"Stage {stage} conquered", "Next stage", out ui.NextStageBtn, out layout.winStageCard);
+        ui.winPanel = WinPanel("Win Panel", root, "LEVEL CLEAR", $"Level {level} complete", "Next level", level, stars, out ui.GoNextBtn, out layout.winCard);
+        ui.winStagePanel = WinPanel("Win Stage Panel", root, "STAGE CLEAR", $"Stage {stage} conquered", "Next stage", level, stars, out ui.NextStageBtn, out layout.winStageCard);
         ui.losePanel = LosePanel(ui, layout, root, deadCharacter);
-        LevelField(ui, layout, root);
+        layout.menus = MenuScreens.Build(ui, root, stageOfLevel, ui.levelsBtn);
         return layout;
     }
 
@@ -79,6 +83,10 @@ public static class LevelScreens
         layout.levelText = ui.levelText.rectTransform;
         ui.StartGameBtn = ScreenKit.Button("Start Button", t, "Tap to start", Bottom, new Vector2(360f, 88f), Vector2.Zero, ScreenKit.Vermilion, 40f);
         layout.startButton = ui.StartGameBtn.GetComponent<RectTransform>()!;
+        ui.levelsBtn = ScreenKit.Button("Levels Button", t, "Levels", Bottom, new Vector2(240f, 60f), Vector2.Zero, ScreenKit.Teal, 30f);
+        layout.levelsButton = ui.levelsBtn.GetComponent<RectTransform>()!;
+        var keys = panel.AddComponent<MenuGroup>();
+        keys.firstChoice = ui.StartGameBtn;
         layout.hint = Shadowed(ScreenKit.Label("Hint", t, ScreenLayout.WIDE_HINT, 24f, Bottom, new Vector2(900f, 34f), Vector2.Zero, ScreenKit.Paper));
         return panel;
     }
@@ -111,14 +119,23 @@ public static class LevelScreens
         return box;
     }
 
-    private static GameObject WinPanel(string name, Transform root, string title, string subtitle, string next, out Button nextButton, out RectTransform card)
+    private static GameObject WinPanel(string name, Transform root, string title, string subtitle, string next, int level, StarRule rule,
+        out Button nextButton, out RectTransform card)
     {
         var panel = ScreenKit.Panel(name, root, Color.clear);
         card = ScreenKit.Box("Card", panel.transform, Centre, ScreenLayout.CardSize, Vector2.Zero, ScreenKit.Paper.WithAlpha(0.94f), 0.12f).rectTransform;
         var t = card.transform;
-        ScreenKit.Label("Title", t, title, 56f, Bottom, new Vector2(480f, 66f), new Vector2(0f, 317f), ScreenKit.Vermilion, bold: true);
-        ScreenKit.Label("Subtitle", t, subtitle, 26f, Bottom, new Vector2(480f, 34f), new Vector2(0f, 279f), ScreenKit.Ink);
+        ScreenKit.Label("Title", t, title, 56f, Bottom, new Vector2(480f, 66f), new Vector2(0f, 362f), ScreenKit.Vermilion, bold: true);
+        ScreenKit.Label("Subtitle", t, subtitle, 26f, Bottom, new Vector2(480f, 34f), new Vector2(0f, 328f), ScreenKit.Ink);
+        var won = card.gameObject.AddComponent<WinStars>();
+        won.level = level;
+        won.rule = rule;
+        won.stars = new Text[LevelRecords.MAX_STARS];
+        for (int i = 0; i < won.stars.Length; i++)
+            won.stars[i] = ScreenKit.Label($"Star {i + 1}", t, "\u2605", 48f, Bottom, new Vector2(60f, 52f), new Vector2(-170f + i * 64f, 276f), ScreenKit.Gold);
+        won.best = ScreenKit.Label("Best", t, string.Empty, 24f, Bottom, new Vector2(200f, 32f), new Vector2(105f, 286f), ScreenKit.Teal, bold: true);
         nextButton = ScreenKit.Button("Next Button", t, next, Bottom, new Vector2(300f, 72f), new Vector2(0f, 16f), ScreenKit.Teal, 36f);
+        panel.AddComponent<MenuGroup>().firstChoice = nextButton;
         panel.SetActive(false);
         return panel;
     }
@@ -137,22 +154,10 @@ public static class LevelScreens
         layout.loseBottomBand = Band("Bottom Band", t, Bottom, shade);
         ui.TryAgainBtn = ScreenKit.Button("Try Again Button", t, "Try Again", Bottom, new Vector2(340f, 88f), Vector2.Zero, ScreenKit.Vermilion, 38f);
         layout.tryAgainButton = ui.TryAgainBtn.GetComponent<RectTransform>()!;
+        panel.AddComponent<MenuGroup>().firstChoice = ui.TryAgainBtn;
         deadCharacter.transform.SetParent(t, false);
         ui.deadCharacter = deadCharacter;
         panel.SetActive(false);
         return panel;
-    }
-
-    private static void LevelField(UIManager ui, ScreenLayout layout, Transform root)
-    {
-        var corner = ScreenKit.Panel("Level Field", root, Color.clear).transform;
-        var topRight = new Vector2(1f, 1f);
-        ui.levelInputField = ScreenKit.LevelField("Level Input Field", corner, "Level", topRight, new Vector2(100f, 48f), Vector2.Zero);
-        layout.levelField = ui.levelInputField.GetComponent<RectTransform>()!;
-        ui.restartBtn = ScreenKit.Button("Restart Button", corner, "Restart", topRight, new Vector2(140f, 48f), Vector2.Zero, ScreenKit.Teal, 24f);
-        layout.restartButton = ui.restartBtn.GetComponent<RectTransform>()!;
-        ui.levelFieldMessage = ScreenKit.Label("Level Field Message", corner, string.Empty, 22f, topRight,
-            new Vector2(360f, 28f), Vector2.Zero, ScreenKit.Vermilion, TextAnchor.MiddleRight, bold: true);
-        layout.fieldNote = ui.levelFieldMessage.rectTransform;
     }
 }

@@ -42,7 +42,7 @@ public static class ScoreScreens
         float x = slot * TILE_SPACING;
         ScreenKit.Box(kind + " Tile", card, Bottom, new Vector2(TILE_SPACING - 12f, 66f), new Vector2(x, 101f), ScreenKit.Ink.WithAlpha(0.07f), 0.3f);
         Label(kind + " Name", card, kind, 20f, new Vector2(x, 150f), TILE_SPACING, Muted, TextAnchor.MiddleCenter, false);
-        return Label(kind + " Count", card, "0x", 28f, new Vector2(x, 118f), TILE_SPACING, ScreenKit.Teal, TextAnchor.MiddleCenter, true);
+        return Label(kind + " Count", card, "0", 28f, new Vector2(x, 118f), TILE_SPACING, ScreenKit.Teal, TextAnchor.MiddleCenter, true);
     }
 
     private static Text Label(string name, Transform card, string text, float size, Vector2 centre, float width, Color color, TextAnchor alignment, bool bold)

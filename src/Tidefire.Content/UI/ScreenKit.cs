@@ -47,10 +47,15 @@ public static class ScreenKit
         return label;
     }
 
-    public static Button Button(string name, Component parent, string caption, Vector2 anchor, Vector2 size, Vector2 position, Color color, float fontSize = 34f)
+    /// <summary>Buttons brighten under the pointer or as the keyboard's choice, and darken while pressed.</summary>
+    public static readonly ColorBlock ButtonTints = new(Color.white, new Color(1.3f, 1.3f, 1.3f), new Color(0.75f, 0.75f, 0.75f), new Color(0.7f, 0.7f, 0.7f, 0.55f));
+
+    public static Button Button(string name, Component parent, string caption, Vector2 anchor, Vector2 size, Vector2 position, Color color,
+        float fontSize = 34f, float roundness = 1f)
     {
-        var button = UiFactory.CreateButton(name, parent, caption, color, Paper, fontSize, UiFactory.Rounded(1f));
-        button.GetComponentInChildren<Text>()!.bold = true;
+        var button = UiFactory.CreateButton(name, parent, caption, color, Paper, fontSize, UiFactory.Rounded(roundness));
+        button.colors = ButtonTints;
+        button.GetComponentInChildren<Text>(true)!.bold = true;
         ((Image)button.targetGraphic!).rectTransform.Place(anchor, size, position);
         return button;
     }

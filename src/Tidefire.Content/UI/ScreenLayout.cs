@@ -6,8 +6,7 @@ namespace Tidefire.Content.UI;
 /// tall; the layout then works in the units the window holds, at least 533 on each side. On a window at least
 /// <see cref="WIDE_WIDTH"/> units across the corner widgets share the top row with the health bar and the titles;
 /// on a narrower one (upright phones, small windows) the titles and bars move down below the corner rows.
-/// Rows from the top: the badge and the level field with Restart, then the field's note, then (narrow only) the
-/// health bars. The win card stands beside the dancing samurai on a landscape window and below him otherwise.
+/// Rows from the top: the badge, then (narrow only) the health bars; the level field and Restart live in the menus. The win card stands beside the dancing samurai on a landscape window and below him otherwise.
 /// Everything is in reference units (y up, offsets from the anchor edge).
 /// </summary>
 public sealed class ScreenLayout : Behaviour
@@ -21,25 +20,24 @@ public sealed class ScreenLayout : Behaviour
     /// <summary>Units from the top kept for the corner rows on a narrow window.</summary>
     public const float CORNER_RESERVE = NOTE_TOP + NOTE_HEIGHT + 8f;
 
-    public static readonly Vector2 CardSize = new(500f, 400f);
+    public static readonly Vector2 CardSize = new(500f, 440f);
     public const string WIDE_HINT = "Hold the mouse to slow time and draw; let go to slash";
     public const string NARROW_HINT = "Hold the mouse to slow time and draw;\nlet go to slash";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Right = new(1f, 0.5f);
 
     public Canvas canvas = null!;
-    public RectTransform levelField = null!;
-    public RectTransform restartButton = null!;
-    public RectTransform fieldNote = null!;
+    /// <summary>The menus over the screens (pause, settings, level map), placed with them.</summary>
+    public MenuLayout? menus;
 
     public RectTransform titleBand = null!;
     public RectTransform title = null!;
     public RectTransform levelText = null!;
     public RectTransform startButton = null!;
+    public RectTransform levelsButton = null!;
     public Text hint = null!;
 
     public RectTransform levelBadge = null!;
@@ -69,6 +67,9 @@ public sealed class ScreenLayout : Behaviour
 
     public override void LateUpdate() => Refresh();
 
+    /// <summary>The window may change size while a menu holds the game paused.</summary>
+    public override bool runsWhilePaused => true;
+
     /// <summary>Lays the screens out again when the window's size differs from the last layout's.</summary>
     public void Refresh()
     {
@@ -86,16 +87,12 @@ public sealed class ScreenLayout : Behaviour
     {
         bool wide = w >= WIDE_WIDTH;
         float titleTop = wide ? 20f : CORNER_RESERVE;
-        float noteWidth = MathF.Min(360f, w - 2f * MARGIN);
-
-        restartButton.Place(TopRight, new Vector2(140f, ROW_HEIGHT), new Vector2(-MARGIN, -MARGIN));
-        levelField.Place(TopRight, new Vector2(100f, ROW_HEIGHT), new Vector2(-MARGIN - 152f, -MARGIN));
-        fieldNote.Place(TopRight, new Vector2(noteWidth, NOTE_HEIGHT), new Vector2(-MARGIN, -NOTE_TOP));
 
         titleBand.Place(Top, new Vector2(w, titleTop + 230f), Vector2.Zero);
         title.Place(Top, new Vector2(480f, 90f), new Vector2(0f, -titleTop));
         levelText.Place(Top, new Vector2(300f, 44f), new Vector2(0f, -titleTop - 95f));
         startButton.Place(Bottom, new Vector2(360f, 88f), new Vector2(0f, 100f));
+        levelsButton.Place(Bottom, new Vector2(240f, 60f), new Vector2(0f, 204f));
         hint.text = wide ? WIDE_HINT : NARROW_HINT;
         hint.rectTransform.Place(Bottom, new Vector2(MathF.Min(900f, w - 2f * MARGIN), wide ? 34f : 64f), new Vector2(0f, 24f));
 
@@ -118,6 +115,7 @@ public sealed class ScreenLayout : Behaviour
         hurtMost?.Place(Top, new Vector2(MathF.Min(900f, w - 2f * MARGIN), 40f), new Vector2(0f, -titleTop - 140f));
         loseBottomBand.Place(Bottom, new Vector2(w, 200f), Vector2.Zero);
         tryAgainButton.Place(Bottom, new Vector2(340f, 88f), new Vector2(0f, 40f));
+        menus?.Apply(w, h);
     }
 
     /// <summary>Whether the win card stands at the right (landscape) rather than at the bottom.</summary>

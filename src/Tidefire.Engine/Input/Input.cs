@@ -25,6 +25,12 @@ public static class Input
     /// <summary>The pointer's release this frame, whoever it belongs to (for the UI itself).</summary>
     internal static bool pointerReleased => S.released;
 
+    /// <summary>Whether the pointer's position changed since the last frame.</summary>
+    internal static bool pointerMoved => S.current.pointer != S.previousPointer;
+
+    /// <summary>Whether the pointer is held this frame, whoever it belongs to (for the UI itself).</summary>
+    internal static bool pointerHeld => S.current.pointerHeld;
+
     /// <summary>Whether the current press belongs to the UI; set by the UI when a press lands, before the game's frame.</summary>
     internal static bool pointerClaimed
     {
@@ -49,6 +55,7 @@ internal sealed class InputState
     public readonly InputFrame current = new();
     public readonly HashSet<KeyCode> previousKeys = new();
     public bool previousHeld;
+    public Vector2 previousPointer;
     public bool pressed;
     public bool released;
     public bool pointerClaimed;
@@ -57,6 +64,7 @@ internal sealed class InputState
     public void Poll(IInputSource source, int frameIndex)
     {
         previousHeld = current.pointerHeld;
+        previousPointer = current.pointer;
         previousKeys.Clear();
         previousKeys.UnionWith(current.keysHeld);
         current.Clear();

@@ -49,6 +49,9 @@ public abstract class Behaviour : Component
     public virtual void FixedUpdate() { }
     public virtual void Update() { }
     public virtual void LateUpdate() { }
+
+    /// <summary>True for a behaviour whose <see cref="LateUpdate"/> also runs on paused frames (a menu's layout).</summary>
+    public virtual bool runsWhilePaused => false;
     public virtual void OnDisable() { }
     public virtual void OnDestroy() { }
     public virtual void OnTriggerEnter(Collider other) { }

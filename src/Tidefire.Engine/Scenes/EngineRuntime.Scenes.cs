@@ -60,6 +60,7 @@ public sealed partial class EngineRuntime
 
     private void LoadNow(SceneRequest request)
     {
+        paused = false;
         foreach (var go in objects.ToArray())
             if (go.transform.parentInternal == null && !go.keepOnLoad && !go.destroyed) DisableTree(go);
         foreach (var go in objects.ToArray())

@@ -123,8 +123,23 @@ public sealed partial class EngineRuntime
         }
     }
 
+    /// <summary>
+    /// While true a frame only reads input, runs the UI (hover, clicks, keyboard choice) and the behaviours that
+    /// say they run while paused, draws, and commits destroys and a scene load: both clocks stand still, and no
+    /// fixed step, Update, routine, animation or sound runs. A scene load ends the pause.
+    /// </summary>
+    public bool paused { get; set; }
+
+    /// <summary>Set by <see cref="Application.Quit"/>; the host ends the run after the frame.</summary>
+    public bool quitRequested { get; set; }
+
     private void RunFrame(float realDelta)
     {
+        if (paused)
+        {
+            RunPausedFrame();
+            return;
+        }
         if (!(realDelta > 0f)) realDelta = 0f;
         realDelta = MathF.Min(realDelta, Time.MAXIMUM_REAL_DELTA);
         time.unscaledDelta = realDelta;
@@ -155,6 +170,24 @@ public sealed partial class EngineRuntime
         debugLines.Clear();
 
         Routines.ResumeEndOfFrame();
+        EndOfFrame();
+    }
+
+    private void RunPausedFrame()
+    {
+        time.unscaledDelta = 0f;
+        time.delta = 0f;
+        int frameIndex = time.frameCount;
+        time.frameCount++;
+        input.Poll(inputSource, frameIndex);
+        foreach (var s in systems)
+            if (s.runsWhilePaused) Guard(s, static s => s.BeforeUpdate());
+        RunList(lateList, static b =>
+        {
+            if (b.runsWhilePaused) b.LateUpdate();
+        });
+        backend?.Render(this);
+        debugLines.Clear();
         EndOfFrame();
     }
 

@@ -17,6 +17,9 @@ public abstract class EngineSystem
     /// <summary>Stage 3, before Start and Update (widgets read the pointer here).</summary>
     public virtual void BeforeUpdate() { }
 
+    /// <summary>True for a system whose <see cref="BeforeUpdate"/> also runs on paused frames (the UI).</summary>
+    public virtual bool runsWhilePaused => false;
+
     /// <summary>Stage 5, after routines; <paramref name="deltaTime"/> is scaled seconds.</summary>
     public virtual void Animate(float deltaTime) { }
 

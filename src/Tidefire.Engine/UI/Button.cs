@@ -2,7 +2,7 @@ namespace Tidefire.Engine;
 
 /// <summary>
 /// A clickable widget: a click is the pointer going down and coming up over it while it is interactable and
-/// topmost; then <see cref="onClick"/> runs its listeners in the order added, during the UI step before
+/// topmost, or Enter while it is the keyboard's choice; then <see cref="onClick"/> runs its listeners in the order added, during the UI step before
 /// <c>Update</c> (also at time scale 0).
 /// </summary>
 public sealed class Button : Selectable
@@ -17,4 +17,6 @@ public sealed class Button : Selectable
     }
 
     internal override void PointerClicked() => onClick.Invoke();
+
+    internal override void Submit() => onClick.Invoke();
 }

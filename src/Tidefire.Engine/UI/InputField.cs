@@ -120,6 +120,8 @@ public sealed class InputField : Selectable
 
     internal override void PointerPressed() => ActivateInputField();
 
+    internal override void Submit() => ActivateInputField();
+
     /// <summary>Applies this frame's typing; called by the UI system while focused.</summary>
     internal void ProcessKeys()
     {

@@ -18,6 +18,12 @@ public abstract class Selectable : UiBehaviour
     [NonSerialized] internal bool pointerInside;
     [NonSerialized] internal bool pointerDown;
 
+    /// <summary>Set by the UI system while this is the keyboard's choice in the open menu.</summary>
+    [NonSerialized] internal bool keyboardChosen;
+
+    /// <summary>Whether this is the keyboard's choice in the open <see cref="MenuGroup"/> (shown highlighted).</summary>
+    public bool isChosen => keyboardChosen;
+
     /// <summary>When false the widget ignores the pointer and shows <see cref="ColorBlock.disabledColor"/>.</summary>
     public bool interactable
     {
@@ -37,7 +43,7 @@ public abstract class Selectable : UiBehaviour
         {
             if (!interactableFlag) return SelectionState.Disabled;
             if (pointerDown && pointerInside) return SelectionState.Pressed;
-            if (pointerInside) return SelectionState.Highlighted;
+            if (pointerInside || keyboardChosen) return SelectionState.Highlighted;
             return SelectionState.Normal;
         }
     }
@@ -57,7 +63,7 @@ public abstract class Selectable : UiBehaviour
     public override void OnDisable()
     {
         UiSystem.Of(gameObject.runtime!).Forget(this);
-        pointerInside = pointerDown = false;
+        pointerInside = pointerDown = keyboardChosen = false;
         if (targetGraphic is { destroyed: false } graphic) graphic.tint = Color.white;
     }
 
@@ -72,4 +78,14 @@ public abstract class Selectable : UiBehaviour
 
     /// <summary>The pointer came up over this widget after going down over it.</summary>
     internal virtual void PointerClicked() { }
+
+    /// <summary>The pointer is held after going down over this widget (screen pixels, lower-left origin).</summary>
+    internal virtual void PointerDragged(Vector2 point) { }
+
+    /// <summary>Enter (or Space) while this is the keyboard's choice: a button clicks, a toggle flips.</summary>
+    internal virtual void Submit() { }
+
+    /// <summary>Left (−1) or Right (+1) while chosen; true when the widget used the key (a slider steps) rather
+    /// than letting the choice move sideways.</summary>
+    internal virtual bool Step(int direction) => false;
 }

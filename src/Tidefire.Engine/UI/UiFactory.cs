@@ -80,4 +80,38 @@ public static class UiFactory
         field.textComponent = shown;
         return field;
     }
+
+    /// <summary>A slider: a rounded track (its tint target) with the child "Fill" over its left part and the child
+    /// "Handle", a round knob as tall as the track plus a third, riding on the value.</summary>
+    public static Slider CreateSlider(string name, Component parent, Color track, Color fill, Color knob)
+    {
+        var image = CreateImage(name, parent, track, Rounded(1f));
+        var filled = CreateImage("Fill", image, fill, Rounded(1f));
+        filled.raycastTarget = false;
+        filled.rectTransform.Stretch();
+        var handle = CreateImage("Handle", image, knob, Rounded(1f));
+        handle.raycastTarget = false;
+        handle.rectTransform.anchorMin = new Vector2(0f, 0f);
+        handle.rectTransform.anchorMax = new Vector2(0f, 1f);
+        var slider = image.gameObject.AddComponent<Slider>();
+        slider.targetGraphic = image;
+        slider.fill = filled;
+        slider.handle = handle.rectTransform;
+        return slider;
+    }
+
+    /// <summary>A switch: a rounded track (its tint target, coloured on or off) with the child "Knob", a round knob
+    /// inset by 4 units that sits at the right end when on.</summary>
+    public static Toggle CreateToggle(string name, Component parent, Color onColor, Color offColor, Color knob)
+    {
+        var image = CreateImage(name, parent, offColor, Rounded(1f));
+        var round = CreateImage("Knob", image, knob, Rounded(1f));
+        round.raycastTarget = false;
+        var toggle = image.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = image;
+        toggle.onColor = onColor;
+        toggle.offColor = offColor;
+        toggle.knob = round.rectTransform;
+        return toggle;
+    }
 }

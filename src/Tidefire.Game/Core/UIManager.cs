@@ -30,7 +30,16 @@ public sealed class UIManager : Behaviour
     public Button GoNextBtn = null!;
     public Button NextStageBtn = null!;
     public Button TryAgainBtn = null!;
+    /// <summary>The level map's Play button: loads the level typed into <see cref="levelInputField"/>, or this one again.</summary>
     public Button restartBtn = null!;
+
+    /// <summary>The pause page's Restart (this level again).</summary>
+    public Button pauseRestartBtn = null!;
+
+    /// <summary>The start screen's button that opens the level map.</summary>
+    public Button levelsBtn = null!;
+    public GameObject levelMap = null!;
+    public PauseMenu pauseMenu = null!;
 
     /// <summary>Optional label by the level field, for "no such level" notes.</summary>
     public Text? levelFieldMessage;

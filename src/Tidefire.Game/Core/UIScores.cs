@@ -32,10 +32,10 @@ public sealed class UIScores : Behaviour
         totalDemonsCount.text = scores.GetSumCount().ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Shows a kind's kills as the count followed by "x" (3 reads "3x").</summary>
+    /// <summary>Shows a kind's kills under its name as "3 cut", or "none" for a kind not cut this round.</summary>
     public void UpdateCountsCount(Text? label, int count)
     {
         if (label == null) return;
-        label.text = count.ToString(CultureInfo.InvariantCulture) + "x";
+        label.text = count == 0 ? "none" : count.ToString(CultureInfo.InvariantCulture) + " cut";
     }
 }

@@ -8,8 +8,9 @@ namespace Tidefire.Game.Player;
 /// raises <see cref="loseCamera"/> (a view high behind him) and watches that. From then on, every frame, any demon,
 /// flying demon or severed piece within <see cref="clearance"/> metres of the line from the camera (as it shows
 /// now, or as a watched view will show it) to his body shrinks away in <see cref="SHRINK_SECONDS"/> of real time,
-/// so it fades out of the way even after the loss has frozen the game. On the samurai's root; it changes nothing
-/// but the size of what it clears.
+/// so it fades out of the way even after the loss has frozen the game; any of the <see cref="blockers"/> (the
+/// finish gate's posts and beams) whose box comes between such a camera and him is hidden. On the samurai's root;
+/// it changes nothing but the size of what it clears and whether a blocker is drawn.
 /// </summary>
 public sealed class ViewClearer : Behaviour
 {
@@ -22,6 +23,9 @@ public sealed class ViewClearer : Behaviour
     public VirtualCamera loseCamera = null!;
     public VirtualCamera[] finishViews = Array.Empty<VirtualCamera>();
     public float clearance = 1.2f;
+
+    /// <summary>Still props that a finish or lose view hides when they stand between it and the samurai.</summary>
+    public readonly List<MeshRenderer> blockers = new();
 
     [NonSerialized] private VirtualCamera[] watched = Array.Empty<VirtualCamera>();
     [NonSerialized] private readonly List<EnemyBase> demons = new();
@@ -59,7 +63,49 @@ public sealed class ViewClearer : Behaviour
         foreach (var flyer in flyers) ClearIfInView(flyer.transform);
         FindObjectsOfType(pieces);
         foreach (var piece in pieces) ClearIfInView(piece.transform);
+        var body = transform.position + BodyLift;
+        foreach (var blocker in blockers)
+        {
+            if (!blocker.enabled) continue;
+            var box = blocker.bounds;
+            bool inTheWay = Camera.main is { } shown && SegmentMeetsBox(shown.transform.position, body, box);
+            for (int i = 0; i < watched.Length && !inTheWay; i++)
+            {
+                var view = watched[i];
+                if (view.follow != null) inTheWay = SegmentMeetsBox(view.follow.position + view.followOffset, body, box);
+            }
+            if (inTheWay) blocker.enabled = false;
+        }
     }
+
+    /// <summary>Whether the sight line from <paramref name="eye"/> to the body (short of the body itself) passes
+    /// through <paramref name="box"/> grown by a third of <see cref="clearance"/>.</summary>
+    private bool SegmentMeetsBox(Vector3 eye, Vector3 body, Bounds box)
+    {
+        var grow = new Vector3(clearance / 3f);
+        var min = box.min - grow;
+        var max = box.max + grow;
+        var sight = body - eye;
+        float enter = 0f, leave = 0.9f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float from = Component(eye, axis), way = Component(sight, axis);
+            float low = Component(min, axis), high = Component(max, axis);
+            if (MathF.Abs(way) < 1e-6f)
+            {
+                if (from < low || from > high) return false;
+                continue;
+            }
+            float t0 = (low - from) / way, t1 = (high - from) / way;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return false;
+        }
+        return true;
+    }
+
+    private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
     private void ClearIfInView(Transform thing)
     {

@@ -89,6 +89,7 @@ internal sealed class GameLauncher
         var runtime = new EngineRuntime(seed, registry) { preferences = OpenPreferences(replay != null) };
         EngineRuntime.Current = runtime;
         GameSettings.current = OpenSettings(replay != null);
+        LevelRecords.current = OpenRecords(replay != null);
         OpenAnalytics(runtime, replay != null);
         runtime.SetScreenSize(options.width, options.height, options.fullscreen);
         Debug.Log($"Tidefire starting with seed {seed}");
@@ -176,7 +177,7 @@ internal sealed class GameLauncher
         runtime.inputSource = replay ?? wrap(options.autoplay != null ? new AutoPlayer(options.autoplay, runSeed) : new NoInput());
         int frames = options.frames ?? replay!.frameCount;
         int ran = 0;
-        for (; ran < frames && !stop.requested; ran++)
+        for (; ran < frames && !stop.requested && !runtime.quitRequested; ran++)
         {
             replay?.BeforeFrame(runtime, ran);
             runtime.Frame(replay?.DeltaOf(ran, HEADLESS_FRAME_TIME) ?? HEADLESS_FRAME_TIME);
@@ -222,6 +223,15 @@ internal sealed class GameLauncher
         string? directory = PreferenceStore.DefaultDirectory();
         if (options.headless || replaying || directory == null) return new GameSettings();
         return GameSettings.Load(PreferenceStore.Open(directory, GameSettings.FILE_NAME, GameSettings.FILE_KIND));
+    }
+
+    /// <summary>The best scores and stars from their own file; headless runs and replays keep them in memory, so a
+    /// replay plays and shows the same whatever the player has won.</summary>
+    private LevelRecords OpenRecords(bool replaying)
+    {
+        string? directory = PreferenceStore.DefaultDirectory();
+        if (options.headless || replaying || directory == null) return new LevelRecords(PreferenceStore.InMemory());
+        return new LevelRecords(PreferenceStore.Open(directory, LevelRecords.FILE_NAME, LevelRecords.FILE_KIND));
     }
 
     private static GameObject Keep(GameObject go)

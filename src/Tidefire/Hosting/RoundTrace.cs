@@ -8,7 +8,7 @@ namespace Tidefire.Hosting;
 
 /// <summary>
 /// Writes one JSON line per frame with what a tester observes:
-/// <c>{"frame":F,"time":T,"unscaledTime":U,"timeScale":S,"scene":I,"panels":[...],"player":[x,y,z] or null,
+/// <c>{"frame":F,"time":T,"unscaledTime":U,"timeScale":S,"scene":I,"panels":[...],"records":{level:[best,stars],...},"player":[x,y,z] or null,
 /// "health":H or null,"score":N,"kills":{kind:N,...},"threats":[{"kind":K,"id":N,"pos":[x,y,z],"screen":[x,y] or null},...],
 /// "roundIsStarted":B,"roundIsOver":B,"tip":K or null,"events":[...]}</c>; the tip is the kind of threat whose tip
 /// is on screen. Events are the hub's events raised during the frame, by
@@ -87,8 +87,32 @@ internal sealed class RoundTrace : IDisposable
             Panel(ui.winPanel);
             Panel(ui.winStagePanel);
             Panel(ui.losePanel);
+            if (EngineObject.IsAlive(ui.pauseMenu))
+            {
+                Panel(ui.pauseMenu.pausePage);
+                Panel(ui.pauseMenu.settingsPage);
+                Panel(ui.pauseMenu.levelMap);
+            }
         }
         json.WriteEndArray();
+        WriteRecords();
+    }
+
+    /// <summary>The best score and stars of every level won so far, by level number.</summary>
+    private void WriteRecords()
+    {
+        json.WriteStartObject("records");
+        var records = LevelRecords.current;
+        int levels = EngineObject.IsAlive(GameData.instance) ? GameData.instance!.levelCount : 0;
+        for (int level = 1; level <= levels; level++)
+        {
+            if (!records.Won(level)) continue;
+            json.WriteStartArray(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            json.WriteNumberValue(records.BestScore(level));
+            json.WriteNumberValue(records.Stars(level));
+            json.WriteEndArray();
+        }
+        json.WriteEndObject();
     }
 
     private void Panel(GameObject panel)

@@ -9,10 +9,10 @@ namespace Tidefire.Hosting;
 
 /// <summary>
 /// Runs a runtime in a raylib window: a resizable window with vsync, the mouse and keyboard as input, the raylib
-/// backend drawing each frame, and the host's own keys. Esc or losing focus pauses: the host stops running the
-/// game's frames (its clocks, scaled and real, stand still) and keeps drawing the last frame description under the
-/// pause screen until the player resumes. F11 or Alt+Enter toggles fullscreen and remembers it in the settings,
-/// which also decide whether the window opens fullscreen. With --dev, F3 toggles the developer
+/// backend drawing each frame, and the host's own keys. Pausing is the game's own (Esc or losing focus opens its
+/// pause menu, drawn by the engine's UI like every screen; its paused frames keep both clocks still and mix no
+/// sound), and its Quit ends the loop. F11 or Alt+Enter toggles fullscreen and remembers it in the settings; the
+/// window follows the settings' fullscreen switch, which also decides whether the window opens fullscreen. With --dev, F3 toggles the developer
 /// overlay and debug lines (both start hidden, so screenshots stay clean), and the median frame cost is printed at exit. A screenshot run renders N frames, saves
 /// the screen and exits. A stop request (SIGTERM) ends the loop before the next frame. The mixer's output goes to
 /// the sound device unless the settings turn sound off; a paused window renders no sound, so the device plays
@@ -100,11 +100,9 @@ internal sealed class WindowHost
         try
         {
             var developer = new DeveloperOverlay(backend, fonts.regular);
-            var pause = new PauseOverlay(fonts.regular, GameSettings.current, () => ToggleFullscreen(runtime), new TipMemory(runtime.preferences));
             backend.overlays.Add(ui);
             if (extraPainters != null) backend.overlays.AddRange(extraPainters);
             backend.overlays.Add(developer);
-            backend.overlays.Add(pause);
             DebugDraw.enabled = developer.visible;
 
             var input = new RaylibInput();
@@ -114,7 +112,7 @@ internal sealed class WindowHost
             EngineRuntime.Current = runtime;
             if (settings.fullscreen || GameSettings.current.fullscreen) ToggleFullscreen(runtime);
             events.Resized(runtime, WindowNow());
-            return Loop(runtime, backend, developer, pause, afterFrame, speakers);
+            return Loop(runtime, developer, afterFrame, speakers);
         }
         finally
         {
@@ -145,8 +143,7 @@ internal sealed class WindowHost
         return speakers;
     }
 
-    private int Loop(EngineRuntime runtime, RaylibBackend backend, DeveloperOverlay developer, PauseOverlay pause, Action? afterFrame,
-        RaylibAudioOutput? speakers)
+    private int Loop(EngineRuntime runtime, DeveloperOverlay developer, Action? afterFrame, RaylibAudioOutput? speakers)
     {
         int? frameBudget = settings.frames is { } n ? Math.Max(1, n) : settings.screenshotPath != null ? DEFAULT_SCREENSHOT_FRAMES : null;
         bool focused = Raylib.IsWindowFocused();
@@ -156,6 +153,7 @@ internal sealed class WindowHost
             long start = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             HandleWindowKeys(runtime, developer);
+            if (GameSettings.current.fullscreen != Raylib.IsWindowFullscreen()) ToggleFullscreen(runtime);
             if (Raylib.IsWindowResized()) events.Resized(runtime, WindowNow());
 
             bool nowFocused = Raylib.IsWindowFocused();
@@ -163,59 +161,43 @@ internal sealed class WindowHost
             {
                 focused = nowFocused;
                 events.FocusChanged(runtime, nowFocused);
-                if (!nowFocused) pause.Show();
-            }
-
-            if (pause.visible)
-            {
-                var choice = pause.HandleInput();
-                if (choice == PauseOverlay.Choice.Quit) return 0;
-                if (choice == PauseOverlay.Choice.Resume) pause.Hide();
-            }
-            else if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            {
-                pause.Show();
             }
 
             Raylib.BeginDrawing();
-            bool advanced = !pause.visible;
-            Step(runtime, backend, advanced);
-            // --frames counts game frames that ran: a paused frame only redraws, writes no trace or recording line
-            // and does not count, so a run of N frames always leaves N lines behind.
-            if (advanced) frames++;
-            bool last = advanced && frames == frameBudget;
+            Step(runtime);
+            // --frames counts game frames; a paused frame is one too (it runs the menus, and writes its trace and
+            // recording lines), so a run of N frames always leaves N lines behind.
+            frames++;
+            bool last = frames == frameBudget;
             int saved = last && settings.screenshotPath != null ? SaveScreenshot(settings.screenshotPath) : 0;
             long swapStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             speakers?.Pump();
             developer.swapMilliseconds = (float)Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
-            if (advanced) afterFrame?.Invoke();
+            afterFrame?.Invoke();
 
             float cost = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             frameCosts[recordedFrames++ % COST_HISTORY] = cost;
             developer.frameMilliseconds = cost;
             developer.allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (last) return saved;
+            if (runtime.quitRequested) return 0;
         }
         return 0;
     }
 
     /// <summary>
-    /// One game frame, or while paused only a redraw of the last frame description. An exception that escapes the
-    /// engine or a painter is logged (once per distinct message) and the window goes on.
+    /// One game frame (a paused one runs only the menus). An exception that escapes the engine or a painter is
+    /// logged (once per distinct message) and the window goes on.
     /// </summary>
-    private void Step(EngineRuntime runtime, RaylibBackend backend, bool advance)
+    private void Step(EngineRuntime runtime)
     {
         try
         {
             float real = Raylib.GetFrameTime();
-            if (advance)
-            {
-                events.BeforeFrame(runtime, Time.frameCount);
-                MatchWindowToGame();
-                runtime.Frame(frameDelta?.Invoke(Time.frameCount, real) ?? real);
-            }
-            else backend.Render(runtime);
+            events.BeforeFrame(runtime, Time.frameCount);
+            MatchWindowToGame();
+            runtime.Frame(frameDelta?.Invoke(Time.frameCount, real) ?? real);
         }
         catch (Exception e)
         {

@@ -42,10 +42,12 @@ public sealed class AnalyticsStartupTests : IDisposable
         return game;
     }
 
+    /// <summary>The window loses and regains the focus, and the player resumes from the pause page it opened.</summary>
     private static void LeaveAndReturn(HeadlessGame game)
     {
         game.host.runtime.NotifyFocus(false);
         game.host.runtime.NotifyFocus(true);
+        if (EngineObject.IsAlive(UIManager.instance)) UIManager.instance!.pauseMenu.Resume();
     }
 
     private static List<T> All<T>() where T : Component

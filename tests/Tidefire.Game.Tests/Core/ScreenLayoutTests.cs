@@ -4,7 +4,7 @@ using static Tidefire.Game.Tests.LayoutCheck;
 namespace Tidefire.Game.Tests.Core;
 
 /// <summary>
-/// Every screen, on windows from 320 × 320 to 3840 × 2160 either way up: no two buttons, fields or texts overlap,
+/// Every screen and menu page, on windows from 320 × 320 to 3840 × 2160 either way up: no two buttons, fields or texts overlap,
 /// each lies inside the window, every text is at least 12 pixels tall and fits its box. Text widths are estimated
 /// generously per character (wider than the game's font draws them), since no font is loaded without a window.
 /// The in-play screen shows the longest tip, and the lose screen the longest line on what hurt most.
@@ -24,6 +24,7 @@ public class ScreenLayoutTests
         var screens = new (string name, GameObject panel)[]
         {
             ("start", ui.startPanel), ("in play", ui.inputPanel), ("win", ui.winPanel), ("stage win", ui.winStagePanel), ("lose", ui.losePanel),
+            ("pause", ui.pauseMenu.pausePage), ("settings", ui.pauseMenu.settingsPage), ("level map", ui.levelMap),
         };
         foreach (var (name, panel) in screens)
         {

@@ -43,10 +43,10 @@ public class RoundScoresTests
         Assert.Equal(counted.Order(), counted);
         Assert.True(score == "0" || counted[0] < counted[^1], "the score should start low and count up");
         Assert.Equal(score, labels.sumScore.text);
-        Assert.Equal($"{melee}x", labels.meleeSlasherScore!.text);
-        Assert.Equal($"{explosive}x", labels.explosiveTempleScore!.text);
-        Assert.Equal($"{crawler}x", labels.crawlerScore!.text);
-        Assert.Equal($"{jumper}x", labels.jumperScore!.text);
+        Assert.Equal(Shown(melee), labels.meleeSlasherScore!.text);
+        Assert.Equal(Shown(explosive), labels.explosiveTempleScore!.text);
+        Assert.Equal(Shown(crawler), labels.crawlerScore!.text);
+        Assert.Equal(Shown(jumper), labels.jumperScore!.text);
         Assert.Equal($"{melee + explosive + crawler + jumper}", labels.totalDemonsCount.text);
     }
 
@@ -78,4 +78,6 @@ public class RoundScoresTests
 
         Assert.Equal(0, RoundScores.Instance.GetSumCount());
     }
+
+    private static string Shown(int count) => count == 0 ? "none" : $"{count} cut";
 }

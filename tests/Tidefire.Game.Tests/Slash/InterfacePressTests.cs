@@ -5,7 +5,7 @@ namespace Tidefire.Game.Tests.Slash;
 
 public class InterfacePressTests
 {
-    public static TheoryData<string> Widgets => new() { "start", "restart", "level field" };
+    public static TheoryData<string> Widgets => new() { "start", "levels" };
 
     /// <summary>
     /// A press on a widget, held for a few frames, dragged off it and released over the open view: the interface
@@ -16,15 +16,9 @@ public class InterfacePressTests
     public void APressOnAWidget_NeverDrawsSlowsOrSlashes_AndThePlayersFirstStrokeStillSlows(string widget)
     {
         var game = HeadlessGame.Start(storedLevel: 2);
-        if (widget != "start") game.Click(game.ui.StartGameBtn);
         var slash = SlashRig.Waiting();
         int objects = SlashRig.SlashObjects();
-        Component target = widget switch
-        {
-            "start" => game.ui.StartGameBtn,
-            "restart" => game.ui.restartBtn,
-            _ => game.ui.levelInputField,
-        };
+        Component target = widget == "start" ? game.ui.StartGameBtn : game.ui.levelsBtn;
         var on = target.GetComponent<RectTransform>()!.GetWorldRect().center;
 
         game.input.PressPointer(on);
@@ -36,7 +30,8 @@ public class InterfacePressTests
         Assert.Equal(0, LineDrawer.Instance.Line.positionCount);
         game.input.ReleasePointer();
         game.Step(2);
-        if (widget == "start") game.Click(game.ui.StartGameBtn);
+        Assert.False(game.ui.levelMap.activeSelf);
+        game.Click(game.ui.StartGameBtn);
 
         Assert.False(slash.Simulated);
         Assert.Equal(objects, SlashRig.SlashObjects());

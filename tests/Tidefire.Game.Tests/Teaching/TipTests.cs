@@ -5,7 +5,7 @@ namespace Tidefire.Game.Tests.Teaching;
 
 /// <summary>
 /// Tips through the whole game: played as a fresh player, a level teaches each kind that shows up once, a restart
-/// of the level teaches nothing again, and forgetting (the settings page's row) teaches them anew.
+/// of the level teaches nothing again, and switching the settings page's "Show all tips" on teaches them anew (off silences them all).
 /// </summary>
 public class TipTests
 {
@@ -23,11 +23,18 @@ public class TipTests
         game.Load(game.scene);
         Assert.Empty(PlayFor(game, 14f));
 
+        var tipsRow = SettingsEntries.all.Single(e => e.name == "Show all tips");
+        Assert.Equal(0f, tipsRow.Read(GameSettings.current));
         game.Load(game.scene);
-        memory.Forget();
+        tipsRow.Write(GameSettings.current, 1f);
         var again = PlayFor(game, 14f);
         Assert.NotEmpty(again);
         Assert.Equal(again.Distinct(), again);
+
+        game.Load(game.scene);
+        memory.Forget();
+        tipsRow.Write(GameSettings.current, 0f);
+        Assert.Empty(PlayFor(game, 14f));
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class HostileFilesTests(ITestOutputHelper output) : IDisposable
     public static TheoryData<string, string> Cases()
     {
         var cases = new TheoryData<string, string>();
-        string[] kinds = ["level", "replay", "preferences", "settings", "analytics-settings", "analytics-log", "log", "startup-profile", "trace", "record", "audio-out"];
+        string[] kinds = ["level", "replay", "preferences", "settings", "records", "analytics-settings", "analytics-log", "log", "startup-profile", "trace", "record", "audio-out"];
         foreach (var kind in kinds)
             foreach (var oddity in OddFiles.oddities)
                 cases.Add(kind, oddity);
@@ -99,10 +99,11 @@ public sealed class HostileFilesTests(ITestOutputHelper output) : IDisposable
             ("analytics-log" or "log", "hardlink") => (0, "has another name (a hard link)"),
             ("analytics-log" or "log", "oversized") => (0, "rotated"),
             ("analytics-log" or "log", _) => (0, "appended"),
-            ("preferences" or "settings", "link" or "hardlink") => (0, "replaced"),
-            ("preferences" or "settings", "oversized") => (0, "is larger than the 1 MB a"),
+            ("preferences" or "settings" or "records", "link" or "hardlink") => (0, "replaced"),
+            ("preferences" or "settings" or "records", "oversized") => (0, "is larger than the 1 MB a"),
             ("preferences", "surrogate") => (0, "Preferences file"),
             ("settings", "surrogate" or "duplicate") => (0, "Settings file"),
+            ("records", "surrogate" or "duplicate") => (0, "Records file"),
             ("preferences", "duplicate") => (0, "line 1, field \"key\": given twice (first on line 1)"),
             ("analytics-settings", "link" or "hardlink") => (0, "read"),
             ("analytics-settings", "oversized") => (0, "is larger than the 64 KB an analytics settings file may hold (65,537 bytes)"),
@@ -126,6 +127,7 @@ public sealed class HostileFilesTests(ITestOutputHelper output) : IDisposable
         "replay" => Replay(oddity),
         "preferences" => Store(oddity, PreferenceStore.FILE_NAME, FileKind.Preferences),
         "settings" => Store(oddity, GameSettings.FILE_NAME, GameSettings.FILE_KIND),
+        "records" => Store(oddity, LevelRecords.FILE_NAME, LevelRecords.FILE_KIND),
         "analytics-settings" => AnalyticsSettingsFile(oddity),
         "analytics-log" => Appended(oddity, AnalyticsLog.FILE_NAME, AnalyticsLog.FILE_KIND, path => new AnalyticsLog(path).Write("activate_app", "id")),
         "log" => Appended(oddity, "tidefire.log", FileKind.Log, WriteLog),

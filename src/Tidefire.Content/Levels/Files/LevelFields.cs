@@ -84,6 +84,10 @@ internal sealed class LevelFields
 
     public LevelFields Object(string name) => new(file, PathOf(name), Required(name));
 
+    /// <summary>An object that may be left out; null when it is.</summary>
+    public LevelFields? OptionalObject(string name) =>
+        Optional(name) is { } value ? new LevelFields(file, PathOf(name), value) : null;
+
     /// <summary>An object that must be written, but may be <c>null</c> where the level has none of it.</summary>
     public LevelFields? NullableObject(string name)
     {

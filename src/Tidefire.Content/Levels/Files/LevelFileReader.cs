@@ -55,8 +55,9 @@ public static class LevelFileReader
         var props = ReadProps(root.Object("props"));
         int? fixedScore = root.OptionalNumber("fixedScore", 0f, 1_000_000f) is float score ? (int)score : null;
         float slashReach = root.OptionalNumber("slashReach", MIN_REACH, MAX_REACH) ?? Game.Slash.SlashCore.DEFAULT_REACH;
+        var stars = ReadStars(root.OptionalObject("stars"));
         root.Done();
-        return new LevelDefinition(level, name, brings, stage, length, runSpeed, portals, flight, boss, props, fixedScore, slashReach);
+        return new LevelDefinition(level, name, brings, stage, length, runSpeed, portals, flight, boss, props, fixedScore, stars, slashReach);
     }
 
     private static StageDefinition ReadStage(LevelFields f)
@@ -70,6 +71,21 @@ public static class LevelFileReader
         f.Done();
         return stage;
     }
+
+    /// <summary>How a win earns its stars; a file without "stars" takes <see cref="StarRule.Default"/>.</summary>
+    private static StarRule ReadStars(LevelFields? f)
+    {
+        if (f == null) return StarRule.Default;
+        var by = f.Choice("by", (IReadOnlyCollection<string>)StarMeasures) == "health" ? StarMeasure.Health : StarMeasure.Score;
+        float top = by == StarMeasure.Health ? 100f : 1_000_000f;
+        float two = f.Number("two", 0f, top);
+        float three = f.Number("three", 0f, top);
+        if (three < two) throw f.Fault("three", $"must not be below \"two\" ({LevelFields.Show(two)})");
+        f.Done();
+        return new StarRule(by, two, three);
+    }
+
+    private static readonly string[] StarMeasures = ["health", "score"];
 
     private static BossDefinition? ReadBoss(LevelFields? f, float length)
     {

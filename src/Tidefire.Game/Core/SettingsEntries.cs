@@ -1,0 +1,43 @@
+using System.Globalization;
+using Tidefire.Game.Teaching;
+
+namespace Tidefire.Game.Core;
+
+/// <summary>The settings page's lines, top to bottom: the three volumes, fullscreen, camera shake, the line's
+/// thickness and the tips. Volumes step by a tenth, the thickness by a quarter of its designed width. The tips
+/// switch lives in the saved progress, not in the settings: on means every threat's tip shows again at its kind's
+/// next appearance (switching it on forgets what was taught), off means none shows (every kind counts as taught).</summary>
+public static class SettingsEntries
+{
+    public const float VOLUME_STEP = 0.1f;
+    public const float THICKNESS_STEP = 0.25f;
+
+    public static readonly IReadOnlyList<SettingEntry> all =
+    [
+        Volume("Music", s => s.musicVolume, (s, v) => s.musicVolume = v),
+        Volume("Effects", s => s.effectsVolume, (s, v) => s.effectsVolume = v),
+        Volume("Interface", s => s.interfaceVolume, (s, v) => s.interfaceVolume = v),
+        SettingEntry.Switch("Fullscreen", s => s.fullscreen, (s, on) => s.fullscreen = on),
+        SettingEntry.Switch("Camera shake", s => s.cameraShake, (s, on) => s.cameraShake = on),
+        SettingEntry.Slider("Line thickness", GameSettings.MIN_LINE_THICKNESS, GameSettings.MAX_LINE_THICKNESS, THICKNESS_STEP,
+            s => s.lineThickness, (s, v) => s.lineThickness = v, v => v.ToString("0.00", CultureInfo.InvariantCulture) + "x"),
+        SettingEntry.Switch("Show all tips", _ => !Tips().anySeen, (_, on) => SetTips(on)),
+    ];
+
+    private static TipMemory Tips() => new(EngineRuntime.Current.preferences);
+
+    private static void SetTips(bool on)
+    {
+        var tips = Tips();
+        if (on)
+        {
+            tips.Forget();
+            return;
+        }
+        for (int kind = 0; kind < ThreatGuide.count; kind++) tips.MarkSeen((ThreatKind)kind);
+    }
+
+    private static SettingEntry Volume(string name, Func<GameSettings, float> read, Action<GameSettings, float> write) =>
+        SettingEntry.Slider(name, 0f, 1f, VOLUME_STEP, read, write,
+            v => MathF.Round(v * 100f).ToString("0", CultureInfo.InvariantCulture) + "%");
+}
