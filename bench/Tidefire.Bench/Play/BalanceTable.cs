@@ -49,13 +49,13 @@ internal sealed class BalanceTable
             case "blind":
                 return ("loses every level from 3 on", "won " + Rates(levels.Where(l => l >= 3 && rates[l] > 0)), levels.Where(l => l >= 3).All(l => rates[l] == 0));
             case "newcomer":
-                {
-                    bool start = levels.Where(l => l <= 2).All(l => rates[l] >= 0.9);
-                    double worstDrop = levels.Skip(1).Select(l => rates[l - 1] - rates[l]).DefaultIfEmpty(0).Max();
-                    bool late = levels.Where(l => l >= 9).All(l => rates[l] == 0);
-                    return ("wins 1–2 in ≥ 90 %; falls ≤ 30 points a level; wins none from 9 on",
-                        $"{Rates(levels)}; largest fall {worstDrop * 100:0} points", start && worstDrop <= 0.3 + 1e-9 && late);
-                }
+            {
+                bool start = levels.Where(l => l <= 2).All(l => rates[l] >= 0.9);
+                double worstDrop = levels.Skip(1).Select(l => rates[l - 1] - rates[l]).DefaultIfEmpty(0).Max();
+                bool late = levels.Where(l => l >= 9).All(l => rates[l] == 0);
+                return ("wins 1–2 in ≥ 90 %; falls ≤ 30 points a level; wins none from 9 on",
+                    $"{Rates(levels)}; largest fall {worstDrop * 100:0} points", start && worstDrop <= 0.3 + 1e-9 && late);
+            }
             case "good":
                 return ("wins each of 1–14 in ≥ 50 %, 15 in ≥ 25 %", Rates(levels),
                     levels.All(l => rates[l] >= (l == 15 ? 0.25 : 0.5)));
