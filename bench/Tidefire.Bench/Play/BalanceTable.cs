@@ -42,12 +42,13 @@ internal sealed class BalanceTable
         if (!players.Contains(player)) return null;
         var rates = levels.ToDictionary(l => l, l => WinRate(player, l));
         string Rates(IEnumerable<int> which) => string.Join(" ", which.Where(rates.ContainsKey).Select(l => $"{l}:{rates[l] * 100:0}"));
+        string Won(IEnumerable<int> which) => which.Any() ? "won " + Rates(which) : "won none of them";
         switch (player)
         {
             case "idle":
-                return ("loses levels 2–15", "won " + Rates(levels.Where(l => l >= 2 && rates[l] > 0)), levels.Where(l => l >= 2).All(l => rates[l] == 0));
+                return ("loses levels 2–15", Won(levels.Where(l => l >= 2 && rates[l] > 0)), levels.Where(l => l >= 2).All(l => rates[l] == 0));
             case "blind":
-                return ("loses every level from 3 on", "won " + Rates(levels.Where(l => l >= 3 && rates[l] > 0)), levels.Where(l => l >= 3).All(l => rates[l] == 0));
+                return ("loses every level from 3 on", Won(levels.Where(l => l >= 3 && rates[l] > 0)), levels.Where(l => l >= 3).All(l => rates[l] == 0));
             case "newcomer":
             {
                 bool start = levels.Where(l => l <= 2).All(l => rates[l] >= 0.9);
@@ -103,6 +104,9 @@ internal sealed class BalanceTable
         md.AppendLine("into reach, aims up to 60 px off, draws a stroke in 300 ms and waits 200 ms between strokes, and knows only what the");
         md.AppendLine("tips teach; good is 150 ms, 20 px, 150 ms (100 ms between strokes) with the expert's tactics; the expert strikes at");
         md.AppendLine("once and exactly. Figures come from the game: the round's end, the health left and the combat log's damage.");
+        md.AppendLine();
+        md.AppendLine("The levers are in the level files (each level's slash reach, its portals' pairs, pace and demons, its flyers'");
+        md.AppendLine("number and speed, the lord's pause and balls a phase; see docs/levels.md) and the blade's charge speed.");
         md.AppendLine();
         md.AppendLine($"Made by `{command}` on seeds 1–{seeds}: {runs.Count} runs in {took.TotalMinutes:0.0} min, load average {load} at the end.");
         md.AppendLine();
