@@ -126,6 +126,7 @@ public sealed class AutoPlayer : IInputSource
             pointer = button.GetComponent<RectTransform>()!.GetWorldRect().center;
             held = true;
             releasePending = true;
+            // The pause after a button, in real seconds: as many frames at 60 a second.
             rest = buttonDelayFrames / 60f;
             return true;
         }
