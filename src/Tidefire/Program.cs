@@ -7,16 +7,23 @@ namespace Tidefire;
 
 internal static class Program
 {
-    private static int Main(string[] args) => Run(args, Console.Error);
+    private static int Main(string[] args)
+    {
+        ParentConsole.Attach();
+        return Run(args, Console.Error);
+    }
 
-    /// <summary>The whole program: options, then the launcher; messages go to <paramref name="error"/>.</summary>
-    internal static int Run(string[] args, TextWriter error)
+    /// <summary>
+    /// The whole program: options, then the launcher; messages go to <paramref name="error"/>, the answers to --help
+    /// and --version to <paramref name="output"/> (the console's output when null).
+    /// </summary>
+    internal static int Run(string[] args, TextWriter error, TextWriter? output = null)
     {
         var names = new HashSet<string>(GameScenes.DeveloperSceneNames(), StringComparer.Ordinal);
-        var options = GameOptions.Parse(args, names, out var problems, out bool helpShown);
+        var options = GameOptions.Parse(args, names, output ?? Console.Out, out var problems, out bool answered);
         if (options == null)
         {
-            if (helpShown) return 0;
+            if (answered) return 0;
             foreach (var problem in problems) error.WriteLine(problem);
             error.WriteLine();
             GameOptions.PrintUsage(error);

@@ -16,20 +16,23 @@ internal static class WindowFrames
     public const double TARGET = 6.0;
     private const int MAX_FRAMES = 2400;
 
-    public static void Run(string[] levels, string outDirectory)
+    public static void Run(string[] levels, string outDirectory, float renderScale = 1f)
     {
         using var window = new BenchWindow();
-        Console.WriteLine($"window frames at {BenchWindow.WIDTH}x{BenchWindow.HEIGHT}, median over the level; target <= {TARGET}x a bare frame");
-        foreach (var text in levels) Level(int.Parse(text), window.backend, outDirectory);
+        window.backend.renderScale = renderScale;
+        Console.WriteLine($"window frames at {BenchWindow.WIDTH}x{BenchWindow.HEIGHT}, 3D view at {renderScale:P0}, median over the level; target <= {TARGET}x a bare frame");
+        // Only full-scale runs write the per-frame files the plots are drawn from.
+        foreach (var text in levels) Level(int.Parse(text), window.backend, renderScale < 1f ? null : outDirectory);
     }
 
-    private static void Level(int level, RaylibBackend backend, string outDirectory)
+    private static void Level(int level, RaylibBackend backend, string? outDirectory)
     {
         var play = LevelPlay.Start(level);
         play.host.runtime.backend = backend;
         var frames = new List<FrameSplit>();
         var bare = new List<double>();
         int draws = 0, triangles = 0, casters = 0;
+        var frameTriangles = new List<double>();
         for (int i = 0; i < MAX_FRAMES && !play.over; i++)
         {
             play.Drive();
@@ -44,6 +47,7 @@ internal static class WindowFrames
             frames.Add(new FrameSplit(whole - swap - stats.renderMilliseconds, stats.renderMilliseconds, swap));
             draws = Math.Max(draws, stats.drawCalls);
             triangles = Math.Max(triangles, stats.triangles);
+            frameTriangles.Add(stats.triangles);
             casters = Math.Max(casters, stats.shadowCasters);
             bare.Add(BareFrame());
         }
@@ -51,8 +55,9 @@ internal static class WindowFrames
         var totals = frames.Select(f => f.total).ToList();
         double median = Stats.Median(totals), bareMedian = Stats.Median(bare), ratio = median / bareMedian;
         Console.WriteLine($"level {level,2}: {frames.Count} frames, median {median:F2} ms (simulation {Stats.Median(frames.Select(f => f.simulation).ToList()):F2}, " +
-            $"drawing {Stats.Median(frames.Select(f => f.drawing).ToList()):F2}, swap {Stats.Median(frames.Select(f => f.swap).ToList()):F2}), p99 {Stats.P99(totals):F2} ms; " +
-            $"bare {bareMedian:F2} ms; ratio {ratio:F2}x (target <= {TARGET}x) {Stats.Verdict(ratio, TARGET)}; peak {draws} draws, {triangles} triangles, {casters} casters");
+            $"drawing {Stats.Median(frames.Select(f => f.drawing).ToList()):F2}, swap {Stats.Median(frames.Select(f => f.swap).ToList()):F2}), p99 {Stats.P99(totals):F2} ms ({Stats.P99(totals) / median:F2}x the median); " +
+            $"bare {bareMedian:F2} ms; ratio {ratio:F2}x (target <= {TARGET}x) {Stats.Verdict(ratio, TARGET)}; peak {draws} draws, {triangles} triangles (median {Stats.Median(frameTriangles):F0}), {casters} casters");
+        if (outDirectory == null) return;
         Directory.CreateDirectory(outDirectory);
         using var csv = new StreamWriter(Path.Combine(outDirectory, $"window-level{level}.csv"));
         csv.WriteLine("frame,simulation_ms,drawing_ms,swap_ms,bare_ms");

@@ -8,6 +8,7 @@ namespace Tidefire.Content.Stages;
 /// Everything of one material is merged, and the ground, props and details are then cut into pieces along the
 /// track (props also across it), so the renderer skips what lies behind the camera or outside the shadow map while
 /// a stage still costs few draw calls; props are placed from the level number alone, never from the run's seed.
+/// The valley fills with haze of the sky's colour towards the distance, and the pieces end where it is whole.
 /// </summary>
 public static class StageBuilder
 {
@@ -24,8 +25,23 @@ public static class StageBuilder
     /// <summary>Cells of the finish gate across the track: narrow enough that each post is a piece of its own.</summary>
     private const float FINISH_PIECE_WIDTH = 2f;
 
-    /// <summary>Ground and details are cut only along the track, so what the camera has run past is skipped.</summary>
+    /// <summary>The ground is cut only along the track, so what the camera has run past is skipped.</summary>
     private const float FLAT_PIECE_LENGTH = 48f;
+
+    /// <summary>
+    /// The valley's haze, metres along the view: clear up to the start, the sky's colour at the end. The ground, props,
+    /// details and glow stop being drawn at the end, where nothing of them shows; the mountains keep their own,
+    /// painted haze and stand out of it.
+    /// </summary>
+    public const float FOG_START = 30f;
+    public const float FOG_END = 120f;
+
+    /// <summary>
+    /// Grass, leaves, small stones and the edge stones stop nearer, where the haze has taken a third of their colour and
+    /// they are a few pixels across; they are cut into shorter slices so that edge moves smoothly with the camera.
+    /// </summary>
+    public const float DETAIL_DISTANCE = 70f;
+    private const float DETAIL_PIECE_LENGTH = 16f;
 
     /// <summary>
     /// Metres above the ground that stay free over the track's centre line from start to finish: gates span the
@@ -51,10 +67,10 @@ public static class StageBuilder
         var propsMaterial = new Material(Shaders.LIT, Color.white);
         AddPieces(root, "Props", dressing.props, propsMaterial, castShadows: true, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH);
         var finishProps = AddPieces(root, "Finish Gate Piece", dressing.finishGate, propsMaterial, castShadows: true, PROP_PIECE_LENGTH, FINISH_PIECE_WIDTH);
-        AddPieces(root, "Details", dressing.details, new Material(Shaders.LIT, Color.white), castShadows: false, FLAT_PIECE_LENGTH, StagePieces.WHOLE_WIDTH);
-        AddMesh(root, "Glow", dressing.glow, new Material(Shaders.UNLIT, theme.glow), castShadows: false);
-        AddMesh(root, "Backdrop", dressing.backdrop, new Material(Shaders.LIT, Color.white), castShadows: false);
-        AddMesh(root, "Sky", dressing.sky, new Material(Shaders.UNLIT, theme.skyDiscColor), castShadows: false);
+        AddPieces(root, "Details", dressing.details, new Material(Shaders.LIT, Color.white), castShadows: false, DETAIL_PIECE_LENGTH, StagePieces.WHOLE_WIDTH, DETAIL_DISTANCE);
+        AddPieces(root, "Glow", dressing.glow, new Material(Shaders.UNLIT, theme.glow), castShadows: false, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH);
+        AddMesh(root, "Backdrop", dressing.backdrop, new Material(Shaders.LIT, Color.white) { fog = false }, castShadows: false);
+        AddMesh(root, "Sky", dressing.sky, new Material(Shaders.UNLIT, theme.skyDiscColor) { fog = false }, castShadows: false);
 
         var sun = new GameObject("Sun");
         sun.transform.SetParent(root.transform, false);
@@ -64,6 +80,7 @@ public static class StageBuilder
         light.color = theme.sunColor;
         light.intensity = theme.sunIntensity;
         RenderWorld.current.ambientLight = theme.ambient;
+        RenderWorld.current.fog = new Fog(theme.sky, FOG_START, FOG_END);
 
         return new StageLayout(
             levelIndex,
@@ -90,15 +107,21 @@ public static class StageBuilder
 
     /// <summary>
     /// The builder's geometry cut into pieces along and across the track (see <see cref="StagePieces"/>), each a
-    /// child object of the same name sharing one material; nothing when it is empty.
+    /// child object of the same name sharing one material and drawn up to <paramref name="drawDistance"/> metres
+    /// along the view; nothing when it is empty.
     /// </summary>
-    private static List<MeshRenderer> AddPieces(GameObject root, string name, MeshBuilder builder, Material material, bool castShadows, float length, float width)
+    private static List<MeshRenderer> AddPieces(GameObject root, string name, MeshBuilder builder, Material material, bool castShadows, float length, float width,
+        float drawDistance = FOG_END)
     {
         var renderers = new List<MeshRenderer>();
         if (builder.vertexCount == 0) return renderers;
         material.name = name;
         foreach (var piece in StagePieces.Split(builder.ToMesh(name), length, width))
-            renderers.Add(AddChild(root, name, piece, material, castShadows));
+        {
+            var renderer = AddChild(root, name, piece, material, castShadows);
+            renderer.drawDistance = drawDistance;
+            renderers.Add(renderer);
+        }
         return renderers;
     }
 

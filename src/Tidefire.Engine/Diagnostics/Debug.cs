@@ -3,9 +3,11 @@ namespace Tidefire.Engine;
 public enum LogType { Log, Warning, Error, Exception }
 
 /// <summary>
-/// The debug log: every line goes to the console (unless switched off), to the log file the host opened, and to
-/// whoever listens on the writing thread and async flow (tests capture their own game's lines this way, side by side
-/// with other tests). Debug drawing is kept for the developer overlay only.
+/// The debug log: the game's own lines go to the console (unless switched off); every line, the libraries' too
+/// (<see cref="LogLibrary"/>), goes to the log file the host opened, stamped with its time and added whole in one
+/// write, so copies of the game sharing the file keep each other's lines intact; and every line goes to whoever
+/// listens on the writing thread and async flow (tests capture their own game's lines this way, side by side with
+/// other tests). Debug drawing is kept for the developer overlay only.
 /// </summary>
 public static class Debug
 {
@@ -83,17 +85,28 @@ public static class Debug
 
     public static void DrawRay(Vector3 start, Vector3 direction, Color color) => DebugDraw.Line(start, start + direction, color);
 
-    private static void Write(LogType type, object? message)
+    /// <summary>
+    /// A line from a library the game runs on (the window's, the sound system's): kept in the log file at its level
+    /// and passed to listeners, never shown on the console, where only the game's own lines belong.
+    /// </summary>
+    public static void LogLibrary(LogType type, string source, string message) => Write(type, $"{source}: {message}", console: false);
+
+    private static void Write(LogType type, object? message, bool console = true)
     {
         string text = message?.ToString() ?? "Null";
         lock (gate)
         {
-            if (consoleEnabled)
+            if (console && consoleEnabled)
             {
                 var writer = type == LogType.Log ? Console.Out : Console.Error;
                 writer.WriteLine(type == LogType.Log ? text : $"{type}: {text}");
             }
-            WriteToFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{type}] {text}");
+            if (file != null)
+            {
+                // A message of several lines (an exception's stack) gets the stamp on each, in the same one write.
+                string stamp = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{type}] ";
+                WriteToFile(stamp + (text.Contains('\n') ? text.ReplaceLineEndings("\n" + stamp) : text));
+            }
         }
         listeners.Value?.Invoke(type, text);
     }

@@ -39,6 +39,7 @@ public sealed class Material
         color = other.color;
         name = other.name;
         doubleSided = other.doubleSided;
+        fog = other.fog;
         foreach (var (k, v) in other.floats) floats[k] = v;
         foreach (var (k, v) in other.colours) colours[k] = v;
     }
@@ -51,6 +52,9 @@ public sealed class Material
 
     /// <summary>Drawn from both sides (capes, ribbons, quads).</summary>
     public bool doubleSided { get; set; }
+
+    /// <summary>Fades into the scene's <see cref="RenderWorld.fog"/> with distance; off for a backdrop that carries its own haze.</summary>
+    public bool fog { get; set; } = true;
 
     public bool isTransparent => shader is Shaders.TRANSPARENT or Shaders.ADDITIVE;
 

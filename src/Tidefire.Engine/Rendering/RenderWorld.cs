@@ -13,6 +13,9 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>Light that reaches every surface, whatever its facing.</summary>
     public Color ambientLight { get; set; } = new(0.35f, 0.37f, 0.42f);
 
+    /// <summary>The scene's distance haze; materials with <see cref="Material.fog"/> off ignore it.</summary>
+    public Fog fog { get; set; } = Fog.none;
+
     public static RenderWorld Of(EngineRuntime runtime) => runtime.GetSystem<RenderWorld>();
 
     public static RenderWorld current => EngineRuntime.Current.GetSystem<RenderWorld>();
@@ -40,6 +43,13 @@ public abstract class Renderer : Behaviour, IReusable
     public Material[] sharedMaterials = Array.Empty<Material>();
 
     public bool castShadows = true;
+
+    /// <summary>
+    /// Metres along a camera's view beyond which the renderer is not drawn, measured to where its bounds begin
+    /// (infinite by default). The fog grows with the same measure, so fogged scenery can stop at the fog's end
+    /// without anything visible going missing.
+    /// </summary>
+    public float drawDistance = float.PositiveInfinity;
 
     /// <summary>The first material.</summary>
     public Material? sharedMaterial
@@ -86,6 +96,7 @@ public abstract class Renderer : Behaviour, IReusable
     {
         var from = (Renderer)original;
         castShadows = from.castShadows;
+        drawDistance = from.drawDistance;
         block?.Clear();
         if (sharedMaterials.Length != from.sharedMaterials.Length) sharedMaterials = (Material[])from.sharedMaterials.Clone();
         else from.sharedMaterials.AsSpan().CopyTo(sharedMaterials);

@@ -55,19 +55,12 @@ public sealed class PreferenceStore
     {
         string? directory = DefaultDirectory();
         if (directory != null) return Open(directory);
-        Debug.LogWarning("No config folder: neither XDG_CONFIG_HOME nor HOME is set, so progress is kept in memory and lost when the game ends.");
+        Debug.LogWarning($"No config folder: {ConfigFolder.Sources(ConfigFolder.current)}, so progress is kept in memory and lost when the game ends.");
         return InMemory();
     }
 
-    /// <summary>"$XDG_CONFIG_HOME/tidefire", else "$HOME/.config/tidefire"; null when neither is set to an absolute path.</summary>
-    public static string? DefaultDirectory()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "tidefire");
-        string? home = Environment.GetEnvironmentVariable("HOME");
-        if (!string.IsNullOrWhiteSpace(home) && Path.IsPathRooted(home)) return Path.Combine(home, ".config", "tidefire");
-        return null;
-    }
+    /// <summary>The desktop's folder for application data (see <see cref="ConfigFolder"/>); null when there is none.</summary>
+    public static string? DefaultDirectory() => ConfigFolder.Find();
 
     public bool HasKey(string key) => values.Has(key);
 

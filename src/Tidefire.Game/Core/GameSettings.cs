@@ -3,7 +3,7 @@ namespace Tidefire.Game.Core;
 /// <summary>
 /// The player's settings: three volumes (music, effects, interface; 0 silent to 1 full), fullscreen, whether the
 /// camera shakes when the samurai is hurt, and how thick the slow-motion line is drawn (a multiple of its designed
-/// width). They live in their own file, <see cref="FILE_NAME"/>, beside the preferences and apart from the progress
+/// width), the frame-rate limit and the scale the 3D view is drawn at. They live in their own file, <see cref="FILE_NAME"/>, beside the preferences and apart from the progress
 /// keys, through the same atomic preference store (a damaged file is kept aside and the defaults are used).
 /// <see cref="current"/> is what the game reads; the window host loads it at start-up, while headless runs and
 /// replays keep the defaults in memory so every run plays the same.
@@ -19,6 +19,16 @@ public sealed class GameSettings
     public const string FULLSCREEN = "FULLSCREEN";
     public const string CAMERA_SHAKE = "CAMERA_SHAKE";
     public const string LINE_THICKNESS = "LINE_THICKNESS";
+    public const string FRAME_RATE_LIMIT = "FRAME_RATE_LIMIT";
+    public const string RENDER_SCALE = "RENDER_SCALE";
+
+    /// <summary>The frame-rate limits on offer, frames a second; <see cref="UNLIMITED"/> draws as fast as it can.</summary>
+    public static readonly int[] FRAME_RATE_LIMITS = [30, 60, 120, UNLIMITED];
+    public const int UNLIMITED = 0;
+
+    /// <summary>The render scales on offer, per cent of the window's pixels the 3D view is drawn with; <see cref="AUTO_SCALE"/> lets the game choose.</summary>
+    public static readonly int[] RENDER_SCALES = [100, 75, 50, AUTO_SCALE];
+    public const int AUTO_SCALE = 0;
 
     public const float MIN_LINE_THICKNESS = 0.5f;
     public const float MAX_LINE_THICKNESS = 3f;
@@ -44,6 +54,10 @@ public sealed class GameSettings
     public bool fullscreen;
     public bool cameraShake = true;
     public float lineThickness = 1f;
+    /// <summary>Frames a second at most, one of <see cref="FRAME_RATE_LIMITS"/>.</summary>
+    public int frameRateLimit = 60;
+    /// <summary>Per cent of the window's resolution the 3D view is drawn at, one of <see cref="RENDER_SCALES"/>; the interface is always drawn whole.</summary>
+    public int renderScale = 100;
 
     private PreferenceStore store = PreferenceStore.InMemory();
 
@@ -61,6 +75,8 @@ public sealed class GameSettings
             fullscreen = source.GetInt(FULLSCREEN, defaults.fullscreen ? 1 : 0) != 0,
             cameraShake = source.GetInt(CAMERA_SHAKE, defaults.cameraShake ? 1 : 0) != 0,
             lineThickness = Thickness(source.GetFloat(LINE_THICKNESS, defaults.lineThickness)),
+            frameRateLimit = OneOf(FRAME_RATE_LIMITS, source.GetInt(FRAME_RATE_LIMIT, defaults.frameRateLimit), defaults.frameRateLimit),
+            renderScale = OneOf(RENDER_SCALES, source.GetInt(RENDER_SCALE, defaults.renderScale), defaults.renderScale),
         };
     }
 
@@ -71,13 +87,20 @@ public sealed class GameSettings
         effectsVolume = Volume(effectsVolume);
         interfaceVolume = Volume(interfaceVolume);
         lineThickness = Thickness(lineThickness);
+        frameRateLimit = OneOf(FRAME_RATE_LIMITS, frameRateLimit, 60);
+        renderScale = OneOf(RENDER_SCALES, renderScale, 100);
         store.SetFloat(MUSIC_VOLUME, musicVolume);
         store.SetFloat(EFFECTS_VOLUME, effectsVolume);
         store.SetFloat(INTERFACE_VOLUME, interfaceVolume);
         store.SetInt(FULLSCREEN, fullscreen ? 1 : 0);
         store.SetInt(CAMERA_SHAKE, cameraShake ? 1 : 0);
         store.SetFloat(LINE_THICKNESS, lineThickness);
+        store.SetInt(FRAME_RATE_LIMIT, frameRateLimit);
+        store.SetInt(RENDER_SCALE, renderScale);
     }
+
+    /// <summary><paramref name="value"/> when it is one of the <paramref name="choices"/>, else <paramref name="fallback"/>.</summary>
+    private static int OneOf(int[] choices, int value, int fallback) => Array.IndexOf(choices, value) >= 0 ? value : fallback;
 
     private static float Volume(float value) => float.IsFinite(value) ? MathX.Clamp01(value) : 1f;
 

@@ -4,7 +4,8 @@ using Tidefire.Game.Teaching;
 namespace Tidefire.Game.Core;
 
 /// <summary>The settings page's lines, top to bottom: the three volumes, fullscreen, camera shake, the line's
-/// thickness and the tips. Volumes step by a tenth, the thickness by a quarter of its designed width. The tips
+/// thickness, the frame-rate limit, the render scale and the tips. Volumes step by a tenth, the thickness by a
+/// quarter of its designed width; the frame-rate limit and the render scale step through their choices. The tips
 /// switch lives in the saved progress, not in the settings: on means every threat's tip shows again at its kind's
 /// next appearance (switching it on forgets what was taught), off means none shows (every kind counts as taught).</summary>
 public static class SettingsEntries
@@ -21,6 +22,10 @@ public static class SettingsEntries
         SettingEntry.Switch("Camera shake", s => s.cameraShake, (s, on) => s.cameraShake = on),
         SettingEntry.Slider("Line thickness", GameSettings.MIN_LINE_THICKNESS, GameSettings.MAX_LINE_THICKNESS, THICKNESS_STEP,
             s => s.lineThickness, (s, v) => s.lineThickness = v, v => v.ToString("0.00", CultureInfo.InvariantCulture) + "x"),
+        Choice("Frame rate", GameSettings.FRAME_RATE_LIMITS, v => v == GameSettings.UNLIMITED ? "Unlimited" : $"{v} fps",
+            s => s.frameRateLimit, (s, v) => s.frameRateLimit = v),
+        Choice("Render scale", GameSettings.RENDER_SCALES, v => v == GameSettings.AUTO_SCALE ? "Auto" : $"{v}%",
+            s => s.renderScale, (s, v) => s.renderScale = v),
         SettingEntry.Switch("Show all tips", _ => !Tips().anySeen, (_, on) => SetTips(on)),
     ];
 
@@ -35,6 +40,14 @@ public static class SettingsEntries
             return;
         }
         for (int kind = 0; kind < ThreatGuide.count; kind++) tips.MarkSeen((ThreatKind)kind);
+    }
+
+    /// <summary>A line that steps through <paramref name="choices"/> in order: its slider runs over their places.</summary>
+    private static SettingEntry Choice(string name, int[] choices, Func<int, string> label, Func<GameSettings, int> read, Action<GameSettings, int> write)
+    {
+        int At(float place) => choices[Math.Clamp((int)MathF.Round(place), 0, choices.Length - 1)];
+        return SettingEntry.Slider(name, 0f, choices.Length - 1, 1f,
+            s => Math.Max(0, Array.IndexOf(choices, read(s))), (s, v) => write(s, At(v)), v => label(At(v)));
     }
 
     private static SettingEntry Volume(string name, Func<GameSettings, float> read, Action<GameSettings, float> write) =>

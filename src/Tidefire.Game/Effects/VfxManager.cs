@@ -22,8 +22,11 @@ public sealed class VfxManager : Behaviour
     /// <summary>Height of a blood pool above the ground (world units).</summary>
     private const float BLOOD_POOL_HEIGHT = 0.06f;
 
-    /// <summary>Blood pools made ahead: a few demons' worth of severed pieces.</summary>
-    public const int BLOOD_POOL_PREFILL = 16;
+    /// <summary>
+    /// Blood pools made ahead: enough for a boss fight, where the demons die round a samurai who stands still, so no
+    /// pool lies far enough behind him to be picked up (level 5 lays 60 in one place); each costs about 30 µs of the load.
+    /// </summary>
+    public const int BLOOD_POOL_PREFILL = 64;
 
     /// <summary>How far behind the samurai a pool must lie before it may be picked up (world units along z).</summary>
     public const float BLOOD_POOL_BEHIND = 40f;
@@ -42,6 +45,7 @@ public sealed class VfxManager : Behaviour
     public ParticleSystem waterSlashVfx = null!;
     public ParticleSystem fireSlashVfx = null!;
     public TraumaInducer traumaInducer = null!;
+    public CutImpact? cutImpact;
 
     [NonSerialized] private ObjectPool? bloodPools;
     [NonSerialized] private readonly List<GameObject> laidPools = new();
@@ -63,6 +67,19 @@ public sealed class VfxManager : Behaviour
     public void PlayerWaterSlash(Vector3 _pos) => PlayAt(waterSlashVfx, _pos, true, SoundId.CutWater);
 
     public void PlayerFireSlash(Vector3 _pos) => PlayAt(fireSlashVfx, _pos, true, SoundId.CutFire);
+
+    /// <summary>A cut's flash and sparks where it lands, thrown along the stroke (see <see cref="CutImpact"/>).</summary>
+    public void PlayCut(Vector3 _pos, Vector3 _stroke, bool _water, CutWeight _weight)
+    {
+        if (IsAlive(cutImpact)) cutImpact!.Play(_pos, _stroke, _water, _weight);
+    }
+
+    /// <summary>A blade passing through something it does not cut (a fireball): a small spark and the ring of steel.</summary>
+    public void PlayGlance(Vector3 _pos, Vector3 _stroke)
+    {
+        GameSounds.Play(SoundId.SwordHit, _pos);
+        PlayCut(_pos, _stroke, false, CutWeight.Glance);
+    }
 
     public void PlayFlyingEnemyExplosion(Vector3 _pos) => PlayAt(flyingEnemyExplosion, _pos, true, SoundId.Explosion);
 

@@ -52,7 +52,6 @@ public sealed class FlyingEnemyMovement : Behaviour
     {
         if (!shoot)
         {
-            Debug.Log("Shoot");
             flyingEnemyAttack.StartShooting();
             shoot = true;
         }

@@ -5,7 +5,7 @@ namespace Tidefire.Backend;
 
 /// <summary>
 /// One loaded shader and the uniform locations the backend sets on it (−1 where the shader has no such uniform).
-/// Uniforms keep their values between draws, so frame-wide values (sun, ambient, shadow map) are set here once a
+/// Uniforms keep their values between draws, so frame-wide values (sun, ambient, haze, shadow map) are set here once a
 /// frame, and per-draw values (matrices, tint, cut-off) by the <see cref="DrawIssuer"/> with the program bound.
 /// </summary>
 internal sealed class BackendShader
@@ -24,6 +24,9 @@ internal sealed class BackendShader
     public readonly int cutoff;
     public readonly int edgeColor;
     public readonly int edgeWidth;
+    public readonly int fogColor;
+    public readonly int fogRange;
+    public readonly int fogAmount;
     public readonly int rim;
     public readonly int viewPosition;
 
@@ -47,6 +50,9 @@ internal sealed class BackendShader
         cutoff = Raylib.GetShaderLocation(shader, "cutoff");
         edgeColor = Raylib.GetShaderLocation(shader, "edgeColor");
         edgeWidth = Raylib.GetShaderLocation(shader, "edgeWidth");
+        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        fogAmount = Raylib.GetShaderLocation(shader, "fogAmount");
         rim = Raylib.GetShaderLocation(shader, "rim");
         viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
     }
@@ -54,6 +60,11 @@ internal sealed class BackendShader
     public void SetInt(int location, int value)
     {
         if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Int);
+    }
+
+    public void SetVector2(int location, Vector2 value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec2);
     }
 
     public void SetVector3(int location, Vector3 value)

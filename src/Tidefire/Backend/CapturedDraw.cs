@@ -18,6 +18,9 @@ internal struct CapturedDraw
     public Color rim;
     public bool twoSided;
 
+    /// <summary>How the draw takes the scene's haze: 1 tinted by it, −1 faded out by it (added light), 0 not at all (the backdrop).</summary>
+    public float fog;
+
     /// <summary>Null for an opaque draw (depth written); else the blend of a transparent or additive draw (no depth writes).</summary>
     public BlendMode? blend;
 }

@@ -39,6 +39,7 @@ internal sealed class DrawIssuer
         SetFloat(shader.cutoff, draw.cutoff);
         SetFloat(shader.edgeWidth, draw.edgeWidth);
         SetColor(shader.edgeColor, draw.edgeColor);
+        SetFloat(shader.fogAmount, draw.fog);
         if (shader.rimInForce != draw.rim)
         {
             SetColor(shader.rim, draw.rim);
@@ -62,6 +63,9 @@ internal sealed class DrawIssuer
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
         if (draw.twoSided) Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>The next draw binds its program whatever was bound last (raylib may have bound its own since).</summary>
+    public void ForgetProgram() => boundProgram = 0;
 
     /// <summary>Unbinds the vertex array and the program, as raylib's batch and painters expect to find them.</summary>
     public void EndPass()

@@ -1,44 +1,30 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Tidefire.Backend;
 
 /// <summary>
-/// The UI's typefaces, loaded once after the window opens. It asks fontconfig for the system's sans face
-/// (<c>fc-match</c>, at most 1.5 s), then tries the usual distribution paths of DejaVu Sans and Liberation Sans,
-/// and loads what it finds at <see cref="BASE_SIZE"/> pixels with bilinear filtering, so scaled-down text stays
-/// smooth. A bold face is loaded the same way when one exists. With no TrueType file anywhere it uses raylib's
-/// built-in pixel font, scaled up, and logs one warning naming what it searched.
+/// The UI's typefaces, loaded once after the window opens: the game ships its own, DejaVu Sans and DejaVu Sans Bold
+/// (a free font, its licence in Fonts/LICENSE-DejaVu.txt beside them), in the "Fonts" folder beside the executable,
+/// and never looks one up on the system, so the game reads the same on every desktop. Each is loaded at
+/// <see cref="BASE_SIZE"/> pixels with bilinear filtering, so scaled-down text stays smooth. When a shipped file is
+/// missing or cannot be read (a damaged install), raylib's built-in pixel font stands in, scaled up, and one warning
+/// names the file.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
     /// <summary>Pixel height the glyph atlas is rasterised at.</summary>
     public const int BASE_SIZE = 64;
 
-    private static readonly string[] RegularPaths =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/liberation-sans/LiberationSans-Regular.ttf",
-    };
-
-    private static readonly string[] BoldPaths =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf",
-    };
+    public const string FOLDER = "Fonts";
+    public const string REGULAR_FILE = "DejaVuSans.ttf";
+    public const string BOLD_FILE = "DejaVuSans-Bold.ttf";
 
     private readonly bool ownsRegular;
     private readonly bool ownsBold;
 
     public Font regular { get; }
 
-    /// <summary>The bold face, or the regular one when the system has none (see <see cref="hasBold"/>).</summary>
+    /// <summary>The bold face, or the regular one when the bold file is missing (see <see cref="hasBold"/>).</summary>
     public Font bold { get; }
 
     public bool hasBold { get; }
@@ -56,21 +42,21 @@ internal sealed class FontLibrary : IDisposable
         this.isFallback = isFallback;
     }
 
-    /// <summary>Finds and loads the faces; call after the window (and its GL context) exists.</summary>
+    /// <summary>The shipped file <paramref name="fileName"/>, beside the executable.</summary>
+    public static string PathOf(string fileName) => Path.Combine(AppContext.BaseDirectory, FOLDER, fileName);
+
+    /// <summary>Loads the shipped faces; call after the window (and its GL context) exists.</summary>
     public static FontLibrary Load()
     {
-        var regularFont = TryLoad(Ask("sans"), RegularPaths);
-        if (regularFont is not { } found)
+        if (LoadFile(PathOf(REGULAR_FILE)) is not { } found)
         {
-            Debug.LogWarning("no TrueType sans font found (asked fc-match for 'sans', tried "
-                + string.Join(", ", RegularPaths) + "); the UI uses raylib's built-in font, scaled up");
+            Debug.LogWarning($"the game's font {PathOf(REGULAR_FILE)} cannot be loaded; the UI uses raylib's built-in font, scaled up");
             var builtIn = Raylib.GetFontDefault();
             return new FontLibrary(builtIn, false, builtIn, false, false, true);
         }
-        var boldFont = TryLoad(Ask("sans:bold"), BoldPaths);
-        return boldFont is { } b
-            ? new FontLibrary(found, true, b, true, true, false)
-            : new FontLibrary(found, true, found, false, false, false);
+        if (LoadFile(PathOf(BOLD_FILE)) is { } bold) return new FontLibrary(found, true, bold, true, true, false);
+        Debug.LogWarning($"the game's bold font {PathOf(BOLD_FILE)} cannot be loaded; bold text uses the regular face");
+        return new FontLibrary(found, true, found, false, false, false);
     }
 
     public Font For(bool wantBold) => wantBold ? bold : regular;
@@ -84,20 +70,9 @@ internal sealed class FontLibrary : IDisposable
         if (ownsRegular) Raylib.UnloadFont(regular);
     }
 
-    private static Font? TryLoad(string? preferred, string[] knownPaths)
-    {
-        if (preferred != null && LoadFile(preferred) is { } first) return first;
-        foreach (var path in knownPaths)
-            if (!string.Equals(path, preferred, StringComparison.Ordinal) && LoadFile(path) is { } font) return font;
-        return null;
-    }
-
     private static Font? LoadFile(string path)
     {
         if (!File.Exists(path)) return null;
-        var ext = Path.GetExtension(path);
-        if (!ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) && !ext.Equals(".otf", StringComparison.OrdinalIgnoreCase))
-            return null;
         var codepoints = Codepoints();
         var font = Raylib.LoadFontEx(path, BASE_SIZE, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font)) return null;
@@ -113,36 +88,5 @@ internal sealed class FontLibrary : IDisposable
         for (int c = 160; c < 256; c++) list.Add(c);
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606 });
         return list.ToArray();
-    }
-
-    /// <summary>The file fontconfig picks for a pattern, or null when fc-match is missing, slow or says nothing.</summary>
-    private static string? Ask(string pattern)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process == null) return null;
-            var output = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(1500))
-            {
-                process.Kill();
-                return null;
-            }
-            var path = output.Result.Trim();
-            return path.Length > 0 ? path : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
     }
 }

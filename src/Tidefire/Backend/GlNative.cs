@@ -4,10 +4,26 @@ namespace Tidefire.Backend;
 
 /// <summary>
 /// The few OpenGL calls rlgl does not wrap: a depth-only clear, and the comparison mode that lets the shadow map be
-/// read as a shadow sampler (the texture unit compares and filters four texels in one fetch).
+/// read as a shadow sampler (the texture unit compares and filters four texels in one fetch). All three are OpenGL
+/// 1.1 functions, exported by each desktop's own GL library: libGL.so.1 on Linux, opengl32.dll on Windows, the
+/// OpenGL framework on macOS; <see cref="GL_LIBRARY"/> is resolved to the right one when first called.
 /// </summary>
 internal static class GlNative
 {
+    private const string GL_LIBRARY = "tidefire-gl";
+
+    static GlNative() => NativeLibrary.SetDllImportResolver(typeof(GlNative).Assembly, Resolve);
+
+    /// <summary>The desktop's GL library for <see cref="GL_LIBRARY"/>; every other name is left to the runtime.</summary>
+    private static nint Resolve(string name, System.Reflection.Assembly assembly, DllImportSearchPath? path)
+    {
+        if (name != GL_LIBRARY) return 0;
+        string file = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : "libGL.so.1";
+        return NativeLibrary.Load(file);
+    }
+
     public const uint DEPTH_BUFFER_BIT = 0x100;
     private const int TEXTURE_2D = 0x0DE1;
     private const int TEXTURE_MAG_FILTER = 0x2800;
@@ -29,12 +45,12 @@ internal static class GlNative
         BindTexture(TEXTURE_2D, 0);
     }
 
-    [DllImport("libGL.so.1", EntryPoint = "glClear")]
+    [DllImport(GL_LIBRARY, EntryPoint = "glClear")]
     public static extern void Clear(uint mask);
 
-    [DllImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    [DllImport(GL_LIBRARY, EntryPoint = "glBindTexture")]
     private static extern void BindTexture(int target, uint texture);
 
-    [DllImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    [DllImport(GL_LIBRARY, EntryPoint = "glTexParameteri")]
     private static extern void TexParameteri(int target, int name, int value);
 }

@@ -30,6 +30,7 @@ internal sealed class MeshDrawer
     private readonly BackendShader softUnlit;
     private readonly BackendShader depth;
     private readonly BackendShader cutoutDepth;
+    private readonly BackendShader[] fogged;
     private readonly GpuMeshCache meshes;
     private readonly DrawIssuer issuer = new();
     private Mesh? primeBox;
@@ -49,6 +50,7 @@ internal sealed class MeshDrawer
         softUnlit = new BackendShader("particle", ShaderSources.WORLD_VERTEX, ShaderSources.SOFT_UNLIT_FRAGMENT);
         depth = new BackendShader("shadow depth", ShaderSources.WORLD_VERTEX, ShaderSources.DEPTH_FRAGMENT);
         cutoutDepth = new BackendShader("cut-out shadow depth", ShaderSources.WORLD_VERTEX, ShaderSources.CUTOUT_DEPTH_FRAGMENT);
+        fogged = [lit, unshadowedLit, dissolve, unlit, softUnlit];
         lit.SetInt(lit.shadowMap, SHADOW_SLOT);
         dissolve.SetInt(dissolve.shadowMap, SHADOW_SLOT);
     }
@@ -62,9 +64,10 @@ internal sealed class MeshDrawer
         _ => ShaderKind.Lit,
     };
 
-    /// <summary>Sun, ambient and shadow values for this frame's lit passes; binds the shadow map when there is one.</summary>
-    public void SetLighting(Color ambient, Light? sun, ShadowMap? shadow)
+    /// <summary>Sun, ambient, haze and shadow values for this frame's passes; binds the shadow map when there is one.</summary>
+    public void SetLighting(Color ambient, Fog fog, Light? sun, ShadowMap? shadow)
     {
+        foreach (var s in fogged) SetFog(s, fog);
         var direction = sun == null ? -Vector3.UnitY : MathX.SafeNormalize(sun.transform.forward);
         var sunColor = sun == null ? Color.black : sun.color * sun.intensity;
         SetLighting(lit, ambient, direction, sunColor, shadow);
@@ -74,6 +77,12 @@ internal sealed class MeshDrawer
         Rlgl.ActiveTextureSlot(SHADOW_SLOT);
         Rlgl.EnableTexture(shadow.depthTextureId);
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    private static void SetFog(BackendShader s, Fog fog)
+    {
+        s.SetVector3(s.fogColor, new Vector3(fog.color.r, fog.color.g, fog.color.b));
+        s.SetVector2(s.fogRange, fog.enabled ? new Vector2(fog.start, 1f / (fog.end - fog.start)) : Vector2.Zero);
     }
 
     private static void SetLighting(BackendShader s, Color ambient, Vector3 direction, Color sunColor, ShadowMap? shadow)
@@ -132,7 +141,11 @@ internal sealed class MeshDrawer
         };
         var block = item.renderer.propertyBlock;
         var tint = block != null && block.TryGetColor("_Color", out var c) ? c : item.material.color;
-        var draw = new CapturedDraw { shader = shader, tint = tint, blend = blend };
+        var draw = new CapturedDraw
+        {
+            shader = shader, tint = tint, blend = blend,
+            fog = !item.material.fog ? 0f : item.kind == ShaderKind.Additive ? -1f : 1f,
+        };
         if (item.kind is ShaderKind.Lit or ShaderKind.Dissolve && item.material.HasFloat(Shaders.RIM))
             draw.rim = item.material.GetColor(Shaders.RIM_COLOR).WithAlpha(item.material.GetFloat(Shaders.RIM));
         if (item.kind == ShaderKind.Dissolve)
@@ -154,6 +167,9 @@ internal sealed class MeshDrawer
 
     /// <summary>Starts a pass's draws once its matrices are set (see <see cref="DrawIssuer"/>).</summary>
     public void BeginPass() => issuer.BeginPass();
+
+    /// <summary>Something outside the issuer may have bound another program: the next draw binds its own.</summary>
+    public void ForgetProgram() => issuer.ForgetProgram();
 
     /// <summary>Ends a pass's draws, leaving GL as raylib's own drawing expects it.</summary>
     public void EndPass() => issuer.EndPass();

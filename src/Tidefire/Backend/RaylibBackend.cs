@@ -14,7 +14,9 @@ namespace Tidefire.Backend;
 /// Every mesh, moving or not, is culled by its bounding sphere and box: against the camera's view volume in a camera pass,
 /// and in the shadow pass against the map's box and the main camera's view swept away from the sun (a caster whose
 /// shadow cannot fall in view is skipped). Lit meshes outside the map's box draw with the lit shader that skips the
-/// shadow lookup, the costliest part of a lit pixel on a software rasterizer.
+/// shadow lookup, the costliest part of a lit pixel on a software rasterizer. A renderer whose bounds begin beyond its
+/// draw distance along the view is skipped, and so is one with a fogged material beyond the end of the scene's haze,
+/// where it would be drawn in the haze's colour over the haze's colour (or faded out, for added light).
 /// Our world is left-handed: the view matrix mirrors z for OpenGL, and while the world draws GL's front faces are
 /// culled because the mirror turned our fronts into GL backs. Allocates nothing per frame once its lists have grown.
 /// </summary>
@@ -26,6 +28,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly MeshDrawer drawer;
     private readonly ShadowMap shadow;
+    private readonly SceneTarget sceneTarget = new();
     private readonly List<Camera> cameraOrder = new();
     private readonly List<DrawItem>[] opaqueByShader = [new(), new(), new()];
     private readonly List<DrawItem> blended = new();
@@ -36,6 +39,12 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     private bool sceneChanged;
     private int frame;
     private Frustum? shadowBox;
+
+    /// <summary>
+    /// The share of the window's width and height the 3D view is drawn at (clamped to 0.25..1): below 1 the cameras
+    /// draw into a smaller picture that is stretched over the window, and the painters still draw at full size.
+    /// </summary>
+    public float renderScale { get; set; } = 1f;
 
     /// <summary>Painters called after the 3D view, first to last (later ones draw on top).</summary>
     public readonly List<IOverlayPainter> overlays = new();
@@ -79,11 +88,16 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         }
         shadowBox = null;
         if (shadows) DrawShadowMap(world, sun!, main!);
-        drawer.SetLighting(world.ambientLight, sun, shadows ? shadow : null);
+        drawer.SetLighting(world.ambientLight, world.fog, sun, shadows ? shadow : null);
 
+        int screenW = Raylib.GetRenderWidth(), screenH = Raylib.GetRenderHeight();
+        var (viewW, viewH) = SceneTarget.SizeFor(screenW, screenH, renderScale);
+        bool scaled = cameraOrder.Count > 0 && (viewW != screenW || viewH != screenH);
+        if (scaled) sceneTarget.Begin(viewW, viewH);
         if (cameraOrder.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in cameraOrder) DrawCamera(world, camera, camera == main);
+        foreach (var camera in cameraOrder) DrawCamera(world, camera, camera == main, viewW, viewH);
         if (shadows) MeshDrawer.ReleaseShadowMap();
+        if (scaled) sceneTarget.EndAndPresent(screenW, screenH);
 
         foreach (var painter in overlays) painter.Paint(runtime);
         Rlgl.DrawRenderBatchActive();
@@ -99,6 +113,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Unhook();
         meshes.Clear();
         shadow.Unload();
+        sceneTarget.Unload();
         drawer.Unload();
     }
 
@@ -144,7 +159,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     private void DrawShadowMap(RenderWorld world, Light sun, Camera focus)
     {
         var sunDirection = MathX.SafeNormalize(sun.transform.forward);
-        var view = CameraFrustum(focus);
+        var view = CameraFrustum(focus, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         shadow.Begin(sunDirection, focus);
         drawer.BeginPass();
         var box = shadow.frustum;
@@ -167,18 +182,17 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         shadow.End();
     }
 
-    private static Frustum CameraFrustum(Camera camera)
+    private static Frustum CameraFrustum(Camera camera, int screenW, int screenH)
     {
-        int screenW = Raylib.GetRenderWidth(), screenH = Raylib.GetRenderHeight();
         var rect = camera.rect;
         float aspect = MathF.Max(1f, rect.Z * screenW) / MathF.Max(1f, rect.W * screenH);
         var view = ViewMatrices.MirroredView(camera.transform.position, camera.transform.rotation);
         return Frustum.From(view * ViewMatrices.ForCamera(camera, aspect));
     }
 
-    private void DrawCamera(RenderWorld world, Camera camera, bool isMain)
+    /// <summary>Draws one camera into the current target of <paramref name="screenW"/> × <paramref name="screenH"/> pixels (the window, or the smaller scene picture).</summary>
+    private void DrawCamera(RenderWorld world, Camera camera, bool isMain, int screenW, int screenH)
     {
-        int screenW = Raylib.GetRenderWidth(), screenH = Raylib.GetRenderHeight();
         var rect = camera.rect;
         int x = (int)MathF.Round(rect.X * screenW), y = (int)MathF.Round(rect.Y * screenH);
         int w = Math.Max(1, (int)MathF.Round(rect.Z * screenW)), h = Math.Max(1, (int)MathF.Round(rect.W * screenH));
@@ -212,9 +226,15 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         if (blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
+            var current = BlendMode.Alpha;
             foreach (ref readonly var item in CollectionsMarshal.AsSpan(blended))
             {
                 var blend = item.kind == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
+                // A blend change goes through raylib, which flushes its own batch then and can leave another
+                // program bound: the draw after it binds its own again, or it and every draw of the same shader
+                // after it would draw nothing (the cuts' bursts and flashes vanished so).
+                if (blend != current) drawer.ForgetProgram();
+                current = blend;
                 Rlgl.SetBlendMode(blend);
                 drawer.Draw(item, frame, blend);
             }
@@ -276,11 +296,21 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             if ((camera.cullingMask & (1 << renderer.gameObject.layer)) == 0) continue;
             if (!TryMakeItem(renderer, in frustum, out var item)) continue;
             item.depth = Vector3.Dot(item.centre - eye, forward);
+            float nearest = NearestDepth(in item, forward);
+            if (nearest > renderer.drawDistance || (item.material.fog && nearest > world.fog.end)) continue;
             item.shadowed = shadowBox is { } box && box.Overlaps(item.centre, item.radius, item.extents);
             if (item.kind is ShaderKind.Transparent or ShaderKind.Additive) InsertByDepth(blended, item, farFirst: true);
             else InsertByDepth(opaqueByShader[(int)item.kind], item, farFirst: false);
         }
     }
+
+    /// <summary>
+    /// How far along the view the item's bounds begin (world units): the larger of what the sphere and the box allow,
+    /// each a bound from below. The haze grows with the same depth, so an item beyond its draw distance by this
+    /// measure lies wholly in the fog's full colour.
+    /// </summary>
+    internal static float NearestDepth(in DrawItem item, Vector3 forward) =>
+        item.depth - MathF.Min(item.radius, Vector3.Dot(Vector3.Abs(forward), item.extents));
 
     /// <summary>
     /// Keeps a list ordered by depth as items arrive (an insertion sort: the lists are short and nearly in order from

@@ -15,7 +15,11 @@ internal static class ShaderSources
     /// what it would have worked out itself, for one varying instead of a normal to interpolate and normalise (the few
     /// smooth meshes are lit per corner, which looks the same). The facing travels signed in fragShadow.w, so the
     /// back side of a two-sided face can flip it. The rim term (fragRim) is worked out per corner the same way: how
-    /// nearly edge-on the face is to the eye, for the lit programs' rim light on threats.
+    /// nearly edge-on the face is to the eye, for the lit programs' rim light on threats. The haze is worked out here
+    /// too: it is linear in the distance along the view (gl_Position.w of a perspective camera), which is linear across
+    /// a triangle, so the interpolated value is exact at every pixel. fogRange is (start, 1 / (end − start));
+    /// fogAmount 0 turns it off for one draw, and −1 (added light) makes the unlit programs fade the draw out instead
+    /// of tinting it, since added fog colour would glow.
     /// </summary>
     public const string WORLD_VERTEX = """
         #version 330
@@ -30,11 +34,14 @@ internal static class ShaderSources
         uniform vec3 sunDirection;
         uniform vec3 viewPosition;
         uniform vec4 tint;
+        uniform vec2 fogRange;
+        uniform float fogAmount;
         out vec4 fragShadow;
         out float fragRim;
         out vec3 fragLocal;
         out vec4 fragColor;
         out vec2 fragUv;
+        out float fragFog;
         void main()
         {
             fragUv = vertexTexCoord;
@@ -46,6 +53,7 @@ internal static class ShaderSources
             fragLocal = vertexPosition;
             fragColor = vertexColor * tint;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragFog = fogAmount * clamp((gl_Position.w - fogRange.x) * fogRange.y, 0.0, 1.0);
         }
         """;
 
@@ -88,6 +96,8 @@ internal static class ShaderSources
         in vec4 fragShadow;
         in vec3 fragLocal;
         in vec4 fragColor;
+        in float fragFog;
+        uniform vec3 fogColor;
         in float fragRim;
         uniform vec4 rim;
         uniform vec3 sunColor;
@@ -109,7 +119,7 @@ internal static class ShaderSources
         {
             float lambert = max(gl_FrontFacing ? -fragShadow.w : fragShadow.w, 0.0);
             vec3 light = ambient + sunColor * (lambert * sunVisibility(lambert));
-            return vec4(fragColor.rgb * light + rim.rgb * (rim.a * fragRim), fragColor.a);
+            return vec4(mix(fragColor.rgb * light + rim.rgb * (rim.a * fragRim), fogColor, fragFog), fragColor.a);
         }
         """;
 
@@ -136,7 +146,7 @@ internal static class ShaderSources
             if (n < cutoff) discard;
             vec4 c = litColor();
             float edge = cutoff > 0.0 ? 1.0 - smoothstep(cutoff, cutoff + edgeWidth, n) : 0.0;
-            finalColor = vec4(mix(c.rgb, edgeColor.rgb * 1.5, edge), c.a);
+            finalColor = vec4(mix(c.rgb, mix(edgeColor.rgb * 1.5, fogColor, fragFog), edge), c.a);
         }
         """;
 
@@ -144,10 +154,12 @@ internal static class ShaderSources
     private const string UNLIT_BODY = """
         in vec4 fragColor;
         in vec2 fragUv;
+        in float fragFog;
+        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 c = fragColor;
+            vec4 c = vec4(mix(fragColor.rgb, fogColor, max(fragFog, 0.0)), fragColor.a * (1.0 - max(-fragFog, 0.0)));
         #ifdef SOFT
             float r = length(fragUv * 2.0 - 1.0);
             float fade = 1.0 - smoothstep(0.35, 1.0, r);

@@ -11,6 +11,17 @@ namespace Tidefire.Hosting;
 /// Space makes every flying demon in play start its attack outside its flight cycle.</summary>
 internal sealed class DevShortcuts : Behaviour
 {
+    /// <summary>Every developer key and what it does, as the usage text lists them (F3 belongs to the window).</summary>
+    public static readonly IReadOnlyList<(string key, string does)> keys = new[]
+    {
+        ("F3", "overlay: frame rate and cost, counts, collider outlines"),
+        ("L", "lose the round"),
+        ("W", "win the round where the samurai stands"),
+        ("H", "the samurai takes a 50-point hit"),
+        ("A", "every flying demon drops a bullet"),
+        ("Space", "every flying demon starts its attack"),
+    };
+
     [NonSerialized] private readonly List<FlyingEnemyMovement> flyers = new();
     [NonSerialized] private readonly List<FlyingEnemyAttack> attacks = new();
 

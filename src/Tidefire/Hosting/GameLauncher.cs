@@ -100,8 +100,7 @@ internal sealed class GameLauncher
         if (options.dev) Keep(new GameObject("Developer Keys")).AddComponent<DevShortcuts>();
         if (level is int chosen) Keep(new GameObject("Level Override")).AddComponent<LevelOverride>().level = chosen;
         using var trace = traceFile != null ? new RoundTrace(traceFile) : null;
-        if (options.scene != null) runtime.LoadSceneImmediately(options.scene);
-        else runtime.LoadSceneImmediately(0);
+        Action loadFirstScene = options.scene != null ? () => runtime.LoadSceneImmediately(options.scene) : () => runtime.LoadSceneImmediately(0);
 
         RecordingInput? recorder = null;
         Func<IInputSource, IInputSource> wrap = inner => recordFile != null ? recorder = new RecordingInput(inner, recordFile) : inner;
@@ -111,15 +110,16 @@ internal sealed class GameLauncher
         int code;
         if (options.headless)
         {
+            loadFirstScene();
             code = RunHeadless(runtime, replay, wrap, afterFrame, stop);
         }
         else
         {
             var window = new WindowHost(new WindowSettings(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
-                options.screenshot != null ? options.frames ?? 120 : options.frames, sound: !options.mute));
+                options.screenshot != null ? options.frames ?? 120 : options.frames, sound: !options.mute, maxFps: options.maxFps));
             code = window.Run(runtime, inner => (IInputSource?)replay ?? wrap(PlayerInput(inner)), afterFrame,
                 frameDelta: replay != null ? replay.DeltaOf : null, stopRequested: () => stop.requested,
-                windowEvents: (IWindowEvents?)replay ?? new RecordedWindowEvents(() => recorder));
+                windowEvents: (IWindowEvents?)replay ?? new RecordedWindowEvents(() => recorder), loadFirstScene: loadFirstScene);
         }
         recorder?.Dispose();
         if (stop.requested) return stop.exitCode;

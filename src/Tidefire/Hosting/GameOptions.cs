@@ -23,25 +23,34 @@ internal sealed record GameOptions(
     bool mute = false,
     string? audioOut = null,
     SkillProfile? autoplay = null,
-    string? levels = null)
+    string? levels = null,
+    int? maxFps = null)
 {
     public const int MINIMUM_SIZE = 320;
+
+    /// <summary>The highest frame-rate limit a run can ask for (frames a second).</summary>
+    public const int MAXIMUM_FPS = 1000;
 
     /// <summary>The largest window side in pixels (an 8K screen); beyond it a window or a screenshot is a mistake.</summary>
     public const int MAXIMUM_SIZE = 8192;
 
     /// <summary>
     /// Parses the command line. On a bad option or value, <paramref name="problems"/> lists what is wrong and
-    /// the result is null; the caller prints them with the usage and exits with code 2.
+    /// the result is null; the caller prints them with the usage and exits with code 2. --help and --version print
+    /// their answer to <paramref name="output"/> and return null with <paramref name="answered"/> set (exit code 0).
     /// </summary>
-    public static GameOptions? Parse(string[] args, IReadOnlySet<string> sceneNames, out List<string> problems, out bool helpShown)
+    public static GameOptions? Parse(string[] args, IReadOnlySet<string> sceneNames, TextWriter output, out List<string> problems, out bool answered)
     {
         var level = WholeNumber("--level", "Play level N (from 1) this run; stored progress is not changed.");
         var seed = WholeNumber("--seed", "Seed of the random source (default: from the clock).");
         var width = WholeNumber("--width", $"Window width in pixels ({MINIMUM_SIZE}-{MAXIMUM_SIZE}, default 1280).");
         var height = WholeNumber("--height", $"Window height in pixels ({MINIMUM_SIZE}-{MAXIMUM_SIZE}, default 720).");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
-        var dev = new Option<bool>("--dev") { Description = "Developer keys (L: lose the round) and overlay (F3); level files are read again at every level load." };
+        var dev = new Option<bool>("--dev")
+        {
+            Description = "Developer keys and overlay; level files are read again at every level load. Keys: "
+                + string.Join("; ", DevShortcuts.keys.Select(k => $"{k.key}: {k.does}")) + ".",
+        };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of frame N (see --frames) to PATH and exit.", HelpName = "PATH" };
         var frames = WholeNumber("--frames", "Run N frames, then exit (default 120 with --screenshot).");
         var headless = new Option<bool>("--headless") { Description = "Run without a window, at 60 frames per second of game time." };
@@ -59,19 +68,26 @@ internal sealed record GameOptions(
             Arity = ArgumentArity.ZeroOrOne,
         };
         var audioOut = new Option<string?>("--audio-out") { Description = "Write the run's mixed sound to a WAV file.", HelpName = "FILE.wav" };
+        var maxFps = WholeNumber("--max-fps", "Draw at most N frames a second this run, 0 for no limit (default: the settings' limit).");
 
         var root = new RootCommand("Tidefire: a samurai, a track, a campaign of levels, and a slash drawn with the mouse.")
         {
-            level, seed, width, height, fullscreen, dev, screenshot, frames, headless, record, replay, trace, scene, mute, audioOut, autoplay, levels,
+            level, seed, width, height, fullscreen, dev, screenshot, frames, headless, record, replay, trace, scene, mute, audioOut, autoplay, levels, maxFps,
         };
         var parsed = root.Parse(args);
         problems = new List<string>();
         foreach (var error in parsed.Errors) problems.Add(error.Message);
-        helpShown = false;
+        answered = false;
         if (problems.Count == 0 && parsed.Action is System.CommandLine.Help.HelpAction)
         {
-            parsed.Invoke();
-            helpShown = true;
+            parsed.Invoke(new InvocationConfiguration { Output = output });
+            answered = true;
+            return null;
+        }
+        if (problems.Count == 0 && root.Options.OfType<VersionOption>().Any(v => parsed.GetResult(v) != null))
+        {
+            output.WriteLine($"Tidefire {GameVersion.text}");
+            answered = true;
             return null;
         }
         usage = writer => root.Parse("--help").Invoke(new InvocationConfiguration { Output = writer });
@@ -88,7 +104,8 @@ internal sealed record GameOptions(
             parsed.GetValue(level), parsed.GetValue(seed), parsed.GetValue(width) ?? 1280, parsed.GetValue(height) ?? 720,
             parsed.GetValue(fullscreen), parsed.GetValue(dev), parsed.GetValue(screenshot), parsed.GetValue(frames),
             parsed.GetValue(headless), parsed.GetValue(record), parsed.GetValue(replay), parsed.GetValue(trace),
-            parsed.GetValue(scene), parsed.GetValue(mute), parsed.GetValue(audioOut), profile, parsed.GetValue(levels));
+            parsed.GetValue(scene), parsed.GetValue(mute), parsed.GetValue(audioOut), profile, parsed.GetValue(levels),
+            parsed.GetValue(maxFps));
         options.Check(problems, sceneNames);
         return problems.Count > 0 ? null : options;
     }
@@ -119,6 +136,7 @@ internal sealed record GameOptions(
         if (width is < MINIMUM_SIZE or > MAXIMUM_SIZE) problems.Add($"--width must be between {MINIMUM_SIZE} and {MAXIMUM_SIZE} pixels (got {width}).");
         if (height is < MINIMUM_SIZE or > MAXIMUM_SIZE) problems.Add($"--height must be between {MINIMUM_SIZE} and {MAXIMUM_SIZE} pixels (got {height}).");
         if (frames is < 1) problems.Add($"--frames must be at least 1 (got {frames}).");
+        if (maxFps is < 0 or > MAXIMUM_FPS) problems.Add($"--max-fps must be between 0 (no limit) and {MAXIMUM_FPS} (got {maxFps}).");
         if (headless && frames == null && replay == null) problems.Add("--headless needs --frames N (or --replay FILE).");
         if (headless && screenshot != null) problems.Add("--screenshot needs the window; it cannot be combined with --headless.");
         if (screenshot != null && string.IsNullOrWhiteSpace(screenshot)) problems.Add("--screenshot needs a file path.");

@@ -16,7 +16,10 @@ namespace Tidefire.Hosting;
 /// overlay and debug lines (both start hidden, so screenshots stay clean), and the median frame cost is printed at exit. A screenshot run renders N frames, saves
 /// the screen and exits. A stop request (SIGTERM) ends the loop before the next frame. The mixer's output goes to
 /// the sound device unless the settings turn sound off; a paused window renders no sound, so the device plays
-/// silence until the game resumes.
+/// silence until the game resumes. Frames are held to the settings' frame-rate limit (or --max-fps) by a
+/// <see cref="FramePacer"/>: where the swap does not wait for the display, nothing else would stop the window from
+/// drawing frames nobody sees on every core. The frame cost the developer overlay shows leaves that wait out. The
+/// 3D view is drawn at the settings' render scale, or at the one <see cref="AutoRenderScale"/> picks from that cost.
 /// </summary>
 internal sealed class WindowHost
 {
@@ -28,6 +31,8 @@ internal sealed class WindowHost
 
     private readonly WindowSettings settings;
     private readonly float[] frameCosts = new float[COST_HISTORY];
+    private readonly FramePacer pacer = new();
+    private readonly AutoRenderScale autoScale = new();
     private int recordedFrames;
     private int windowedWidth;
     private int windowedHeight;
@@ -44,9 +49,15 @@ internal sealed class WindowHost
     /// <summary>Where the window's focus and size changes go: to the game, into a recording, or nowhere in a replay.</summary>
     private IWindowEvents events = new LiveWindowEvents();
 
-    /// <summary>True when an X display can be opened; otherwise false with the message to print.</summary>
-    public static bool TryCheckDisplay(out string message) =>
-        TryCheckDisplay(Environment.GetEnvironmentVariable("DISPLAY"), out message);
+    /// <summary>
+    /// True when the window can be shown: on Linux when an X display can be opened (otherwise false with the message to
+    /// print); Windows and macOS always have their desktop, and raylib says so itself if the window cannot open.
+    /// </summary>
+    public static bool TryCheckDisplay(out string message)
+    {
+        message = string.Empty;
+        return !OperatingSystem.IsLinux() || TryCheckDisplay(Environment.GetEnvironmentVariable("DISPLAY"), out message);
+    }
 
     internal static bool TryCheckDisplay(string? display, out string message)
     {
@@ -78,27 +89,34 @@ internal sealed class WindowHost
     /// the process exit code. <paramref name="afterFrame"/> runs after each game frame (not while paused);
     /// <paramref name="extraPainters"/> draw after the 3D view, below the developer overlay and the pause screen.
     /// <paramref name="windowEvents"/> receives the window's focus and size changes (the game gets them directly
-    /// when null).
+    /// when null). <paramref name="loadFirstScene"/> runs on a worker thread while the window opens and the backend
+    /// loads its shaders and fonts (the engine and the game never touch the window), and the first frame waits for it:
+    /// the two take about as long, and one after the other they made most of the start.
     /// </summary>
     public int Run(EngineRuntime runtime, Func<IInputSource, IInputSource>? wrapInput = null, Action? afterFrame = null,
         IReadOnlyList<IOverlayPainter>? extraPainters = null, Func<int, float, float>? frameDelta = null, Func<bool>? stopRequested = null,
-        IWindowEvents? windowEvents = null)
+        IWindowEvents? windowEvents = null, Action? loadFirstScene = null)
     {
+        var loading = loadFirstScene != null ? Task.Run(loadFirstScene) : Task.CompletedTask;
         this.frameDelta = frameDelta;
         this.stopRequested = stopRequested;
         events = windowEvents ?? new LiveWindowEvents();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
+        SoundSystemLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(settings.width, settings.height, settings.title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         windowedWidth = settings.width;
         windowedHeight = settings.height;
         var backend = new RaylibBackend();
         var fonts = FontLibrary.Load();
         var ui = new UiPainter(fonts);
-        var speakers = settings.sound ? OpenSpeakers(runtime) : null;
+        RaylibAudioOutput? speakers = null;
         try
         {
+            loading.GetAwaiter().GetResult();
+            speakers = settings.sound ? OpenSpeakers(runtime) : null;
             var developer = new DeveloperOverlay(backend, fonts.regular);
             backend.overlays.Add(ui);
             if (extraPainters != null) backend.overlays.AddRange(extraPainters);
@@ -112,7 +130,7 @@ internal sealed class WindowHost
             EngineRuntime.Current = runtime;
             if (settings.fullscreen || GameSettings.current.fullscreen) ToggleFullscreen(runtime);
             events.Resized(runtime, WindowNow());
-            return Loop(runtime, developer, afterFrame, speakers);
+            return Loop(runtime, backend, developer, afterFrame, speakers);
         }
         finally
         {
@@ -143,7 +161,7 @@ internal sealed class WindowHost
         return speakers;
     }
 
-    private int Loop(EngineRuntime runtime, DeveloperOverlay developer, Action? afterFrame, RaylibAudioOutput? speakers)
+    private int Loop(EngineRuntime runtime, RaylibBackend backend, DeveloperOverlay developer, Action? afterFrame, RaylibAudioOutput? speakers)
     {
         int? frameBudget = settings.frames is { } n ? Math.Max(1, n) : settings.screenshotPath != null ? DEFAULT_SCREENSHOT_FRAMES : null;
         bool focused = Raylib.IsWindowFocused();
@@ -182,9 +200,16 @@ internal sealed class WindowHost
             developer.allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (last) return saved;
             if (runtime.quitRequested) return 0;
+            pacer.limit = settings.maxFps ?? GameSettings.current.frameRateLimit;
+            backend.renderScale = RenderScaleFor(GameSettings.current.renderScale, cost, pacer.limit);
+            pacer.Wait();
         }
         return 0;
     }
+
+    /// <summary>The next frame's render scale: the setting's share, or the automatic scale fed with this frame's cost.</summary>
+    private float RenderScaleFor(int setting, float frameMilliseconds, int frameRateLimit) =>
+        setting == GameSettings.AUTO_SCALE ? autoScale.Update(frameMilliseconds, frameRateLimit) : setting / 100f;
 
     /// <summary>
     /// One game frame (a paused one runs only the menus). An exception that escapes the engine or a painter is

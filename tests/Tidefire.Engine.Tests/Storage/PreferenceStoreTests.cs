@@ -164,33 +164,44 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(warnings);
     }
 
-    // XDG_CONFIG_HOME, HOME → the folder preferences live in (null: kept in memory)
+    // desktop, XDG_CONFIG_HOME, HOME, APPDATA → the folder progress lives in (null: kept in memory)
     [Theory]
-    [InlineData("/x/config", "/home/kai", "/x/config/tidefire")]
-    [InlineData(null, "/home/kai", "/home/kai/.config/tidefire")]
-    [InlineData("relative/config", "/home/kai", "/home/kai/.config/tidefire")]
-    [InlineData(null, null, null)]
-    [InlineData("", "relative", null)]
-    public void ConfigFolder_ComesFromTheEnvironment_OrThereIsNone(string? xdg, string? home, string? expected)
+    [InlineData(Desktop.Linux, "/x/config", "/home/kai", null, "/x/config/tidefire")]
+    [InlineData(Desktop.Linux, null, "/home/kai", null, "/home/kai/.config/tidefire")]
+    [InlineData(Desktop.Linux, "relative/config", "/home/kai/", null, "/home/kai/.config/tidefire")]
+    [InlineData(Desktop.Linux, "  ", "/home/kai", @"C:\Users\kai\AppData\Roaming", "/home/kai/.config/tidefire")]
+    [InlineData(Desktop.Linux, null, null, @"C:\Users\kai\AppData\Roaming", null)]
+    [InlineData(Desktop.Linux, "", "relative", null, null)]
+    [InlineData(Desktop.Windows, null, null, @"C:\Users\kai\AppData\Roaming", @"C:\Users\kai\AppData\Roaming\Tidefire")]
+    [InlineData(Desktop.Windows, "/x/config", "/home/kai", @"D:/Profiles/kai/", @"D:/Profiles/kai\Tidefire")]
+    [InlineData(Desktop.Windows, null, null, @"\\server\profiles\kai", @"\\server\profiles\kai\Tidefire")]
+    [InlineData(Desktop.Windows, "/x/config", @"C:\Users\kai", null, null)]
+    [InlineData(Desktop.Windows, null, null, @"AppData\Roaming", null)]
+    [InlineData(Desktop.Windows, null, null, "/home/kai", null)]
+    [InlineData(Desktop.MacOS, "/x/config", "/Users/kai", null, "/Users/kai/Library/Application Support/Tidefire")]
+    [InlineData(Desktop.MacOS, null, "Users/kai", null, null)]
+    [InlineData(Desktop.MacOS, "/x/config", null, @"C:\Users\kai", null)]
+    public void ConfigFolder_IsTheDesktopsPlaceForApplicationData(Desktop desktop, string? xdg, string? home, string? appData, string? expected)
     {
-        string? oldXdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        string? oldHome = Environment.GetEnvironmentVariable("HOME");
+        var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = xdg, ["HOME"] = home, ["APPDATA"] = appData };
+        Assert.Equal(expected, ConfigFolder.For(desktop, name => environment.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void NoConfigFolder_KeepsProgressInMemory_WithOneWarning()
+    {
+        var names = new[] { "XDG_CONFIG_HOME", "HOME", "APPDATA" };
+        var old = names.ToDictionary(n => n, Environment.GetEnvironmentVariable);
         try
         {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", xdg);
-            Environment.SetEnvironmentVariable("HOME", home);
-            Assert.Equal(expected, PreferenceStore.DefaultDirectory());
-            var store = PreferenceStore.OpenDefault();
-            if (expected == null)
-            {
-                Assert.Null(store.path);
-                Assert.Contains("kept in memory", Assert.Single(warnings));
-            }
+            foreach (var name in names) Environment.SetEnvironmentVariable(name, null);
+            Assert.Null(PreferenceStore.DefaultDirectory());
+            Assert.Null(PreferenceStore.OpenDefault().path);
+            Assert.Contains("kept in memory", Assert.Single(warnings));
         }
         finally
         {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", oldXdg);
-            Environment.SetEnvironmentVariable("HOME", oldHome);
+            foreach (var (name, value) in old) Environment.SetEnvironmentVariable(name, value);
         }
     }
 }

@@ -4,23 +4,17 @@ namespace Tidefire.Game.Tests.Flying;
 
 public class FlyingEnemyMovementTests
 {
-    private static int CountShots(Action run)
+    /// <summary>Runs a frame and counts a shot when the demon started one in it (its shot flag turned on).</summary>
+    private sealed class ShotCounter(FlyingLevel level, FlyingEnemyMovement demon)
     {
-        int shots = 0;
-        void Capture(LogType type, string text)
+        public int shots { get; private set; }
+
+        public void Step()
         {
-            if (text == "Shoot") shots++;
+            bool before = demon.shoot;
+            level.game.Step();
+            if (!before && demon.shoot) shots++;
         }
-        Debug.LogReceived += Capture;
-        try
-        {
-            run();
-        }
-        finally
-        {
-            Debug.LogReceived -= Capture;
-        }
-        return shots;
     }
 
     private static float OutsideBy(Bounds box, Vector3 point) => Vector3.Distance(box.ClosestPoint(point), point);
@@ -38,14 +32,12 @@ public class FlyingEnemyMovementTests
         var marker = demon.targetPoint!.transform.position;
         demon.transform.position = marker + new Vector3(distance, 0f, 0f);
 
-        int shots = CountShots(() =>
-        {
-            level.game.Step();
-            Assert.Equal(!reached, demon.shoot);
-            level.game.Step();
-        });
+        var counter = new ShotCounter(level, demon);
+        counter.Step();
+        Assert.Equal(!reached, demon.shoot);
+        counter.Step();
 
-        Assert.Equal(reached ? 1 : 0, shots);
+        Assert.Equal(reached ? 1 : 0, counter.shots);
         Assert.Equal(reached, demon.targetPoint!.transform.position != marker);
         Assert.True(demon.shoot);
     }
@@ -77,16 +69,14 @@ public class FlyingEnemyMovementTests
         var demon = level.demon;
         // The sword's wave would send a bullet back and end the flight this test follows.
         EngineObject.FindObjectOfType<Tidefire.Content.Sword.KatanaGrind>()!.enabled = false;
-        int shots = CountShots(() =>
+        var counter = new ShotCounter(level, demon);
+        for (int frame = 0; frame < 12 * 60; frame++)
         {
-            for (int frame = 0; frame < 12 * 60; frame++)
-            {
-                level.game.Step();
-                var area = demon.movementArea.bounds;
-                Assert.InRange(OutsideBy(area, demon.targetPoint!.transform.position), 0f, 0.01f);
-                if (frame > 3 * 60) Assert.InRange(OutsideBy(area, demon.transform.position), 0f, 3f);
-            }
-        });
-        Assert.InRange(shots, 3, 30);
+            counter.Step();
+            var area = demon.movementArea.bounds;
+            Assert.InRange(OutsideBy(area, demon.targetPoint!.transform.position), 0f, 0.01f);
+            if (frame > 3 * 60) Assert.InRange(OutsideBy(area, demon.transform.position), 0f, 3f);
+        }
+        Assert.InRange(counter.shots, 3, 30);
     }
 }

@@ -27,12 +27,15 @@ public sealed class GameSettingsTests : IDisposable
         settings.fullscreen = true;
         settings.cameraShake = false;
         settings.lineThickness = 2.25f;
+        settings.frameRateLimit = GameSettings.UNLIMITED;
+        settings.renderScale = GameSettings.AUTO_SCALE;
 
         settings.Save();
         var reopened = Open();
 
         Assert.Equal((0.3f, 0f, 0.6f, true, false, 2.25f),
             (reopened.musicVolume, reopened.effectsVolume, reopened.interfaceVolume, reopened.fullscreen, reopened.cameraShake, reopened.lineThickness));
+        Assert.Equal((GameSettings.UNLIMITED, GameSettings.AUTO_SCALE), (reopened.frameRateLimit, reopened.renderScale));
         Assert.True(File.Exists(Path.Combine(directory, GameSettings.FILE_NAME)));
         var progressAgain = PreferenceStore.Open(directory);
         Assert.Equal(4, progressAgain.GetInt(GameData.LEVEL_INDEX));
@@ -61,10 +64,14 @@ public sealed class GameSettingsTests : IDisposable
         store.SetFloat(GameSettings.MUSIC_VOLUME, 7f);
         store.SetFloat(GameSettings.EFFECTS_VOLUME, -1f);
         store.SetFloat(GameSettings.LINE_THICKNESS, 40f);
+        store.SetInt(GameSettings.FRAME_RATE_LIMIT, 45);
+        store.SetInt(GameSettings.RENDER_SCALE, -3);
 
         var settings = Open();
 
         Assert.Equal((1f, 0f, GameSettings.MAX_LINE_THICKNESS), (settings.musicVolume, settings.effectsVolume, settings.lineThickness));
+        var defaults = new GameSettings();
+        Assert.Equal((defaults.frameRateLimit, defaults.renderScale), (settings.frameRateLimit, settings.renderScale));
     }
 
     [Theory]

@@ -49,6 +49,24 @@ public sealed class StageBuilderTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(14)]
+    public void TheValleysHaze_HidesWhereTheSceneryStops_AndTheMountainsStandOutOfIt(int level)
+    {
+        var (host, layout) = Load(level, seed: 1);
+        var world = RenderWorld.Of(host.runtime);
+
+        Assert.Equal(new Fog(layout.skyColor, StageBuilder.FOG_START, StageBuilder.FOG_END), world.fog);
+        foreach (var renderer in world.renderers.Where(r => r.transform.parent?.gameObject.name == "Stage"))
+        {
+            bool backdrop = renderer.gameObject.name is "Backdrop" or "Sky";
+            Assert.Equal(!backdrop, renderer.sharedMaterial!.fog);
+            if (backdrop) Assert.Equal(float.PositiveInfinity, renderer.drawDistance);
+            else Assert.InRange(renderer.drawDistance, StageBuilder.FOG_START, StageBuilder.FOG_END);
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(CampaignLevels.All), MemberType = typeof(CampaignLevels))]
     public void WalkableArea_IsConvexConnectedAndCoversTheRun(int level)
     {

@@ -41,6 +41,8 @@ public sealed class RefusalTests : IDisposable
     [InlineData("--height 99999", 2, "--height must be between 320 and 8192 pixels (got 99999)")]
     [InlineData("--width 8193", 2, "--width must be between 320 and 8192 pixels (got 8193)")]
     [InlineData("--width 100", 2, "--width must be between 320 and 8192 pixels (got 100)")]
+    [InlineData("--max-fps -1", 2, "--max-fps must be between 0 (no limit) and 1000 (got -1)")]
+    [InlineData("--max-fps 60fps", 2, "--max-fps: '60fps' is not a whole number.")]
     [InlineData("--headless --replay {replay} --level 3", 2, "--level and --replay cannot be combined")]
     [InlineData("--headless --replay {replay} --seed 3", 2, "--seed and --replay cannot be combined")]
     [InlineData("--headless --frames 5 --record {dir}/a.jsonl --trace {dir}/a.jsonl", 2, "--record and --trace name the same file")]
