@@ -19,7 +19,7 @@ public class AutoplayOptionTests
     [InlineData("--autoplay blind", "blind")]
     public void TheAutoplayOption_NamesTheProfile(string arguments, string? profile)
     {
-        var options = GameOptions.Parse(arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries), noScenes, out var problems, out _);
+        var options = GameOptions.Parse(arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries), noScenes, TextWriter.Null, out var problems, out _);
 
         Assert.Empty(problems);
         Assert.Equal(profile, options!.autoplay?.name);
@@ -28,7 +28,7 @@ public class AutoplayOptionTests
     [Fact]
     public void AnUnknownProfile_IsRefusedWithTheNamesThatExist()
     {
-        var options = GameOptions.Parse(["--autoplay", "wizard"], noScenes, out var problems, out _);
+        var options = GameOptions.Parse(["--autoplay", "wizard"], noScenes, TextWriter.Null, out var problems, out _);
 
         Assert.Null(options);
         Assert.Equal($"--autoplay: 'wizard' is not one of {SkillProfile.names}.", Assert.Single(problems));
