@@ -31,12 +31,11 @@ internal static class WindowFrames
         play.host.runtime.backend = backend;
         var frames = new List<FrameSplit>();
         var bare = new List<double>();
-        int draws = 0, triangles = 0, casters = 0; string probePeak = ""; int probeFrame = 0;
+        int draws = 0, triangles = 0, casters = 0;
         var frameTriangles = new List<double>();
         for (int i = 0; i < MAX_FRAMES && !play.over; i++)
         {
             play.Drive();
-            MeshDrawer.Probe = new(); MeshDrawer.ProbeCount = new();
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             play.host.Step();
@@ -47,11 +46,6 @@ internal static class WindowFrames
             var stats = backend.stats;
             frames.Add(new FrameSplit(whole - swap - stats.renderMilliseconds, stats.renderMilliseconds, swap));
             draws = Math.Max(draws, stats.drawCalls);
-            if (stats.triangles > triangles)
-            {
-                probePeak = string.Join("\n", MeshDrawer.Probe!.OrderByDescending(kv => kv.Value).Select(kv => $"  {kv.Value,6} {MeshDrawer.ProbeCount[kv.Key],4}x {kv.Key}"));
-                probeFrame = i;
-            }
             triangles = Math.Max(triangles, stats.triangles);
             frameTriangles.Add(stats.triangles);
             casters = Math.Max(casters, stats.shadowCasters);
@@ -63,7 +57,6 @@ internal static class WindowFrames
         Console.WriteLine($"level {level,2}: {frames.Count} frames, median {median:F2} ms (simulation {Stats.Median(frames.Select(f => f.simulation).ToList()):F2}, " +
             $"drawing {Stats.Median(frames.Select(f => f.drawing).ToList()):F2}, swap {Stats.Median(frames.Select(f => f.swap).ToList()):F2}), p99 {Stats.P99(totals):F2} ms ({Stats.P99(totals) / median:F2}x the median); " +
             $"bare {bareMedian:F2} ms; ratio {ratio:F2}x (target <= {TARGET}x) {Stats.Verdict(ratio, TARGET)}; peak {draws} draws, {triangles} triangles (median {Stats.Median(frameTriangles):F0}), {casters} casters");
-        Console.WriteLine($"peak frame {probeFrame}:\n{probePeak}");
         if (outDirectory == null) return;
         Directory.CreateDirectory(outDirectory);
         using var csv = new StreamWriter(Path.Combine(outDirectory, $"window-level{level}.csv"));

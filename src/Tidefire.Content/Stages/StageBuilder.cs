@@ -33,7 +33,7 @@ public static class StageBuilder
     private const float BACKDROP_PIECE_WIDTH = 100f;
 
     /// <summary>The ground is cut only along the track, so what the camera has run past is skipped.</summary>
-    private const float FLAT_PIECE_LENGTH = 48f;
+    private const float FLAT_PIECE_LENGTH = 24f;
 
     /// <summary>
     /// The valley's haze, metres along the view: clear up to the start, the sky's colour at the end. The ground, props,

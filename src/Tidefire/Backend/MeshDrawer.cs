@@ -193,15 +193,7 @@ internal sealed class MeshDrawer
         capture?.Add(draw);
         stats.drawCalls++;
         stats.triangles += gpu.triangleCount;
-        if (Probe != null)
-        {
-            var key = (draw.shader == depth || draw.shader == cutoutDepth ? "S " : "C ") + item.renderer.gameObject.name + " | " + item.mesh.name;
-            Probe[key] = Probe.GetValueOrDefault(key) + gpu.triangleCount;
-            ProbeCount[key] = ProbeCount.GetValueOrDefault(key) + 1;
-        }
     }
-    public static Dictionary<string, int>? Probe;
-    public static Dictionary<string, int> ProbeCount = new();
 
     private static float ReadFloat(MaterialPropertyBlock? block, Material material, string name, float fallback)
     {
