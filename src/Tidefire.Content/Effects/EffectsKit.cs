@@ -51,11 +51,12 @@ public static class EffectsKit
         manager.playerBlood = Under(root, playerBlood);
         manager.enemyBlood = Under(root, EffectLooks.EnemyBlood());
         manager.bloodPool = EffectLooks.BloodPool();
+        manager.cutImpact = ImpactLooks.Create(root);
         holder.SetActive(true);
         return manager;
     }
 
-    private static ParticleSystem Under(GameObject root, ParticleSystem effect)
+    internal static ParticleSystem Under(GameObject root, ParticleSystem effect)
     {
         effect.transform.SetParent(root.transform, true);
         return effect;

@@ -80,10 +80,14 @@ public static class SamuraiRigGear
         trail.transform.localPosition = new Vector3(0f, 0f, 0.02f + BLADE_LENGTH);
         var ribbon = trail.AddComponent<TrailRenderer>();
         ribbon.time = 0.35f;
-        ribbon.startWidth = 0.12f;
+        ribbon.startWidth = 0.16f;
         ribbon.endWidth = 0f;
-        ribbon.startColor = new Color(0.75f, 0.90f, 1f, 0.8f);
-        ribbon.endColor = new Color(0.75f, 0.90f, 1f, 0f);
+        ribbon.startColor = new Color(0.7f, 0.88f, 1f, 0.9f);
+        ribbon.endColor = new Color(0.3f, 0.6f, 1f, 0f);
+        // The same blade look as the slashes: rounded, a white core and a soft rim.
+        ribbon.smoothing = 2;
+        ribbon.edgeSoftness = 0.7f;
+        ribbon.coreColor = new Color(0.95f, 0.98f, 1f, 0.9f);
         ribbon.sharedMaterial = new Material(Shaders.ADDITIVE, Color.white) { name = "Katana Trail", doubleSided = true };
         trail.SetActive(false);
 

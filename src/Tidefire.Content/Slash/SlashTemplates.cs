@@ -36,13 +36,20 @@ public static class SlashTemplates
     /// <summary>How far the camera sits in front of the samurai along its view: the run camera's pose (see <see cref="Levels.LevelCameras"/>).</summary>
     private static float SamuraiDepth => Vector3.Dot(-Levels.LevelCameras.RunOffset, Vector3.Normalize(Levels.LevelCameras.RunLook));
 
-    private sealed record Element(string name, bool water, Color core, Color tail, Color spark, float sparkGravity, bool additive);
+    /// <summary>Widest the blade's ribbon gets (world units, on the slash plane).</summary>
+    public const float TRAIL_WIDTH = 0.9f;
 
-    private static readonly Element Water = new("Water Slash", true, new Color(0.8f, 0.97f, 1f, 1f), new Color(0.1f, 0.45f, 1f, 0f),
-        new Color(0.55f, 0.85f, 1f, 0.9f), 0.7f, false);
+    /// <summary>
+    /// An element's look: the ribbon's colour at the blade, along its body and at its tail, the white-hot colour of
+    /// its centre line, and its particles (water's droplets fall and are blended, fire's embers rise and glow).
+    /// </summary>
+    private sealed record Element(string name, bool water, Color core, Color body, Color tail, Color hot, Color spark, float sparkGravity, bool additive);
 
-    private static readonly Element Fire = new("Fire Slash", false, new Color(1f, 0.95f, 0.65f, 1f), new Color(1f, 0.25f, 0f, 0f),
-        new Color(1f, 0.55f, 0.12f, 1f), -0.25f, true);
+    private static readonly Element Water = new("Water Slash", true, new Color(0.55f, 0.85f, 1f, 1f), new Color(0.15f, 0.5f, 1f, 0.8f),
+        new Color(0.05f, 0.2f, 0.8f, 0f), new Color(0.92f, 0.98f, 1f, 0.9f), new Color(0.7f, 0.9f, 1f, 0.9f), 1.6f, false);
+
+    private static readonly Element Fire = new("Fire Slash", false, new Color(1f, 0.75f, 0.3f, 1f), new Color(1f, 0.38f, 0.05f, 0.85f),
+        new Color(0.7f, 0.08f, 0f, 0f), new Color(1f, 0.97f, 0.75f, 0.95f), new Color(1f, 0.55f, 0.12f, 1f), -0.35f, true);
 
     public static GameObject WaterTemplate(SlashPlane plane) => Build(Water, plane);
 
@@ -57,14 +64,7 @@ public static class SlashTemplates
 
         var slash = new GameObject("Slash");
         slash.transform.SetParent(root.transform, false);
-        var trail = slash.AddComponent<TrailRenderer>();
-        trail.time = TRAIL_SECONDS;
-        trail.minVertexDistance = 0.05f;
-        trail.startWidth = 0.75f;
-        trail.endWidth = 0.05f;
-        trail.colorGradient = new Gradient(new GradientKey(0f, element.core), new GradientKey(0.35f, Color.Lerp(element.core, element.tail, 0.4f) with { a = 0.9f }),
-            new GradientKey(1f, element.tail));
-        trail.sharedMaterial = new Material(Shaders.TRANSPARENT, Color.white) { name = element.name + " Trail", doubleSided = true };
+        BladeTrail(slash.AddComponent<TrailRenderer>(), element);
 
         var cutter = Cutter(root.transform, element);
         var movement = slash.AddComponent<SlashMovement>();
@@ -80,6 +80,25 @@ public static class SlashTemplates
         movement.root = body;
         movement.particles = new[] { Sparks(slash.transform, element), Core(slash.transform, element) };
         return root;
+    }
+
+    /// <summary>
+    /// The blade's ribbon: a crescent (thin at the blade, widest just behind it, drawn to a point at the tail),
+    /// rounded through every corner of the glide, glowing over the scene with a white-hot core and a soft rim, and
+    /// fading from its tail: the older a stretch, the narrower and dimmer.
+    /// </summary>
+    private static void BladeTrail(TrailRenderer trail, Element element)
+    {
+        trail.time = TRAIL_SECONDS;
+        trail.minVertexDistance = 0.05f;
+        trail.widthCurve = new AnimationCurve(new Keyframe(0f, 0.2f, 0f, 6f), new Keyframe(0.16f, 1f), new Keyframe(1f, 0f, -1.4f, 0f));
+        trail.widthMultiplier = TRAIL_WIDTH;
+        trail.smoothing = 2;
+        trail.edgeSoftness = 0.7f;
+        trail.coreColor = element.hot;
+        trail.colorGradient = new Gradient(new GradientKey(0f, element.core), new GradientKey(0.3f, element.body),
+            new GradientKey(1f, element.tail));
+        trail.sharedMaterial = new Material(Shaders.ADDITIVE, Color.white) { name = element.name + " Trail", doubleSided = true };
     }
 
     private static SlashCutter Cutter(Transform root, Element element)
@@ -128,14 +147,17 @@ public static class SlashTemplates
         return pool;
     }
 
-    /// <summary>Water's spray or fire's embers, left behind in the world as the slash sweeps on.</summary>
+    /// <summary>
+    /// Water's droplets or fire's embers, shed into the world as the slash sweeps on: droplets small, cool and
+    /// falling; embers tiny, rising and cooling from yellow to a dim red as they die.
+    /// </summary>
     private static ParticleSystem Sparks(Transform parent, Element element)
     {
         var ps = Particles(parent, element.name + " Sparks", element.additive);
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.main.startLifetime = new MinMaxFloat(0.3f, 0.6f);
-        ps.main.startSpeed = new MinMaxFloat(1f, 3.5f);
-        ps.main.startSize = new MinMaxFloat(0.1f, 0.24f);
+        ps.main.startLifetime = new MinMaxFloat(0.35f, 0.7f);
+        ps.main.startSpeed = element.water ? new MinMaxFloat(1.5f, 4f) : new MinMaxFloat(0.8f, 2.6f);
+        ps.main.startSize = element.water ? new MinMaxFloat(0.06f, 0.14f) : new MinMaxFloat(0.05f, 0.12f);
         ps.main.startColor = element.spark;
         ps.main.gravityModifier = element.sparkGravity;
         ps.main.maxParticles = 240;
@@ -145,7 +167,10 @@ public static class SlashTemplates
         ps.sizeOverLifetime.enabled = true;
         ps.sizeOverLifetime.size = AnimationCurve.Linear(0f, 1f, 1f, 0.2f);
         ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Gradient.Between(Color.white, Color.white with { a = 0f });
+        ps.colorOverLifetime.color = element.water
+            ? Gradient.Between(Color.white, Color.white with { a = 0f })
+            : new Gradient(new GradientKey(0f, new Color(1f, 1f, 0.8f)), new GradientKey(0.5f, new Color(1f, 0.6f, 0.3f, 0.8f)),
+                new GradientKey(1f, new Color(0.8f, 0.15f, 0.05f, 0f)));
         return ps;
     }
 
@@ -156,8 +181,8 @@ public static class SlashTemplates
         ps.main.simulationSpace = ParticleSystemSimulationSpace.Local;
         ps.main.startLifetime = new MinMaxFloat(0.06f, 0.12f);
         ps.main.startSpeed = new MinMaxFloat(0.1f, 0.6f);
-        ps.main.startSize = new MinMaxFloat(0.08f, 0.18f);
-        ps.main.startColor = element.core;
+        ps.main.startSize = new MinMaxFloat(0.08f, 0.16f);
+        ps.main.startColor = element.hot;
         ps.main.maxParticles = 60;
         ps.emission.rateOverTime = 360f;
         ps.shape.shapeType = ParticleSystemShapeType.Sphere;

@@ -6,6 +6,10 @@ namespace Tidefire.Engine;
 /// and colour run along a 0..1 fraction of the strip: <see cref="widthCurve"/> times <see cref="widthMultiplier"/>
 /// when set, else <see cref="startWidth"/> to <see cref="endWidth"/>; <see cref="colorGradient"/> when set, else
 /// <see cref="startColor"/> to <see cref="endColor"/>. Ribbons cast no shadows.
+/// A blade's ribbon asks for more: <see cref="smoothing"/> rounds the corners of the row (each pass cuts every
+/// corner a quarter of the way into its two segments, keeping both ends), and <see cref="edgeSoftness"/> builds the
+/// strip five vertices across instead of two, fading its alpha to nothing at both edges and turning its colour to
+/// <see cref="coreColor"/> on the centre line, so the ribbon has a hot core and a soft rim.
 /// </summary>
 public abstract class RibbonRenderer : Renderer
 {
@@ -17,7 +21,30 @@ public abstract class RibbonRenderer : Renderer
     public Color endColor = Color.white;
     public Gradient? colorGradient;
 
+    /// <summary>Corner-cutting passes over the row before it is built (0: straight segments between the points).</summary>
+    public int smoothing;
+
+    /// <summary>Share of each half of the width, from the edge in, over which the alpha fades out (0: hard edges).</summary>
+    public float edgeSoftness;
+
+    /// <summary>The colour of the centre line; its alpha is how far the ramp's colour turns to it there.</summary>
+    public Color coreColor = Color.clear;
+
     [NonSerialized] private protected readonly DynamicMesh buffers;
+    [NonSerialized] private Vector3[] smoothPoints = Array.Empty<Vector3>();
+    [NonSerialized] private float[] smoothFractions = Array.Empty<float>();
+    [NonSerialized] private Vector3[] passPoints = Array.Empty<Vector3>();
+    [NonSerialized] private float[] passFractions = Array.Empty<float>();
+
+    /// <summary>Where the five vertices of a soft strip sit across it, from −1 (one edge) to 1 (the other), for a softness.</summary>
+    private static float Lane(int lane, float softness) => lane switch
+    {
+        0 => -1f,
+        1 => -(1f - softness),
+        2 => 0f,
+        3 => 1f - softness,
+        _ => 1f,
+    };
 
     private protected RibbonRenderer(string meshName)
     {
@@ -36,6 +63,9 @@ public abstract class RibbonRenderer : Renderer
         startColor = from.startColor;
         endColor = from.endColor;
         colorGradient = from.colorGradient;
+        smoothing = from.smoothing;
+        edgeSoftness = from.edgeSoftness;
+        coreColor = from.coreColor;
     }
 
     public float WidthAt(float fraction) =>
@@ -45,17 +75,26 @@ public abstract class RibbonRenderer : Renderer
 
     /// <summary>
     /// Builds the strip through <paramref name="points"/> (world space), with <paramref name="fractions"/> giving
-    /// each point's place along the width and colour ramps. Two vertices per point, two triangles per segment.
+    /// each point's place along the width and colour ramps: after <see cref="smoothing"/>, two vertices per point
+    /// and two triangles per segment, or five and eight with <see cref="edgeSoftness"/>.
     /// </summary>
     private protected void BuildStrip(ReadOnlySpan<Vector3> points, ReadOnlySpan<float> fractions)
     {
+        if (smoothing > 0 && points.Length > 2)
+        {
+            int m = Smooth(points, fractions);
+            points = smoothPoints.AsSpan(0, m);
+            fractions = smoothFractions.AsSpan(0, m);
+        }
         int n = points.Length;
         if (n < 2)
         {
             buffers.Commit(0, 0);
             return;
         }
-        buffers.Reserve(n * 2, (n - 1) * 6);
+        float softness = MathX.Clamp01(edgeSoftness);
+        int lanes = softness > 0f ? 5 : 2;
+        buffers.Reserve(n * lanes, (n - 1) * (lanes - 1) * 6);
         var camera = Camera.main;
         var eye = camera != null ? camera.transform.position : Vector3.Zero;
         float length = 0f;
@@ -69,15 +108,84 @@ public abstract class RibbonRenderer : Renderer
             var colour = ColorAt(fractions[i]);
             var normal = MathX.SafeNormalize(toEye);
             if (i > 0) length += Vector3.Distance(points[i], points[i - 1]);
-            int a = i * 2;
-            buffers.vertices[a] = points[i] - side * half;
-            buffers.vertices[a + 1] = points[i] + side * half;
-            buffers.normals[a] = buffers.normals[a + 1] = normal;
-            buffers.colors[a] = buffers.colors[a + 1] = colour;
-            buffers.uv[a] = new Vector2(length, 0f);
-            buffers.uv[a + 1] = new Vector2(length, 1f);
-            if (i > 0) buffers.QuadIndices((i - 1) * 6, a - 2, a - 1, a + 1, a);
+            int a = i * lanes;
+            if (lanes == 2)
+            {
+                buffers.vertices[a] = points[i] - side * half;
+                buffers.vertices[a + 1] = points[i] + side * half;
+                buffers.colors[a] = buffers.colors[a + 1] = colour;
+            }
+            else
+            {
+                var rim = colour with { a = 0f };
+                var core = Color.Lerp(colour, coreColor, coreColor.a) with { a = colour.a };
+                for (int k = 0; k < 5; k++)
+                {
+                    buffers.vertices[a + k] = points[i] + side * (half * Lane(k, softness));
+                    buffers.colors[a + k] = k == 0 || k == 4 ? rim : k == 2 ? core : colour;
+                }
+            }
+            for (int k = 0; k < lanes; k++)
+            {
+                buffers.normals[a + k] = normal;
+                buffers.uv[a + k] = new Vector2(length, k / (float)(lanes - 1));
+            }
+            if (i == 0) continue;
+            int b = a - lanes;
+            int at = (i - 1) * (lanes - 1) * 6;
+            for (int k = 0; k < lanes - 1; k++, at += 6) buffers.QuadIndices(at, b + k, b + k + 1, a + k + 1, a + k);
         }
-        buffers.Commit(n * 2, (n - 1) * 6);
+        buffers.Commit(n * lanes, (n - 1) * (lanes - 1) * 6);
+    }
+
+    /// <summary>Runs the corner-cutting passes into the smoothing buffers (grown, never shrunk); returns the points made.</summary>
+    private int Smooth(ReadOnlySpan<Vector3> points, ReadOnlySpan<float> fractions)
+    {
+        int n = points.Length;
+        int most = n;
+        for (int p = 0; p < smoothing; p++) most = 2 * most - 2;
+        if (smoothPoints.Length < most)
+        {
+            smoothPoints = new Vector3[most];
+            smoothFractions = new float[most];
+            passPoints = new Vector3[most];
+            passFractions = new float[most];
+        }
+        points.CopyTo(smoothPoints);
+        fractions.CopyTo(smoothFractions);
+        for (int p = 0; p < smoothing; p++)
+        {
+            (smoothPoints, passPoints) = (passPoints, smoothPoints);
+            (smoothFractions, passFractions) = (passFractions, smoothFractions);
+            n = CutCorners(passPoints, passFractions, n, smoothPoints, smoothFractions);
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// One pass: keeps both ends and puts two points on every segment, a quarter of the way in from each end, so
+    /// every inner corner is cut; a row of n points becomes 2n − 2.
+    /// </summary>
+    private static int CutCorners(Vector3[] from, float[] fromFractions, int n, Vector3[] to, float[] toFractions)
+    {
+        int m = 0;
+        to[m] = from[0];
+        toFractions[m++] = fromFractions[0];
+        for (int i = 0; i < n - 1; i++)
+        {
+            if (i > 0)
+            {
+                to[m] = Vector3.Lerp(from[i], from[i + 1], 0.25f);
+                toFractions[m++] = MathX.Lerp(fromFractions[i], fromFractions[i + 1], 0.25f);
+            }
+            if (i < n - 2)
+            {
+                to[m] = Vector3.Lerp(from[i], from[i + 1], 0.75f);
+                toFractions[m++] = MathX.Lerp(fromFractions[i], fromFractions[i + 1], 0.75f);
+            }
+        }
+        to[m] = from[n - 1];
+        toFractions[m++] = fromFractions[n - 1];
+        return m;
     }
 }

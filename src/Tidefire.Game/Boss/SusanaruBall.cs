@@ -103,9 +103,10 @@ public sealed class SusanaruBall : Behaviour, IReusable, ICuttable
         }
     }
 
-    /// <summary>A stroke cut it: it bursts, and counts for the boss's phase.</summary>
+    /// <summary>A stroke cut it: the cut's heavy flash, it bursts, and counts for the boss's phase.</summary>
     public void Cut(CutBlow blow)
     {
+        blow.Splash(transform.position, CutWeight.Heavy);
         GetDestroyed(true);
         CombatLog.Report(CombatEventKind.BallCut);
         SusanaruBrain.Instance.PlayerDestroysBall();

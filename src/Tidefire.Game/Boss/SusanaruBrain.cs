@@ -44,6 +44,9 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
     /// <summary>Height above his feet at which his blood bursts (world units).</summary>
     private static readonly Vector3 BloodLift = new(0f, 1f, 0f);
 
+    /// <summary>The way the dash's blow sweeps across him, for the sparks of a strike: to the side and down.</summary>
+    private static readonly Vector3 StrikeStroke = new(0.8f, -0.6f, 0f);
+
     private static readonly WaitForSeconds arriveCheckWait = new(ARRIVE_CHECK_DELAY);
 
     public int HealthDamaged;
@@ -138,7 +141,10 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>
     public void GetHit()
     {
         if (died) return;
-        VfxManager.instance!.PlayEnemyBlood(transform.position + BloodLift);
+        var vfx = VfxManager.instance!;
+        vfx.PlayEnemyBlood(transform.position + BloodLift);
+        bool water = !IsAlive(vfx.cutImpact) || vfx.cutImpact!.lastWater;
+        vfx.PlayCut(transform.position + BloodLift, StrikeStroke, water, CutWeight.Heavy);
         GameSounds.Play(SoundId.BossStrike, transform.position);
         canBeHit = false;
         HealthDamaged++;

@@ -45,6 +45,7 @@ public sealed class VfxManager : Behaviour
     public ParticleSystem waterSlashVfx = null!;
     public ParticleSystem fireSlashVfx = null!;
     public TraumaInducer traumaInducer = null!;
+    public CutImpact? cutImpact;
 
     [NonSerialized] private ObjectPool? bloodPools;
     [NonSerialized] private readonly List<GameObject> laidPools = new();
@@ -66,6 +67,19 @@ public sealed class VfxManager : Behaviour
     public void PlayerWaterSlash(Vector3 _pos) => PlayAt(waterSlashVfx, _pos, true, SoundId.CutWater);
 
     public void PlayerFireSlash(Vector3 _pos) => PlayAt(fireSlashVfx, _pos, true, SoundId.CutFire);
+
+    /// <summary>A cut's flash and sparks where it lands, thrown along the stroke (see <see cref="CutImpact"/>).</summary>
+    public void PlayCut(Vector3 _pos, Vector3 _stroke, bool _water, CutWeight _weight)
+    {
+        if (IsAlive(cutImpact)) cutImpact!.Play(_pos, _stroke, _water, _weight);
+    }
+
+    /// <summary>A blade passing through something it does not cut (a fireball): a small spark and the ring of steel.</summary>
+    public void PlayGlance(Vector3 _pos, Vector3 _stroke)
+    {
+        GameSounds.Play(SoundId.SwordHit, _pos);
+        PlayCut(_pos, _stroke, false, CutWeight.Glance);
+    }
 
     public void PlayFlyingEnemyExplosion(Vector3 _pos) => PlayAt(flyingEnemyExplosion, _pos, true, SoundId.Explosion);
 

@@ -104,13 +104,13 @@ public abstract class EnemyBase : Behaviour, ICuttable
 
     public bool inPlay => !removed && !gotHit && gameObject.activeInHierarchy;
 
-    /// <summary>The slash's element over it, its blood, and its death pushed along the stroke.</summary>
+    /// <summary>The cut's flash and the slash's element on it, its blood, and its death pushed along the stroke.</summary>
     public void Cut(CutBlow blow)
     {
         gotHit = true;
-        var at = transform.position;
-        blow.Splash(at);
-        if (IsAlive(VfxManager.instance)) VfxManager.instance!.PlayEnemyBlood(cutVolume.center);
+        var middle = cutVolume.center;
+        blow.Splash(middle, CutWeight.Kill);
+        if (IsAlive(VfxManager.instance)) VfxManager.instance!.PlayEnemyBlood(middle);
         Die(blow.swing, CUT_FORCE);
     }
 

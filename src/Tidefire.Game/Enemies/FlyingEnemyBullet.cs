@@ -55,11 +55,11 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable
 
     public bool inPlay => !hit && gameObject.activeInHierarchy;
 
-    /// <summary>Marked by a slash: it shows the element where it is and flies on.</summary>
+    /// <summary>Marked by a slash: the blade glances off it in a spark and it flies on.</summary>
     public void Cut(CutBlow blow)
     {
         hit = true;
-        blow.Splash(transform.position);
+        blow.Glance(transform.position);
     }
 
     public override void Awake() => body = GetComponent<Collider>();

@@ -8,12 +8,24 @@ namespace Tidefire.Game.Slash;
 /// </summary>
 public readonly record struct CutBlow(bool water, Vector3 swing)
 {
-    /// <summary>The element's burst a metre above <paramref name="at"/>, where the target is now.</summary>
-    public void Splash(Vector3 at)
+    /// <summary>
+    /// The cut where it lands, at <paramref name="at"/> (the middle of what is cut, as it stands now): the element's
+    /// burst, and the flash and sparks of a cut of that <paramref name="weight"/> thrown along the swing
+    /// (<see cref="CutImpact"/>).
+    /// </summary>
+    public void Splash(Vector3 at, CutWeight weight)
     {
         var vfx = VfxManager.instance;
         if (!EngineObject.IsAlive(vfx)) return;
-        if (water) vfx!.PlayerWaterSlash(at + Vector3.UnitY);
-        else vfx!.PlayerFireSlash(at + Vector3.UnitY);
+        if (water) vfx!.PlayerWaterSlash(at);
+        else vfx!.PlayerFireSlash(at);
+        vfx!.PlayCut(at, swing, water, weight);
+    }
+
+    /// <summary>A blade passing through what it does not cut (a fireball): a glancing spark at <paramref name="at"/> along the swing.</summary>
+    public void Glance(Vector3 at)
+    {
+        var vfx = VfxManager.instance;
+        if (EngineObject.IsAlive(vfx)) vfx!.PlayGlance(at, swing);
     }
 }

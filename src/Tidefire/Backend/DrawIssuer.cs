@@ -64,6 +64,9 @@ internal sealed class DrawIssuer
         if (draw.twoSided) Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>The next draw binds its program whatever was bound last (raylib may have bound its own since).</summary>
+    public void ForgetProgram() => boundProgram = 0;
+
     /// <summary>Unbinds the vertex array and the program, as raylib's batch and painters expect to find them.</summary>
     public void EndPass()
     {

@@ -168,6 +168,9 @@ internal sealed class MeshDrawer
     /// <summary>Starts a pass's draws once its matrices are set (see <see cref="DrawIssuer"/>).</summary>
     public void BeginPass() => issuer.BeginPass();
 
+    /// <summary>Something outside the issuer may have bound another program: the next draw binds its own.</summary>
+    public void ForgetProgram() => issuer.ForgetProgram();
+
     /// <summary>Ends a pass's draws, leaving GL as raylib's own drawing expects it.</summary>
     public void EndPass() => issuer.EndPass();
 

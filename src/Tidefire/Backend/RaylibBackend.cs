@@ -229,9 +229,15 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         if (blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
+            var current = BlendMode.Alpha;
             foreach (ref readonly var item in CollectionsMarshal.AsSpan(blended))
             {
                 var blend = item.kind == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
+                // A blend change goes through raylib, which flushes its own batch then and can leave another
+                // program bound: the draw after it binds its own again, or it and every draw of the same shader
+                // after it would draw nothing (the cuts' bursts and flashes vanished so).
+                if (blend != current) drawer.ForgetProgram();
+                current = blend;
                 Rlgl.SetBlendMode(blend);
                 drawer.Draw(item, frame, blend);
             }

@@ -88,4 +88,58 @@ public class RibbonTests
         Assert.Equal(0.2f, Vector3.Distance(mesh.vertices[4], mesh.vertices[5]), 4);
         AssertFacesCamera(mesh);
     }
+
+    // A blade's strip: five vertices across, fading to nothing at both rims, its centre line turned to the core colour.
+    [Fact]
+    public void SoftStripFadesToItsRimsAndTurnsToItsCoreColourOnTheCentreLine()
+    {
+        var host = RigHost.Start();
+        Eye();
+        var line = new GameObject("blade").AddComponent<LineRenderer>();
+        line.SetPositions(new[] { Vector3.Zero, new Vector3(1, 0, 0), new Vector3(2, 0, 0) });
+        line.startWidth = line.endWidth = 1f;
+        line.startColor = line.endColor = new Color(1f, 0.4f, 0f, 0.8f);
+        line.edgeSoftness = 0.5f;
+        line.coreColor = Color.white;
+        host.Step();
+
+        Assert.True(line.TryGetDrawData(out var mesh, out _));
+        Assert.Equal(15, mesh.vertexCount);
+        Assert.Equal(2 * 4 * 6, mesh.indexCount);
+        for (int i = 0; i < 3; i++)
+        {
+            var c = mesh.colors;
+            Assert.Equal((0f, 0f), (c[i * 5].a, c[i * 5 + 4].a));
+            Assert.Equal((0.8f, 0.8f), (c[i * 5 + 1].a, c[i * 5 + 3].a));
+            Assert.Equal(new Color(1f, 1f, 1f, 0.8f), c[i * 5 + 2]);
+            Assert.Equal(1f, Vector3.Distance(mesh.vertices[i * 5], mesh.vertices[i * 5 + 4]), 4);
+            Assert.Equal(0.25f, Vector3.Distance(mesh.vertices[i * 5], mesh.vertices[i * 5 + 1]), 4);
+            Assert.Equal(new Vector3(i, 0, 0), mesh.vertices[i * 5 + 2]);
+        }
+        AssertFacesCamera(mesh);
+    }
+
+    // (smoothing passes) → points of a right-angled row of three: each pass makes 2n − 2 and cuts the corner further.
+    [Theory]
+    [InlineData(0, 3, 0f)]
+    [InlineData(1, 4, 0.35f)]
+    [InlineData(2, 6, 0.35f)]
+    public void SmoothingCutsTheCornersOfTheRowAndKeepsItsEnds(int passes, int points, float fromCorner)
+    {
+        var host = RigHost.Start();
+        Eye();
+        var line = new GameObject("arc").AddComponent<LineRenderer>();
+        var corner = new Vector3(2, 0, 0);
+        line.SetPositions(new[] { Vector3.Zero, corner, new Vector3(2, 2, 0) });
+        line.smoothing = passes;
+        host.Step();
+
+        Assert.True(line.TryGetDrawData(out var mesh, out _));
+        Assert.Equal(points * 2, mesh.vertexCount);
+        var centres = Enumerable.Range(0, points).Select(i => (mesh.vertices[2 * i] + mesh.vertices[2 * i + 1]) / 2f).ToList();
+        Assert.Equal(Vector3.Zero, centres[0]);
+        Assert.Equal(new Vector3(2, 2, 0), centres[^1]);
+        Assert.True(centres.Min(p => Vector3.Distance(p, corner)) >= fromCorner, "the corner was not cut");
+        AssertFacesCamera(mesh);
+    }
 }

@@ -15,6 +15,23 @@ public abstract class DemonGame
     protected static HeadlessGame StartLevel(int level, bool portals, int seed = 7) =>
         HeadlessGame.Start(storedLevel: level, seed: seed, options: portals ? LevelBuildOptions.Game : LevelBuildOptions.NoGroundDemons);
 
+    /// <summary><paramref name="level"/> started without its portals, the samurai made to stand (his blade then stays off the ground).</summary>
+    protected static HeadlessGame Standing(int level)
+    {
+        var game = StartLevel(level, portals: false);
+        game.Click(game.ui.StartGameBtn);
+        game.player.speed = 0f;
+        game.Step(2);
+        return game;
+    }
+
+    /// <summary>Where <paramref name="world"/> shows on the main camera's screen (pixels from the lower-left corner).</summary>
+    protected static Vector2 Screen(Vector3 world)
+    {
+        var p = Camera.main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
     protected static List<T> All<T>() where T : Component
     {
         var list = new List<T>();

@@ -127,16 +127,6 @@ public class StrokeCutsWhatItIsDrawnOverTests : Demons.DemonGame
         }
     }
 
-    /// <summary><paramref name="level"/> started, the samurai made to stand.</summary>
-    private static HeadlessGame Standing(int level)
-    {
-        var game = StartLevel(level, portals: false);
-        game.Click(game.ui.StartGameBtn);
-        game.player.speed = 0f;
-        game.Step(2);
-        return game;
-    }
-
     /// <summary>
     /// A press, a drag over <paramref name="frames"/> frames that follows where the target shows (across it, or
     /// ending 80 pixels short of its image), and the release.
