@@ -8,7 +8,8 @@ namespace Tidefire.Content.Stages;
 /// Everything of one material is merged, and the ground, props and details are then cut into pieces along the
 /// track (props also across it), so the renderer skips what lies behind the camera or outside the shadow map while
 /// a stage still costs few draw calls; props are placed from the level number alone, never from the run's seed.
-/// The valley fills with haze of the sky's colour towards the distance, and the pieces end where it is whole.
+/// The valley fills with haze of the sky's colour towards the distance, and the pieces end where it is whole; props
+/// and glow past <see cref="FAR_DISTANCE"/> draw a plainer copy of themselves, which also casts their shadows.
 /// </summary>
 public static class StageBuilder
 {
