@@ -37,6 +37,9 @@ internal static class PacedFrames
         var intervals = new List<double>();
         var atEvents = new List<double>();
         var work = new List<double>();
+        var collected = new List<bool>();
+        var drawing = new List<double>();
+        var swaps = new List<double>();
         int sinceRelease = int.MaxValue;
         var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         long previous = Stopwatch.GetTimestamp();
@@ -52,10 +55,15 @@ internal static class PacedFrames
             previous = start;
             play.Drive();
             sinceRelease = play.releasing ? 0 : sinceRelease == int.MaxValue ? sinceRelease : sinceRelease + 1;
+            int collections = GC.CollectionCount(0);
             Raylib.BeginDrawing();
             play.host.Step();
+            long drawn = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             work.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            swaps.Add(Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
+            drawing.Add(window.backend.stats.renderMilliseconds);
+            collected.Add(GC.CollectionCount(0) != collections);
             pacer.Wait();
         }
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(1, work.Count);
@@ -67,5 +75,22 @@ internal static class PacedFrames
             $"target <= {TARGET}x) {Stats.Verdict(p99 / median, TARGET)}; after releases median {eventMedian:F2} ms, p99 {eventP99:F2} ms ({eventP99 / eventMedian:F2}x) " +
             $"{Stats.Verdict(eventP99 / eventMedian, TARGET)}; work median {Stats.Median(work):F2} ms, p99 {Stats.P99(work):F2} ms; " +
             $"processor {cpu:F1} ms a frame ({cpu / median:F1} cores busy)");
+        SlowFrames(intervals, work, drawing, swaps, collected, median * TARGET);
+    }
+
+    /// <summary>
+    /// What the frames before the slow intervals did (an interval is the frame before it plus the wait): how many ran
+    /// a collection, and their median work, drawing and swap against every frame's.
+    /// </summary>
+    private static void SlowFrames(List<double> intervals, List<double> work, List<double> drawing, List<double> swaps, List<bool> collected, double slow)
+    {
+        var picked = new List<int>();
+        for (int i = 0; i < intervals.Count; i++)
+            if (intervals[i] > slow) picked.Add(i);
+        int withCollection = picked.Count(i => collected[i]);
+        List<double> Of(List<double> values) => picked.Select(i => values[i]).ToList();
+        Console.WriteLine($"  intervals over {slow:F2} ms: {picked.Count}, {withCollection} of them with a collection ({collected.Count(c => c)} frames collected in all); " +
+            $"their frames' work / drawing / swap median {Stats.Median(Of(work)):F2} / {Stats.Median(Of(drawing)):F2} / {Stats.Median(Of(swaps)):F2} ms " +
+            $"against {Stats.Median(work):F2} / {Stats.Median(drawing):F2} / {Stats.Median(swaps):F2} ms for all");
     }
 }

@@ -81,23 +81,27 @@ internal static class FlyingDemonModel
         return bone.transform;
     }
 
+    /// <summary>
+    /// Body, belly, head, eyes and horns, with as many facets as a flyer shows at its distances from the camera; the
+    /// horns' and tail's ends that lie inside the head and body are not built.
+    /// </summary>
     private static MeshBuilder Torso()
     {
         var m = new MeshBuilder();
         m.color = Hide;
-        m.Ellipsoid(Vector3.Zero, new Vector3(0.30f, 0.30f, 0.42f), 10, 7);
+        m.Ellipsoid(Vector3.Zero, new Vector3(0.30f, 0.30f, 0.42f), 8, 6);
         m.color = Belly;
-        m.Ellipsoid(new Vector3(0f, -0.12f, 0.05f), new Vector3(0.22f, 0.18f, 0.32f), 8, 5);
+        m.Ellipsoid(new Vector3(0f, -0.12f, 0.05f), new Vector3(0.22f, 0.18f, 0.32f), 6, 4);
         m.color = Hide;
-        m.Sphere(new Vector3(0f, 0.16f, 0.46f), 0.22f, 10, 7);
+        m.Sphere(new Vector3(0f, 0.16f, 0.46f), 0.22f, 8, 6);
         m.color = Eye;
-        m.Sphere(new Vector3(-0.09f, 0.21f, 0.63f), 0.075f, 6, 4);
-        m.Sphere(new Vector3(0.09f, 0.21f, 0.63f), 0.075f, 6, 4);
+        m.Sphere(new Vector3(-0.09f, 0.21f, 0.63f), 0.075f, 5, 3);
+        m.Sphere(new Vector3(0.09f, 0.21f, 0.63f), 0.075f, 5, 3);
         m.color = Horn;
         foreach (float side in new[] { -1f, 1f })
         {
             m.matrix = Matrix4x4.CreateRotationZ(side * -0.45f) * Matrix4x4.CreateRotationX(-0.6f) * Matrix4x4.CreateTranslation(side * 0.12f, 0.32f, 0.42f);
-            m.Cylinder(Vector3.Zero, 0.055f, 0.005f, 0.28f, 6);
+            m.Cylinder(Vector3.Zero, 0.055f, 0.005f, 0.28f, 6, caps: false);
         }
         m.matrix = Matrix4x4.Identity;
         return m;
@@ -132,7 +136,7 @@ internal static class FlyingDemonModel
     {
         var m = new MeshBuilder { color = Hide };
         m.matrix = Matrix4x4.CreateRotationX(-1.75f);
-        m.Cylinder(Vector3.Zero, 0.08f, 0.02f, 0.55f, 6);
+        m.Cylinder(Vector3.Zero, 0.08f, 0.02f, 0.55f, 6, caps: false);
         m.color = WingBone;
         m.matrix = Matrix4x4.CreateTranslation(0f, 0.55f, 0f) * Matrix4x4.CreateRotationX(-1.75f);
         m.Cylinder(Vector3.Zero, 0.07f, 0f, 0.14f, 4, caps: false);

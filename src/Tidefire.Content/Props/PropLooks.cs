@@ -17,11 +17,12 @@ internal static class PropLooks
     {
         var root = new GameObject("Spirit Lantern");
         var frame = new MeshBuilder { color = Frame };
-        frame.Cylinder(new Vector3(0f, -0.05f, 0f), 0.1f, 0.1f, 0.05f);
-        frame.Cylinder(new Vector3(0f, -0.47f, 0f), 0.1f, 0.1f, 0.05f);
+        frame.Cylinder(new Vector3(0f, -0.05f, 0f), 0.1f, 0.1f, 0.05f, 8);
+        frame.Cylinder(new Vector3(0f, -0.47f, 0f), 0.1f, 0.1f, 0.05f, 8);
         Part(root, "Lantern Frame", frame.ToMesh("Lantern Frame"), figures);
         var paper = new MeshBuilder { color = Paper };
-        paper.Ellipsoid(new Vector3(0f, -0.26f, 0f), new Vector3(0.17f, 0.22f, 0.17f));
+        // Drawn unlit, so only its outline shows its facets.
+        paper.Ellipsoid(new Vector3(0f, -0.26f, 0f), new Vector3(0.17f, 0.22f, 0.17f), 8, 6);
         Part(root, "Lantern Paper", paper.ToMesh("Lantern Paper"), new Material(Shaders.UNLIT, Color.white) { name = "Lantern Glow" });
         return root;
     }

@@ -8,7 +8,8 @@ namespace Tidefire.Content.Stages;
 /// Everything of one material is merged, and the ground, props and details are then cut into pieces along the
 /// track (props also across it), so the renderer skips what lies behind the camera or outside the shadow map while
 /// a stage still costs few draw calls; props are placed from the level number alone, never from the run's seed.
-/// The valley fills with haze of the sky's colour towards the distance, and the pieces end where it is whole.
+/// The valley fills with haze of the sky's colour towards the distance, and the pieces end where it is whole; props
+/// and glow past <see cref="FAR_DISTANCE"/> draw a plainer copy of themselves, which also casts their shadows.
 /// </summary>
 internal static class StageBuilder
 {
@@ -25,8 +26,15 @@ internal static class StageBuilder
     /// <summary>Cells of the finish gate across the track: narrow enough that each post is a piece of its own.</summary>
     private const float FINISH_PIECE_WIDTH = 2f;
 
+    /// <summary>
+    /// The mountains are cut along the track and into the two sides and the middle, so those beside and behind the
+    /// camera, out of its view, are skipped.
+    /// </summary>
+    private const float BACKDROP_PIECE_LENGTH = 128f;
+    private const float BACKDROP_PIECE_WIDTH = 100f;
+
     /// <summary>The ground is cut only along the track, so what the camera has run past is skipped.</summary>
-    private const float FLAT_PIECE_LENGTH = 48f;
+    private const float FLAT_PIECE_LENGTH = 24f;
 
     /// <summary>
     /// The valley's haze, metres along the view: clear up to the start, the sky's colour at the end. The ground, props,
@@ -42,6 +50,14 @@ internal static class StageBuilder
     /// </summary>
     public const float DETAIL_DISTANCE = 70f;
     private const float DETAIL_PIECE_LENGTH = 16f;
+
+    /// <summary>
+    /// Past this many metres along the view a piece of props or glow is drawn from its far copy: the same props with
+    /// seven tenths of the round shapes' segments (a post of eight sides keeps six, a cedar tier of seven keeps five),
+    /// where a prop is under a tenth of the screen's height and the haze has begun to take it.
+    /// </summary>
+    public const float FAR_DISTANCE = 45f;
+    private const float FAR_DETAIL = 0.7f;
 
     /// <summary>
     /// Metres above the ground that stay free over the track's centre line from start to finish: gates span the
@@ -64,12 +80,17 @@ internal static class StageBuilder
 
         var dressing = new StageDressing(plan, terrain);
         dressing.Build();
+        var far = new StageDressing(plan, terrain, FAR_DETAIL);
+        far.BuildProps();
         var propsMaterial = new Material(Shaders.LIT, Color.white);
-        AddPieces(root, "Props", dressing.props, propsMaterial, castShadows: true, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH);
+        AddPieces(root, "Props", dressing.props, propsMaterial, castShadows: true, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH,
+            far: new FarCopy(far.props, dressing.propAnchors, far.propAnchors));
         var finishProps = AddPieces(root, "Finish Gate Piece", dressing.finishGate, propsMaterial, castShadows: true, PROP_PIECE_LENGTH, FINISH_PIECE_WIDTH);
         AddPieces(root, "Details", dressing.details, new Material(Shaders.LIT, Color.white), castShadows: false, DETAIL_PIECE_LENGTH, StagePieces.WHOLE_WIDTH, DETAIL_DISTANCE);
-        AddPieces(root, "Glow", dressing.glow, new Material(Shaders.UNLIT, theme.glow), castShadows: false, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH);
-        AddMesh(root, "Backdrop", dressing.backdrop, new Material(Shaders.LIT, Color.white) { fog = false }, castShadows: false);
+        AddPieces(root, "Glow", dressing.glow, new Material(Shaders.UNLIT, theme.glow), castShadows: false, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH,
+            far: new FarCopy(far.glow, dressing.glowAnchors, far.glowAnchors));
+        AddPieces(root, "Backdrop", dressing.backdrop, new Material(Shaders.LIT, Color.white) { fog = false }, castShadows: false, BACKDROP_PIECE_LENGTH, BACKDROP_PIECE_WIDTH,
+            float.PositiveInfinity);
         AddMesh(root, "Sky", dressing.sky, new Material(Shaders.UNLIT, theme.skyDiscColor) { fog = false }, castShadows: false);
 
         var sun = new GameObject("Sun");
@@ -108,18 +129,25 @@ internal static class StageBuilder
     /// <summary>
     /// The builder's geometry cut into pieces along and across the track (see <see cref="StagePieces"/>), each a
     /// child object of the same name sharing one material and drawn up to <paramref name="drawDistance"/> metres
-    /// along the view; nothing when it is empty.
+    /// along the view; nothing when it is empty. With a far copy the geometry is cut prop by prop at its anchors and
+    /// each piece draws its share of the copy past <see cref="FAR_DISTANCE"/>.
     /// </summary>
     private static List<MeshRenderer> AddPieces(GameObject root, string name, MeshBuilder builder, Material material, bool castShadows, float length, float width,
-        float drawDistance = FOG_END)
+        float drawDistance = FOG_END, FarCopy? far = null)
     {
         var renderers = new List<MeshRenderer>();
         if (builder.vertexCount == 0) return renderers;
         material.name = name;
-        foreach (var piece in StagePieces.Split(builder.ToMesh(name), length, width))
+        var farCells = far == null ? null : StagePieces.Cells(far.builder.ToMesh(name), length, width, far.copyAnchors);
+        foreach (var (cell, piece) in StagePieces.Cells(builder.ToMesh(name), length, width, far?.anchors))
         {
             var renderer = AddChild(root, name, piece, material, castShadows);
             renderer.drawDistance = drawDistance;
+            if (farCells != null && farCells.TryGetValue(cell, out var farPiece))
+            {
+                renderer.farMesh = farPiece;
+                renderer.farDistance = FAR_DISTANCE;
+            }
             renderers.Add(renderer);
         }
         return renderers;

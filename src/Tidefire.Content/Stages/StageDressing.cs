@@ -23,23 +23,46 @@ internal sealed class StageDressing
     public readonly MeshBuilder backdrop = new();
     public readonly MeshBuilder sky = new();
 
+    /// <summary>
+    /// Where each prop begins in <see cref="props"/> and in <see cref="glow"/> (its first triangle) and the point on the
+    /// ground it stands on, in order: the stage is cut prop by prop, so a prop and its plainer far copy fall in the
+    /// same piece.
+    /// </summary>
+    public readonly List<(int triangle, Vector3 at)> propAnchors = new();
+    public readonly List<(int triangle, Vector3 at)> glowAnchors = new();
+
     private readonly StagePlan plan;
     private readonly StageTerrain terrain;
     private readonly StageTheme theme;
     private readonly StageRandom rng;
 
-    public StageDressing(StagePlan plan, StageTerrain terrain)
+    /// <param name="detail">The share of segments the props' and glow's round shapes are built with (below 1, the plainer far copy).</param>
+    public StageDressing(StagePlan plan, StageTerrain terrain, float detail = 1f)
     {
         this.plan = plan;
         this.terrain = terrain;
         theme = plan.theme;
         rng = new StageRandom(plan.levelIndex, 4);
+        props.detail = detail;
+        glow.detail = detail;
     }
 
     /// <summary>Where track-side props stop: a little before the finish, or before a boss arena.</summary>
     private float trackPropsEndZ => plan.shape.hasArena ? plan.shape.arenaNearZ + 3f : plan.shape.finishZ + 6f;
 
     public void Build()
+    {
+        BuildProps();
+        GroundCover();
+        Mountains();
+        if (theme.hasSkyDisc) SkyDisc();
+    }
+
+    /// <summary>
+    /// The props and the glow (with the edge stones, which come first from the level's random stream): enough for the
+    /// far copy, since nothing drawn after them changes where they stand.
+    /// </summary>
+    public void BuildProps()
     {
         EdgeStones();
         Gates();
@@ -49,9 +72,14 @@ internal sealed class StageDressing
         if (plan.shape.hasArena) Arena();
         Woods();
         Rocks();
-        GroundCover();
-        Mountains();
-        if (theme.hasSkyDisc) SkyDisc();
+    }
+
+    /// <summary>Marks where the next prop begins and where it stands.</summary>
+    private void Anchor(float x, float z)
+    {
+        var at = new Vector3(x, 0f, z);
+        propAnchors.Add((props.triangleCount, at));
+        glowAnchors.Add((glow.triangleCount, at));
     }
 
     private void EdgeStones()
@@ -78,8 +106,17 @@ internal sealed class StageDressing
     {
         float halfSpan = TrackShape.TRACK_HALF_WIDTH + 0.7f;
         for (float z = -theme.gateSpacing * 0.5f; z > trackPropsEndZ + 8f; z -= theme.gateSpacing)
-            StageProps.Gate(props, glow, theme, BesidePortals(z, 3f), halfSpan, GATE_HEIGHT);
-        if (plan.shape.hasArena) StageProps.Gate(props, glow, theme, plan.shape.arenaNearZ, halfSpan + 0.3f, GATE_HEIGHT + 0.5f);
+        {
+            float at = BesidePortals(z, 3f);
+            Anchor(0f, at);
+            StageProps.Gate(props, glow, theme, at, halfSpan, GATE_HEIGHT);
+        }
+        if (plan.shape.hasArena)
+        {
+            Anchor(0f, plan.shape.arenaNearZ);
+            StageProps.Gate(props, glow, theme, plan.shape.arenaNearZ, halfSpan + 0.3f, GATE_HEIGHT + 0.5f);
+        }
+        Anchor(0f, plan.shape.finishZ);
         StageProps.Gate(finishGate, glow, theme, plan.shape.finishZ, plan.shape.hasArena ? halfSpan + 1.6f : halfSpan + 0.3f, GATE_HEIGHT + 1f);
     }
 
@@ -97,7 +134,10 @@ internal sealed class StageDressing
         for (float z = -4f; z > trackPropsEndZ; z -= theme.lanternSpacing)
             for (int side = -1; side <= 1; side += 2)
                 if (plan.IsClear(side * x, z, 0.5f))
+                {
+                    Anchor(side * x, z);
                     StageProps.StoneLantern(props, glow, rng, theme, new Vector3(side * x, 0f, z));
+                }
     }
 
     /// <summary>Runs of fence or wall along both sides at ±x, with gaps between them, kept out of portals' way.</summary>
@@ -107,7 +147,11 @@ internal sealed class StageDressing
             for (float z = 10f - rng.Range(0f, maxGap); z > trackPropsEndZ;)
             {
                 float len = MathF.Min(rng.Range(minLength, maxLength), z - trackPropsEndZ);
-                if (len > 3f && RunIsClear(side * x, z, z - len)) build(side * x, z, z - len);
+                if (len > 3f && RunIsClear(side * x, z, z - len))
+                {
+                    Anchor(side * x, z - len * 0.5f);
+                    build(side * x, z, z - len);
+                }
                 z -= len + rng.Range(minGap, maxGap);
             }
     }
@@ -132,7 +176,10 @@ internal sealed class StageDressing
                 EdgeStone(side * (x + 0.75f), far - 0.2f, 1.5f, MathF.PI / 2f);
             for (float z = near - 4f; z > far + 2f; z -= 7f)
                 if (plan.IsClear(side * (half - 0.9f), z, 0.5f))
+                {
+                    Anchor(side * (half - 0.9f), z);
                     StageProps.StoneLantern(props, glow, rng, theme, new Vector3(side * (half - 0.9f), 0f, z));
+                }
             foreach (float z in stackalloc[] { near + 2f, far - 3f })
                 Tree(side * (half + 3.5f), z, 1.35f);
         }
@@ -162,6 +209,7 @@ internal sealed class StageDressing
             TreeKind.SnowPine => (5f, 9f),
             _ => (4.5f, 6.5f),
         };
+        Anchor(x, z);
         StageProps.Tree(props, rng, theme, new Vector3(x, terrain.HeightAt(x, z), z), rng.Range(min, max) * scale);
     }
 
@@ -175,6 +223,7 @@ internal sealed class StageDressing
                 float x = side * rng.Range(plan.WalkHalfAt(z) + 0.8f, 30f);
                 float size = rng.Range(0.5f, 1.8f);
                 var ground = new Vector3(x, terrain.HeightAt(x, z), z);
+                Anchor(x, z);
                 StageShapes.Rock(size > 1.1f ? props : details, rng, ground, new Vector3(size * 1.3f, size * 0.8f, size), theme.stone);
             }
     }

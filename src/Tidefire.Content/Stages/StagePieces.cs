@@ -12,20 +12,31 @@ internal static class StagePieces
     /// <summary>A cell width that keeps every piece as wide as the stage: slices along the track only.</summary>
     public const float WHOLE_WIDTH = float.PositiveInfinity;
 
-    public static List<Mesh> Split(Mesh mesh, float length, float width)
+    public static List<Mesh> Split(Mesh mesh, float length, float width) => new(Cells(mesh, length, width).Values);
+
+    /// <summary>
+    /// The pieces by cell. With <paramref name="anchors"/> (each a first triangle and the point its shape stands on, in
+    /// order) every triangle from an anchor on goes to the anchor's cell, so a shape stays whole in one piece and a
+    /// plainer copy built with the same anchors falls in the same cells; triangles before the first anchor go by their
+    /// centre.
+    /// </summary>
+    public static SortedDictionary<(int z, int x), Mesh> Cells(Mesh mesh, float length, float width, IReadOnlyList<(int triangle, Vector3 at)>? anchors = null)
     {
         var vertices = mesh.vertices;
         var triangles = mesh.triangles;
         var cells = new SortedDictionary<(int z, int x), List<int>>();
+        int next = 0;
+        Vector3? anchor = null;
         for (int t = 0; t < triangles.Length; t += 3)
         {
-            var centre = (vertices[triangles[t]] + vertices[triangles[t + 1]] + vertices[triangles[t + 2]]) / 3f;
-            var key = ((int)MathF.Floor(centre.Z / length), (int)MathF.Floor(centre.X / width + 0.5f));
+            while (anchors != null && next < anchors.Count && anchors[next].triangle <= t / 3) anchor = anchors[next++].at;
+            var at = anchor ?? (vertices[triangles[t]] + vertices[triangles[t + 1]] + vertices[triangles[t + 2]]) / 3f;
+            var key = ((int)MathF.Floor(at.Z / length), (int)MathF.Floor(at.X / width + 0.5f));
             if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<int>();
             list.Add(t);
         }
-        var pieces = new List<Mesh>(cells.Count);
-        foreach (var cell in cells.Values) pieces.Add(Piece(mesh, cell));
+        var pieces = new SortedDictionary<(int z, int x), Mesh>();
+        foreach (var (key, cell) in cells) pieces[key] = Piece(mesh, cell);
         return pieces;
     }
 

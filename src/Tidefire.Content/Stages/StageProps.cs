@@ -125,13 +125,28 @@ internal static class StageProps
         var window = theme.lanternsLit ? glow : b;
         window.color = theme.lanternsLit ? Color.white : StageShapes.Tint(stone, 0.35f);
         window.matrix = at;
-        window.Box(new Vector3(0f, 1.4f, 0f), new Vector3(0.26f, 0.22f, 0.47f));
-        window.Box(new Vector3(0f, 1.4f, 0f), new Vector3(0.47f, 0.22f, 0.26f));
+        Windows(window, 1.4f, 0.26f, 0.22f, 0.235f);
         window.matrix = Matrix4x4.Identity;
         b.matrix = Matrix4x4.CreateRotationY(MathF.PI / 4f) * at;
         b.color = StageShapes.Tint(stone, 0.85f);
         b.Cylinder(new Vector3(0f, 1.61f, 0f), 0.52f, 0f, 0.34f, 4);
         b.matrix = Matrix4x4.Identity;
+    }
+
+    /// <summary>
+    /// The four windows of a lantern's fire box, <paramref name="width"/> × <paramref name="height"/> round the height
+    /// <paramref name="y"/>, each standing just proud of its face at <paramref name="reach"/> from the post; what would
+    /// lie inside the box is never built.
+    /// </summary>
+    private static void Windows(MeshBuilder b, float y, float width, float height, float reach)
+    {
+        float w = width * 0.5f, y0 = y - height * 0.5f, y1 = y + height * 0.5f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float r = side * reach;
+            b.Quad(new(-w, y0, r), new(-w, y1, r), new(w, y1, r), new(w, y0, r), side * Vector3.UnitZ);
+            b.Quad(new(r, y0, -w), new(r, y1, -w), new(r, y1, w), new(r, y0, w), side * Vector3.UnitX);
+        }
     }
 
     /// <summary>A post-and-two-rail fence along z at <paramref name="x"/>, from <paramref name="z0"/> down to <paramref name="z1"/>.</summary>

@@ -17,7 +17,17 @@ public sealed class MeshBuilder
 
     public Color color { get; set; } = Color.white;
 
+    /// <summary>
+    /// The share of their segments and rings that round shapes (spheres, ellipsoids, cylinders, cones and capsules) are
+    /// built with, at least three segments and two rings: below 1 the same calls build a plainer copy of the same
+    /// shapes, for drawing far away.
+    /// </summary>
+    public float detail { get; set; } = 1f;
+
     public int vertexCount => positions.Count;
+
+    /// <summary>Triangles added so far.</summary>
+    public int triangleCount => indices.Count / 3;
 
     public Mesh ToMesh(string name)
     {
@@ -86,6 +96,8 @@ public sealed class MeshBuilder
 
     public MeshBuilder Ellipsoid(Vector3 centre, Vector3 radii, int segments = 12, int rings = 8)
     {
+        segments = Facets(segments, 3);
+        rings = Facets(rings, 2);
         int start = positions.Count;
         for (int r = 0; r <= rings; r++)
         {
@@ -112,7 +124,10 @@ public sealed class MeshBuilder
     }
 
     /// <summary>An upright cylinder from <paramref name="baseCentre"/> up by <paramref name="height"/>, radii at the bottom and top (0 makes a cone).</summary>
-    public MeshBuilder Cylinder(Vector3 baseCentre, float bottomRadius, float topRadius, float height, int segments = 10, bool caps = true)
+    public MeshBuilder Cylinder(Vector3 baseCentre, float bottomRadius, float topRadius, float height, int segments = 10, bool caps = true) =>
+        Tube(baseCentre, bottomRadius, topRadius, height, Facets(segments, 3), caps);
+
+    private MeshBuilder Tube(Vector3 baseCentre, float bottomRadius, float topRadius, float height, int segments, bool caps)
     {
         var top = baseCentre + new Vector3(0, height, 0);
         float slope = (bottomRadius - topRadius) / MathF.Max(height, 1e-5f);
@@ -148,7 +163,8 @@ public sealed class MeshBuilder
     public MeshBuilder Capsule(Vector3 centre, float radius, float height, int segments = 10)
     {
         float body = MathF.Max(0f, height - 2f * radius);
-        Cylinder(centre - new Vector3(0, body / 2f, 0), radius, radius, body, segments, caps: false);
+        segments = Facets(segments, 3);
+        Tube(centre - new Vector3(0, body / 2f, 0), radius, radius, body, segments, caps: false);
         Hemisphere(centre + new Vector3(0, body / 2f, 0), radius, 1f, segments);
         Hemisphere(centre - new Vector3(0, body / 2f, 0), radius, -1f, segments);
         return this;
@@ -216,6 +232,9 @@ public sealed class MeshBuilder
         new MeshBuilder().Capsule(Vector3.Zero, radius, height).ToMesh("Capsule");
 
     public static Mesh CreatePlane(float sizeX, float sizeZ) => new MeshBuilder().Plane(Vector3.Zero, sizeX, sizeZ).ToMesh("Plane");
+
+    /// <summary>A shape's segment or ring count at this builder's detail, never below <paramref name="least"/> (nor above what was asked).</summary>
+    private int Facets(int count, int least) => detail >= 1f ? count : Math.Min(count, Math.Max(least, (int)MathF.Round(count * detail)));
 
     private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 

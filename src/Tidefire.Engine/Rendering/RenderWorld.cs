@@ -51,6 +51,15 @@ public abstract class Renderer : Behaviour, IReusable
     /// </summary>
     public float drawDistance = float.PositiveInfinity;
 
+    /// <summary>
+    /// A plainer copy of the drawn mesh (the same shapes with fewer facets, in the same place and within its bounds),
+    /// drawn instead of it where the bounds begin beyond <see cref="farDistance"/> metres along a camera's view, and
+    /// always for the sun's shadows; null to draw the one mesh at every distance.
+    /// </summary>
+    public Mesh? farMesh;
+
+    public float farDistance = float.PositiveInfinity;
+
     /// <summary>The first material.</summary>
     public Material? sharedMaterial
     {

@@ -16,7 +16,9 @@ namespace Tidefire.Backend;
 /// shadow cannot fall in view is skipped). Lit meshes outside the map's box draw with the lit shader that skips the
 /// shadow lookup, the costliest part of a lit pixel on a software rasterizer. A renderer whose bounds begin beyond its
 /// draw distance along the view is skipped, and so is one with a fogged material beyond the end of the scene's haze,
-/// where it would be drawn in the haze's colour over the haze's colour (or faded out, for added light).
+/// where it would be drawn in the haze's colour over the haze's colour (or faded out, for added light). A renderer
+/// with a far mesh draws it where its bounds begin beyond its far distance along the view, and always into the shadow
+/// map, where a few facets fewer change no shadow's outline that a player could tell.
 /// Our world is left-handed: the view matrix mirrors z for OpenGL, and while the world draws GL's front faces are
 /// culled because the mirror turned our fronts into GL backs. Allocates nothing per frame once its lists have grown.
 /// </summary>
@@ -152,6 +154,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             if (!renderer.castShadows || !TryMakeItem(renderer, in box, out var item)) continue;
             if (item.kind is ShaderKind.Transparent or ShaderKind.Additive) continue;
             if (!view.OverlapsSwept(item.centre, item.radius, item.extents, reach)) continue;
+            if (renderer.farMesh != null) item.mesh = renderer.farMesh;
             drawer.DrawDepth(item, frame);
             drawer.stats.shadowCasters++;
         }
@@ -275,6 +278,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             item.depth = Vector3.Dot(item.centre - eye, forward);
             float nearest = NearestDepth(in item, forward);
             if (nearest > renderer.drawDistance || (item.material.fog && nearest > world.fog.end)) continue;
+            if (renderer.farMesh != null && nearest > renderer.farDistance) item.mesh = renderer.farMesh;
             item.shadowed = shadowBox is { } box && box.Overlaps(item.centre, item.radius, item.extents);
             if (item.kind is ShaderKind.Transparent or ShaderKind.Additive) InsertByDepth(blended, item, farFirst: true);
             else InsertByDepth(opaqueByShader[(int)item.kind], item, farFirst: false);

@@ -8,7 +8,7 @@ public sealed class StageBuilderTests
     /// <summary>Materials of a stage: a whole stage in view costs this many shader and state changes at most.</summary>
     private const int MATERIAL_BUDGET = 8;
     /// <summary>Pieces of the longest stage; a camera sees a part of them, the shadow map a few.</summary>
-    private const int PIECE_BUDGET = 150;
+    private const int PIECE_BUDGET = 180;
     /// <summary>The longest level's stage (over 400 m of dressed track, most of it out of view at any moment).</summary>
     private const int TRIANGLE_BUDGET = 45_000;
     private const int MAX_VERTICES_PER_MESH = ushort.MaxValue;
@@ -46,6 +46,36 @@ public sealed class StageBuilderTests
         Assert.InRange(triangles, 1, TRIANGLE_BUDGET);
         Assert.NotNull(world.sun);
         Assert.True(world.sun!.transform.forward.Y < -0.1f, "the sun shines down onto the stage");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(8)]
+    [InlineData(11)]
+    [InlineData(14)]
+    public void EveryPieceOfPropsAndGlow_HasAPlainerFarCopyOfTheSameProps(int level)
+    {
+        var (host, _) = Load(level, seed: 1);
+        var pieces = RenderWorld.Of(host.runtime).renderers.Where(r => r.gameObject.name is "Props" or "Glow").ToList();
+        Assert.NotEmpty(pieces);
+
+        int near = 0, far = 0;
+        foreach (var renderer in pieces)
+        {
+            Assert.True(renderer.TryGetDrawData(out var mesh, out _));
+            var copy = renderer.farMesh;
+            Assert.NotNull(copy);
+            Assert.Equal(StageBuilder.FAR_DISTANCE, renderer.farDistance);
+            Assert.InRange(copy!.indexCount, 3, mesh.indexCount);
+            // The copy stands where its piece stands: a prop cut into another cell than its copy would leave a gap or a double.
+            var box = mesh.bounds;
+            foreach (var p in copy.vertices)
+                Assert.True(Vector3.Distance(Vector3.Clamp(p, box.min, box.max), p) < 0.5f, $"{renderer.gameObject.name}: far vertex {p} outside its piece {box.min}..{box.max}");
+            near += mesh.indexCount;
+            far += copy.indexCount;
+        }
+        Assert.True(far < near * 0.95f, $"the far copies keep {far / 3} of {near / 3} triangles");
     }
 
     [Theory]
