@@ -5,7 +5,7 @@ namespace Tidefire.Content.Animation;
 /// (wrapping round on looping clips, flat at the ends of one-shot clips), so a handful of poses makes a fluid move.
 /// Times in seconds of clip time, angles in degrees (Z, then X, then Y), positions in metres.
 /// </summary>
-public static class ClipKeys
+internal static class ClipKeys
 {
     public static void Euler(AnimationClip clip, string path, float[] times, params Vector3[] values) =>
         clip.Track(path).eulerAngles = Curve(clip, path, times, values);

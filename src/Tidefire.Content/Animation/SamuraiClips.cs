@@ -7,7 +7,7 @@ namespace Tidefire.Content.Animation;
 /// legs, knees, arm swing, body bob and twist, the cape flying behind) and Dance (arms raised, bouncing and
 /// swaying, for the finish). All loop; angles in degrees, heights in metres.
 /// </summary>
-public static class SamuraiClips
+internal static class SamuraiClips
 {
     public const float RUN_CYCLE = 0.6f;
 

@@ -8,7 +8,7 @@ namespace Tidefire.Content.Animation;
 /// then hands back to whatever the body layer plays; "DashForward" runs on into the blow at the boss by itself,
 /// and "DashBackward" takes him back. Layer 2 (dance, weight 0 until the win): "Dance". Fade lengths in seconds.
 /// </summary>
-public static class SamuraiController
+internal static class SamuraiController
 {
     public const int SWORD_LAYER = 1;
     public const int DANCE_LAYER = 2;

@@ -10,7 +10,7 @@ namespace Tidefire.Content.Animation;
 /// front, when the slash takes over from the katana, and "OnSlashCoreAnimationEnded" just before its end; the blow
 /// calls "OnSusanaruHit". Seconds of clip time, degrees.
 /// </summary>
-public static class SamuraiSlashClips
+internal static class SamuraiSlashClips
 {
     public const string SWORD_VANISH = ContentNames.SLASH_SWORD_VANISH_EVENT;
     public const string SWING_ENDED = ContentNames.SLASH_ANIMATION_ENDED_EVENT;

@@ -11,7 +11,7 @@ namespace Tidefire.Content.Boss;
 /// that meets the sword and the damage receiver (layer <see cref="GameLayers.BOSS_BALL"/>) and a small solid
 /// sphere, on the pieces' layer, that lets a dropped ball land. The copy starts small and grows in the hand.
 /// </summary>
-public static class BossBallTemplate
+internal static class BossBallTemplate
 {
     public const float MASS = 1f;
     public const float START_SCALE = 0.15f;

@@ -8,7 +8,7 @@ namespace Tidefire.Content.Boss;
 /// +z (he turns his local +z onto the samurai), so his right side is +x, and a negative x turn swings a hanging
 /// limb forwards while a positive one tips an upright bone forwards. Lengths in metres.
 /// </summary>
-public static class BossBones
+internal static class BossBones
 {
     /// <summary>The boss's hand for his balls: a point in the right palm.</summary>
     public const string BALL_HAND = SamuraiRigBones.HAND_R + "/Ball Hand";

@@ -12,7 +12,7 @@ namespace Tidefire.Content.Boss;
 /// seconds of clip time. Upright bones lean forward on a positive x turn, hanging limbs swing forward on a
 /// negative one.
 /// </summary>
-public static class BossClips
+internal static class BossClips
 {
     public const string THROW_EVENT = ContentNames.THROW_BALL_EVENT;
 

@@ -7,7 +7,7 @@ namespace Tidefire.Content.Boss;
 /// again. "Attack", "Hit" and "Die" cut in from any state; the throw and the hit reaction fall back to Idle when
 /// they end, the death holds its last pose for good. Fade lengths in seconds.
 /// </summary>
-public static class BossController
+internal static class BossController
 {
     public const string SPEED = "Speed";
 

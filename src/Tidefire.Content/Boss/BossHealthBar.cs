@@ -8,7 +8,7 @@ namespace Tidefire.Content.Boss;
 /// one quarter gone with each strike, and a "BOSS" tag at its left, outlined in ink so it reads on any sky. <see cref="fill"/> is read from the boss every
 /// frame; on a level without him nothing changes.
 /// </summary>
-public sealed class BossHealthBar : Behaviour
+internal sealed class BossHealthBar : Behaviour
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Left = new(0f, 0.5f);

@@ -15,7 +15,7 @@ namespace Tidefire.Content.Boss;
 /// (both set off at the start), and the walk clip is slowed to match, so his feet do not slide. Lengths in
 /// metres, speeds in metres per second.
 /// </summary>
-public static class BossKit
+internal static class BossKit
 {
     public const float STAND_BEYOND = 6.5f;
 

@@ -9,7 +9,7 @@ namespace Tidefire.Content.Boss;
 /// greaves. Two renderers draw him: the lit body in vertex colours (on the level's figure material) and the
 /// unlit glow (chest core, eyes, the cracks in his armour) on one material of its own. Sizes in metres.
 /// </summary>
-public static class BossRig
+internal static class BossRig
 {
     private static readonly Color Hide = new(0.33f, 0.07f, 0.07f);
     private static readonly Color Armour = new(0.10f, 0.09f, 0.12f);

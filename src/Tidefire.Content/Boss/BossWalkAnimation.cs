@@ -5,7 +5,7 @@ namespace Tidefire.Content.Boss;
 /// of game time), so his legs stride while he goes to his standing point and stop when he stands. Once the agent is
 /// switched off at his place he stands for good.
 /// </summary>
-public sealed class BossWalkAnimation : Behaviour
+internal sealed class BossWalkAnimation : Behaviour
 {
     private static readonly int SpeedId = Animator.StringToHash(BossController.SPEED);
 

@@ -5,7 +5,7 @@ namespace Tidefire.Content.Demons;
 /// that make them and the clips that move them. Limbs hang along −y from their joint in the rest pose and the
 /// figure faces +z, so its left is −x; a negative x turn swings a hanging limb forwards.
 /// </summary>
-public static class DemonBones
+internal static class DemonBones
 {
     public const string HIPS = "Hips";
     public const string CHEST = "Chest";

@@ -11,7 +11,7 @@ namespace Tidefire.Content.Demons;
 /// "DamagePlayer" at the moment of contact. The controller's triggers are "Run", "Attack", "Jump", "Return" and
 /// "Restart". Times in seconds of clip time, angles in degrees, heights in metres.
 /// </summary>
-public static class DemonClips
+internal static class DemonClips
 {
     public const string DAMAGE_EVENT = ContentNames.DAMAGE_PLAYER_EVENT;
 

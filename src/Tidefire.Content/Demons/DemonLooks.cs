@@ -8,7 +8,7 @@ namespace Tidefire.Content.Demons;
 /// attacker upright and heavy with claws and a club, the jumper lean on long legs, the explosive demon round and
 /// swollen with glowing blisters. Each comes with the box its sword trigger covers. Metres, +z is its front.
 /// </summary>
-public static class DemonLooks
+internal static class DemonLooks
 {
     private static readonly Color Horn = new(0.88f, 0.82f, 0.68f);
     private static readonly Color Eye = new(1f, 0.92f, 0.25f);

@@ -8,7 +8,7 @@ namespace Tidefire.Content.Demons;
 /// in front of it, on the walkable verge. The portal component starts disabled: its entrance detector opens it
 /// when the samurai comes near. Metres; the ring's foot rests on the ground.
 /// </summary>
-public static class DemonPortals
+internal static class DemonPortals
 {
     public const float RING_RADIUS = 1.5f;
     public const float RING_WIDTH = 0.35f;

@@ -10,7 +10,7 @@ namespace Tidefire.Content.Demons;
 /// with the kind's controller, and the trigger box the sword's hit volumes cut (on a kinematic body). Each figure is a few hundred
 /// triangles in one skin plus its head.
 /// </summary>
-public static class DemonTemplates
+internal static class DemonTemplates
 {
     /// <summary>The template of <paramref name="kind"/>.</summary>
     public static GameObject For(DemonType kind, Material figures) => kind switch

@@ -1,7 +1,7 @@
 namespace Tidefire.Content.Demons;
 
 /// <summary>The shared materials of a level's portals: an additive glow and a see-through core.</summary>
-public sealed record PortalMaterials(Material ring, Material core)
+internal sealed record PortalMaterials(Material ring, Material core)
 {
     public static PortalMaterials Create() => new(
         new Material(Shaders.ADDITIVE, Color.white) { name = "Portal Glow", doubleSided = true },

@@ -1,7 +1,7 @@
 namespace Tidefire.Content.Demons;
 
 /// <summary>Turns a portal's swirl about its own forward axis, <see cref="degreesPerSecond"/> of scaled time.</summary>
-public sealed class PortalSwirl : Behaviour
+internal sealed class PortalSwirl : Behaviour
 {
     public float degreesPerSecond = 120f;
 

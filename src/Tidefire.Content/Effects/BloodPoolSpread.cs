@@ -5,11 +5,13 @@ namespace Tidefire.Content.Effects;
 /// from a fifth of its size to all of it over <see cref="seconds"/> of scaled game time, then stays. A reused pool
 /// spreads again as it starts.
 /// </summary>
-public sealed class BloodPoolSpread : Behaviour, IReusable
+internal sealed class BloodPoolSpread : Behaviour, IReusable
 {
     public float seconds = 0.7f;
 
-    public void Reuse(Component original) => seconds = ((BloodPoolSpread)original).seconds;
+    public void Reuse(Component original)
+    {
+    }
 
     public override void Start()
     {

@@ -8,7 +8,7 @@ namespace Tidefire.Content.Effects;
 /// <see cref="pause"/>, all on scaled game time. Blood pools alternate between a small and a big one, a little
 /// apart so each new one can be seen spreading.
 /// </summary>
-public sealed class EffectsGalleryShow : Behaviour
+internal sealed class EffectsGalleryShow : Behaviour
 {
     /// <summary>One spot per effect, in the order the effects play.</summary>
     public Vector3[] spots = Array.Empty<Vector3>();

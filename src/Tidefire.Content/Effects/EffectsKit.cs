@@ -10,7 +10,7 @@ namespace Tidefire.Content.Effects;
 /// <see cref="CameraBrain"/>, which adds the shake to the pose it resolves). A level also gets its
 /// <see cref="SoundDirector"/>, and the <see cref="WinBurst"/> beside the manager clears the air at the win.
 /// </summary>
-public static class EffectsKit
+internal static class EffectsKit
 {
     public static VfxManager AddTo(LevelContext context)
     {

@@ -6,7 +6,7 @@ namespace Tidefire.Content.Effects;
 /// trail on for <see cref="onSeconds"/> and off for <see cref="offSeconds"/>, so separate ribbons show. Degrees per
 /// second, world units and scaled game time.
 /// </summary>
-public sealed class GalleryTrailMover : Behaviour
+internal sealed class GalleryTrailMover : Behaviour
 {
     public Vector3 centre;
     public float radius = 1.8f;

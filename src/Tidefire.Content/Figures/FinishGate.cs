@@ -2,7 +2,7 @@ namespace Tidefire.Content.Figures;
 
 /// <summary>The finish arch that spans the track: two red posts, and the beams with a gold plaque and the white line
 /// on the ground; each post is an object of its own, so a finish view can hide the one in its way.</summary>
-public static class FinishGate
+internal static class FinishGate
 {
     public static GameObject Create(Transform parent, float width, Material material)
     {

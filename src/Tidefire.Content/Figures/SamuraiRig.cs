@@ -7,7 +7,7 @@ namespace Tidefire.Content.Figures;
 /// <see cref="SamuraiRigGear"/>, the ragdoll from <see cref="SamuraiRigRagdoll"/>. Sizes in metres, about 1.85 m
 /// tall with the topknot.
 /// </summary>
-public static class SamuraiRig
+internal static class SamuraiRig
 {
     private static readonly Color Skin = new(0.93f, 0.76f, 0.60f);
     private static readonly Color Hair = new(0.08f, 0.07f, 0.07f);

@@ -5,7 +5,7 @@ namespace Tidefire.Content.Figures;
 /// makes them and the clips that move them. Limbs hang along −y from their joint in the rest pose; the figure faces
 /// −z, so his right side is −x. A positive x turn swings a hanging limb forwards.
 /// </summary>
-public static class SamuraiRigBones
+internal static class SamuraiRigBones
 {
     public const string HIPS = "Hips";
     public const string SPINE = HIPS + "/Spine";

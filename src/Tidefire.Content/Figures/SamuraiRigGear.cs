@@ -9,7 +9,7 @@ namespace Tidefire.Content.Figures;
 /// for the slash replay). Katana poses: local position in metres, Euler angles in degrees; the blade lies along the
 /// katana's local +z.
 /// </summary>
-public static class SamuraiRigGear
+internal static class SamuraiRigGear
 {
     private static readonly Color CapeRed = new(0.74f, 0.10f, 0.10f);
     private static readonly Color CapeHem = new(0.95f, 0.80f, 0.35f);

@@ -9,7 +9,7 @@ namespace Tidefire.Content.Figures;
 /// his run (speed in metres per second of game time; on a boss level he stops at <c>bossPoint</c>). Also lays a
 /// static floor under the track, so the ragdoll has ground to fall on.
 /// </summary>
-public static class SamuraiRigPlayer
+internal static class SamuraiRigPlayer
 {
     public static GameObject Create(Material figures, Vector3 start, float speed, Transform? bossPoint)
     {

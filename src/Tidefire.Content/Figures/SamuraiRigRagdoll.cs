@@ -10,7 +10,7 @@ namespace Tidefire.Content.Figures;
 /// (PlayerMovement.ToggleRagdoll); at death they fall. A quarter second after the level starts each joint's
 /// swing is locked (<see cref="JointConfig"/>), so at death the limbs keep their pose and only twist. Masses in kilograms, sizes in metres.
 /// </summary>
-public static class SamuraiRigRagdoll
+internal static class SamuraiRigRagdoll
 {
     public static void AddTo(Transform root)
     {

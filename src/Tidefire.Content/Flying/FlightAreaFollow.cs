@@ -6,7 +6,7 @@ namespace Tidefire.Content.Flying;
 /// level put them. It moves after everyone's Update, so the target points parented to it ride along with him.
 /// World units.
 /// </summary>
-public sealed class FlightAreaFollow : Behaviour
+internal sealed class FlightAreaFollow : Behaviour
 {
     public Transform target = null!;
     public float aheadZ;

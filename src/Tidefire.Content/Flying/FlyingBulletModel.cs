@@ -8,7 +8,7 @@ namespace Tidefire.Content.Flying;
 /// is moved only by the bullet's own flight). Lengths in metres,
 /// trail time in seconds of scaled game time.
 /// </summary>
-public static class FlyingBulletModel
+internal static class FlyingBulletModel
 {
     public const float RADIUS = 0.3f;
 

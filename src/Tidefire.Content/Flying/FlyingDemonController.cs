@@ -11,7 +11,7 @@ namespace Tidefire.Content.Flying;
 /// clip calls "Shoot" at <see cref="SHOOT_TIME"/>, then hands back to "Fly". Times in seconds of clip time, angles in
 /// degrees, heights in metres.
 /// </summary>
-public static class FlyingDemonController
+internal static class FlyingDemonController
 {
     public const float BEAT_LENGTH = 0.45f;
     public const float ATTACK_LENGTH = 0.7f;

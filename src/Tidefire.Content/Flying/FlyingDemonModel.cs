@@ -11,7 +11,7 @@ namespace Tidefire.Content.Flying;
 /// "Muzzle" at the mouth as the bullets' start. The figure faces its local +z (the flight turns it to face its
 /// point). Lengths in metres.
 /// </summary>
-public static class FlyingDemonModel
+internal static class FlyingDemonModel
 {
     public const string BODY = "Body";
     public const string WING_L = "Wing L";

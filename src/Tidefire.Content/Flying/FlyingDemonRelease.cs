@@ -6,7 +6,7 @@ namespace Tidefire.Content.Flying;
 /// woken once the samurai's z has come below <see cref="releaseZ"/>[i]; it then starts its flight at once. World
 /// units.
 /// </summary>
-public sealed class FlyingDemonRelease : Behaviour
+internal sealed class FlyingDemonRelease : Behaviour
 {
     public Transform player = null!;
     public Transform entry = null!;

@@ -9,7 +9,7 @@ namespace Tidefire.Content.Flying;
 /// flying between random points of the area and shooting homing bullets. The area is a scene root of its own, not a
 /// part of the samurai, so his ragdoll never touches it. Lengths in metres, speeds in metres per second of game time.
 /// </summary>
-public static class FlyingKit
+internal static class FlyingKit
 {
     public const string ENTRY_NAME = "Flying Demon Entry";
 

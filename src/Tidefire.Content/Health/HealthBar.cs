@@ -12,7 +12,7 @@ namespace Tidefire.Content.Health;
 /// lifting the blade would send the wave, a mark at that point and a flash when the wave goes; driven by
 /// <see cref="BladeChargeGauge"/>) with its "WAVE" tag. The tags are outlined in ink.
 /// </summary>
-public static class HealthBar
+internal static class HealthBar
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Left = new(0f, 0.5f);

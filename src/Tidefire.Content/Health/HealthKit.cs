@@ -10,7 +10,7 @@ namespace Tidefire.Content.Health;
 /// stand-in cape when his figure has none), the "Damage Receiver" trigger around his body, the health bar, the wave
 /// gauge and the red glow of a blow at the screen's edges in the in-play panel and the score labels on both win screens.
 /// </summary>
-public static class HealthKit
+internal static class HealthKit
 {
     /// <summary>The physics layer of the damage receiver, so a level can choose what may enter it.</summary>
     public const int RECEIVER_LAYER = ContentNames.DAMAGE_RECEIVER_LAYER;

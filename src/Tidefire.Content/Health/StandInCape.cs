@@ -4,7 +4,7 @@ namespace Tidefire.Content.Health;
 /// A plain cape for the stand-in samurai, who has none of his own to dissolve: a thin cloth panel hanging from his
 /// shoulders to his knees behind his back, drawn with the dissolve shader and a glowing ember edge.
 /// </summary>
-public static class StandInCape
+internal static class StandInCape
 {
     private static readonly Color Cloth = new(0.55f, 0.06f, 0.10f);
     private static readonly Color Ember = new(1f, 0.55f, 0.15f);

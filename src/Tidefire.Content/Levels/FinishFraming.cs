@@ -9,7 +9,7 @@ namespace Tidefire.Content.Levels;
 /// the picture to that free part's centre. On an upright window the views open wider (up to
 /// <see cref="uprightFieldOfView"/>), so he is not cut at the sides. Reads only poses and the window; no clock.
 /// </summary>
-public sealed class FinishFraming : Behaviour
+internal sealed class FinishFraming : Behaviour
 {
     public ScreenLayout screens = null!;
     public Transform chest = null!;

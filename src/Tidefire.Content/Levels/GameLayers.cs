@@ -8,7 +8,7 @@ namespace Tidefire.Content.Levels;
 /// the receiver only meets layers that carry harm: never his own limbs (they overlap it the moment he falls as
 /// a ragdoll), his slashes or the ground he runs on.
 /// </summary>
-public static class GameLayers
+internal static class GameLayers
 {
     public const int PLAYER = ContentNames.PLAYER_LAYER;
     public const int DAMAGE_RECEIVER = ContentNames.DAMAGE_RECEIVER_LAYER;

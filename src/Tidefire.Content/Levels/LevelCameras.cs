@@ -13,7 +13,7 @@ namespace Tidefire.Content.Levels;
 /// the <see cref="ViewClearer"/> raises when he falls; the clearer also keeps demons out of the finish and lose
 /// views. Offsets in metres from his feet; the run camera looks along (0, −1.9, −6.4).
 /// </summary>
-public static class LevelCameras
+internal static class LevelCameras
 {
     public static readonly Vector3 RunOffset = new(0f, 3.6f, 6.4f);
     public static readonly Vector3 RunLook = new(0f, -1.9f, -6.4f);

@@ -10,7 +10,7 @@ namespace Tidefire.Content.Levels;
 /// first; each kit then reads what earlier kits made from here and adds what it makes, in the order
 /// <see cref="LevelScene"/> runs them, instead of searching the scene for it afterwards.
 /// </summary>
-public sealed class LevelContext
+internal sealed class LevelContext
 {
     public required LevelDefinition definition { get; init; }
     public required LevelBuildOptions options { get; init; }

@@ -13,7 +13,7 @@ namespace Tidefire.Content.Levels;
 /// "Finish Point" at the end of the track, and the screens. Objects are created in the order their creation
 /// steps must run: the hub first, so every level component finds it.
 /// </summary>
-public static class LevelScene
+internal static class LevelScene
 {
     /// <summary>Builds the level that <paramref name="definition"/> describes, with the parts <paramref name="options"/> keeps.</summary>
     /// <param name="endsStage">The level is the last of its stage: its win shows the stage screen.</param>
@@ -27,7 +27,7 @@ public static class LevelScene
         var stage = StageBuilder.Build(definition);
         var lit = new Material(Shaders.LIT, Color.white) { name = "Figures" };
         var context = new LevelContext { definition = definition, options = options, stage = stage, figures = lit };
-        if (definition.fixedScore is int score) new GameObject(nameof(RoundScores)).AddComponent<RoundScores>().fixedScore = score;
+        new GameObject(nameof(RoundScores)).AddComponent<RoundScores>().fixedScore = definition.fixedScore;
 
         var finish = new GameObject(ContentNames.FINISH_POINT);
         finish.transform.position = stage.finishPosition;

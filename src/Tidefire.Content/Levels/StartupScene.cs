@@ -8,7 +8,7 @@ namespace Tidefire.Content.Levels;
 /// loads. The loader's first frame loads the stored level, so this scene shows only for a moment. The game data
 /// learns the campaign's number of levels here, and the first level's run speed as its designer speed.
 /// </summary>
-public static class StartupScene
+internal static class StartupScene
 {
     public static void Build(CampaignSource campaign)
     {

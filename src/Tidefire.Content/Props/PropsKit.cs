@@ -16,7 +16,7 @@ namespace Tidefire.Content.Props;
 /// the front of the row (<see cref="Teleport"/>), so stones keep coming however long the level. Sizes in metres,
 /// times in seconds.
 /// </summary>
-public static class PropsKit
+internal static class PropsKit
 {
     /// <summary>Where the lantern rides, in the samurai's own frame: beside his head (metres).</summary>
     public static readonly Vector3 LanternOffset = new(0.55f, 2.15f, -0.35f);

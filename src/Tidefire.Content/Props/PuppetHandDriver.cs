@@ -6,7 +6,7 @@ namespace Tidefire.Content.Props;
 /// In the hand-puppet developer scene: holds the right hand at its rest place plus the manager's move direction
 /// times <see cref="reach"/> (metres), every frame, so the hand follows the stick and comes back when it is let go.
 /// </summary>
-public sealed class PuppetHandDriver : Behaviour
+internal sealed class PuppetHandDriver : Behaviour
 {
     public HandPuppetsManager? manager;
 

@@ -10,7 +10,7 @@ namespace Tidefire.Content.Props;
 /// the puppet's shoulder (<see cref="FollowObject"/>) and a banner behind it keeps the camera's heading
 /// (<see cref="JoystickDirectionSetter"/>). Sizes in metres.
 /// </summary>
-public static class PuppetScene
+internal static class PuppetScene
 {
     public const string NAME = "puppets";
 

@@ -10,7 +10,7 @@ namespace Tidefire.Content.Props;
 /// finish views' line to his face. At the loss it stops following him and drops: a light body on the ball-piece
 /// layer, which meets only the ground, so it falls beside him and touches nothing else.
 /// </summary>
-public sealed class SpiritLanternMotion : Behaviour
+internal sealed class SpiritLanternMotion : Behaviour
 {
     public const float DRIFT_SECONDS = 0.8f;
     public const float RADIUS = 0.18f;

@@ -6,7 +6,7 @@ namespace Tidefire.Content.Props;
 /// Sends a way stone on ahead: once the samurai (running towards −z) is <see cref="behind"/> metres past it, it
 /// calls its <see cref="Teleport"/>'s jump, which moves it by the teleport's range to the front of the row again.
 /// </summary>
-public sealed class WayStoneLeap : Behaviour
+internal sealed class WayStoneLeap : Behaviour
 {
     public Teleport teleport = null!;
     public Transform runner = null!;

@@ -9,7 +9,7 @@ namespace Tidefire.Content.Sandbox;
 /// samurai's blood with its camera shake, a demon's blood, blood pools), then over again. Above the row a
 /// ribbon trail swings round a circle, switching off and on. The camera looks along +z, so +x is on the right.
 /// </summary>
-public static class EffectsGallery
+internal static class EffectsGallery
 {
     public const string NAME = "effects";
 

@@ -10,7 +10,7 @@ namespace Tidefire.Content.Sandbox;
 /// "render-demo-100" and "render-demo-300" fill the back of the stage with small props up to that many meshes in
 /// all, for measuring frame cost.
 /// </summary>
-public static class RenderDemoScene
+internal static class RenderDemoScene
 {
     public static void Register(SceneRegistry r)
     {

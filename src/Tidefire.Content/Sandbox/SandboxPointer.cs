@@ -4,7 +4,7 @@ namespace Tidefire.Content.Sandbox;
 /// Reads the pointer each frame: the agents chase its point on the ground, and a click there sets off an
 /// explosion that throws nearby bodies (impulse falling off with distance, a little lift).
 /// </summary>
-public sealed class SandboxPointer : Behaviour
+internal sealed class SandboxPointer : Behaviour
 {
     public NavMeshAgent[] chasers = Array.Empty<NavMeshAgent>();
     public float explosionForce = 9f;

@@ -6,7 +6,7 @@ namespace Tidefire.Content.Sandbox;
 /// it), a chain of capsules hanging from a fixed point, five agents chasing the pointer's ground point around
 /// the block, and an explosion wherever the pointer clicks on the ground. World units; the camera looks along +z.
 /// </summary>
-public static class SandboxScene
+internal static class SandboxScene
 {
     public const string NAME = "sandbox";
 

@@ -1,7 +1,7 @@
 namespace Tidefire.Content.Sandbox;
 
 /// <summary>A trigger that tints the renderer of every body inside it and restores it when the body leaves.</summary>
-public sealed class TintZone : Behaviour
+internal sealed class TintZone : Behaviour
 {
     public Color tint = new(0.35f, 0.75f, 1f);
 

@@ -6,7 +6,7 @@ namespace Tidefire.Content.Slash;
 /// it, so the game plays on the plain figure. The katana also carries the glow that flares when it vanishes into
 /// a water slash. Lengths in world units, angles in degrees.
 /// </summary>
-public sealed class SlashKatana
+internal sealed class SlashKatana
 {
     public const string KATANA = "Katana";
     public const int TIP_COUNT = 3;

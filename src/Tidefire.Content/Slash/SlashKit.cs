@@ -13,7 +13,7 @@ namespace Tidefire.Content.Slash;
 /// is computed from the main camera's pose and the screen's shape at build time (see <see cref="SlashPlane"/>),
 /// so that what the finger draws is where the sword goes.
 /// </summary>
-public static class SlashKit
+internal static class SlashKit
 {
     /// <summary>The layer only the line camera draws.</summary>
     public const int LINE_LAYER = 30;

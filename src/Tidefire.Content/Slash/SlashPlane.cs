@@ -9,7 +9,7 @@ namespace Tidefire.Content.Slash;
 /// y 0..2/3 up the screen (the touch point's vertical range) to local Y −halfHeight..+halfHeight, which puts the
 /// unreachable y = 1 at 2 × halfHeight. Lengths in world units.
 /// </summary>
-public readonly record struct SlashPlane(Vector3 position, Quaternion rotation, float halfWidth, float halfHeight)
+internal readonly record struct SlashPlane(Vector3 position, Quaternion rotation, float halfWidth, float halfHeight)
 {
     public const float DEPTH = 9f;
 

@@ -19,7 +19,7 @@ namespace Tidefire.Content.Slash;
 /// and falls, fire embers rise. Every template position is the slash core's own space (see
 /// <see cref="SlashPlane"/>); lengths in world units, times in seconds of scaled game time.
 /// </summary>
-public static class SlashTemplates
+internal static class SlashTemplates
 {
     public const string SWORD_COLLIDER = ContentNames.SWORD_COLLIDER_TAG;
 

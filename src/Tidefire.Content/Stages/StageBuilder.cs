@@ -11,7 +11,7 @@ namespace Tidefire.Content.Stages;
 /// The valley fills with haze of the sky's colour towards the distance, and the pieces end where it is whole; props
 /// and glow past <see cref="FAR_DISTANCE"/> draw a plainer copy of themselves, which also casts their shadows.
 /// </summary>
-public static class StageBuilder
+internal static class StageBuilder
 {
     public const float TRACK_WIDTH = 2f * TrackShape.TRACK_HALF_WIDTH;
     public const float GROUND_HEIGHT = 0f;

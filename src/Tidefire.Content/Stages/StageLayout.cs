@@ -20,7 +20,7 @@ namespace Tidefire.Content.Stages;
 /// Convex quads of the track, verges and arena at ground height, each wound clockwise seen from above (the
 /// engine's front-face winding); neighbouring quads share whole edges, corner to corner.
 /// </param>
-public sealed record StageLayout(
+internal sealed record StageLayout(
     int levelIndex,
     string themeName,
     Vector3 startPosition,

@@ -6,7 +6,7 @@ namespace Tidefire.Content.Stages;
 /// boss point. The level rules use it to refuse a portal off the ground; the stage builds its ground from it.
 /// World metres; the run goes from z = 0 towards −z.
 /// </summary>
-public sealed class TrackShape
+internal sealed class TrackShape
 {
     public const float TRACK_HALF_WIDTH = 3f;
     public const float VERGE_WIDTH = 4f;

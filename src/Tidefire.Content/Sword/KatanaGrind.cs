@@ -11,7 +11,7 @@ namespace Tidefire.Content.Sword;
 /// once (the grind starts over afterwards), and at a stop or the win it leaves the katana to its own poses.
 /// Blends take <see cref="blendSeconds"/>. Times in seconds of scaled game time, lengths in metres.
 /// </summary>
-public sealed class KatanaGrind : Behaviour
+internal sealed class KatanaGrind : Behaviour
 {
     public const int SWORD_LAYER = 1;
     public const string FREE_STATE = "Free";

@@ -7,7 +7,7 @@ namespace Tidefire.Content.Sword;
 /// tint of the additive halo around the blade, after every frame's updates: full <see cref="haloColor"/> at full glow,
 /// and the halo not drawn at all while the glow is at rest.
 /// </summary>
-public sealed class KatanaHaloTint : Behaviour
+internal sealed class KatanaHaloTint : Behaviour
 {
     public Color haloColor = new(0.55f, 0.85f, 1f, 1f);
 

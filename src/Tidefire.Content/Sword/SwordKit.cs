@@ -17,7 +17,7 @@ namespace Tidefire.Content.Sword;
 /// the marks: they show where the blade ran while the stroke was drawn, and cut nothing). Also the swing sampler on the touch point, the layer table, a wind that trails the sword
 /// hand and the tip-to-handle marker. Lengths in world units, speeds in world units per second, times in seconds.
 /// </summary>
-public static class SwordKit
+internal static class SwordKit
 {
     public const string HIT_VOLUME = "Sword Wave Hit";
 

@@ -12,7 +12,7 @@ namespace Tidefire.Content.UI;
 /// and lose screens take the keyboard too. Where everything goes on a given
 /// window is the <see cref="ScreenLayout"/>'s work; the canvas scales with the window's shorter side.
 /// </summary>
-public static class LevelScreens
+internal static class LevelScreens
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);

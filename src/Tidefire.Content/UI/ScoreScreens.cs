@@ -8,7 +8,7 @@ namespace Tidefire.Content.UI;
 /// card fills the labels when the screen is first shown, and the score then counts up to its figure. Positions are the centres of the labels in reference
 /// units from the card's bottom centre.
 /// </summary>
-public static class ScoreScreens
+internal static class ScoreScreens
 {
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Color Muted = new(0.38f, 0.35f, 0.40f);

@@ -4,7 +4,7 @@ namespace Tidefire.Content.UI;
 /// The screens' palette and placement: each call makes a widget with the engine's <see cref="UiFactory"/> and
 /// places it at one anchor of its parent with a fixed size (reference units of the 1280 × 720 canvas, y up).
 /// </summary>
-public static class ScreenKit
+internal static class ScreenKit
 {
     public static readonly Color Ink = new(0.10f, 0.09f, 0.12f);
     public static readonly Color Paper = new(0.98f, 0.95f, 0.88f);

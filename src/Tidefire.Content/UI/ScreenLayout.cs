@@ -9,7 +9,7 @@ namespace Tidefire.Content.UI;
 /// Rows from the top: the badge, then (narrow only) the health bars; the level field and Restart live in the menus. The win card stands beside the dancing samurai on a landscape window and below him otherwise.
 /// Everything is in reference units (y up, offsets from the anchor edge).
 /// </summary>
-public sealed class ScreenLayout : Behaviour
+internal sealed class ScreenLayout : Behaviour
 {
     public const float WIDE_WIDTH = 1240f;
     public const float MARGIN = 16f;

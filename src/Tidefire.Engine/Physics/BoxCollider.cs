@@ -17,12 +17,6 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    private protected override void ReuseSize(Collider original)
-    {
-        var from = (BoxCollider)original;
-        if (sizeValue != from.sizeValue) size = from.sizeValue;
-    }
-
     private Vector3 worldHalfSize => sizeValue * absoluteScale * 0.5f;
 
     public override Bounds bounds

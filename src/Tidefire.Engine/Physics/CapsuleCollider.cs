@@ -36,14 +36,6 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    private protected override void ReuseSize(Collider original)
-    {
-        var from = (CapsuleCollider)original;
-        if (radiusValue != from.radiusValue) radius = from.radiusValue;
-        if (heightValue != from.heightValue) height = from.heightValue;
-        if (directionValue != from.directionValue) direction = from.directionValue;
-    }
-
     private Vector3 LocalAxis => directionValue switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
 
     // Jitter2 capsules run along their own y axis.

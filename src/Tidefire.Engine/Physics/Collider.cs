@@ -12,7 +12,7 @@ namespace Tidefire.Engine;
 /// resizing or re-enabling it takes the new place). Lengths are world units. A reused collider takes its original's
 /// trigger switch, centre and size again; its shape is kept when they did not change.
 /// </summary>
-public abstract class Collider : Behaviour, IReusable
+public abstract class Collider : Behaviour, IReusable, ISettingsWatcher
 {
     private bool trigger;
     private Vector3 centerValue;
@@ -95,16 +95,12 @@ public abstract class Collider : Behaviour, IReusable
         if (isLive) world?.MarkCollider(this);
     }
 
+    /// <summary>The pool has put the original's settings back (see <see cref="ResetPlan"/>); nothing else to clear.</summary>
     public void Reuse(Component original)
     {
-        var from = (Collider)original;
-        if (trigger != from.trigger) isTrigger = from.trigger;
-        if (centerValue != from.centerValue) center = from.centerValue;
-        ReuseSize(from);
     }
 
-    /// <summary>Takes the original's size where it differs.</summary>
-    private protected abstract void ReuseSize(Collider original);
+    void ISettingsWatcher.SettingsReset() => Changed();
 
     public override void OnEnable() => PhysicsWorld.Of(gameObject.runtime!).AddCollider(this);
 

@@ -241,15 +241,9 @@ public sealed class Rigidbody : Behaviour, IReusable
 
     private float FixedStep => world?.lastStep ?? Time.fixedDeltaTime;
 
+    /// <summary>The pool has put the original's settings back; they reach the body when the object wakes.</summary>
     public void Reuse(Component original)
     {
-        var from = (Rigidbody)original;
-        if (massValue != from.massValue) mass = from.massValue;
-        if (dragValue != from.dragValue) drag = from.dragValue;
-        if (angularDragValue != from.angularDragValue) angularDrag = from.angularDragValue;
-        if (gravity != from.gravity) useGravity = from.gravity;
-        if (kinematic != from.kinematic) isKinematic = from.kinematic;
-        if (frozen != from.frozen) constraints = from.frozen;
         ClearParkedVelocities();
         poseVersionWritten = -1;
     }

@@ -17,12 +17,6 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    private protected override void ReuseSize(Collider original)
-    {
-        var from = (SphereCollider)original;
-        if (radiusValue != from.radiusValue) radius = from.radiusValue;
-    }
-
     private float worldRadius => radiusValue * MaxComponent(absoluteScale);
 
     public override Bounds bounds => new(worldCenter, new Vector3(worldRadius * 2f));

@@ -1,11 +1,11 @@
 namespace Tidefire.Engine;
 
 /// <summary>Holds the mesh that a <see cref="MeshRenderer"/> on the same object draws; a reused one takes its original's mesh again.</summary>
-public sealed class MeshFilter : Component, IReusable
+public sealed class MeshFilter : Component
 {
     public Mesh? sharedMesh;
 
-    public void Reuse(Component original) => sharedMesh = ((MeshFilter)original).sharedMesh;
+
 
     public Mesh? mesh
     {

@@ -101,17 +101,8 @@ public abstract class Renderer : Behaviour, IReusable
     /// </summary>
     public abstract bool TryGetDrawData(out Mesh mesh, out Matrix4x4 localToWorld);
 
-    public virtual void Reuse(Component original)
-    {
-        var from = (Renderer)original;
-        castShadows = from.castShadows;
-        drawDistance = from.drawDistance;
-        farMesh = from.farMesh;
-        farDistance = from.farDistance;
-        block?.Clear();
-        if (sharedMaterials.Length != from.sharedMaterials.Length) sharedMaterials = (Material[])from.sharedMaterials.Clone();
-        else from.sharedMaterials.AsSpan().CopyTo(sharedMaterials);
-    }
+    /// <summary>The pool has put the materials and settings back; what play set per object is dropped.</summary>
+    public virtual void Reuse(Component original) => block?.Clear();
 
     public override void OnEnable() => RenderWorld.Of(gameObject.runtime!).renderers.Add(this);
 

@@ -52,22 +52,6 @@ public abstract class RibbonRenderer : Renderer
         castShadows = false;
     }
 
-    public override void Reuse(Component original)
-    {
-        base.Reuse(original);
-        var from = (RibbonRenderer)original;
-        startWidth = from.startWidth;
-        endWidth = from.endWidth;
-        widthCurve = from.widthCurve;
-        widthMultiplier = from.widthMultiplier;
-        startColor = from.startColor;
-        endColor = from.endColor;
-        colorGradient = from.colorGradient;
-        smoothing = from.smoothing;
-        edgeSoftness = from.edgeSoftness;
-        coreColor = from.coreColor;
-    }
-
     public float WidthAt(float fraction) =>
         widthCurve != null ? widthCurve.Evaluate(fraction) * widthMultiplier : MathX.Lerp(startWidth, endWidth, fraction) * widthMultiplier;
 

@@ -32,10 +32,6 @@ public sealed class TrailRenderer : RibbonRenderer
     public override void Reuse(Component original)
     {
         base.Reuse(original);
-        var from = (TrailRenderer)original;
-        time = from.time;
-        minVertexDistance = from.minVertexDistance;
-        emitting = from.emitting;
         Clear();
     }
 

@@ -79,6 +79,7 @@ public sealed partial class EngineRuntime
         {
             EndDeferredActivation(null);
         }
+        sceneLoadedSinceDrawn = true;
         sceneLoadedHandlers?.Invoke(scenes.active, LoadSceneMode.Single);
     }
 }

@@ -55,6 +55,12 @@ public sealed partial class EngineRuntime
     /// <summary>Draws each frame; null draws nothing (headless).</summary>
     public IRenderBackend? backend { get; set; }
 
+    /// <summary>The description handed to <see cref="backend"/>, refilled every frame drawn.</summary>
+    private readonly RenderFrame drawn = new();
+
+    /// <summary>A scene was loaded since the last frame drawn; a runtime's first frame counts as one.</summary>
+    private bool sceneLoadedSinceDrawn = true;
+
     /// <summary>
     /// When true (the window host), an exception from game code is logged and the frame goes on;
     /// when false (tests), it propagates so the test fails at the fault.
@@ -166,11 +172,25 @@ public sealed partial class EngineRuntime
         RunList(lateList, static b => b.LateUpdate());
         foreach (var s in systems) s.AfterLateUpdate();
 
-        backend?.Render(this);
+        DrawFrame();
         debugLines.Clear();
 
         Routines.ResumeEndOfFrame();
         EndOfFrame();
+    }
+
+    /// <summary>Describes the frame for the backend and has it drawn; without a backend nothing is looked up.</summary>
+    private void DrawFrame()
+    {
+        if (backend == null) return;
+        drawn.world ??= RenderWorld.Of(this);
+        drawn.ui = FindSystem<UiSystem>();
+        drawn.lines = debugLines;
+        drawn.linesShown = debugLinesShown;
+        drawn.objectCount = sceneObjects.Count;
+        drawn.sceneChanged = sceneLoadedSinceDrawn;
+        backend.Render(drawn);
+        sceneLoadedSinceDrawn = false;
     }
 
     private void RunPausedFrame()
@@ -186,7 +206,7 @@ public sealed partial class EngineRuntime
         {
             if (b.runsWhilePaused) b.LateUpdate();
         });
-        backend?.Render(this);
+        DrawFrame();
         debugLines.Clear();
         EndOfFrame();
     }

@@ -30,8 +30,11 @@ public abstract class EngineSystem
     public virtual void SceneUnloaded() { }
 }
 
-/// <summary>Draws a frame. The window host's backend uses a GPU; the headless host uses none.</summary>
+/// <summary>
+/// Draws a frame from its description (see <see cref="RenderFrame"/>). The window host's backend uses a GPU; the
+/// headless host uses none.
+/// </summary>
 public interface IRenderBackend
 {
-    void Render(EngineRuntime runtime);
+    void Render(RenderFrame frame);
 }

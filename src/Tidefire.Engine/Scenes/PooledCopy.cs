@@ -13,6 +13,12 @@ internal sealed class PooledCopy
     private readonly int[] parents;
     private readonly string[] names;
 
+    /// <summary>Every object and component of the template beside its copy here, for references inside the tree.</summary>
+    private readonly Dictionary<EngineObject, EngineObject> map = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Per object, per component: the containers the copy was made with (see <see cref="ResetPlan"/>).</summary>
+    private readonly object?[][][] containers;
+
     public PooledCopy(GameObject root, GameObject original)
     {
         var copied = new List<GameObject>();
@@ -24,6 +30,19 @@ internal sealed class PooledCopy
         parents = parentList.ToArray();
         names = new string[objects.Length];
         for (int i = 0; i < objects.Length; i++) names[i] = objects[i].name;
+        containers = new object?[objects.Length][][];
+        for (int i = 0; i < objects.Length; i++)
+        {
+            var made = objects[i].components;
+            var from = originals[i].components;
+            map[originals[i]] = objects[i];
+            containers[i] = new object?[made.Count][];
+            for (int k = 0; k < made.Count; k++)
+            {
+                map[from[k]] = made[k];
+                containers[i][k] = k == 0 ? Array.Empty<object?>() : ResetPlan.Of(made[k].GetType()).Containers(made[k]);
+            }
+        }
     }
 
     public GameObject root => objects[0];
@@ -96,6 +115,8 @@ internal sealed class PooledCopy
                 b.startCalled = false;
                 if (!b.awakeCalled) continue;
             }
+            bool changed = ResetPlan.Of(c.GetType()).Apply(from, c, map, containers[i][k]);
+            if (changed && c is ISettingsWatcher watcher) watcher.SettingsReset();
             if (c is IReusable reusable) reusable.Reuse(from);
         }
     }

@@ -12,9 +12,9 @@ namespace Tidefire.Engine;
 /// </summary>
 internal static class TemplateCopier
 {
-    private enum Kind { Plain, Reference, EngineRef, Array, List, ValueClass }
+    internal enum Kind { Plain, Reference, EngineRef, Array, List, ValueClass }
 
-    private sealed record FieldPlan(FieldInfo field, Kind kind);
+    internal sealed record FieldPlan(FieldInfo field, Kind kind);
 
     private static readonly Dictionary<Type, FieldPlan[]> plans = new();
 
@@ -100,7 +100,7 @@ internal static class TemplateCopier
         }
     }
 
-    private static object? CopyValue(object? value, Kind kind, Dictionary<EngineObject, EngineObject> map)
+    internal static object? CopyValue(object? value, Kind kind, Dictionary<EngineObject, EngineObject> map)
     {
         if (value == null) return null;
         switch (kind)
@@ -137,7 +137,7 @@ internal static class TemplateCopier
         }
     }
 
-    private static Kind KindOf(Type type)
+    internal static Kind KindOf(Type type)
     {
         if (type.IsValueType || type == typeof(string)) return Kind.Plain;
         if (typeof(EngineObject).IsAssignableFrom(type)) return Kind.EngineRef;
@@ -148,7 +148,8 @@ internal static class TemplateCopier
         return Kind.Reference;
     }
 
-    private static FieldPlan[] PlanOf(Type type)
+    /// <summary>The fields a copy takes from its original, base types' included; also what a pooled copy is reset from.</summary>
+    internal static FieldPlan[] PlanOf(Type type)
     {
         lock (plans)
         {

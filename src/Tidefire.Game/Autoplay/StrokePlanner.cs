@@ -108,12 +108,10 @@ public sealed class StrokePlanner
             stroke[i] = Vector2.Clamp(stroke[i], new Vector2(inset), window - new Vector2(inset));
     }
 
-    public static bool IsCuttable(ThreatKind kind) => kind is not (ThreatKind.FlyingDemon or ThreatKind.Boss or ThreatKind.Bullet);
+    public static bool IsCuttable(ThreatKind kind) => kind != ThreatKind.FlyingDemon && kind != ThreatKind.Boss && kind != ThreatKind.Bullet;
 
-    private float RangeOf(ThreatKind kind) => kind switch
-    {
-        ThreatKind.BossBall => missileRange,
-        ThreatKind.ExplosiveTemple => explosiveRange,
-        _ => demonRange,
-    };
+    private float RangeOf(ThreatKind kind) =>
+        kind == ThreatKind.BossBall ? missileRange
+        : kind == ThreatKind.Of(DemonType.ExplosiveTemple) ? explosiveRange
+        : demonRange;
 }

@@ -34,19 +34,15 @@ public sealed class ThreatReactions
     /// <summary>True once the player has had its reaction time since the threat came into reach.</summary>
     public bool HasReacted(Threat threat)
     {
-        if (reactionSeconds <= 0f || threat.kind is ThreatKind.FlyingDemon or ThreatKind.Boss) return true;
+        if (reactionSeconds <= 0f || threat.kind == ThreatKind.FlyingDemon || threat.kind == ThreatKind.Boss) return true;
         return noticed.TryGetValue(threat.id, out float since) && now - since >= reactionSeconds - 1e-4f;
     }
 
     private static bool InReach(Threat threat, Vector3 samurai, float? reach, ThrownBallWatch balls)
     {
         if (!threat.onScreen) return false;
-        return threat.kind switch
-        {
-            ThreatKind.BossBall => balls.IsLive(threat),
-            ThreatKind.Bullet => true,
-            _ => InReach(threat.pos, samurai, reach),
-        };
+        if (threat.kind == ThreatKind.BossBall) return balls.IsLive(threat);
+        return threat.kind == ThreatKind.Bullet || InReach(threat.pos, samurai, reach);
     }
 
     /// <summary>True when <paramref name="pos"/> lies within <paramref name="reach"/> metres ahead of the samurai along the run.</summary>

@@ -35,17 +35,18 @@ public sealed class SusanaruBall : Behaviour, IReusable, ICuttable
     public static readonly Vector3 AIM_LIFT = new(0f, 0.85f, 0f);
 
     public bool AppearedInHand;
-    private bool destroyed;
-    private bool thrown;
-    private Transform? defaultParent;
-    private Vector3 defaultLocalPosition;
-    private Rigidbody rb = null!;
-    private TrailRenderer trail = null!;
-    private Collider? body;
-    private Collider? receiver;
-    private SusanaruSeperateBallPart[] parts = Array.Empty<SusanaruSeperateBallPart>();
+    [NonSerialized] private bool destroyed;
+    [NonSerialized] private bool thrown;
+    [NonSerialized] private Transform? defaultParent;
+    [NonSerialized] private Vector3 defaultLocalPosition;
+    [NonSerialized] private Rigidbody rb = null!;
+    [NonSerialized] private TrailRenderer trail = null!;
+    [NonSerialized] private Collider? body;
+    [NonSerialized] private Collider? receiver;
+    [NonSerialized] private SusanaruSeperateBallPart[] parts = Array.Empty<SusanaruSeperateBallPart>();
 
-    /// <summary>How many times this ball object has appeared in the hand.</summary>
+    /// <summary>How many times this ball object has appeared in the hand (kept through reuse: each use is a new appearance).</summary>
+    [field: NonSerialized]
     public int appearance { get; private set; }
 
     /// <summary>True once the ball has burst or vanished.</summary>
@@ -74,7 +75,6 @@ public sealed class SusanaruBall : Behaviour, IReusable, ICuttable
 
     public void Reuse(Component original)
     {
-        AppearedInHand = ((SusanaruBall)original).AppearedInHand;
         destroyed = false;
         thrown = false;
     }

@@ -26,8 +26,11 @@ namespace Tidefire.Game.Boss;
 /// made before his first frame (<see cref="BALL_PREFILL"/> copies): a ball that has burst or vanished, its pieces
 /// gone too, comes back to his hand as a new one.
 /// </summary>
-public sealed class SusanaruBrain : Singleton<SusanaruBrain>
+public sealed class SusanaruBrain : Singleton<SusanaruBrain>, IRoundService<SusanaruBrain>
 {
+    /// <summary>Where the running game keeps its SusanaruBrain: <see cref="Round.boss"/>.</summary>
+    public static ref SusanaruBrain? SlotIn(Round round) => ref round.boss;
+
     public const int DEFAULT_BALLS_PER_PHASE = 3;
     public const int STRIKES_TO_DIE = 4;
     public const float ARRIVE_CHECK_DELAY = 0.1f;

@@ -15,7 +15,7 @@ public sealed class SusanaruSeperateBallPart : Behaviour, IReusable
     public const float LIFETIME = 5f;
     public const float SHRINK_SECONDS = 0.25f;
 
-    private Rigidbody rb = null!;
+    [NonSerialized] private Rigidbody rb = null!;
 
     /// <summary>Made once, so a reused piece's shrinking allocates nothing.</summary>
     [NonSerialized] private Action hide = null!;

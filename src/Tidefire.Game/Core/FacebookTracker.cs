@@ -11,10 +11,8 @@ namespace Tidefire.Game.Core;
 /// </summary>
 public sealed class FacebookTracker : Behaviour
 {
-    private static readonly RuntimeLocal<FacebookTracker> registered = new();
-
-    /// <summary>The registered FacebookTracker of the running game; null in a game that has none.</summary>
-    private static FacebookTracker? instance { get => registered.value; set => registered.value = value; }
+    /// <summary>The running game's FacebookTracker (<see cref="Round.facebookTracker"/>); null in a game that has none.</summary>
+    private static FacebookTracker? instance { get => Round.current?.facebookTracker; set => Round.here.facebookTracker = value; }
 
     private bool initCalled;
     private IAppEventsClient sdk = null!;

@@ -10,10 +10,8 @@ namespace Tidefire.Game.Core;
 /// </summary>
 public sealed class GAInitializer : Behaviour
 {
-    private static readonly RuntimeLocal<GAInitializer> registered = new();
-
-    /// <summary>The registered GAInitializer of the running game; null in a game that has none.</summary>
-    public static GAInitializer? instance { get => registered.value; set => registered.value = value; }
+    /// <summary>The running game's GAInitializer (<see cref="Round.gaInitializer"/>); null in a game that has none.</summary>
+    public static GAInitializer? instance { get => Round.current?.gaInitializer; set => Round.here.gaInitializer = value; }
 
     public override void Awake()
     {

@@ -24,10 +24,8 @@ public sealed class GameData : Behaviour
         public Material? darkMat;
     }
 
-    private static readonly RuntimeLocal<GameData> registered = new();
-
-    /// <summary>The registered GameData of the running game; null in a game that has none.</summary>
-    public static GameData? instance { get => registered.value; set => registered.value = value; }
+    /// <summary>The running game's GameData (<see cref="Round.gameData"/>); null in a game that has none.</summary>
+    public static GameData? instance { get => Round.current?.gameData; set => Round.here.gameData = value; }
 
     /// <summary>Designer value: how many levels the campaign has.</summary>
     public int levelCount;

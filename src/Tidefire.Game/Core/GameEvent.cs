@@ -16,10 +16,8 @@ public sealed class GameEvent : Behaviour
     public const float WIN_PANEL_DELAY = 4.5f;
     public const float SLOW_TIME_SCALE = 0.3f;
 
-    private static readonly RuntimeLocal<GameEvent> registered = new();
-
-    /// <summary>The registered GameEvent of the running game; null in a game that has none.</summary>
-    public static GameEvent? instance { get => registered.value; set => registered.value = value; }
+    /// <summary>The running game's GameEvent (<see cref="Round.hub"/>); null in a game that has none.</summary>
+    public static GameEvent? instance { get => Round.current?.hub; set => Round.here.hub = value; }
 
     private readonly RoundHandlers gameStart = new();
     private readonly RoundHandlers gameEnd = new();

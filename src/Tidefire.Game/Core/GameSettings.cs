@@ -33,19 +33,14 @@ public sealed class GameSettings
     public const float MIN_LINE_THICKNESS = 0.5f;
     public const float MAX_LINE_THICKNESS = 3f;
 
-    private static readonly RuntimeLocal<GameSettings> inForce = new();
-
-    /// <summary>The settings in force in the running game: the defaults until the host sets the player's at start-up.</summary>
+    /// <summary>
+    /// The settings in force in the running game (<see cref="Round.settings"/>): the defaults until the host sets the
+    /// player's at start-up; without a running game, defaults of their own.
+    /// </summary>
     public static GameSettings current
     {
-        get
-        {
-            if (inForce.value is { } settings) return settings;
-            settings = new GameSettings();
-            if (EngineRuntime.HasCurrent) inForce.value = settings;
-            return settings;
-        }
-        set => inForce.value = value;
+        get => EngineRuntime.HasCurrent ? Round.here.settings : new GameSettings();
+        set => Round.here.settings = value;
     }
 
     public float musicVolume = 0.8f;

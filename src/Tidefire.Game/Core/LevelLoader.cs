@@ -8,10 +8,8 @@ namespace Tidefire.Game.Core;
 /// </summary>
 public sealed class LevelLoader : Behaviour
 {
-    private static readonly RuntimeLocal<LevelLoader> registered = new();
-
-    /// <summary>The registered LevelLoader of the running game; null in a game that has none.</summary>
-    public static LevelLoader? instance { get => registered.value; set => registered.value = value; }
+    /// <summary>The running game's LevelLoader (<see cref="Round.levelLoader"/>); null in a game that has none.</summary>
+    public static LevelLoader? instance { get => Round.current?.levelLoader; set => Round.here.levelLoader = value; }
 
     public override void Awake()
     {

@@ -17,8 +17,6 @@ public sealed class LevelRecords
     public static readonly FileKind FILE_KIND = new("records file", 1 * FileKind.MIB);
     public const int MAX_STARS = 3;
 
-    private static readonly RuntimeLocal<LevelRecords> inForce = new();
-
     private readonly PreferenceStore store;
 
     public LevelRecords(PreferenceStore store) => this.store = store;
@@ -26,14 +24,8 @@ public sealed class LevelRecords
     /// <summary>The records in force in the running game: in memory until the host sets the player's at start-up.</summary>
     public static LevelRecords current
     {
-        get
-        {
-            if (inForce.value is { } records) return records;
-            records = new LevelRecords(PreferenceStore.InMemory());
-            if (EngineRuntime.HasCurrent) inForce.value = records;
-            return records;
-        }
-        set => inForce.value = value;
+        get => EngineRuntime.HasCurrent ? Round.here.records : new LevelRecords(PreferenceStore.InMemory());
+        set => Round.here.records = value;
     }
 
     public static string BestKey(int level) => "LEVEL_" + level.ToString("00", CultureInfo.InvariantCulture) + "_BEST_SCORE";

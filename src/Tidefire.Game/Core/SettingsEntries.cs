@@ -39,7 +39,7 @@ public static class SettingsEntries
             tips.Forget();
             return;
         }
-        for (int kind = 0; kind < ThreatGuide.count; kind++) tips.MarkSeen((ThreatKind)kind);
+        foreach (var kind in ThreatKind.All) tips.MarkSeen(kind);
     }
 
     /// <summary>A line that steps through <paramref name="choices"/> in order: its slider runs over their places.</summary>

@@ -42,7 +42,7 @@ public sealed class ThreatView
 
         FindObjectsOfType(demons);
         foreach (var demon in demons)
-            if (!demon.isRemoved) Add(demon, KindOf(demon.demonType));
+            if (!demon.isRemoved) Add(demon, ThreatKind.Of(demon.demonType));
         FindObjectsOfType(flyers);
         foreach (var flyer in flyers)
             if (flyer.enabled) Add(flyer, ThreatKind.FlyingDemon);
@@ -73,14 +73,6 @@ public sealed class ThreatView
         nextId = 1;
     }
 
-    private static ThreatKind KindOf(DemonType type) => type switch
-    {
-        DemonType.MeleeSlasher => ThreatKind.MeleeSlasher,
-        DemonType.ExplosiveTemple => ThreatKind.ExplosiveTemple,
-        DemonType.Crawler => ThreatKind.Crawler,
-        DemonType.Jumper => ThreatKind.Jumper,
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not a kind of ground demon"),
-    };
 
     private static void FindObjectsOfType<T>(List<T> into) where T : Component => EngineObject.FindObjectsOfType(into);
 

@@ -7,10 +7,8 @@ namespace Tidefire.Game.Core;
 /// </summary>
 public sealed class UIManager : Behaviour
 {
-    private static readonly RuntimeLocal<UIManager> registered = new();
-
-    /// <summary>The registered UIManager of the running game; null in a game that has none.</summary>
-    public static UIManager? instance { get => registered.value; set => registered.value = value; }
+    /// <summary>The running game's UIManager (<see cref="Round.screens"/>); null in a game that has none.</summary>
+    public static UIManager? instance { get => Round.current?.screens; set => Round.here.screens = value; }
 
     public GameObject startPanel = null!;
     public GameObject inputPanel = null!;

@@ -30,14 +30,7 @@ public sealed class GameSounds : EngineSystem
     public static void Play(SoundId id) => Current().Start(id, 0f);
 
     /// <summary>The death cry of a demon of <paramref name="kind"/>.</summary>
-    public static SoundId DeathOf(DemonType kind) => kind switch
-    {
-        DemonType.MeleeSlasher => SoundId.DeathMeleeSlasher,
-        DemonType.ExplosiveTemple => SoundId.DeathExplosiveTemple,
-        DemonType.Crawler => SoundId.DeathCrawler,
-        DemonType.Jumper => SoundId.DeathJumper,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such demon kind"),
-    };
+    public static SoundId DeathOf(DemonType kind) => DemonKinds.Of(kind).deathCry;
 
     private static GameSounds Current() => Of(EngineRuntime.Current);
 

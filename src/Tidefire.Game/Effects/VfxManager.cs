@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Effects;
@@ -31,10 +32,8 @@ public sealed class VfxManager : Behaviour
     /// <summary>How far behind the samurai a pool must lie before it may be picked up (world units along z).</summary>
     public const float BLOOD_POOL_BEHIND = 40f;
 
-    private static readonly RuntimeLocal<VfxManager> registered = new();
-
-    /// <summary>The registered VfxManager of the running game; null in a game that has none.</summary>
-    public static VfxManager? instance { get => registered.value; set => registered.value = value; }
+    /// <summary>The running game's VfxManager (<see cref="Round.effects"/>); null in a game that has none.</summary>
+    public static VfxManager? instance { get => Round.current?.effects; set => Round.here.effects = value; }
 
     public ParticleSystem swordHit = null!;
     public ParticleSystem flyingEnemyExplosion = null!;

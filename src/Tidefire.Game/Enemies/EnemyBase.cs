@@ -254,14 +254,7 @@ public abstract class EnemyBase : Behaviour, ICuttable
     }
 
     /// <summary>How the combat log names the harm this kind does.</summary>
-    private string blowSource => demonType switch
-    {
-        DemonType.MeleeSlasher => nameof(DemonType.MeleeSlasher),
-        DemonType.ExplosiveTemple => nameof(DemonType.ExplosiveTemple),
-        DemonType.Crawler => nameof(DemonType.Crawler),
-        DemonType.Jumper => nameof(DemonType.Jumper),
-        _ => PlayerData.UNNAMED_SOURCE,
-    };
+    private string blowSource => DemonKinds.Has(demonType) ? DemonKinds.Of(demonType).name : PlayerData.UNNAMED_SOURCE;
 
     /// <summary>The animation event at the end of a kind's clip that dismisses the demon.</summary>
     protected void DestroyItself() => gameObject.SetActive(false);

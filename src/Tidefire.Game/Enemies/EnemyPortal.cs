@@ -1,9 +1,11 @@
+using Tidefire.Game.Core;
+
 namespace Tidefire.Game.Enemies;
 
 /// <summary>
 /// A portal beside the track. At creation (while still disabled) it makes hidden copies of all its demons at the
-/// spawn point, names them by kind and shuffles them; enabling it (its <see cref="StageEntranceDetector"/> does
-/// that when the samurai comes near) releases them one by one at the ground point: activate, place, start the
+/// spawn point, names them by kind (<see cref="DemonKind.copyName"/>), puts them in stock order and shuffles them;
+/// enabling it (its <see cref="StageEntranceDetector"/> does that when the samurai comes near) releases them one by one at the ground point: activate, place, start the
 /// chase, then a random pause between 0.1 and I − 0.01 seconds of scaled time, I being half the designer's
 /// <see cref="SpawnInterval"/>. The shuffle draws from a generator of its own, seeded once from the game's
 /// random source, so a seeded run releases in the same order every time.
@@ -30,10 +32,7 @@ public sealed class EnemyPortal : Behaviour
     {
         enemies.Clear();
         spawnedEnemies.Clear();
-        Gather(enemySpawnInfo.explosiveEnemy, EXPLOSION_ENEMY);
-        Gather(enemySpawnInfo.meleeAttackerEnemy, MELEE_ATTACKER);
-        Gather(enemySpawnInfo.jumperEnemy, JUMPER_ENEMY);
-        Gather(enemySpawnInfo.crawlerEnemy, CRAWLER_ENEMY);
+        foreach (var template in enemySpawnInfo.demons) Gather(template);
         var at = enemySpawnInfo.enemySpawnPoint.position;
         foreach (var template in enemies)
         {
@@ -46,15 +45,16 @@ public sealed class EnemyPortal : Behaviour
         SpawnInterval *= 0.5f;
     }
 
-    private void Gather(GameObject[] templates, string kindName)
+    /// <summary>Adds a template's demon, named by its kind, after every gathered demon of a lower stock rank.</summary>
+    private void Gather(GameObject template)
     {
-        foreach (var template in templates)
-        {
-            var demon = template.GetComponent<EnemyBase>()
-                ?? throw new InvalidOperationException($"{name}: template '{template.name}' carries no demon");
-            demon.enemyName = kindName;
-            enemies.Add(demon);
-        }
+        var demon = template.GetComponent<EnemyBase>()
+            ?? throw new InvalidOperationException($"{name}: template '{template.name}' carries no demon");
+        var kind = DemonKinds.Of(demon.demonType);
+        demon.enemyName = kind.copyName;
+        int at = enemies.Count;
+        while (at > 0 && DemonKinds.Of(enemies[at - 1].demonType).stockRank > kind.stockRank) at--;
+        enemies.Insert(at, demon);
     }
 
     public override void Start() => StartCoroutine(MoveEnemiesRoutine());

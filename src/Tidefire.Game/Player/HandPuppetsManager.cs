@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 namespace Tidefire.Game.Player;
 
 /// <summary>
@@ -6,10 +7,8 @@ namespace Tidefire.Game.Player;
 /// </summary>
 public sealed class HandPuppetsManager : Behaviour
 {
-    private static readonly RuntimeLocal<HandPuppetsManager> registered = new();
-
-    /// <summary>The registered HandPuppetsManager of the running game; null in a game that has none.</summary>
-    public static HandPuppetsManager? Instance { get => registered.value; set => registered.value = value; }
+    /// <summary>The running game's HandPuppetsManager (<see cref="Round.puppets"/>); null in a game that has none.</summary>
+    public static HandPuppetsManager? Instance { get => Round.current?.puppets; set => Round.here.puppets = value; }
 
     public Joystick? rightJoystick;
 

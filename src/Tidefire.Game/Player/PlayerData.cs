@@ -23,10 +23,8 @@ public sealed class PlayerData : Behaviour
     /// <summary>How the combat log names damage whose caller did not say where it came from.</summary>
     public const string UNNAMED_SOURCE = "Unnamed";
 
-    private static readonly RuntimeLocal<PlayerData> registered = new();
-
-    /// <summary>The registered PlayerData of the running game; null in a game that has none.</summary>
-    public static PlayerData? instance { get => registered.value; set => registered.value = value; }
+    /// <summary>The running game's PlayerData (<see cref="Round.playerData"/>); null in a game that has none.</summary>
+    public static PlayerData? instance { get => Round.current?.playerData; set => Round.here.playerData = value; }
 
     public float playerDefaultHealth = 200f;
     public float playerHealth = 200f;

@@ -9,8 +9,11 @@ namespace Tidefire.Game.Player;
 /// snow clouds and waits for the dash that ends the level. At death the animator lets go and the body falls as a
 /// ragdoll. <see cref="ActiveInput"/> gates all finger input: live from creation, off at the win and at death.
 /// </summary>
-public sealed class PlayerMovement : Singleton<PlayerMovement>
+public sealed class PlayerMovement : Singleton<PlayerMovement>, IRoundService<PlayerMovement>
 {
+    /// <summary>Where the running game keeps its PlayerMovement: <see cref="Round.playerMovement"/>.</summary>
+    public static ref PlayerMovement? SlotIn(Round round) => ref round.playerMovement;
+
     public const float FINISH_DISTANCE = 0.5f;
 
     /// <summary>Controller layer that takes full weight at the win: the dance.</summary>

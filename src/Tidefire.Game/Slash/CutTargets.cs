@@ -1,3 +1,5 @@
+using Tidefire.Game.Core;
+
 namespace Tidefire.Game.Slash;
 
 /// <summary>
@@ -10,12 +12,10 @@ public sealed class CutTargets
 {
     private const int CAPACITY = 64;
 
-    private static readonly RuntimeLocal<CutTargets> registered = new();
-
     private readonly List<ICuttable> targets = new(CAPACITY);
 
-    /// <summary>The running game's targets, or null before the first one joined.</summary>
-    public static CutTargets? current => registered.value;
+    /// <summary>The running game's targets (<see cref="Round.cutTargets"/>), or null before the first one joined.</summary>
+    public static CutTargets? current => Round.current?.cutTargets;
 
     public int count => targets.Count;
 
@@ -23,14 +23,13 @@ public sealed class CutTargets
 
     public static void Join(ICuttable target)
     {
-        var list = registered.value;
-        if (list == null) registered.value = list = new CutTargets();
+        var list = Round.here.cutTargets ??= new CutTargets();
         if (list.IndexOf(target) < 0) list.targets.Add(target);
     }
 
     public static void Leave(ICuttable target)
     {
-        var list = registered.value;
+        var list = Round.current?.cutTargets;
         if (list == null) return;
         int i = list.IndexOf(target);
         if (i >= 0) list.targets.RemoveAt(i);

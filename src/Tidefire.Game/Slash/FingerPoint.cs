@@ -13,10 +13,8 @@ namespace Tidefire.Game.Slash;
 /// </summary>
 public sealed class FingerPoint : Behaviour
 {
-    private static readonly RuntimeLocal<FingerPoint> registered = new();
-
-    /// <summary>The registered FingerPoint of the running game; null in a game that has none.</summary>
-    public static FingerPoint? Instance { get => registered.value; set => registered.value = value; }
+    /// <summary>The running game's FingerPoint (<see cref="Round.finger"/>); null in a game that has none.</summary>
+    public static FingerPoint? Instance { get => Round.current?.finger; set => Round.here.finger = value; }
 
     public RectTransform imgRectTransform = null!;
     public RectTransform coordinateRectTransform = null!;

@@ -8,8 +8,11 @@ namespace Tidefire.Game.Slash;
 /// the first group of names belongs to a tool set we keep compatible with and is not defined by this game; the
 /// second group is the game's own layers.
 /// </summary>
-public sealed class LayersMaskHandler : Singleton<LayersMaskHandler>
+public sealed class LayersMaskHandler : Singleton<LayersMaskHandler>, IRoundService<LayersMaskHandler>
 {
+    /// <summary>Where the running game keeps its LayersMaskHandler: <see cref="Round.layers"/>.</summary>
+    public static ref LayersMaskHandler? SlotIn(Round round) => ref round.layers;
+
     public int Default;
     public int HouseBlock;
     public int ItemHold;

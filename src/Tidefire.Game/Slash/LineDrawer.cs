@@ -13,8 +13,11 @@ namespace Tidefire.Game.Slash;
 /// were scheduled, worked off by one routine that lives as long as the drawer's object is active, so drawing
 /// a line allocates nothing.
 /// </summary>
-public sealed class LineDrawer : Singleton<LineDrawer>
+public sealed class LineDrawer : Singleton<LineDrawer>, IRoundService<LineDrawer>
 {
+    /// <summary>Where the running game keeps its LineDrawer: <see cref="Round.lineDrawer"/>.</summary>
+    public static ref LineDrawer? SlotIn(Round round) => ref round.lineDrawer;
+
     public const float DRAW_DEPTH = 1f;
     public const float MIN_STEP = 0.01f;
     public const float FADE_SECONDS = 0.5f;

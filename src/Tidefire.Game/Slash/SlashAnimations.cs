@@ -18,8 +18,11 @@ namespace Tidefire.Game.Slash;
 /// it: a dash starting mid-swing cuts off the swing's "katana back" event, so the dash shows it itself, at its start
 /// and at its end, and so does the round's end. The round's end also switches <see cref="wind"/> off.
 /// </summary>
-public sealed class SlashAnimations : Singleton<SlashAnimations>
+public sealed class SlashAnimations : Singleton<SlashAnimations>, IRoundService<SlashAnimations>
 {
+    /// <summary>Where the running game keeps its SlashAnimations: <see cref="Round.slashAnimations"/>.</summary>
+    public static ref SlashAnimations? SlotIn(Round round) => ref round.slashAnimations;
+
     public const float VULNERABLE_SECONDS = 0.75f;
 
     public readonly int C1 = Animator.StringToHash(ContentNames.C1);

@@ -13,8 +13,11 @@ namespace Tidefire.Game.Slash;
 /// element share, and before the first frame places the slash disabler at the middle of the view's right edge, in
 /// the plane of the slashes.
 /// </summary>
-public sealed class SlashCore : Singleton<SlashCore>
+public sealed class SlashCore : Singleton<SlashCore>, IRoundService<SlashCore>
 {
+    /// <summary>Where the running game keeps its SlashCore: <see cref="Round.slashCore"/>.</summary>
+    public static ref SlashCore? SlotIn(Round round) => ref round.slashCore;
+
     /// <summary>How far along the right-edge ray the disabler search goes when no camera bounds it (world units).</summary>
     public const float MAX_SEARCH_DISTANCE = 1000f;
 

@@ -21,21 +21,17 @@ public sealed class SlashCutter : Behaviour, IReusable
     public float nearAhead = -1f;
     public float sampleSpacing = 0.15f;
 
-    private CutVolumes? volumes;
-    private float length;
-    private IReadOnlyList<Vector3> path = Array.Empty<Vector3>();
-    private Transform? space;
-    private Vector3 eye;
-    private Vector3 forward;
-    private float nearDepth;
-    private PathCursor cursor;
+    [NonSerialized] private CutVolumes? volumes;
+    [NonSerialized] private float length;
+    [NonSerialized] private IReadOnlyList<Vector3> path = Array.Empty<Vector3>();
+    [NonSerialized] private Transform? space;
+    [NonSerialized] private Vector3 eye;
+    [NonSerialized] private Vector3 forward;
+    [NonSerialized] private float nearDepth;
+    [NonSerialized] private PathCursor cursor;
 
     public void Reuse(Component original)
     {
-        var from = (SlashCutter)original;
-        water = from.water;
-        nearAhead = from.nearAhead;
-        sampleSpacing = from.sampleSpacing;
         volumes = null;
         length = 0f;
         path = Array.Empty<Vector3>();

@@ -72,17 +72,15 @@ public sealed class SlashMovement : Behaviour, IReusable
     public Rigidbody root = null!;
     public ParticleSystem[] particles = Array.Empty<ParticleSystem>();
 
-    private TrailRenderer slashTrail = null!;
-    private List<Vector3> recordedPositions = null!;
-    private List<Vector3> recordedWorldPositions = null!;
-    private SlashReplay flight = null!;
-    private SlashFade ending = null!;
-    private readonly ReplaySequence replay = new();
-    private readonly StrokeTargets targets = new();
-    private float glideSpeed;
-    private double releasedAt;
-    private bool simulated;
-    private Transform[] swordPoints = Array.Empty<Transform>();
+    [NonSerialized] private TrailRenderer slashTrail = null!;
+    [NonSerialized] private List<Vector3> recordedPositions = null!;
+    [NonSerialized] private List<Vector3> recordedWorldPositions = null!;
+    [NonSerialized] private SlashReplay flight = null!;
+    [NonSerialized] private SlashFade ending = null!;
+    [NonSerialized] private readonly ReplaySequence replay = new();
+    [NonSerialized] private readonly StrokeTargets targets = new();
+    [NonSerialized] private bool simulated;
+    [NonSerialized] private Transform[] swordPoints = Array.Empty<Transform>();
 
     /// <summary>Made once, so joining the round's end on every use of a reused slash allocates nothing.</summary>
     [NonSerialized] private Action onRoundEnd = null!;
@@ -100,27 +98,16 @@ public sealed class SlashMovement : Behaviour, IReusable
     {
         recordedPositions = new List<Vector3>(RECORD_CAPACITY);
         recordedWorldPositions = new List<Vector3>(RECORD_CAPACITY);
-        flight = new SlashReplay(this);
         ending = new SlashFade(this);
         onRoundEnd = OnGameEndEvent;
         slashTrail = GetComponent<TrailRenderer>()
             ?? throw new InvalidOperationException($"{name}: a slash recorder needs a trail on its own object");
         slashTrail.emitting = false;
+        flight = new SlashReplay(transform, slashTrail, recordedPositions, replay, targets, MoveCreatedSlash);
     }
 
     public void Reuse(Component original)
     {
-        var from = (SlashMovement)original;
-        slashDuration = from.slashDuration;
-        SlashHitForce = from.SlashHitForce;
-        mappedMinZ = from.mappedMinZ;
-        mappedMaxZ = from.mappedMaxZ;
-        mappedMinY = from.mappedMinY;
-        mappedMaxY = from.mappedMaxY;
-        moveSpeed = from.moveSpeed;
-        defaultX = from.defaultX;
-        mappedCoordinates = from.mappedCoordinates;
-        screenCoordinates = from.screenCoordinates;
         simulated = false;
         recordedPositions.Clear();
         recordedWorldPositions.Clear();
@@ -193,52 +180,11 @@ public sealed class SlashMovement : Behaviour, IReusable
         LineDrawer.Instance.TriggerOnMouseUp();
         cutter.Lay(recordedPositions, transform.parent!);
         targets.Release(cutter.water);
-        releasedAt = Time.unscaledTimeAsDouble;
-        glideSpeed = GlideSpeed();
-        RunCoroutine(flight.Begin());
+        RunCoroutine(flight.Begin(swordPoints, cutter, moveSpeed));
     }
 
-    /// <summary>How far the glide goes in this frame; a speed that is not positive lands on one point per frame.</summary>
-    internal float FrameReach() => moveSpeed > 0f ? Time.deltaTime * glideSpeed : float.PositiveInfinity;
-
-    /// <summary>The designer's speed, or the speed that passes the whole drawing within <see cref="GLIDE_SECONDS"/> if that is more.</summary>
-    private float GlideSpeed()
-    {
-        float length = 0f;
-        for (int i = 1; i < recordedPositions.Count; i++) length += Vector3.Distance(recordedPositions[i - 1], recordedPositions[i]);
-        return MathF.Max(moveSpeed, length / GLIDE_SECONDS);
-    }
-
-    /// <summary>The glide has come to recorded point <paramref name="point"/>: the targets chosen up to there are cut.</summary>
-    internal void ReachedPoint(int point) => targets.CutUpTo(point);
-
-    /// <summary>Once the next frame would come later than <see cref="CUT_WITHIN"/> after the release, everything chosen is cut now.</summary>
-    internal void CutWhenDue()
-    {
-        if (Time.unscaledTimeAsDouble - releasedAt + Time.unscaledDeltaTime > CUT_WITHIN) targets.CutAll();
-    }
-
-    /// <summary>The ribbon takes the slash's place now, as the glide passes a point within a frame.</summary>
-    internal void LayRibbon() => slashTrail.Sample();
-
-    internal int recordedCount => recordedPositions.Count;
-
-    /// <summary>The recorded point the replay is heading for.</summary>
-    internal int replayIndex => replay.lastRecordedIndex;
-
-    internal bool replayEnded => replay.reachedEnd;
-
-    /// <summary>Tells the cutter the slash stands at <paramref name="local"/> on the segment from recorded point <paramref name="segment"/>.</summary>
-    internal void SweepAlong(int segment, Vector3 local) => cutter.SweepTo(segment, Vector3.Distance(recordedPositions[segment], local));
-
-    public MovementData GetNextPosition()
-    {
-        var step = replay.Next(swordPoints.Length, recordedPositions.Count);
-        if (step is not ReplayStep next) return new MovementData(transform.position, true);
-        return next.swordPoint
-            ? new MovementData(swordPoints[next.index].position, true)
-            : new MovementData(recordedPositions[next.index], false);
-    }
+    /// <summary>The next replay target (see <see cref="SlashReplay.NextTarget"/>).</summary>
+    public MovementData GetNextPosition() => flight.NextTarget();
 
     public void MoveCreatedSlash()
     {

@@ -27,10 +27,8 @@ public sealed class SwordVfxControl : Behaviour
     /// <summary>Glow above which lifting the tip releases the wave.</summary>
     public const float WAVE_THRESHOLD = 0.65f;
 
-    private static readonly RuntimeLocal<SwordVfxControl> registered = new();
-
-    /// <summary>The registered SwordVfxControl of the running game; null in a game that has none.</summary>
-    public static SwordVfxControl? Instance { get => registered.value; set => registered.value = value; }
+    /// <summary>The running game's SwordVfxControl (<see cref="Round.swordVfx"/>); null in a game that has none.</summary>
+    public static SwordVfxControl? Instance { get => Round.current?.swordVfx; set => Round.here.swordVfx = value; }
 
     public MeshRenderer? swordMeshRenderer;
     public GameObject? wind;

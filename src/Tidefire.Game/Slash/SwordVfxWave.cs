@@ -1,3 +1,4 @@
+using Tidefire.Game.Core;
 namespace Tidefire.Game.Slash;
 
 /// <summary>
@@ -12,10 +13,8 @@ public sealed class SwordVfxWave : Behaviour
 {
     public static readonly Vector3 ParkedPosition = new(0f, 200f, 0f);
 
-    private static readonly RuntimeLocal<SwordVfxWave> registered = new();
-
-    /// <summary>The registered SwordVfxWave of the running game; null in a game that has none.</summary>
-    public static SwordVfxWave? Instance { get => registered.value; set => registered.value = value; }
+    /// <summary>The running game's SwordVfxWave (<see cref="Round.swordWave"/>); null in a game that has none.</summary>
+    public static SwordVfxWave? Instance { get => Round.current?.swordWave; set => Round.here.swordWave = value; }
 
     public Vector3 colliderOffset;
     public Transform? followTarget;

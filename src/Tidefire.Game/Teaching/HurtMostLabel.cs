@@ -35,7 +35,7 @@ public sealed class HurtMostLabel : Behaviour
                 if (ThreatGuide.KindOfSource(tally[j].source) == kind) sum += tally[j].amount;
             if (sum <= most) continue;
             most = sum;
-            worst = ThreatGuide.HarmOf(kind.Value);
+            worst = ThreatGuide.HarmOf(kind);
         }
         if (worst == null) return string.Empty;
         return string.Format(CultureInfo.InvariantCulture, "{0}: {1:0} of {2:0}", worst, most, fullHealth);

@@ -5,7 +5,7 @@ namespace Tidefire.Game.Teaching;
 /// <summary>
 /// What the game tells a player about each kind of threat: the one-line tip shown the first time the kind comes
 /// into view, and the name the lose screen gives the harm it did. One entry per <see cref="ThreatKind"/>, in the
-/// enum's order. The tips say only what the fight really does: a slash cuts ground demons and the lord's balls, a
+/// order of <see cref="ThreatKind.All"/>. The tips say only what the fight really does: a slash cuts ground demons and the lord's balls, a
 /// fireball is sent back only by the katana's wave, which charges while the blade grinds the track.
 /// </summary>
 public static class ThreatGuide
@@ -14,10 +14,10 @@ public static class ThreatGuide
 
     private static readonly Entry[] entries =
     [
-        new(ThreatKind.MeleeSlasher, "Club demons swing when they reach you: slash them as they come close", "Club demons"),
-        new(ThreatKind.ExplosiveTemple, "Swelling demons blow up beside you: cut them down before they burst", "Swelling demons"),
-        new(ThreatKind.Crawler, "Crawlers creep low along the track: draw your stroke low across them", "Crawlers"),
-        new(ThreatKind.Jumper, "Jumpers leap over you as they draw level: cut them before they spring", "Jumpers"),
+        new(ThreatKind.Of(DemonType.MeleeSlasher), "Club demons swing when they reach you: slash them as they come close", "Club demons"),
+        new(ThreatKind.Of(DemonType.ExplosiveTemple), "Swelling demons blow up beside you: cut them down before they burst", "Swelling demons"),
+        new(ThreatKind.Of(DemonType.Crawler), "Crawlers creep low along the track: draw your stroke low across them", "Crawlers"),
+        new(ThreatKind.Of(DemonType.Jumper), "Jumpers leap over you as they draw level: cut them before they spring", "Jumpers"),
         new(ThreatKind.FlyingDemon, "Winged demons fly out of reach: send their own fireballs back to bring them down", "Winged demons"),
         new(ThreatKind.Bullet, "Fireballs can't be cut. Let the blade grind until the WAVE gauge fills: your next slash sends them back", "Fireballs"),
         new(ThreatKind.BossBall, "Slash each ball of dark fire in flight: cut a whole throw of them and you dash at the lord", "Dark fire balls"),
@@ -39,14 +39,14 @@ public static class ThreatGuide
     /// </summary>
     public static ThreatKind? KindOfSource(string source)
     {
-        if (Enum.TryParse<ThreatKind>(source, ignoreCase: false, out var kind) && Enum.IsDefined(kind)) return kind;
+        if (ThreatKind.Named(source) is { } kind) return kind;
         if (source.Contains("Ball", StringComparison.Ordinal)) return ThreatKind.BossBall;
         return null;
     }
 
     private static Entry Of(ThreatKind kind)
     {
-        int i = (int)kind;
+        int i = kind.index;
         if (i < 0 || i >= entries.Length || entries[i].kind != kind)
             throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such kind of threat in the guide");
         return entries[i];

@@ -40,5 +40,5 @@ public sealed class TipMemory
         if (store.HasKey(KEY)) store.DeleteKey(KEY);
     }
 
-    private static int Bit(ThreatKind kind) => 1 << (int)kind;
+    private static int Bit(ThreatKind kind) => 1 << kind.index;
 }

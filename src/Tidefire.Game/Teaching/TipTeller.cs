@@ -26,13 +26,8 @@ public sealed class TipTeller : Behaviour
     public Text label = null!;
     public Image plate = null!;
 
-    private static readonly RuntimeLocal<TipTeller> registered = new();
-
-    /// <summary>One view of the fight for every level the running game plays (a view watches scene loads for good).</summary>
-    private static readonly RuntimeLocal<ThreatView> sharedView = new();
-
     /// <summary>The tip line of the level being played; null in a game that has none.</summary>
-    public static TipTeller? Instance { get => registered.value; set => registered.value = value; }
+    public static TipTeller? Instance { get => Round.current?.tips; set => Round.here.tips = value; }
 
     [NonSerialized] private ThreatView? view;
     [NonSerialized] private TipMemory? memory;
@@ -87,7 +82,7 @@ public sealed class TipTeller : Behaviour
 
     private void Look()
     {
-        view ??= sharedView.value ??= new ThreatView();
+        view ??= Round.here.tipView ??= new ThreatView();
         view.Refresh();
         var taught = Memory();
         for (int i = 0; i < view.count; i++)

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Tidefire.Backend;
 
 /// <summary>
-/// Draws the runtime's frame description with raylib, inside the host's BeginDrawing/EndDrawing: the sun's shadow
+/// Draws a frame description (<see cref="RenderFrame"/>) with raylib, inside the host's BeginDrawing/EndDrawing: the sun's shadow
 /// map around the main camera's view (the camera tagged "MainCamera", else the first), then every camera in
 /// increasing depth with its viewport, clear flags, projection and culling mask (opaque items grouped by shader to
 /// save shader switches and near to far inside a group, so the software rasterizer's early depth test skips most
@@ -34,11 +34,9 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     private readonly List<Camera> cameraOrder = new();
     private readonly List<DrawItem>[] opaqueByShader = [new(), new(), new()];
     private readonly List<DrawItem> blended = new();
-    private readonly Action<Scene, LoadSceneMode> onSceneLoaded;
-    private EngineRuntime? hooked;
-    private RenderWorld? renderWorld;
     private static bool glMissing;
-    private bool sceneChanged;
+    private IReadOnlyList<DebugDraw.Segment> lines = Array.Empty<DebugDraw.Segment>();
+    private bool linesShown;
     private int frame;
     private Frustum? shadowBox;
 
@@ -55,7 +53,6 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     {
         drawer = new MeshDrawer(meshes);
         shadow = new ShadowMap();
-        onSceneLoaded = (_, _) => sceneChanged = true;
     }
 
     /// <summary>When set, each frame's passes and draw calls are written to it, replacing the previous frame's.</summary>
@@ -71,10 +68,12 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     /// <summary>Meshes currently uploaded to the GPU.</summary>
     public int uploadedMeshes => meshes.count;
 
-    public void Render(EngineRuntime runtime)
+    public void Render(RenderFrame description)
     {
         long start = Stopwatch.GetTimestamp();
-        var world = Attach(runtime);
+        var world = description.world;
+        lines = description.lines;
+        linesShown = description.linesShown;
         frame++;
         drawer.stats = default;
         SortCameras(world);
@@ -101,43 +100,21 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         if (shadows) MeshDrawer.ReleaseShadowMap();
         if (scaled) sceneTarget.EndAndPresent(screenW, screenH);
 
-        foreach (var painter in overlays) painter.Paint(runtime);
+        foreach (var painter in overlays) painter.Paint(description);
         Rlgl.DrawRenderBatchActive();
 
-        meshes.EndFrame(frame, sceneChanged);
-        sceneChanged = false;
+        meshes.EndFrame(frame, description.sceneChanged);
+        lines = Array.Empty<DebugDraw.Segment>();
         drawer.stats.renderMilliseconds = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         stats = drawer.stats;
     }
 
     public void Dispose()
     {
-        Unhook();
         meshes.Clear();
         shadow.Unload();
         sceneTarget.Unload();
         drawer.Unload();
-    }
-
-    /// <summary>
-    /// The runtime's render world, looked up once per runtime (the lookup allocates); the first frame of a runtime
-    /// also starts listening for its scene loads.
-    /// </summary>
-    private RenderWorld Attach(EngineRuntime runtime)
-    {
-        if (hooked == runtime && renderWorld != null) return renderWorld;
-        Unhook();
-        hooked = runtime;
-        renderWorld = RenderWorld.Of(runtime);
-        SceneManager.sceneLoaded += onSceneLoaded;
-        sceneChanged = true;
-        return renderWorld;
-    }
-
-    /// <summary>Stops listening to the previous runtime's scene loads (the event reaches it only while it is current).</summary>
-    private void Unhook()
-    {
-        if (hooked != null && EngineRuntime.HasCurrent && EngineRuntime.Current == hooked) SceneManager.sceneLoaded -= onSceneLoaded;
     }
 
     private void SortCameras(RenderWorld world)
@@ -245,7 +222,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             Rlgl.EnableDepthMask();
         }
         drawer.EndPass();
-        if (isMain && DebugDraw.enabled) DrawDebugLines();
+        if (isMain && linesShown) DrawDebugLines();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -353,9 +330,9 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * e.X + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * e.Y +
         Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * e.Z;
 
-    private static void DrawDebugLines()
+    private void DrawDebugLines()
     {
-        var segments = DebugDraw.Segments;
+        var segments = lines;
         if (segments.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();

@@ -22,9 +22,9 @@ internal sealed class UiPainter : IOverlayPainter, IDisposable
     /// <summary>Paints with <paramref name="fonts"/> (loaded after the window opens; the painter does not own them).</summary>
     public UiPainter(FontLibrary fonts) => this.fonts = fonts;
 
-    public void Paint(EngineRuntime runtime)
+    public void Paint(RenderFrame frame)
     {
-        var ui = runtime.FindSystem<UiSystem>();
+        var ui = frame.ui;
         if (ui is null) return;
         ui.RefreshDrawList();
         float screenHeight = Screen.height;

@@ -144,10 +144,7 @@ internal sealed class RoundTrace : IDisposable
         var tally = counted ? RoundScores.Instance : null;
         json.WriteNumber("score", counted ? tally!.GetSumScore() : 0);
         json.WriteStartObject("kills");
-        json.WriteNumber(nameof(DemonType.MeleeSlasher), tally?.meleeSlasherCount ?? 0);
-        json.WriteNumber(nameof(DemonType.ExplosiveTemple), tally?.explosiveTempleCount ?? 0);
-        json.WriteNumber(nameof(DemonType.Crawler), tally?.crawlerCount ?? 0);
-        json.WriteNumber(nameof(DemonType.Jumper), tally?.jumperCount ?? 0);
+        foreach (var kind in DemonKinds.All) json.WriteNumber(kind.name, tally?.CountOf(kind.type) ?? 0);
         json.WriteEndObject();
     }
 
@@ -159,7 +156,7 @@ internal sealed class RoundTrace : IDisposable
         {
             var threat = threats[i];
             json.WriteStartObject();
-            json.WriteString("kind", threat.kind.ToString());
+            json.WriteString("kind", threat.kind.label);
             json.WriteNumber("id", threat.id);
             json.WriteStartArray("pos");
             json.WriteNumberValue(MathF.Round(threat.pos.X, 4));

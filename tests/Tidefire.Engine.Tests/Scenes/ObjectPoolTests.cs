@@ -2,11 +2,14 @@ namespace Tidefire.Engine.Tests.Scenes;
 
 public class ObjectPoolTests
 {
-    /// <summary>Counts its lifecycle calls; <see cref="hits"/> is run-time state a reuse must clear.</summary>
+    /// <summary>
+    /// Counts its lifecycle calls (run-time state the pool leaves alone); <see cref="hits"/> is run-time state a reuse
+    /// must clear, <see cref="power"/> a setting the pool puts back by itself.
+    /// </summary>
     public sealed class Counter : Behaviour, IReusable
     {
         public int power;
-        public int awakes, enables, starts, reuses, hits;
+        [NonSerialized] public int awakes, enables, starts, reuses, hits;
 
         public override void Awake() => awakes++;
         public override void OnEnable() => enables++;
@@ -14,10 +17,34 @@ public class ObjectPoolTests
 
         public void Reuse(Component original)
         {
-            power = ((Counter)original).power;
             hits = 0;
             reuses++;
         }
+    }
+
+    /// <summary>A settings object a component holds (copied by value, like a particle system's modules).</summary>
+    [Serializable]
+    public sealed class Tuning
+    {
+        public float reach = 2f;
+        public int[] steps = [1, 2];
+    }
+
+    /// <summary>
+    /// A pooled component that gained settings after its <see cref="Reuse"/> was written, which still only clears
+    /// its one run-time field: a number, a reference into its own copy, a reference outside it, a list and a
+    /// settings object.
+    /// </summary>
+    public sealed class Grown : Behaviour, IReusable
+    {
+        public float speed;
+        public Transform? aim;
+        public GameObject? outside;
+        public List<Vector3> path = new();
+        public Tuning tuning = new();
+        [NonSerialized] public int uses;
+
+        public void Reuse(Component original) => uses = 0;
     }
 
     public sealed class Forgetful : Behaviour
@@ -90,6 +117,79 @@ public class ObjectPoolTests
         host.Step();
         Assert.Equal((1, 3, 2), (counter.awakes, counter.enables, counter.starts));
         Assert.Equal(2, pool.count);
+    }
+
+    [Fact]
+    public void SettingsAddedToAPooledComponent_AreReset_WithoutTheirReuseNamingThem_AndReusedContainersStayTheCopysOwn()
+    {
+        var host = EmptyScene.Host();
+        var outside = new GameObject("Target");
+        var template = GameObject.CreateTemplate("Shot");
+        var tip = new GameObject("Tip");
+        tip.transform.SetParent(template.transform, false);
+        var grown = template.AddComponent<Grown>();
+        grown.speed = 4f;
+        grown.aim = tip.transform;
+        grown.outside = outside;
+        grown.path.Add(new Vector3(1f, 0f, 0f));
+        grown.tuning.reach = 3f;
+        var pool = new ObjectPool(template, 1, null);
+
+        var shot = pool.Take(null);
+        host.Step();
+        var used = shot.GetComponent<Grown>()!;
+        var ownPath = used.path;
+        var ownTuning = used.tuning;
+        var ownSteps = used.tuning.steps;
+        Assert.Same(shot.transform.GetChild(0), used.aim);
+        used.speed = 9f;
+        used.aim = null;
+        used.outside = null;
+        used.path.Add(Vector3.One);
+        used.tuning.reach = 8f;
+        used.tuning.steps[0] = 5;
+        used.uses = 3;
+        shot.SetActive(false);
+
+        var again = pool.Take(null);
+        Assert.Same(shot, again);
+        Assert.Equal(4f, used.speed);
+        Assert.Same(shot.transform.GetChild(0), used.aim);
+        Assert.Same(outside, used.outside);
+        Assert.Same(ownPath, used.path);
+        Assert.Equal([new Vector3(1f, 0f, 0f)], used.path);
+        Assert.Same(ownTuning, used.tuning);
+        Assert.Same(ownSteps, used.tuning.steps);
+        Assert.Equal((3f, 1), (used.tuning.reach, used.tuning.steps[0]));
+        Assert.Equal(0, used.uses);
+        Assert.Equal((4f, 3f), (grown.speed, grown.tuning.reach));
+    }
+
+    [Fact]
+    public void ResettingAReusedCopy_AllocatesNothing()
+    {
+        EmptyScene.Host();
+        var template = GameObject.CreateTemplate("Shot");
+        var grown = template.AddComponent<Grown>();
+        grown.path.Add(Vector3.UnitX);
+        var copy = GameObject.Instantiate(template).GetComponent<Grown>()!;
+        var plan = ResetPlan.Of(typeof(Grown));
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance) { [grown] = copy };
+        var own = plan.Containers(copy);
+
+        void Reset()
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                copy.speed = i;
+                plan.Apply(grown, copy, map, own);
+            }
+        }
+
+        Reset();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Reset();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

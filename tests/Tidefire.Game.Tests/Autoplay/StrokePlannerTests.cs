@@ -14,13 +14,13 @@ public class StrokePlannerTests
     public static readonly TheoryData<string, Threat[], bool> Cases = new()
     {
         { "nothing on screen", [], false },
-        { "a crawler still far off", [At(ThreatKind.Crawler, 1, 16f, 600f, 300f)], false },
-        { "a crawler within reach", [At(ThreatKind.Crawler, 1, 8f, 600f, 300f)], true },
-        { "an explosive demon cut earlier than others", [At(ThreatKind.ExplosiveTemple, 1, 12.5f, 600f, 300f)], true },
+        { "a crawler still far off", [At(ThreatKind.Of(DemonType.Crawler), 1, 16f, 600f, 300f)], false },
+        { "a crawler within reach", [At(ThreatKind.Of(DemonType.Crawler), 1, 8f, 600f, 300f)], true },
+        { "an explosive demon cut earlier than others", [At(ThreatKind.Of(DemonType.ExplosiveTemple), 1, 12.5f, 600f, 300f)], true },
         { "a bullet is left to the wave: a stroke over it would spoil it", [At(ThreatKind.Bullet, 1, 8f, 700f, 400f)], false },
         { "a flying demon is never aimed at", [At(ThreatKind.FlyingDemon, 1, 5f, 600f, 500f)], false },
         { "the boss is never aimed at", [At(ThreatKind.Boss, 1, 6f, 640f, 400f)], false },
-        { "a demon in reach but off screen", [At(ThreatKind.Jumper, 1, 6f, -50f, 300f, onScreen: false)], false },
+        { "a demon in reach but off screen", [At(ThreatKind.Of(DemonType.Jumper), 1, 6f, -50f, 300f, onScreen: false)], false },
     };
 
     [Theory]
@@ -37,10 +37,10 @@ public class StrokePlannerTests
     {
         Threat[] threats =
         [
-            At(ThreatKind.MeleeSlasher, 1, 9f, 900f, 260f),
-            At(ThreatKind.Crawler, 2, 14f, 300f, 330f),
+            At(ThreatKind.Of(DemonType.MeleeSlasher), 1, 9f, 900f, 260f),
+            At(ThreatKind.Of(DemonType.Crawler), 2, 14f, 300f, 330f),
             At(ThreatKind.FlyingDemon, 3, 10f, 600f, 560f),
-            At(ThreatKind.Jumper, 4, 30f, 640f, 380f),
+            At(ThreatKind.Of(DemonType.Jumper), 4, 30f, 640f, 380f),
         ];
         var stroke = new List<Vector2>();
         Assert.True(new StrokePlanner().Plan(threats, Samurai, Window, stroke));

@@ -20,7 +20,7 @@ public class ScreenLayoutTests
         game.host.runtime.SetScreenSize(width, height);
         ui.levelFieldMessage!.text = "There is no level 9999";
         ui.inputPanel.GetComponentInChildren<Tidefire.Game.Teaching.TipTeller>(true)!.Show(LongestTip());
-        Tidefire.Game.Player.PlayerData.instance!.UpdatePlayerHealth(199f, nameof(ThreatKind.ExplosiveTemple));
+        Tidefire.Game.Player.PlayerData.instance!.UpdatePlayerHealth(199f, nameof(DemonType.ExplosiveTemple));
         var screens = new (string name, GameObject panel)[]
         {
             ("start", ui.startPanel), ("in play", ui.inputPanel), ("win", ui.winPanel), ("stage win", ui.winStagePanel), ("lose", ui.losePanel),
@@ -35,7 +35,7 @@ public class ScreenLayoutTests
     }
 
     private static ThreatKind LongestTip() =>
-        Enum.GetValues<ThreatKind>().MaxBy(kind => Tidefire.Game.Teaching.ThreatGuide.TipFor(kind).Length);
+        ThreatKind.All.MaxBy(kind => Tidefire.Game.Teaching.ThreatGuide.TipFor(kind).Length)!;
 
     /// <summary>Buttons and fields as one rectangle each; texts outside them on their own. Captions inside a
     /// button count only for their size and fit, as do empty texts (they show nothing).</summary>

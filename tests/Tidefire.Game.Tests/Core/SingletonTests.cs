@@ -2,9 +2,19 @@ using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Tests.Core;
 
-public sealed class Beacon : Singleton<Beacon>
+public sealed class Beacon : Singleton<Beacon>, IRoundService<Beacon>
 {
+    /// <summary>A test's service has no field of the round: it keeps its own, one per running game as the round does.</summary>
+    private sealed class Slot
+    {
+        public Beacon? beacon;
+    }
+
+    private static readonly RuntimeLocal<Slot> slots = new();
+
     public int awakes;
+
+    public static ref Beacon? SlotIn(Round round) => ref (slots.value ??= new Slot()).beacon;
 
     public override void Awake()
     {
@@ -26,14 +36,17 @@ public class SingletonTests
     }
 
     [Fact]
-    public void Instance_CreatesOneObjectNamedAfterTheType_WithAPinkHighlighter()
+    public void Instance_NeverMakesOne_AskingForAMissingOneNamesIt_AndARegisteredOneWearsAPinkHighlighter()
     {
         var host = EmptyWorld();
-        var first = Beacon.Instance;
-        var again = Beacon.Instance;
+        Assert.False(Beacon.HasInstance);
+        var error = Assert.Throws<InvalidOperationException>(() => Beacon.Instance);
+        Assert.Contains(nameof(Beacon), error.Message);
+        Assert.Empty(FindAll());
 
-        Assert.Same(first, again);
-        Assert.Equal("Beacon", first.gameObject.name);
+        var first = new GameObject("Beacon").AddComponent<Beacon>();
+        Assert.Same(first, Beacon.Instance);
+        Assert.Same(first, Beacon.Instance);
         Assert.Equal(1, first.awakes);
         var highlighter = first.GetComponent<HierarchyHighlighter>()!;
         Assert.Equal(Color.FromBytes(255, 189, 189, 250), highlighter.Background_Color);
@@ -58,10 +71,10 @@ public class SingletonTests
     }
 
     [Fact]
-    public void AfterTheScene_IsUnloaded_TheNewScenesComponentOrAFreshOneIsUsed()
+    public void AfterTheScene_IsUnloaded_TheNewScenesComponentIsUsed_OrNoneAtAll()
     {
         var host = EmptyWorld();
-        var old = Beacon.Instance;
+        var old = new GameObject("Beacon").AddComponent<Beacon>();
 
         SceneManager.LoadScene(1);
         host.Step();
@@ -70,18 +83,18 @@ public class SingletonTests
 
         SceneManager.LoadScene(0);
         host.Step();
-        Assert.Equal("Beacon", Beacon.Instance.gameObject.name);
+        Assert.False(Beacon.HasInstance);
     }
 
     [Fact]
     public void ANewGame_StartsWithNoneRegistered_WhileTheOldGameKeepsItsOwn()
     {
         var oldHost = EmptyWorld();
-        var old = Beacon.Instance;
+        var old = new GameObject("Beacon").AddComponent<Beacon>();
 
         var host = EmptyWorld();
         Assert.False(Beacon.HasInstance);
-        var fresh = Beacon.Instance;
+        var fresh = new GameObject("Beacon").AddComponent<Beacon>();
         Assert.NotSame(old, fresh);
 
         EngineRuntime.Current = oldHost.runtime;

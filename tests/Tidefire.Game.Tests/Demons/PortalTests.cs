@@ -8,13 +8,7 @@ public class PortalTests : DemonGame
 {
     private static EnemyPortal Portal(Vector3 at, GameObject[] explosive, GameObject[] crawler, GameObject[]? melee = null, GameObject[]? jumper = null)
     {
-        var stock = new EnemySpawnInfo
-        {
-            explosiveEnemy = explosive,
-            crawlerEnemy = crawler,
-            meleeAttackerEnemy = melee ?? Array.Empty<GameObject>(),
-            jumperEnemy = jumper ?? Array.Empty<GameObject>(),
-        };
+        var stock = new EnemySpawnInfo { demons = [.. explosive, .. crawler, .. melee ?? [], .. jumper ?? []] };
         return DemonPortals.Create("Test Portal", at, stock, PortalMaterials.Create(), interval: 2.4f);
     }
 

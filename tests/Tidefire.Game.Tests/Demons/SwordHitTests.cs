@@ -69,14 +69,7 @@ public class SwordHitTests : DemonGame
         game.Step(3);
 
         var scores = RoundScores.Instance;
-        int count = kind switch
-        {
-            DemonType.Crawler => scores.crawlerCount,
-            DemonType.MeleeSlasher => scores.meleeSlasherCount,
-            DemonType.Jumper => scores.jumperCount,
-            _ => scores.explosiveTempleCount,
-        };
-        Assert.Equal(1, count);
+        Assert.Equal(1, scores.CountOf(kind));
         Assert.Equal(1, scores.GetSumCount());
         Assert.False(((ICuttable)demon).inPlay);
         Assert.False(((ICuttable)demon).canBeCut);

@@ -4,8 +4,8 @@ namespace Tidefire.Game.Tests.Levels;
 
 /// <summary>
 /// The campaign's ramp, played through the real pointer path: a run without a boss takes 30 to 60 seconds of game
-/// time, a player who does nothing loses every level after the first, and one who draws the same blind pattern
-/// all the time is stopped by the fifth level at the latest.
+/// time, and a player who does nothing loses every level after the first. The blind pattern is
+/// <see cref="BlindPatternTests"/>, which runs beside these.
 /// </summary>
 public class CampaignPlayTests
 {
@@ -29,18 +29,5 @@ public class CampaignPlayTests
         var run = ScriptedPlay.Play(level, ScriptedPlay.Idle);
 
         Assert.True(run.lost, $"level {level} was {run.outcome} after {run.seconds:0.0} s with no input");
-    }
-
-    [Theory]
-    [Trait("Category", "Long")]
-    [InlineData(7)]
-    [InlineData(11)]
-    public void TheBlindTwoHeightPattern_LosesByLevelFive(int seed)
-    {
-        var runs = new List<PlayResult>();
-        for (int level = 1; level <= 5 && (runs.Count == 0 || !runs[^1].lost); level++)
-            runs.Add(ScriptedPlay.Play(level, ScriptedPlay.Blind, seed));
-
-        Assert.True(runs[^1].lost, "the blind pattern won levels 1 to 5: " + string.Join(", ", runs.Select(r => $"{r.level} {r.outcome}")));
     }
 }

@@ -46,7 +46,7 @@ public class ContentContractTests
         foreach (var portal in portals)
         {
             var stock = portal.enemySpawnInfo;
-            foreach (var template in stock.crawlerEnemy.Concat(stock.meleeAttackerEnemy).Concat(stock.jumperEnemy).Concat(stock.explosiveEnemy))
+            foreach (var template in stock.demons)
                 CheckAnimator(template.GetComponent<Animator>()!, ContentNames.DEMON_PARAMETERS);
         }
         var release = GameObject.FindObjectOfType<FlyingDemonRelease>();

@@ -27,6 +27,7 @@ public class SamuraiAnimationTests
         var anim = game.player.anim;
         var probe = game.player.gameObject.AddComponent<EventProbe>();
         anim.Rebind();
+        Slash.DashAttackTests.StandInBoss();
         game.ui.StartGameBtn.onClick.Invoke();
         game.RunFor(0.5f);
 

@@ -5,6 +5,9 @@ namespace Tidefire.Game.Tests.Slash;
 
 public class DashAttackTests
 {
+    /// <summary>A bare boss for the dash to open (the first level has none, and nothing makes one on demand).</summary>
+    public static SusanaruBrain StandInBoss() => new GameObject(nameof(SusanaruBrain)).AddComponent<SusanaruBrain>();
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -18,7 +21,7 @@ public class DashAttackTests
         dash.dashPoint.position = target;
         dash.dashCurve = AnimationCurve.Linear(0f, 5f, 1f, 7f);
         dash.dashBackwardCurve = AnimationCurve.Constant(0f, 1f, 3f);
-        var boss = SusanaruBrain.Instance;
+        var boss = StandInBoss();
         game.player.ActiveInput = false;
 
         dash.PlayDashForward();
@@ -46,7 +49,7 @@ public class DashAttackTests
     {
         var game = HeadlessGame.Start(storedLevel: 1);
         var dash = SlashAnimations.Instance;
-        var boss = SusanaruBrain.Instance;
+        var boss = StandInBoss();
         // No blow lands: a strike closes the window at once.
         dash.GetComponent<Animator>()!.enabled = false;
         dash.PlayDashForward();
@@ -64,6 +67,7 @@ public class DashAttackTests
     public void TheDash_FollowsADashPointThatMoves()
     {
         var game = HeadlessGame.Start(storedLevel: 1);
+        StandInBoss();
         var dash = SlashAnimations.Instance;
         var samurai = dash.transform;
         var start = samurai.position;

@@ -8,12 +8,12 @@ public class ThreatGuideTests
     [Fact]
     public void EveryKind_HasATip_AndAName()
     {
-        foreach (var kind in Enum.GetValues<ThreatKind>())
+        foreach (var kind in ThreatKind.All)
         {
             Assert.False(string.IsNullOrWhiteSpace(ThreatGuide.TipFor(kind)), $"{kind} has no tip");
             Assert.False(string.IsNullOrWhiteSpace(ThreatGuide.HarmOf(kind)), $"{kind} has no name");
         }
-        Assert.Equal(Enum.GetValues<ThreatKind>().Length, ThreatGuide.count);
+        Assert.Equal(ThreatKind.All.Count, ThreatGuide.count);
     }
 
     // damage sources and amounts (pairs) → the lose screen's line

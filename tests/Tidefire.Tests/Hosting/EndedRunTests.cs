@@ -1,102 +1,10 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
-using System.Text.Json;
-using Tidefire.Hosting;
-
 namespace Tidefire.Tests.Hosting;
 
-/// <summary>
-/// A headless game process recording and tracing, ended from outside at a random moment: by SIGTERM it stops after
-/// the frame with exit code 143; by SIGKILL it just dies. Either way both files hold only whole lines and the
-/// recording replays without a remark.
-/// </summary>
-public sealed class EndedRunTests : IDisposable
+/// <summary>A few runs ended by each signal; the long series is <see cref="ManyEndedRuns{TBatch}"/>.</summary>
+public sealed class EndedRunTests : EndedRuns
 {
-    private const int SIGKILL = 9, SIGTERM = 15;
-
-    private readonly string folder = Directory.CreateTempSubdirectory("tidefire-ended-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, true);
-
     [Theory]
     [InlineData(SIGTERM, 3)]
     [InlineData(SIGKILL, 3)]
-    public void EndedRun_LeavesWholeLines_AndAReplayableRecording(int signal, int runs) => EndRuns(signal, runs);
-
-    [Theory]
-    [Trait("Category", "Long")]
-    [InlineData(SIGTERM, 25)]
-    [InlineData(SIGKILL, 25)]
-    public void EndedRuns_ManyTimes_LeaveWholeLines(int signal, int runs) => EndRuns(signal, runs);
-
-    private void EndRuns(int signal, int runs)
-    {
-        var random = new System.Random(signal);
-        for (int run = 0; run < runs; run++)
-        {
-            string record = Path.Combine(folder, $"record{run}.jsonl");
-            string trace = Path.Combine(folder, $"trace{run}.jsonl");
-            using var game = StartGame("--headless", "--frames", "1000000", "--level", "3", "--seed", "5", "--record", record, "--trace", trace);
-            WaitForLines(trace, 20 + random.Next(0, 400), game);
-            Assert.Equal(0, kill(game.Id, signal));
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not end");
-
-            Assert.Equal(signal == SIGTERM ? 143 : 137, game.ExitCode);
-            AssertWholeLines(trace);
-            AssertWholeLines(record);
-            var replay = new ReplayInput(record);
-            Assert.Null(replay.note);
-            Assert.True(replay.frameCount > 0);
-        }
-    }
-
-    private static Process StartGame(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidefire.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        var process = Process.Start(start)!;
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
-
-    private static void WaitForLines(string path, int lines, Process game)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (DateTime.UtcNow < deadline && !game.HasExited)
-        {
-            if (File.Exists(path) && CountNewlines(path) >= lines) return;
-            Thread.Sleep(5);
-        }
-        Assert.Fail($"the game wrote fewer than {lines} lines to {path}");
-    }
-
-    private static int CountNewlines(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        int count = 0, b;
-        while ((b = stream.ReadByte()) >= 0)
-            if (b == '\n') count++;
-        return count;
-    }
-
-    private static void AssertWholeLines(string path)
-    {
-        string content = File.ReadAllText(path);
-        Assert.EndsWith("\n", content);
-        foreach (var line in content.TrimEnd('\n').Split('\n'))
-        {
-            using var doc = JsonDocument.Parse(line);
-            Assert.Equal(JsonValueKind.Object, doc.RootElement.ValueKind);
-        }
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
+    public void EndedRun_LeavesWholeLines_AndAReplayableRecording(int signal, int runs) => EndRuns(signal, 0, runs);
 }

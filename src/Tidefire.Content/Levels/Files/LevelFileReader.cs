@@ -9,7 +9,7 @@ namespace Tidefire.Content.Levels.Files;
 /// not hold together (a portal off the walkable ground, a boss point outside the run, flyers slower than the run,
 /// release points out of order). The schema and every range are described in docs/levels.md.
 /// </summary>
-public static class LevelFileReader
+internal static class LevelFileReader
 {
     /// <summary>A level file: the largest legal level is a few hundred kilobytes.</summary>
     public static readonly FileKind FILE_KIND = new("level file", 1 * FileKind.MIB);

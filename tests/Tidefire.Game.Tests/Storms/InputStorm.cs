@@ -1,37 +1,41 @@
 using Tidefire.Game.Core;
+using Tidefire.Game.Tests.Shares;
 
-namespace Tidefire.Game.Tests;
+namespace Tidefire.Game.Tests.Storms;
 
 /// <summary>
 /// Random input on every level through the real pointer and key path: strokes of every length and speed, taps,
 /// presses that leave the screen, stray keys and typing, the screens' buttons pressed whenever a round ends. No
 /// exception may escape (the headless host lets them through) and no transform may hold a NaN or an infinity.
+/// Each level's storm starts a game of its own with its own seeds, so the campaign's levels are stormed in
+/// shares that run side by side (<see cref="ICampaignShare"/>).
 /// </summary>
-public class InputStormTests
+public abstract class InputStorm<TShare> where TShare : ICampaignShare
 {
     private static readonly KeyCode[] strayKeys = { KeyCode.Escape, KeyCode.Space, KeyCode.A, KeyCode.Return, KeyCode.Backspace, KeyCode.F3 };
 
-    [Fact]
-    public void InputStorm_OnEveryLevel_NoExceptionAndNoNaN() => Storm(framesPerLevel: 600);
+    public static TheoryData<int> Levels() => new(ICampaignShare.LevelsOf(TShare.index));
 
-    [Fact]
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void InputStorm_NoExceptionAndNoNaN(int level) => Storm(level, framesPerLevel: 600);
+
+    [Theory]
     [Trait("Category", "Long")]
-    public void LongInputStorm_OnEveryLevel_NoExceptionAndNoNaN() => Storm(framesPerLevel: 2400);
+    [MemberData(nameof(Levels))]
+    public void LongInputStorm_NoExceptionAndNoNaN(int level) => Storm(level, framesPerLevel: 2400);
 
-    private static void Storm(int framesPerLevel)
+    private static void Storm(int level, int framesPerLevel)
     {
-        for (int level = 1; level <= HeadlessGame.campaign.levelCount; level++)
+        var game = HeadlessGame.Start(storedLevel: level, seed: 100 + level);
+        var random = new System.Random(level);
+        game.Click(game.ui.StartGameBtn);
+        for (int frame = 0; frame < framesPerLevel; frame++)
         {
-            var game = HeadlessGame.Start(storedLevel: level, seed: 100 + level);
-            var random = new System.Random(level);
-            game.Click(game.ui.StartGameBtn);
-            for (int frame = 0; frame < framesPerLevel; frame++)
-            {
-                Poke(game, random);
-                game.Step();
-                AssertFinite(game, level, frame);
-                PressWhatEndsTheRound(game);
-            }
+            Poke(game, random);
+            game.Step();
+            AssertFinite(game, level, frame);
+            PressWhatEndsTheRound(game);
         }
     }
 
