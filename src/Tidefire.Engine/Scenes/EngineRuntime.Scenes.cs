@@ -79,6 +79,7 @@ public sealed partial class EngineRuntime
         {
             EndDeferredActivation(null);
         }
+        frameDescription.sceneChanged = true;
         sceneLoadedHandlers?.Invoke(scenes.active, LoadSceneMode.Single);
     }
 }

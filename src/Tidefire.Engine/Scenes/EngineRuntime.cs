@@ -52,8 +52,11 @@ public sealed partial class EngineRuntime
     /// <summary>Where preferences live; in memory unless the host opens a file.</summary>
     public PreferenceStore preferences { get; set; } = PreferenceStore.InMemory();
 
-    /// <summary>Draws each frame; null draws nothing (headless).</summary>
+    /// <summary>Draws each frame from its description; null draws nothing and assembles none (headless).</summary>
     public IRenderBackend? backend { get; set; }
+
+    private readonly FrameDescription frameDescription = new();
+    private readonly FrameAssembler frameAssembler = new();
 
     /// <summary>
     /// When true (the window host), an exception from game code is logged and the frame goes on;
@@ -166,7 +169,7 @@ public sealed partial class EngineRuntime
         RunList(lateList, static b => b.LateUpdate());
         foreach (var s in systems) s.AfterLateUpdate();
 
-        backend?.Render(this);
+        Render();
         debugLines.Clear();
 
         Routines.ResumeEndOfFrame();
@@ -186,9 +189,18 @@ public sealed partial class EngineRuntime
         {
             if (b.runsWhilePaused) b.LateUpdate();
         });
-        backend?.Render(this);
+        Render();
         debugLines.Clear();
         EndOfFrame();
+    }
+
+    /// <summary>Hands the backend this frame's description; a scene load after it marks the next one.</summary>
+    private void Render()
+    {
+        if (backend == null) return;
+        frameAssembler.Fill(this, frameDescription);
+        backend.Render(frameDescription);
+        frameDescription.sceneChanged = false;
     }
 
     private void RunFixedSteps()

@@ -29,9 +29,3 @@ public abstract class EngineSystem
     /// <summary>After the old scene's objects are gone and before the new scene is built.</summary>
     public virtual void SceneUnloaded() { }
 }
-
-/// <summary>Draws a frame. The window host's backend uses a GPU; the headless host uses none.</summary>
-public interface IRenderBackend
-{
-    void Render(EngineRuntime runtime);
-}

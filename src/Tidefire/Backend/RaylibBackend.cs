@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Tidefire.Backend;
 
 /// <summary>
-/// Draws the runtime's frame description with raylib, inside the host's BeginDrawing/EndDrawing: the sun's shadow
-/// map around the main camera's view (the camera tagged "MainCamera", else the first), then every camera in
-/// increasing depth with its viewport, clear flags, projection and culling mask (opaque items grouped by shader to
+/// Draws the engine's frame description with raylib, inside the host's BeginDrawing/EndDrawing, and knows nothing of
+/// the running game beyond it: the sun's shadow map around the main view, then every view in the description's order
+/// (increasing camera depth) with its viewport, clear flags, projection and culling mask (opaque items grouped by shader to
 /// save shader switches and near to far inside a group, so the software rasterizer's early depth test skips most
 /// hidden pixels; then transparent and additive items far to near without depth writes; then, for the main camera,
 /// the debug lines on top), then the overlay painters in list order with raylib's 2D drawing active.
@@ -18,7 +18,8 @@ namespace Tidefire.Backend;
 /// draw distance along the view is skipped, and so is one with a fogged material beyond the end of the scene's haze,
 /// where it would be drawn in the haze's colour over the haze's colour (or faded out, for added light).
 /// Our world is left-handed: the view matrix mirrors z for OpenGL, and while the world draws GL's front faces are
-/// culled because the mirror turned our fronts into GL backs. Allocates nothing per frame once its lists have grown.
+/// culled because the mirror turned our fronts into GL backs. GPU meshes not drawn in the first frame of a new scene
+/// (the description says when) are unloaded. Allocates nothing per frame once its lists have grown.
 /// </summary>
 internal sealed class RaylibBackend : IRenderBackend, IDisposable
 {
@@ -29,14 +30,9 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     private readonly MeshDrawer drawer;
     private readonly ShadowMap shadow;
     private readonly SceneTarget sceneTarget = new();
-    private readonly List<Camera> cameraOrder = new();
     private readonly List<DrawItem>[] opaqueByShader = [new(), new(), new()];
     private readonly List<DrawItem> blended = new();
-    private readonly Action<Scene, LoadSceneMode> onSceneLoaded;
-    private EngineRuntime? hooked;
-    private RenderWorld? renderWorld;
     private static bool glMissing;
-    private bool sceneChanged;
     private int frame;
     private Frustum? shadowBox;
 
@@ -53,7 +49,6 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     {
         drawer = new MeshDrawer(meshes);
         shadow = new ShadowMap();
-        onSceneLoaded = (_, _) => sceneChanged = true;
     }
 
     /// <summary>When set, each frame's passes and draw calls are written to it, replacing the previous frame's.</summary>
@@ -69,17 +64,16 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     /// <summary>Meshes currently uploaded to the GPU.</summary>
     public int uploadedMeshes => meshes.count;
 
-    public void Render(EngineRuntime runtime)
+    public void Render(FrameDescription description)
     {
         long start = Stopwatch.GetTimestamp();
-        var world = Attach(runtime);
         frame++;
         drawer.stats = default;
-        SortCameras(world);
-        var main = MainCamera();
-        var sun = world.sun;
+        var views = description.views;
+        int main = description.mainView;
+        var sun = description.sun;
 
-        bool shadows = sun != null && sun.shadows && main != null;
+        bool shadows = description.shadows;
         if (capture != null)
         {
             capture.Clear();
@@ -87,80 +81,39 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             capture.shadowTarget = shadow.renderTarget;
         }
         shadowBox = null;
-        if (shadows) DrawShadowMap(world, sun!, main!);
-        drawer.SetLighting(world.ambientLight, world.fog, sun, shadows ? shadow : null);
+        if (shadows) DrawShadowMap(description, in views[main]);
+        drawer.SetLighting(description.ambientLight, description.fog, in sun, shadows ? shadow : null);
 
         int screenW = Raylib.GetRenderWidth(), screenH = Raylib.GetRenderHeight();
         var (viewW, viewH) = SceneTarget.SizeFor(screenW, screenH, renderScale);
-        bool scaled = cameraOrder.Count > 0 && (viewW != screenW || viewH != screenH);
+        bool scaled = views.Length > 0 && (viewW != screenW || viewH != screenH);
         if (scaled) sceneTarget.Begin(viewW, viewH);
-        if (cameraOrder.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in cameraOrder) DrawCamera(world, camera, camera == main, viewW, viewH);
+        if (views.Length == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (int i = 0; i < views.Length; i++) DrawView(description, in views[i], i == main, viewW, viewH);
         if (shadows) MeshDrawer.ReleaseShadowMap();
         if (scaled) sceneTarget.EndAndPresent(screenW, screenH);
 
-        foreach (var painter in overlays) painter.Paint(runtime);
+        foreach (var painter in overlays) painter.Paint(description);
         Rlgl.DrawRenderBatchActive();
 
-        meshes.EndFrame(frame, sceneChanged);
-        sceneChanged = false;
+        meshes.EndFrame(frame, description.sceneChanged);
         drawer.stats.renderMilliseconds = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         stats = drawer.stats;
     }
 
     public void Dispose()
     {
-        Unhook();
         meshes.Clear();
         shadow.Unload();
         sceneTarget.Unload();
         drawer.Unload();
     }
 
-    /// <summary>
-    /// The runtime's render world, looked up once per runtime (the lookup allocates); the first frame of a runtime
-    /// also starts listening for its scene loads.
-    /// </summary>
-    private RenderWorld Attach(EngineRuntime runtime)
+    private void DrawShadowMap(FrameDescription description, in FrameView focus)
     {
-        if (hooked == runtime && renderWorld != null) return renderWorld;
-        Unhook();
-        hooked = runtime;
-        renderWorld = RenderWorld.Of(runtime);
-        SceneManager.sceneLoaded += onSceneLoaded;
-        sceneChanged = true;
-        return renderWorld;
-    }
-
-    /// <summary>Stops listening to the previous runtime's scene loads (the event reaches it only while it is current).</summary>
-    private void Unhook()
-    {
-        if (hooked != null && EngineRuntime.HasCurrent && EngineRuntime.Current == hooked) SceneManager.sceneLoaded -= onSceneLoaded;
-    }
-
-    private void SortCameras(RenderWorld world)
-    {
-        cameraOrder.Clear();
-        foreach (var camera in world.cameras)
-        {
-            int i = cameraOrder.Count;
-            while (i > 0 && cameraOrder[i - 1].depth > camera.depth) i--;
-            cameraOrder.Insert(i, camera);
-        }
-    }
-
-    private Camera? MainCamera()
-    {
-        foreach (var camera in cameraOrder)
-            if (camera.CompareTag("MainCamera")) return camera;
-        return cameraOrder.Count > 0 ? cameraOrder[0] : null;
-    }
-
-    private void DrawShadowMap(RenderWorld world, Light sun, Camera focus)
-    {
-        var sunDirection = MathX.SafeNormalize(sun.transform.forward);
-        var view = CameraFrustum(focus, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        shadow.Begin(sunDirection, focus);
+        var sunDirection = description.sun.direction;
+        var view = ViewFrustum(in focus, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        shadow.Begin(sunDirection, in focus);
         drawer.BeginPass();
         var box = shadow.frustum;
         shadowBox = box;
@@ -170,11 +123,11 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             projection = Rlgl.GetMatrixProjection(), modelView = Rlgl.GetMatrixModelview(),
         });
         var reach = sunDirection * SHADOW_REACH;
-        foreach (var renderer in world.renderers)
+        foreach (ref readonly var draw in description.draws)
         {
-            if (!renderer.castShadows || !TryMakeItem(renderer, in box, out var item)) continue;
+            if (!draw.castShadows || !TryMakeItem(in draw, in box, out var item)) continue;
             if (item.kind is ShaderKind.Transparent or ShaderKind.Additive) continue;
-            if (!view.OverlapsSwept(item.centre, item.radius, item.extents, reach)) continue;
+            if (!view.OverlapsSwept(draw.centre, draw.radius, draw.extents, reach)) continue;
             drawer.DrawDepth(item, frame);
             drawer.stats.shadowCasters++;
         }
@@ -182,16 +135,15 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         shadow.End();
     }
 
-    private static Frustum CameraFrustum(Camera camera, int screenW, int screenH)
+    private static Frustum ViewFrustum(in FrameView view, int screenW, int screenH)
     {
-        var rect = camera.rect;
+        var rect = view.rect;
         float aspect = MathF.Max(1f, rect.Z * screenW) / MathF.Max(1f, rect.W * screenH);
-        var view = ViewMatrices.MirroredView(camera.transform.position, camera.transform.rotation);
-        return Frustum.From(view * ViewMatrices.ForCamera(camera, aspect));
+        return Frustum.From(ViewMatrices.Mirrored(in view.worldToView) * ViewMatrices.ForView(in view, aspect));
     }
 
-    /// <summary>Draws one camera into the current target of <paramref name="screenW"/> × <paramref name="screenH"/> pixels (the window, or the smaller scene picture).</summary>
-    private void DrawCamera(RenderWorld world, Camera camera, bool isMain, int screenW, int screenH)
+    /// <summary>Draws one view into the current target of <paramref name="screenW"/> × <paramref name="screenH"/> pixels (the window, or the smaller scene picture).</summary>
+    private void DrawView(FrameDescription description, in FrameView camera, bool isMain, int screenW, int screenH)
     {
         var rect = camera.rect;
         int x = (int)MathF.Round(rect.X * screenW), y = (int)MathF.Round(rect.Y * screenH);
@@ -199,28 +151,28 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
-        var view = ViewMatrices.MirroredView(camera.transform.position, camera.transform.rotation);
-        var projection = ViewMatrices.ForCamera(camera, w / (float)h);
+        var view = ViewMatrices.Mirrored(in camera.worldToView);
+        var projection = ViewMatrices.ForView(in camera, w / (float)h);
         var frustum = Frustum.From(view * projection);
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(RaylibMatrix.From(projection));
         Rlgl.SetMatrixModelView(RaylibMatrix.From(view));
         Rlgl.SetCullFace(0);
-        drawer.SetViewPosition(camera.transform.position);
+        drawer.SetViewPosition(camera.position);
         drawer.BeginPass();
         CapturedDraw? prime = null;
         if (isMain && shadowBox != null && camera.clearFlags == CameraClearFlags.SolidColor)
-            prime = drawer.PrimeShadowRead(camera.transform.position, camera.transform.forward, frame);
-        Clear(camera.clearFlags, camera.backgroundColor, x, y, w, h);
+            prime = drawer.PrimeShadowRead(camera.position, camera.forward, frame);
+        Clear(camera.clearFlags, camera.background, x, y, w, h);
         Rlgl.EnableDepthTest();
         capture?.BeginPass(new CapturedPass
         {
-            x = x, y = y, width = w, height = h, clear = camera.clearFlags, background = camera.backgroundColor,
+            x = x, y = y, width = w, height = h, clear = camera.clearFlags, background = camera.background,
             projection = RaylibMatrix.From(projection), modelView = RaylibMatrix.From(view), prime = prime,
         });
 
-        Collect(world, camera, in frustum);
+        Collect(description, in camera, in frustum);
         foreach (var opaque in opaqueByShader)
             foreach (ref readonly var item in CollectionsMarshal.AsSpan(opaque)) drawer.Draw(item, frame);
         if (blended.Count > 0)
@@ -242,7 +194,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             Rlgl.EnableDepthMask();
         }
         drawer.EndPass();
-        if (isMain && DebugDraw.enabled) DrawDebugLines();
+        if (isMain && description.debugLinesShown) DrawDebugLines(description.debugLines);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -285,20 +237,21 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         }
     }
 
-    private void Collect(RenderWorld world, Camera camera, in Frustum frustum)
+    private void Collect(FrameDescription description, in FrameView camera, in Frustum frustum)
     {
         foreach (var opaque in opaqueByShader) opaque.Clear();
         blended.Clear();
-        var eye = camera.transform.position;
-        var forward = camera.transform.forward;
-        foreach (var renderer in world.renderers)
+        var eye = camera.position;
+        var forward = camera.forward;
+        float fogEnd = description.fog.end;
+        foreach (ref readonly var draw in description.draws)
         {
-            if ((camera.cullingMask & (1 << renderer.gameObject.layer)) == 0) continue;
-            if (!TryMakeItem(renderer, in frustum, out var item)) continue;
-            item.depth = Vector3.Dot(item.centre - eye, forward);
+            if (!camera.Shows(draw.layer)) continue;
+            if (!TryMakeItem(in draw, in frustum, out var item)) continue;
+            item.depth = Vector3.Dot(draw.centre - eye, forward);
             float nearest = NearestDepth(in item, forward);
-            if (nearest > renderer.drawDistance || (item.material.fog && nearest > world.fog.end)) continue;
-            item.shadowed = shadowBox is { } box && box.Overlaps(item.centre, item.radius, item.extents);
+            if (nearest > draw.drawDistance || (draw.material.fog && nearest > fogEnd)) continue;
+            item.shadowed = shadowBox is { } box && box.Overlaps(draw.centre, draw.radius, draw.extents);
             if (item.kind is ShaderKind.Transparent or ShaderKind.Additive) InsertByDepth(blended, item, farFirst: true);
             else InsertByDepth(opaqueByShader[(int)item.kind], item, farFirst: false);
         }
@@ -310,7 +263,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     /// measure lies wholly in the fog's full colour.
     /// </summary>
     internal static float NearestDepth(in DrawItem item, Vector3 forward) =>
-        item.depth - MathF.Min(item.radius, Vector3.Dot(Vector3.Abs(forward), item.extents));
+        item.depth - MathF.Min(item.source.radius, Vector3.Dot(Vector3.Abs(forward), item.source.extents));
 
     /// <summary>
     /// Keeps a list ordered by depth as items arrive (an insertion sort: the lists are short and nearly in order from
@@ -326,32 +279,17 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         list.Insert(i, item);
     }
 
-    /// <summary>The renderer's draw item with its world bounding sphere and box, or false when it has nothing to draw or its bounds are outside the frustum.</summary>
-    private static bool TryMakeItem(Renderer renderer, in Frustum frustum, out DrawItem item)
+    /// <summary>The draw as a pass item, or false when its bounds are outside the frustum.</summary>
+    private static bool TryMakeItem(in MeshDraw draw, in Frustum frustum, out DrawItem item)
     {
         item = default;
-        var material = renderer.sharedMaterial;
-        if (material == null || !renderer.TryGetDrawData(out var mesh, out var localToWorld) || mesh == null) return false;
-        var m = localToWorld;
-        float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(),
-            MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
-        item = new DrawItem
-        {
-            renderer = renderer, mesh = mesh, material = material, localToWorld = localToWorld, kind = MeshDrawer.KindOf(material),
-            centre = Vector3.Transform(mesh.bounds.center, localToWorld), radius = mesh.bounds.extents.Length() * scale,
-            extents = WorldExtents(mesh.bounds.extents, in m),
-        };
-        return frustum.Overlaps(item.centre, item.radius, item.extents);
+        if (!frustum.Overlaps(draw.centre, draw.radius, draw.extents)) return false;
+        item = new DrawItem { source = draw, kind = MeshDrawer.KindOf(draw.material) };
+        return true;
     }
 
-    /// <summary>Half sizes of the world-aligned box round a local box of half sizes <paramref name="e"/> turned and scaled by <paramref name="m"/>.</summary>
-    private static Vector3 WorldExtents(Vector3 e, in Matrix4x4 m) =>
-        Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * e.X + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * e.Y +
-        Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * e.Z;
-
-    private static void DrawDebugLines()
+    private static void DrawDebugLines(IReadOnlyList<DebugDraw.Segment> segments)
     {
-        var segments = DebugDraw.Segments;
         if (segments.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
