@@ -1,9 +1,13 @@
 namespace Tidefire.Backend;
 
-/// <summary>One of the frame's draws as a pass draws it: the engine's draw, the shader it takes and its distance for sorting.</summary>
+/// <summary>
+/// One of the frame's draws as a camera pass sorts it: where it stands in the description's draws, the shader it takes
+/// and its distance along the view. Kept small, as the depth sort moves items about.
+/// </summary>
 internal struct DrawItem
 {
-    public MeshDraw source;
+    /// <summary>Index in <see cref="FrameDescription.draws"/>.</summary>
+    public int draw;
     public ShaderKind kind;
 
     /// <summary>Whether the bounds reach into the shadow map's box (only then does the lit shader look the map up).</summary>

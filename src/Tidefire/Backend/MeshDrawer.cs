@@ -129,16 +129,16 @@ internal sealed class MeshDrawer
     }
 
     /// <summary>Draws a camera pass item; <paramref name="blend"/> is the blend a transparent or additive item is drawn with (for the capture).</summary>
-    public void Draw(in DrawItem item, int frame, BlendMode? blend = null)
+    public void Draw(in MeshDraw source, in DrawItem item, int frame, BlendMode? blend = null)
     {
         var shader = item.kind switch
         {
             ShaderKind.Lit => item.shadowed ? lit : unshadowedLit,
             ShaderKind.Dissolve => dissolve,
-            _ => item.source.particles ? softUnlit : unlit,
+            _ => source.particles ? softUnlit : unlit,
         };
-        var block = item.source.properties;
-        var material = item.source.material;
+        var block = source.properties;
+        var material = source.material;
         var tint = block != null && block.TryGetColor("_Color", out var c) ? c : material.color;
         var draw = new CapturedDraw
         {
@@ -153,15 +153,15 @@ internal sealed class MeshDrawer
             draw.edgeWidth = ReadFloat(block, material, "_EdgeWidth", DEFAULT_EDGE_WIDTH);
             draw.edgeColor = ReadColor(block, material, "_EdgeColor", defaultEdgeColor);
         }
-        Submit(item, ref draw, frame);
+        Submit(in source, item.kind, ref draw, frame);
     }
 
     /// <summary>Draws a shadow caster into the depth map (dissolving casters keep their holes).</summary>
-    public void DrawDepth(in DrawItem item, int frame)
+    public void DrawDepth(in MeshDraw source, ShaderKind kind, int frame)
     {
-        float cutoff = item.kind == ShaderKind.Dissolve ? ReadFloat(item.source.properties, item.source.material, "_Cutoff", 0f) : 0f;
+        float cutoff = kind == ShaderKind.Dissolve ? ReadFloat(source.properties, source.material, "_Cutoff", 0f) : 0f;
         var draw = new CapturedDraw { shader = cutoff <= 0f ? depth : cutoutDepth, cutoff = cutoff };
-        Submit(item, ref draw, frame);
+        Submit(in source, kind, ref draw, frame);
     }
 
     /// <summary>Starts a pass's draws once its matrices are set (see <see cref="DrawIssuer"/>).</summary>
@@ -184,14 +184,13 @@ internal sealed class MeshDrawer
         cutoutDepth.Unload();
     }
 
-    private void Submit(in DrawItem item, ref CapturedDraw draw, int frame)
+    private void Submit(in MeshDraw source, ShaderKind kind, ref CapturedDraw draw, int frame)
     {
-        ref readonly var source = ref item.source;
         var gpu = meshes.Get(source.mesh, frame);
         if (!gpu.TrySync(source.mesh, out var drawable)) return;
         draw.mesh = drawable;
         draw.model = RaylibMatrix.From(source.localToWorld);
-        draw.twoSided = source.material.doubleSided || item.kind == ShaderKind.Dissolve;
+        draw.twoSided = source.material.doubleSided || kind == ShaderKind.Dissolve;
         issuer.Issue(draw);
         capture?.Add(draw);
         stats.drawCalls++;

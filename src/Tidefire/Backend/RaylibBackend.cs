@@ -125,10 +125,11 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         var reach = sunDirection * SHADOW_REACH;
         foreach (ref readonly var draw in description.draws)
         {
-            if (!draw.castShadows || !TryMakeItem(in draw, in box, out var item)) continue;
-            if (item.kind is ShaderKind.Transparent or ShaderKind.Additive) continue;
+            if (!draw.castShadows || !box.Overlaps(draw.centre, draw.radius, draw.extents)) continue;
+            var kind = MeshDrawer.KindOf(draw.material);
+            if (kind is ShaderKind.Transparent or ShaderKind.Additive) continue;
             if (!view.OverlapsSwept(draw.centre, draw.radius, draw.extents, reach)) continue;
-            drawer.DrawDepth(item, frame);
+            drawer.DrawDepth(in draw, kind, frame);
             drawer.stats.shadowCasters++;
         }
         drawer.EndPass();
@@ -173,8 +174,9 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         });
 
         Collect(description, in camera, in frustum);
+        var draws = description.draws;
         foreach (var opaque in opaqueByShader)
-            foreach (ref readonly var item in CollectionsMarshal.AsSpan(opaque)) drawer.Draw(item, frame);
+            foreach (ref readonly var item in CollectionsMarshal.AsSpan(opaque)) drawer.Draw(in draws[item.draw], in item, frame);
         if (blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -188,7 +190,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
                 if (blend != current) drawer.ForgetProgram();
                 current = blend;
                 Rlgl.SetBlendMode(blend);
-                drawer.Draw(item, frame, blend);
+                drawer.Draw(in draws[item.draw], in item, frame, blend);
             }
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
@@ -244,14 +246,19 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         var eye = camera.position;
         var forward = camera.forward;
         float fogEnd = description.fog.end;
-        foreach (ref readonly var draw in description.draws)
+        var draws = description.draws;
+        for (int i = 0; i < draws.Length; i++)
         {
-            if (!camera.Shows(draw.layer)) continue;
-            if (!TryMakeItem(in draw, in frustum, out var item)) continue;
-            item.depth = Vector3.Dot(draw.centre - eye, forward);
-            float nearest = NearestDepth(in item, forward);
+            ref readonly var draw = ref draws[i];
+            if (!camera.Shows(draw.layer) || !frustum.Overlaps(draw.centre, draw.radius, draw.extents)) continue;
+            float depth = Vector3.Dot(draw.centre - eye, forward);
+            float nearest = NearestDepth(in draw, depth, forward);
             if (nearest > draw.drawDistance || (draw.material.fog && nearest > fogEnd)) continue;
-            item.shadowed = shadowBox is { } box && box.Overlaps(draw.centre, draw.radius, draw.extents);
+            var item = new DrawItem
+            {
+                draw = i, kind = MeshDrawer.KindOf(draw.material), depth = depth,
+                shadowed = shadowBox is { } box && box.Overlaps(draw.centre, draw.radius, draw.extents),
+            };
             if (item.kind is ShaderKind.Transparent or ShaderKind.Additive) InsertByDepth(blended, item, farFirst: true);
             else InsertByDepth(opaqueByShader[(int)item.kind], item, farFirst: false);
         }
@@ -260,10 +267,10 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     /// <summary>
     /// How far along the view the item's bounds begin (world units): the larger of what the sphere and the box allow,
     /// each a bound from below. The haze grows with the same depth, so an item beyond its draw distance by this
-    /// measure lies wholly in the fog's full colour.
+    /// measure lies wholly in the fog's full colour. <paramref name="depth"/> is the centre's distance along the view.
     /// </summary>
-    internal static float NearestDepth(in DrawItem item, Vector3 forward) =>
-        item.depth - MathF.Min(item.source.radius, Vector3.Dot(Vector3.Abs(forward), item.source.extents));
+    internal static float NearestDepth(in MeshDraw draw, float depth, Vector3 forward) =>
+        depth - MathF.Min(draw.radius, Vector3.Dot(Vector3.Abs(forward), draw.extents));
 
     /// <summary>
     /// Keeps a list ordered by depth as items arrive (an insertion sort: the lists are short and nearly in order from
@@ -277,15 +284,6 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         else
             while (i > 0 && list[i - 1].depth > item.depth) i--;
         list.Insert(i, item);
-    }
-
-    /// <summary>The draw as a pass item, or false when its bounds are outside the frustum.</summary>
-    private static bool TryMakeItem(in MeshDraw draw, in Frustum frustum, out DrawItem item)
-    {
-        item = default;
-        if (!frustum.Overlaps(draw.centre, draw.radius, draw.extents)) return false;
-        item = new DrawItem { source = draw, kind = MeshDrawer.KindOf(draw.material) };
-        return true;
     }
 
     private static void DrawDebugLines(IReadOnlyList<DebugDraw.Segment> segments)
