@@ -13,7 +13,8 @@ namespace Tidefire.Bench;
 /// raylib frame; "window --scale P [levels...]" draws the 3D view at P per cent), "paced FPS [levels...]" (frame
 /// intervals under the game's frame pacer, FPS 0 for none), "replay [levels...]" (window frames against their draw lists replayed bare) and "startup" (process start to the start screen); the last three need a display; "plots" draws docs/bench/*.png from
 /// the CSV files the samplers leave in bench/results; "crash-hunt" runs the built game many times on made-up
-/// recordings and counts aborts and exceptions (see <see cref="CrashHunt"/>).
+/// recordings and counts aborts and exceptions (see <see cref="CrashHunt"/>); "balance" plays every player profile on
+/// every level and writes BALANCE.md (see <see cref="Play.BalanceSampler"/>).
 /// </summary>
 internal static class Program
 {
@@ -23,6 +24,8 @@ internal static class Program
     {
         switch (args)
         {
+            case ["balance", ..]:
+                return Play.BalanceSampler.Run(args[1..]);
             case ["crash-hunt", ..]:
                 return CrashHunt.Run(args[1..]);
             case ["frames"]:

@@ -33,14 +33,15 @@ public sealed class StrokePlanner
     /// Fills <paramref name="stroke"/> with screen points (pixels, lower-left origin) and returns true when a stroke
     /// is due; otherwise leaves it empty and returns false.
     /// </summary>
-    public bool Plan(IReadOnlyList<Threat> threats, Vector3 samurai, Vector2 window, List<Vector2> stroke)
+    /// <param name="cutReach">How far ahead along the run a stroke cuts (metres); null: anywhere.</param>
+    public bool Plan(IReadOnlyList<Threat> threats, Vector3 samurai, Vector2 window, List<Vector2> stroke, float? cutReach = null)
     {
         stroke.Clear();
         chosen.Clear();
         bool due = false;
         foreach (var threat in threats)
         {
-            if (!threat.onScreen || !IsCuttable(threat.kind)) continue;
+            if (!threat.onScreen || !IsCuttable(threat.kind) || !ThreatReactions.InReach(threat.pos, samurai, cutReach)) continue;
             float distance = Vector3.Distance(threat.pos, samurai);
             if (distance > takeAlongRange) continue;
             chosen.Add(threat);
@@ -57,10 +58,7 @@ public sealed class StrokePlanner
         if (direction.Length() < reach)
         {
             // One target (or a tight knot of them): a short diagonal through its middle.
-            var centre = (first + last) * 0.5f;
-            var diagonal = Vector2.Normalize(new Vector2(1f, -0.55f)) * reach * 1.4f;
-            stroke.Add(centre - diagonal);
-            stroke.Add(centre + diagonal);
+            Diagonal((first + last) * 0.5f, reach, stroke);
         }
         else
         {
@@ -69,10 +67,45 @@ public sealed class StrokePlanner
             foreach (var threat in chosen) stroke.Add(threat.screen);
             stroke.Add(last + direction * reach);
         }
-        float inset = margin * shorter;
+        Inset(window, stroke);
+        return true;
+    }
+
+    /// <summary>
+    /// A stroke as the tips teach it: a short diagonal over the one cuttable threat on screen nearest the samurai
+    /// (every threat given counts as due); false when none is on screen.
+    /// </summary>
+    public bool PlanOne(IReadOnlyList<Threat> threats, Vector3 samurai, Vector2 window, List<Vector2> stroke, float? reach = null)
+    {
+        stroke.Clear();
+        float nearest = float.MaxValue;
+        Threat? target = null;
+        foreach (var threat in threats)
+        {
+            if (!threat.onScreen || !IsCuttable(threat.kind) || !ThreatReactions.InReach(threat.pos, samurai, reach)) continue;
+            float distance = Vector3.Distance(threat.pos, samurai);
+            if (distance >= nearest) continue;
+            nearest = distance;
+            target = threat;
+        }
+        if (target is not Threat chosenOne) return false;
+        Diagonal(chosenOne.screen, overshoot * MathF.Min(window.X, window.Y), stroke);
+        Inset(window, stroke);
+        return true;
+    }
+
+    private static void Diagonal(Vector2 centre, float reach, List<Vector2> stroke)
+    {
+        var diagonal = Vector2.Normalize(new Vector2(1f, -0.55f)) * reach * 1.4f;
+        stroke.Add(centre - diagonal);
+        stroke.Add(centre + diagonal);
+    }
+
+    private void Inset(Vector2 window, List<Vector2> stroke)
+    {
+        float inset = margin * MathF.Min(window.X, window.Y);
         for (int i = 0; i < stroke.Count; i++)
             stroke[i] = Vector2.Clamp(stroke[i], new Vector2(inset), window - new Vector2(inset));
-        return true;
     }
 
     public static bool IsCuttable(ThreatKind kind) => kind is not (ThreatKind.FlyingDemon or ThreatKind.Boss or ThreatKind.Bullet);

@@ -4,7 +4,8 @@ namespace Tidefire.Game.Slash;
 
 /// <summary>
 /// The katana's glow. While the tip sparks on the ground the glow rises towards <see cref="MaxIntensity"/> (speed
-/// 0.5: two seconds of scaled game time from rest); when the tip lifts after the glow has passed 0.65 the sword
+/// <see cref="RISE_SPEED"/>: under a second of scaled game time from rest, so the wave is ready for most of each grind
+/// of the run and a player who leaves the blade on the ground can time it); when the tip lifts after the glow has passed 0.65 the sword
 /// wave is released, and after a pause of half a second of scaled game time the glow fades to rest (speed 2: half
 /// a second). Each change stops the rise or fade in progress, so a new spark during the pause or fade rises again
 /// from where the glow stands. The glow is the material float "_ShnIntense" of <see cref="swordMeshRenderer"/>,
@@ -19,6 +20,9 @@ public sealed class SwordVfxControl : Behaviour
     public const float MinIntensity = 0f;
     public const float MaxIntensity = 0.8f;
 #pragma warning restore IDE1006
+
+    /// <summary>How fast the glow rises while the tip grinds: the share of the full ramp per second of scaled game time.</summary>
+    public const float RISE_SPEED = 1.2f;
 
     /// <summary>Glow above which lifting the tip releases the wave.</summary>
     public const float WAVE_THRESHOLD = 0.65f;
@@ -76,7 +80,7 @@ public sealed class SwordVfxControl : Behaviour
         ramp ??= new GlowRamp(this);
         if (emit)
         {
-            RunCoroutine(ramp.Begin(MaxIntensity, 0.5f, false));
+            RunCoroutine(ramp.Begin(MaxIntensity, RISE_SPEED, false));
             return;
         }
         var wave = SwordVfxWave.Instance;

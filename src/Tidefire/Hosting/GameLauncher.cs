@@ -26,6 +26,9 @@ internal sealed class GameLauncher
     private readonly SceneRegistry registry;
     private readonly TextWriter error;
 
+    /// <summary>The run's seed, which also seeds where the autoplayer's aim lands.</summary>
+    private int runSeed;
+
     public GameLauncher(GameOptions options, SceneRegistry registry, TextWriter? error = null)
     {
         this.options = options;
@@ -69,6 +72,7 @@ internal sealed class GameLauncher
         if (!options.headless && replay == null) StartupProfile.Start(PreferenceStore.DefaultDirectory());
 
         int seed = replay?.header.seed ?? options.seed ?? Environment.TickCount;
+        runSeed = seed;
         int? level = replay != null ? replay.header.level : options.level;
         if (replay != null && level is int recorded && !registry.Contains(recorded))
         {
@@ -170,7 +174,7 @@ internal sealed class GameLauncher
 
     private int RunHeadless(EngineRuntime runtime, ReplayInput? replay, Func<IInputSource, IInputSource> wrap, Action? afterFrame, StopSignal stop)
     {
-        runtime.inputSource = replay ?? wrap(options.autoplay ? new AutoPlayer() : new NoInput());
+        runtime.inputSource = replay ?? wrap(options.autoplay != null ? new AutoPlayer(options.autoplay, runSeed) : new NoInput());
         int frames = options.frames ?? replay!.frameCount;
         int ran = 0;
         for (; ran < frames && !stop.requested && !runtime.quitRequested; ran++)
@@ -186,7 +190,7 @@ internal sealed class GameLauncher
     /// <summary>The window's input as the game gets it: the autoplayer's with --autoplay, else the player's, with the
     /// start screen's demonstration after a while without input.</summary>
     private IInputSource PlayerInput(IInputSource window) =>
-        options.autoplay ? new AutoPlayer() : options.screenshot != null ? window : new AttractMode(window);
+        options.autoplay != null ? new AutoPlayer(options.autoplay, runSeed) : options.screenshot != null ? window : new AttractMode(window);
 
     private PreferenceStore OpenPreferences(bool replaying)
     {

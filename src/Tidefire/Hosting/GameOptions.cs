@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tidefire.Game.Autoplay;
 
 namespace Tidefire.Hosting;
 
@@ -21,7 +22,7 @@ internal sealed record GameOptions(
     string? scene,
     bool mute = false,
     string? audioOut = null,
-    bool autoplay = false,
+    SkillProfile? autoplay = null,
     string? levels = null,
     int? maxFps = null)
 {
@@ -59,7 +60,13 @@ internal sealed record GameOptions(
         var levels = new Option<string?>("--levels") { Description = "Play the level files of DIR (level-01.json, ...) instead of the shipped campaign.", HelpName = "DIR" };
         var scene = new Option<string?>("--scene") { Description = "Open a developer scene by name: " + string.Join(", ", sceneNames) + "." };
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself, level after level, through the same pointer a player uses." };
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            Description = "Let the game play itself, level after level, through the same pointer a player uses, with the hand of "
+                + "PLAYER: newcomer, good or expert (the default); idle and blind are the balance report's baselines.",
+            HelpName = "PLAYER",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
         var audioOut = new Option<string?>("--audio-out") { Description = "Write the run's mixed sound to a WAV file.", HelpName = "FILE.wav" };
         var maxFps = WholeNumber("--max-fps", "Draw at most N frames a second this run, 0 for no limit (default: the settings' limit).");
 
@@ -84,13 +91,20 @@ internal sealed record GameOptions(
             return null;
         }
         usage = writer => root.Parse("--help").Invoke(new InvocationConfiguration { Output = writer });
+        SkillProfile? profile = null;
+        if (parsed.GetResult(autoplay) != null)
+        {
+            string named = parsed.GetValue(autoplay) ?? SkillProfile.Expert.name;
+            profile = SkillProfile.Named(named);
+            if (profile == null) problems.Add($"--autoplay: '{named}' is not one of {SkillProfile.names}.");
+        }
         if (problems.Count > 0) return null;
 
         var options = new GameOptions(
             parsed.GetValue(level), parsed.GetValue(seed), parsed.GetValue(width) ?? 1280, parsed.GetValue(height) ?? 720,
             parsed.GetValue(fullscreen), parsed.GetValue(dev), parsed.GetValue(screenshot), parsed.GetValue(frames),
             parsed.GetValue(headless), parsed.GetValue(record), parsed.GetValue(replay), parsed.GetValue(trace),
-            parsed.GetValue(scene), parsed.GetValue(mute), parsed.GetValue(audioOut), parsed.GetValue(autoplay), parsed.GetValue(levels),
+            parsed.GetValue(scene), parsed.GetValue(mute), parsed.GetValue(audioOut), profile, parsed.GetValue(levels),
             parsed.GetValue(maxFps));
         options.Check(problems, sceneNames);
         return problems.Count > 0 ? null : options;
@@ -132,7 +146,7 @@ internal sealed record GameOptions(
         if (replay != null && level != null) problems.Add("--level and --replay cannot be combined: a replay plays the level it was recorded on.");
         if (replay != null && seed != null) problems.Add("--seed and --replay cannot be combined: a replay uses the seed it was recorded with.");
         if (replay != null && scene != null) problems.Add("--scene and --replay cannot be combined: a replay plays the level it was recorded on.");
-        if (autoplay && replay != null) problems.Add("--autoplay and --replay cannot be combined: a replay plays its recorded input.");
+        if (autoplay != null && replay != null) problems.Add("--autoplay and --replay cannot be combined: a replay plays its recorded input.");
         if (replay != null && Directory.Exists(replay)) problems.Add($"--replay: '{replay}' is a folder, not a recording.");
         else if (replay != null && !File.Exists(replay)) problems.Add($"--replay: file '{replay}' does not exist.");
         if (audioOut != null && string.IsNullOrWhiteSpace(audioOut)) problems.Add("--audio-out needs a file path.");

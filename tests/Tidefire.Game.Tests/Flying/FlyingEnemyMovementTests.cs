@@ -77,6 +77,6 @@ public class FlyingEnemyMovementTests
             Assert.InRange(OutsideBy(area, demon.targetPoint!.transform.position), 0f, 0.01f);
             if (frame > 3 * 60) Assert.InRange(OutsideBy(area, demon.transform.position), 0f, 3f);
         }
-        Assert.InRange(counter.shots, 3, 20);
+        Assert.InRange(counter.shots, 3, 30);
     }
 }

@@ -18,8 +18,8 @@ public class AutoplayCampaignTests
         return data;
     }
 
-    /// <summary>A slow, hesitant hand: half the drawing speed and a long pause after every stroke.</summary>
-    public static AutoPlayer Newcomer() => new() { continueAfterRound = false, drawSpeed = 0.035f, restFrames = 30 };
+    /// <summary>A newcomer's hand: a quarter second to react, aim up to 60 px off, strokes drawn in 0.3 s.</summary>
+    public static AutoPlayer Newcomer() => new(SkillProfile.Newcomer, seed: 5) { continueAfterRound = false };
 
     [Theory]
     [Trait("Category", "Long")]

@@ -8,7 +8,7 @@ namespace Tidefire.Game.Tests.Slash;
 
 /// <summary>
 /// What a cut shows, through the real pointer on a level with the samurai standing still: a crawler placed near him
-/// (2 m ahead) or far (14 m), cut by a stroke drawn across its image to the right or to the left. On the frame it
+/// (2 m ahead) or far (10.5 m: past the camera kick, within the level's reach), cut by a stroke drawn across its image to the right or to the left. On the frame it
 /// dies the flash of the slash's element is alight in front of it (nearer the camera, on the crawler's line of sight)
 /// and the camera is kicked only for the near one; its pieces then fly the way the stroke went across the screen.
 /// A stroke through a flying demon's fireball leaves a glancing spark and the fireball flying.
@@ -18,8 +18,8 @@ public class CutImpactTests : Demons.DemonGame
     [Theory]
     [InlineData(2f, 1f)]
     [InlineData(2f, -1f)]
-    [InlineData(14f, 1f)]
-    [InlineData(14f, -1f)]
+    [InlineData(10.5f, 1f)]
+    [InlineData(10.5f, -1f)]
     public void ACutFlashesWhereItLands_KicksOnlyNearTheSamurai_AndThrowsThePiecesAlongTheStroke(float ahead, float rightward)
     {
         var game = Standing(3);

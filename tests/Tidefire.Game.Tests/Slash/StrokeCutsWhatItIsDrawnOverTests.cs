@@ -58,18 +58,20 @@ public class StrokeCutsWhatItIsDrawnOverTests : Demons.DemonGame
 
     [Theory]
     [InlineData(10f, true)]
-    [InlineData(14.5f, true)]
+    [InlineData(13.5f, true)]
     [InlineData(19f, false)]
     [InlineData(26f, false)]
     public void AStrokeCutsADemonWithinTheReach_AndNotOneBeyondIt_AndTheDemonShowsWhichItIs(float ahead, bool cut)
     {
         var game = Standing(1);
-        Assert.Equal(16f, SlashCore.Instance.reach);
+        float reach = HeadlessGame.campaign.levels[0].slashReach;
+        Assert.Equal(14f, reach);
+        Assert.Equal(reach, SlashCore.Instance.reach);
         var demon = StillDemon(game, DemonType.Crawler, new Vector3(1.2f, 0f, -ahead));
         game.Step(3);
         Assert.Equal(cut, demon.GetComponent<ReachMark>()!.marker.activeSelf);
         var band = EngineObject.FindObjectOfType<ReachLine>()!.transform.position;
-        Assert.Equal(game.player.transform.position.Z - 16f, band.Z, 3);
+        Assert.Equal(game.player.transform.position.Z - reach, band.Z, 3);
         Stroke(game, demon, 4, beside: false);
         game.RunFor(1f);
         Assert.Equal(cut, demon.isRemoved);

@@ -45,8 +45,8 @@ public class SwordEffectsTests
     }
 
     [Theory]
-    [InlineData(1.5f, false)]
-    [InlineData(1.8f, true)]
+    [InlineData(0.6f, false)]
+    [InlineData(0.8f, true)]
     public void TipLiftedAfterALongGrind_ReleasesTheWave_WhoseHitVolumeRidesItsFirstParticle(float grindSeconds, bool wave)
     {
         var game = HeadlessGame.Start(storedLevel: 3);

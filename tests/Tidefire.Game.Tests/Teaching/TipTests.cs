@@ -12,7 +12,8 @@ public class TipTests
     [Fact]
     public void EachKind_IsTaughtOncePerSavedProgress_UntilTheTipsAreForgotten()
     {
-        var game = HeadlessGame.Start(storedLevel: 3);
+        // Level 2 shows only crawlers in its first seconds, so every tip queued is shown within them.
+        var game = HeadlessGame.Start(storedLevel: 2);
         var first = PlayFor(game, 14f);
         Assert.NotEmpty(first);
         Assert.Equal(first.Distinct(), first);

@@ -29,13 +29,13 @@ public sealed class TraceThreatsTests : IDisposable
     [Fact]
     public void TheTrace_ListsTheThreatsWhereTheCameraShowsThem_WithTheSamuraisHealthAndTally()
     {
-        var game = HeadlessGame.Start(storedLevel: 8, seed: 11);
+        var game = HeadlessGame.Start(storedLevel: 3, seed: 11);
         using (var file = JsonLinesFile.TryCreate(path, "trace", "--trace", null, TextWriter.Null, out _)!)
         using (var trace = new RoundTrace(file))
         {
             game.Click(game.ui.StartGameBtn);
-            // Nine seconds: past 50 m, where level 8 lets its first flying demon in.
-            for (int i = 0; i < 540; i++)
+            // Six seconds: past 15 m, where level 3 lets its first flying demon in.
+            for (int i = 0; i < 360; i++)
             {
                 game.Step();
                 trace.AfterFrame();
