@@ -79,7 +79,7 @@ public sealed partial class EngineRuntime
         {
             EndDeferredActivation(null);
         }
-        sceneLoadedSinceDrawn = true;
+        frameDescription.sceneChanged = true;
         sceneLoadedHandlers?.Invoke(scenes.active, LoadSceneMode.Single);
     }
 }

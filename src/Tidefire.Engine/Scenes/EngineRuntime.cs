@@ -52,14 +52,11 @@ public sealed partial class EngineRuntime
     /// <summary>Where preferences live; in memory unless the host opens a file.</summary>
     public PreferenceStore preferences { get; set; } = PreferenceStore.InMemory();
 
-    /// <summary>Draws each frame; null draws nothing (headless).</summary>
+    /// <summary>Draws each frame from its description; null draws nothing and assembles none (headless).</summary>
     public IRenderBackend? backend { get; set; }
 
-    /// <summary>The description handed to <see cref="backend"/>, refilled every frame drawn.</summary>
-    private readonly RenderFrame drawn = new();
-
-    /// <summary>A scene was loaded since the last frame drawn; a runtime's first frame counts as one.</summary>
-    private bool sceneLoadedSinceDrawn = true;
+    private readonly FrameDescription frameDescription = new();
+    private readonly FrameAssembler frameAssembler = new();
 
     /// <summary>
     /// When true (the window host), an exception from game code is logged and the frame goes on;
@@ -172,25 +169,11 @@ public sealed partial class EngineRuntime
         RunList(lateList, static b => b.LateUpdate());
         foreach (var s in systems) s.AfterLateUpdate();
 
-        DrawFrame();
+        Render();
         debugLines.Clear();
 
         Routines.ResumeEndOfFrame();
         EndOfFrame();
-    }
-
-    /// <summary>Describes the frame for the backend and has it drawn; without a backend nothing is looked up.</summary>
-    private void DrawFrame()
-    {
-        if (backend == null) return;
-        drawn.world ??= RenderWorld.Of(this);
-        drawn.ui = FindSystem<UiSystem>();
-        drawn.lines = debugLines;
-        drawn.linesShown = debugLinesShown;
-        drawn.objectCount = sceneObjects.Count;
-        drawn.sceneChanged = sceneLoadedSinceDrawn;
-        backend.Render(drawn);
-        sceneLoadedSinceDrawn = false;
     }
 
     private void RunPausedFrame()
@@ -206,9 +189,18 @@ public sealed partial class EngineRuntime
         {
             if (b.runsWhilePaused) b.LateUpdate();
         });
-        DrawFrame();
+        Render();
         debugLines.Clear();
         EndOfFrame();
+    }
+
+    /// <summary>Hands the backend this frame's description; a scene load after it marks the next one.</summary>
+    private void Render()
+    {
+        if (backend == null) return;
+        frameAssembler.Fill(this, frameDescription);
+        backend.Render(frameDescription);
+        frameDescription.sceneChanged = false;
     }
 
     private void RunFixedSteps()

@@ -29,12 +29,3 @@ public abstract class EngineSystem
     /// <summary>After the old scene's objects are gone and before the new scene is built.</summary>
     public virtual void SceneUnloaded() { }
 }
-
-/// <summary>
-/// Draws a frame from its description (see <see cref="RenderFrame"/>). The window host's backend uses a GPU; the
-/// headless host uses none.
-/// </summary>
-public interface IRenderBackend
-{
-    void Render(RenderFrame frame);
-}

@@ -38,26 +38,26 @@ internal sealed class DeveloperOverlay : IOverlayPainter
     /// <summary>Managed bytes the host's thread allocated during the last frame.</summary>
     public long allocatedBytes { get; set; }
 
-    public void Paint(RenderFrame frame)
+    public void Paint(FrameDescription frame)
     {
         if (!visible) return;
         double now = Raylib.GetTime();
         if (now >= nextRefresh)
         {
             nextRefresh = now + REFRESH_SECONDS;
-            Format(frame);
+            Format(frame.objectCount);
         }
         Raylib.DrawRectangle(8, 8, 640, 108, new Raylib_cs.Color(0, 0, 0, 150));
         OverlayText.Draw(font, text, new Vector2(16, 14), TEXT_SIZE, new Raylib_cs.Color(235, 255, 200, 255));
     }
 
-    private void Format(RenderFrame frame)
+    private void Format(int objects)
     {
         var s = backend.stats;
         float simulation = MathF.Max(0f, frameMilliseconds - swapMilliseconds - s.renderMilliseconds);
         var span = text.AsSpan(0, text.Length - 1);
         Utf8.TryWrite(span, null,
-            $"FPS {Raylib.GetFPS()}   frame {frameMilliseconds:0.0} ms: simulation {simulation:0.0}, drawing {s.renderMilliseconds:0.0}, swap {swapMilliseconds:0.0}\nallocated {allocatedBytes} B this frame   objects {frame.objectCount}\ndraw calls {s.drawCalls}   triangles {s.triangles}   shadow casters {s.shadowCasters}\nmeshes on GPU {backend.uploadedMeshes}",
+            $"FPS {Raylib.GetFPS()}   frame {frameMilliseconds:0.0} ms: simulation {simulation:0.0}, drawing {s.renderMilliseconds:0.0}, swap {swapMilliseconds:0.0}\nallocated {allocatedBytes} B this frame   objects {objects}\ndraw calls {s.drawCalls}   triangles {s.triangles}   shadow casters {s.shadowCasters}\nmeshes on GPU {backend.uploadedMeshes}",
             out int written);
         text[written] = 0;
     }

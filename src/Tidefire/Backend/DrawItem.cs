@@ -1,21 +1,20 @@
 namespace Tidefire.Backend;
 
-/// <summary>One mesh to draw in a camera pass: what, where, with which material, its bounding sphere and its distance for sorting.</summary>
+/// <summary>
+/// One of the frame's draws as a camera pass sorts it: where it stands in the description's draws, the shader it takes
+/// and its distance along the view. Kept small, as the depth sort moves items about.
+/// </summary>
 internal struct DrawItem
 {
-    public Renderer renderer;
-    public Mesh mesh;
-    public Material material;
-    public Matrix4x4 localToWorld;
+    /// <summary>Index in <see cref="FrameDescription.draws"/>.</summary>
+    public int draw;
     public ShaderKind kind;
 
-    /// <summary>World-space bounding sphere of the drawn mesh, and the half sizes of the world-aligned box round its bounds (same centre).</summary>
-    public Vector3 centre;
-    public float radius;
-    public Vector3 extents;
-
-    /// <summary>Whether the sphere reaches into the shadow map's box (only then does the lit shader look the map up).</summary>
+    /// <summary>Whether the bounds reach into the shadow map's box (only then does the lit shader look the map up).</summary>
     public bool shadowed;
+
+    /// <summary>Whether the draw's far copy stands in for its mesh: its bounds begin beyond its far distance.</summary>
+    public bool far;
 
     /// <summary>Distance along the camera's view (world units): opaque items draw near to far, transparent ones far to near.</summary>
     public float depth;

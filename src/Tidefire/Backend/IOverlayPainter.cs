@@ -4,5 +4,5 @@ namespace Tidefire.Backend;
 internal interface IOverlayPainter
 {
     /// <summary>Called between the 3D pass and the end of the frame, with raylib's 2D drawing active.</summary>
-    void Paint(RenderFrame frame);
+    void Paint(FrameDescription frame);
 }

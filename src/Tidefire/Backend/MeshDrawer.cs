@@ -65,14 +65,12 @@ internal sealed class MeshDrawer
     };
 
     /// <summary>Sun, ambient, haze and shadow values for this frame's passes; binds the shadow map when there is one.</summary>
-    public void SetLighting(Color ambient, Fog fog, Light? sun, ShadowMap? shadow)
+    public void SetLighting(Color ambient, Fog fog, in FrameLight sun, ShadowMap? shadow)
     {
         foreach (var s in fogged) SetFog(s, fog);
-        var direction = sun == null ? -Vector3.UnitY : MathX.SafeNormalize(sun.transform.forward);
-        var sunColor = sun == null ? Color.black : sun.color * sun.intensity;
-        SetLighting(lit, ambient, direction, sunColor, shadow);
-        SetLighting(unshadowedLit, ambient, direction, sunColor, shadow);
-        SetLighting(dissolve, ambient, direction, sunColor, shadow);
+        SetLighting(lit, ambient, sun.direction, sun.color, shadow);
+        SetLighting(unshadowedLit, ambient, sun.direction, sun.color, shadow);
+        SetLighting(dissolve, ambient, sun.direction, sun.color, shadow);
         if (shadow == null) return;
         Rlgl.ActiveTextureSlot(SHADOW_SLOT);
         Rlgl.EnableTexture(shadow.depthTextureId);
@@ -131,38 +129,39 @@ internal sealed class MeshDrawer
     }
 
     /// <summary>Draws a camera pass item; <paramref name="blend"/> is the blend a transparent or additive item is drawn with (for the capture).</summary>
-    public void Draw(in DrawItem item, int frame, BlendMode? blend = null)
+    public void Draw(in MeshDraw source, in DrawItem item, int frame, BlendMode? blend = null)
     {
         var shader = item.kind switch
         {
             ShaderKind.Lit => item.shadowed ? lit : unshadowedLit,
             ShaderKind.Dissolve => dissolve,
-            _ => item.renderer is ParticleSystemRenderer ? softUnlit : unlit,
+            _ => source.particles ? softUnlit : unlit,
         };
-        var block = item.renderer.propertyBlock;
-        var tint = block != null && block.TryGetColor("_Color", out var c) ? c : item.material.color;
+        var block = source.properties;
+        var material = source.material;
+        var tint = block != null && block.TryGetColor("_Color", out var c) ? c : material.color;
         var draw = new CapturedDraw
         {
             shader = shader, tint = tint, blend = blend,
-            fog = !item.material.fog ? 0f : item.kind == ShaderKind.Additive ? -1f : 1f,
+            fog = !material.fog ? 0f : item.kind == ShaderKind.Additive ? -1f : 1f,
         };
-        if (item.kind is ShaderKind.Lit or ShaderKind.Dissolve && item.material.HasFloat(Shaders.RIM))
-            draw.rim = item.material.GetColor(Shaders.RIM_COLOR).WithAlpha(item.material.GetFloat(Shaders.RIM));
+        if (item.kind is ShaderKind.Lit or ShaderKind.Dissolve && material.HasFloat(Shaders.RIM))
+            draw.rim = material.GetColor(Shaders.RIM_COLOR).WithAlpha(material.GetFloat(Shaders.RIM));
         if (item.kind == ShaderKind.Dissolve)
         {
-            draw.cutoff = ReadFloat(block, item.material, "_Cutoff", 0f);
-            draw.edgeWidth = ReadFloat(block, item.material, "_EdgeWidth", DEFAULT_EDGE_WIDTH);
-            draw.edgeColor = ReadColor(block, item.material, "_EdgeColor", defaultEdgeColor);
+            draw.cutoff = ReadFloat(block, material, "_Cutoff", 0f);
+            draw.edgeWidth = ReadFloat(block, material, "_EdgeWidth", DEFAULT_EDGE_WIDTH);
+            draw.edgeColor = ReadColor(block, material, "_EdgeColor", defaultEdgeColor);
         }
-        Submit(item, ref draw, frame);
+        Submit(in source, item.far ? source.farMesh! : source.mesh, item.kind, ref draw, frame);
     }
 
     /// <summary>Draws a shadow caster into the depth map (dissolving casters keep their holes).</summary>
-    public void DrawDepth(in DrawItem item, int frame)
+    public void DrawDepth(in MeshDraw source, ShaderKind kind, int frame)
     {
-        float cutoff = item.kind == ShaderKind.Dissolve ? ReadFloat(item.renderer.propertyBlock, item.material, "_Cutoff", 0f) : 0f;
+        float cutoff = kind == ShaderKind.Dissolve ? ReadFloat(source.properties, source.material, "_Cutoff", 0f) : 0f;
         var draw = new CapturedDraw { shader = cutoff <= 0f ? depth : cutoutDepth, cutoff = cutoff };
-        Submit(item, ref draw, frame);
+        Submit(in source, source.farMesh ?? source.mesh, kind, ref draw, frame);
     }
 
     /// <summary>Starts a pass's draws once its matrices are set (see <see cref="DrawIssuer"/>).</summary>
@@ -185,13 +184,13 @@ internal sealed class MeshDrawer
         cutoutDepth.Unload();
     }
 
-    private void Submit(in DrawItem item, ref CapturedDraw draw, int frame)
+    private void Submit(in MeshDraw source, Mesh mesh, ShaderKind kind, ref CapturedDraw draw, int frame)
     {
-        var gpu = meshes.Get(item.mesh, frame);
-        if (!gpu.TrySync(item.mesh, out var drawable)) return;
+        var gpu = meshes.Get(mesh, frame);
+        if (!gpu.TrySync(mesh, out var drawable)) return;
         draw.mesh = drawable;
-        draw.model = RaylibMatrix.From(item.localToWorld);
-        draw.twoSided = item.material.doubleSided || item.kind == ShaderKind.Dissolve;
+        draw.model = RaylibMatrix.From(source.localToWorld);
+        draw.twoSided = source.material.doubleSided || kind == ShaderKind.Dissolve;
         issuer.Issue(draw);
         capture?.Add(draw);
         stats.drawCalls++;

@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Tidefire.Backend;
 
 /// <summary>
-/// Draws a frame description (<see cref="RenderFrame"/>) with raylib, inside the host's BeginDrawing/EndDrawing: the sun's shadow
-/// map around the main camera's view (the camera tagged "MainCamera", else the first), then every camera in
-/// increasing depth with its viewport, clear flags, projection and culling mask (opaque items grouped by shader to
+/// Draws the engine's frame description with raylib, inside the host's BeginDrawing/EndDrawing, and knows nothing of
+/// the running game beyond it: the sun's shadow map around the main view, then every view in the description's order
+/// (increasing camera depth) with its viewport, clear flags, projection and culling mask (opaque items grouped by shader to
 /// save shader switches and near to far inside a group, so the software rasterizer's early depth test skips most
 /// hidden pixels; then transparent and additive items far to near without depth writes; then, for the main camera,
 /// the debug lines on top), then the overlay painters in list order with raylib's 2D drawing active.
@@ -16,11 +16,12 @@ namespace Tidefire.Backend;
 /// shadow cannot fall in view is skipped). Lit meshes outside the map's box draw with the lit shader that skips the
 /// shadow lookup, the costliest part of a lit pixel on a software rasterizer. A renderer whose bounds begin beyond its
 /// draw distance along the view is skipped, and so is one with a fogged material beyond the end of the scene's haze,
-/// where it would be drawn in the haze's colour over the haze's colour (or faded out, for added light). A renderer
-/// with a far mesh draws it where its bounds begin beyond its far distance along the view, and always into the shadow
-/// map, where a few facets fewer change no shadow's outline that a player could tell.
+/// where it would be drawn in the haze's colour over the haze's colour (or faded out, for added light). A draw with a
+/// far mesh draws it where its bounds begin beyond its far distance along the view, and always into the shadow map,
+/// where a few facets fewer change no shadow's outline that a player could tell.
 /// Our world is left-handed: the view matrix mirrors z for OpenGL, and while the world draws GL's front faces are
-/// culled because the mirror turned our fronts into GL backs. Allocates nothing per frame once its lists have grown.
+/// culled because the mirror turned our fronts into GL backs. GPU meshes not drawn in the first frame of a new scene
+/// (the description says when) are unloaded. Allocates nothing per frame once its lists have grown.
 /// </summary>
 internal sealed class RaylibBackend : IRenderBackend, IDisposable
 {
@@ -31,12 +32,9 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     private readonly MeshDrawer drawer;
     private readonly ShadowMap shadow;
     private readonly SceneTarget sceneTarget = new();
-    private readonly List<Camera> cameraOrder = new();
     private readonly List<DrawItem>[] opaqueByShader = [new(), new(), new()];
     private readonly List<DrawItem> blended = new();
     private static bool glMissing;
-    private IReadOnlyList<DebugDraw.Segment> lines = Array.Empty<DebugDraw.Segment>();
-    private bool linesShown;
     private int frame;
     private Frustum? shadowBox;
 
@@ -68,19 +66,16 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     /// <summary>Meshes currently uploaded to the GPU.</summary>
     public int uploadedMeshes => meshes.count;
 
-    public void Render(RenderFrame description)
+    public void Render(FrameDescription description)
     {
         long start = Stopwatch.GetTimestamp();
-        var world = description.world;
-        lines = description.lines;
-        linesShown = description.linesShown;
         frame++;
         drawer.stats = default;
-        SortCameras(world);
-        var main = MainCamera();
-        var sun = world.sun;
+        var views = description.views;
+        int main = description.mainView;
+        var sun = description.sun;
 
-        bool shadows = sun != null && sun.shadows && main != null;
+        bool shadows = description.shadows;
         if (capture != null)
         {
             capture.Clear();
@@ -88,15 +83,15 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             capture.shadowTarget = shadow.renderTarget;
         }
         shadowBox = null;
-        if (shadows) DrawShadowMap(world, sun!, main!);
-        drawer.SetLighting(world.ambientLight, world.fog, sun, shadows ? shadow : null);
+        if (shadows) DrawShadowMap(description, in views[main]);
+        drawer.SetLighting(description.ambientLight, description.fog, in sun, shadows ? shadow : null);
 
         int screenW = Raylib.GetRenderWidth(), screenH = Raylib.GetRenderHeight();
         var (viewW, viewH) = SceneTarget.SizeFor(screenW, screenH, renderScale);
-        bool scaled = cameraOrder.Count > 0 && (viewW != screenW || viewH != screenH);
+        bool scaled = views.Length > 0 && (viewW != screenW || viewH != screenH);
         if (scaled) sceneTarget.Begin(viewW, viewH);
-        if (cameraOrder.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in cameraOrder) DrawCamera(world, camera, camera == main, viewW, viewH);
+        if (views.Length == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (int i = 0; i < views.Length; i++) DrawView(description, in views[i], i == main, viewW, viewH);
         if (shadows) MeshDrawer.ReleaseShadowMap();
         if (scaled) sceneTarget.EndAndPresent(screenW, screenH);
 
@@ -104,7 +99,6 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
 
         meshes.EndFrame(frame, description.sceneChanged);
-        lines = Array.Empty<DebugDraw.Segment>();
         drawer.stats.renderMilliseconds = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         stats = drawer.stats;
     }
@@ -117,29 +111,11 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         drawer.Unload();
     }
 
-    private void SortCameras(RenderWorld world)
+    private void DrawShadowMap(FrameDescription description, in FrameView focus)
     {
-        cameraOrder.Clear();
-        foreach (var camera in world.cameras)
-        {
-            int i = cameraOrder.Count;
-            while (i > 0 && cameraOrder[i - 1].depth > camera.depth) i--;
-            cameraOrder.Insert(i, camera);
-        }
-    }
-
-    private Camera? MainCamera()
-    {
-        foreach (var camera in cameraOrder)
-            if (camera.CompareTag("MainCamera")) return camera;
-        return cameraOrder.Count > 0 ? cameraOrder[0] : null;
-    }
-
-    private void DrawShadowMap(RenderWorld world, Light sun, Camera focus)
-    {
-        var sunDirection = MathX.SafeNormalize(sun.transform.forward);
-        var view = CameraFrustum(focus, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        shadow.Begin(sunDirection, focus);
+        var sunDirection = description.sun.direction;
+        var view = ViewFrustum(in focus, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        shadow.Begin(sunDirection, in focus);
         drawer.BeginPass();
         var box = shadow.frustum;
         shadowBox = box;
@@ -149,29 +125,28 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
             projection = Rlgl.GetMatrixProjection(), modelView = Rlgl.GetMatrixModelview(),
         });
         var reach = sunDirection * SHADOW_REACH;
-        foreach (var renderer in world.renderers)
+        foreach (ref readonly var draw in description.draws)
         {
-            if (!renderer.castShadows || !TryMakeItem(renderer, in box, out var item)) continue;
-            if (item.kind is ShaderKind.Transparent or ShaderKind.Additive) continue;
-            if (!view.OverlapsSwept(item.centre, item.radius, item.extents, reach)) continue;
-            if (renderer.farMesh != null) item.mesh = renderer.farMesh;
-            drawer.DrawDepth(item, frame);
+            if (!draw.castShadows || !box.Overlaps(draw.centre, draw.radius, draw.extents)) continue;
+            var kind = MeshDrawer.KindOf(draw.material);
+            if (kind is ShaderKind.Transparent or ShaderKind.Additive) continue;
+            if (!view.OverlapsSwept(draw.centre, draw.radius, draw.extents, reach)) continue;
+            drawer.DrawDepth(in draw, kind, frame);
             drawer.stats.shadowCasters++;
         }
         drawer.EndPass();
         shadow.End();
     }
 
-    private static Frustum CameraFrustum(Camera camera, int screenW, int screenH)
+    private static Frustum ViewFrustum(in FrameView view, int screenW, int screenH)
     {
-        var rect = camera.rect;
+        var rect = view.rect;
         float aspect = MathF.Max(1f, rect.Z * screenW) / MathF.Max(1f, rect.W * screenH);
-        var view = ViewMatrices.MirroredView(camera.transform.position, camera.transform.rotation);
-        return Frustum.From(view * ViewMatrices.ForCamera(camera, aspect));
+        return Frustum.From(ViewMatrices.Mirrored(in view.worldToView) * ViewMatrices.ForView(in view, aspect));
     }
 
-    /// <summary>Draws one camera into the current target of <paramref name="screenW"/> × <paramref name="screenH"/> pixels (the window, or the smaller scene picture).</summary>
-    private void DrawCamera(RenderWorld world, Camera camera, bool isMain, int screenW, int screenH)
+    /// <summary>Draws one view into the current target of <paramref name="screenW"/> × <paramref name="screenH"/> pixels (the window, or the smaller scene picture).</summary>
+    private void DrawView(FrameDescription description, in FrameView camera, bool isMain, int screenW, int screenH)
     {
         var rect = camera.rect;
         int x = (int)MathF.Round(rect.X * screenW), y = (int)MathF.Round(rect.Y * screenH);
@@ -179,30 +154,31 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
-        var view = ViewMatrices.MirroredView(camera.transform.position, camera.transform.rotation);
-        var projection = ViewMatrices.ForCamera(camera, w / (float)h);
+        var view = ViewMatrices.Mirrored(in camera.worldToView);
+        var projection = ViewMatrices.ForView(in camera, w / (float)h);
         var frustum = Frustum.From(view * projection);
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(RaylibMatrix.From(projection));
         Rlgl.SetMatrixModelView(RaylibMatrix.From(view));
         Rlgl.SetCullFace(0);
-        drawer.SetViewPosition(camera.transform.position);
+        drawer.SetViewPosition(camera.position);
         drawer.BeginPass();
         CapturedDraw? prime = null;
         if (isMain && shadowBox != null && camera.clearFlags == CameraClearFlags.SolidColor)
-            prime = drawer.PrimeShadowRead(camera.transform.position, camera.transform.forward, frame);
-        Clear(camera.clearFlags, camera.backgroundColor, x, y, w, h);
+            prime = drawer.PrimeShadowRead(camera.position, camera.forward, frame);
+        Clear(camera.clearFlags, camera.background, x, y, w, h);
         Rlgl.EnableDepthTest();
         capture?.BeginPass(new CapturedPass
         {
-            x = x, y = y, width = w, height = h, clear = camera.clearFlags, background = camera.backgroundColor,
+            x = x, y = y, width = w, height = h, clear = camera.clearFlags, background = camera.background,
             projection = RaylibMatrix.From(projection), modelView = RaylibMatrix.From(view), prime = prime,
         });
 
-        Collect(world, camera, in frustum);
+        Collect(description, in camera, in frustum);
+        var draws = description.draws;
         foreach (var opaque in opaqueByShader)
-            foreach (ref readonly var item in CollectionsMarshal.AsSpan(opaque)) drawer.Draw(item, frame);
+            foreach (ref readonly var item in CollectionsMarshal.AsSpan(opaque)) drawer.Draw(in draws[item.draw], in item, frame);
         if (blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -216,13 +192,13 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
                 if (blend != current) drawer.ForgetProgram();
                 current = blend;
                 Rlgl.SetBlendMode(blend);
-                drawer.Draw(item, frame, blend);
+                drawer.Draw(in draws[item.draw], in item, frame, blend);
             }
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
         }
         drawer.EndPass();
-        if (isMain && linesShown) DrawDebugLines();
+        if (isMain && description.debugLinesShown) DrawDebugLines(description.debugLines);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -265,21 +241,27 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         }
     }
 
-    private void Collect(RenderWorld world, Camera camera, in Frustum frustum)
+    private void Collect(FrameDescription description, in FrameView camera, in Frustum frustum)
     {
         foreach (var opaque in opaqueByShader) opaque.Clear();
         blended.Clear();
-        var eye = camera.transform.position;
-        var forward = camera.transform.forward;
-        foreach (var renderer in world.renderers)
+        var eye = camera.position;
+        var forward = camera.forward;
+        float fogEnd = description.fog.end;
+        var draws = description.draws;
+        for (int i = 0; i < draws.Length; i++)
         {
-            if ((camera.cullingMask & (1 << renderer.gameObject.layer)) == 0) continue;
-            if (!TryMakeItem(renderer, in frustum, out var item)) continue;
-            item.depth = Vector3.Dot(item.centre - eye, forward);
-            float nearest = NearestDepth(in item, forward);
-            if (nearest > renderer.drawDistance || (item.material.fog && nearest > world.fog.end)) continue;
-            if (renderer.farMesh != null && nearest > renderer.farDistance) item.mesh = renderer.farMesh;
-            item.shadowed = shadowBox is { } box && box.Overlaps(item.centre, item.radius, item.extents);
+            ref readonly var draw = ref draws[i];
+            if (!camera.Shows(draw.layer) || !frustum.Overlaps(draw.centre, draw.radius, draw.extents)) continue;
+            float depth = Vector3.Dot(draw.centre - eye, forward);
+            float nearest = NearestDepth(in draw, depth, forward);
+            if (nearest > draw.drawDistance || (draw.material.fog && nearest > fogEnd)) continue;
+            var item = new DrawItem
+            {
+                draw = i, kind = MeshDrawer.KindOf(draw.material), depth = depth,
+                shadowed = shadowBox is { } box && box.Overlaps(draw.centre, draw.radius, draw.extents),
+                far = draw.farMesh != null && nearest > draw.farDistance,
+            };
             if (item.kind is ShaderKind.Transparent or ShaderKind.Additive) InsertByDepth(blended, item, farFirst: true);
             else InsertByDepth(opaqueByShader[(int)item.kind], item, farFirst: false);
         }
@@ -288,10 +270,10 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     /// <summary>
     /// How far along the view the item's bounds begin (world units): the larger of what the sphere and the box allow,
     /// each a bound from below. The haze grows with the same depth, so an item beyond its draw distance by this
-    /// measure lies wholly in the fog's full colour.
+    /// measure lies wholly in the fog's full colour. <paramref name="depth"/> is the centre's distance along the view.
     /// </summary>
-    internal static float NearestDepth(in DrawItem item, Vector3 forward) =>
-        item.depth - MathF.Min(item.radius, Vector3.Dot(Vector3.Abs(forward), item.extents));
+    internal static float NearestDepth(in MeshDraw draw, float depth, Vector3 forward) =>
+        depth - MathF.Min(draw.radius, Vector3.Dot(Vector3.Abs(forward), draw.extents));
 
     /// <summary>
     /// Keeps a list ordered by depth as items arrive (an insertion sort: the lists are short and nearly in order from
@@ -307,32 +289,8 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         list.Insert(i, item);
     }
 
-    /// <summary>The renderer's draw item with its world bounding sphere and box, or false when it has nothing to draw or its bounds are outside the frustum.</summary>
-    private static bool TryMakeItem(Renderer renderer, in Frustum frustum, out DrawItem item)
+    private static void DrawDebugLines(IReadOnlyList<DebugDraw.Segment> segments)
     {
-        item = default;
-        var material = renderer.sharedMaterial;
-        if (material == null || !renderer.TryGetDrawData(out var mesh, out var localToWorld) || mesh == null) return false;
-        var m = localToWorld;
-        float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(),
-            MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
-        item = new DrawItem
-        {
-            renderer = renderer, mesh = mesh, material = material, localToWorld = localToWorld, kind = MeshDrawer.KindOf(material),
-            centre = Vector3.Transform(mesh.bounds.center, localToWorld), radius = mesh.bounds.extents.Length() * scale,
-            extents = WorldExtents(mesh.bounds.extents, in m),
-        };
-        return frustum.Overlaps(item.centre, item.radius, item.extents);
-    }
-
-    /// <summary>Half sizes of the world-aligned box round a local box of half sizes <paramref name="e"/> turned and scaled by <paramref name="m"/>.</summary>
-    private static Vector3 WorldExtents(Vector3 e, in Matrix4x4 m) =>
-        Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * e.X + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * e.Y +
-        Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * e.Z;
-
-    private void DrawDebugLines()
-    {
-        var segments = lines;
         if (segments.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();

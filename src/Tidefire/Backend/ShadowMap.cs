@@ -43,10 +43,9 @@ internal sealed class ShadowMap
     }
 
     /// <summary>Starts the depth pass: binds the map, clears it and loads the sun's matrices.</summary>
-    public void Begin(Vector3 sunDirection, Camera focusCamera)
+    public void Begin(Vector3 sunDirection, in FrameView focusView)
     {
-        var forward = focusCamera.transform.forward;
-        var focus = focusCamera.transform.position + forward * FOCUS_DISTANCE;
+        var focus = focusView.position + focusView.forward * FOCUS_DISTANCE;
         var rotation = Rotations.LookRotation(sunDirection, MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
 
         float step = 2f * HALF_SIZE / SIZE;

@@ -6,7 +6,7 @@ using Image = Tidefire.Engine.Image;
 namespace Tidefire.Backend;
 
 /// <summary>
-/// Draws every live canvas over the 3D view, back to front as <see cref="UiSystem.drawList"/> orders it: images
+/// Draws the frame's UI draw list over the 3D view, back to front as <see cref="FrameDescription.ui"/> orders it: images
 /// (plain, rounded or textured, cut by their fill), texts (aligned per line, with optional outline and shadow) and
 /// the caret of the focused input field. Our rectangles have a lower-left origin; raylib's 2D space has a
 /// top-left one, so every rectangle is flipped against the screen height once, here. Texts are measured when they
@@ -22,13 +22,10 @@ internal sealed class UiPainter : IOverlayPainter, IDisposable
     /// <summary>Paints with <paramref name="fonts"/> (loaded after the window opens; the painter does not own them).</summary>
     public UiPainter(FontLibrary fonts) => this.fonts = fonts;
 
-    public void Paint(RenderFrame frame)
+    public void Paint(FrameDescription frame)
     {
-        var ui = frame.ui;
-        if (ui is null) return;
-        ui.RefreshDrawList();
-        float screenHeight = Screen.height;
-        var list = ui.drawList;
+        float screenHeight = frame.screenHeight;
+        var list = frame.ui;
         for (int i = 0; i < list.Count; i++)
         {
             switch (list[i])

@@ -11,12 +11,10 @@ internal static class ViewMatrices
     private static readonly Matrix4x4 mirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     /// <summary>World to OpenGL eye space for an eye at <paramref name="position"/> looking along the rotated +z.</summary>
-    public static Matrix4x4 MirroredView(Vector3 position, Quaternion rotation)
-    {
-        var pose = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-        Matrix4x4.Invert(pose, out var worldToEye);
-        return worldToEye * mirrorZ;
-    }
+    public static Matrix4x4 MirroredView(Vector3 position, Quaternion rotation) => Mirrored(FrameView.ViewOf(position, rotation));
+
+    /// <summary>World to OpenGL eye space from our world-to-view matrix.</summary>
+    public static Matrix4x4 Mirrored(in Matrix4x4 worldToView) => worldToView * mirrorZ;
 
     /// <summary>Perspective projection; <paramref name="fovYDegrees"/> is the full vertical angle.</summary>
     public static Matrix4x4 Perspective(float fovYDegrees, float aspect, float near, float far)
@@ -36,13 +34,13 @@ internal static class ViewMatrices
         0, 0, -2f / (far - near), 0,
         0, 0, -(far + near) / (far - near), 1);
 
-    /// <summary>The camera's projection for a viewport of <paramref name="aspect"/> (width / height).</summary>
-    public static Matrix4x4 ForCamera(Camera camera, float aspect)
+    /// <summary>The view's projection for a viewport of <paramref name="aspect"/> (width / height).</summary>
+    public static Matrix4x4 ForView(in FrameView view, float aspect)
     {
-        float near = MathF.Max(1e-3f, camera.nearClipPlane);
-        float far = MathF.Max(near + 1e-3f, camera.farClipPlane);
-        return camera.orthographic
-            ? Orthographic(camera.orthographicSize * aspect, camera.orthographicSize, near, far)
-            : Perspective(camera.fieldOfView, aspect, near, far);
+        float near = MathF.Max(1e-3f, view.nearClipPlane);
+        float far = MathF.Max(near + 1e-3f, view.farClipPlane);
+        return view.orthographic
+            ? Orthographic(view.orthographicSize * aspect, view.orthographicSize, near, far)
+            : Perspective(view.fieldOfView, aspect, near, far);
     }
 }

@@ -9,7 +9,7 @@ public sealed class OverlayAndAllocationTests
     {
         public int lines;
 
-        public void Render(RenderFrame frame) => lines = frame.lines.Count;
+        public void Render(FrameDescription frame) => lines = frame.debugLines.Count;
     }
 
     [Theory]

@@ -13,8 +13,8 @@ public class SceneDistanceTests
     public void ABodysBounds_BeginAlongTheView_WhereTheNearerOfSphereAndBoxAllows(float depth, float radius, float ex, float ey, float ez,
         float fx, float fy, float fz, float nearest)
     {
-        var item = new DrawItem { depth = depth, radius = radius, extents = new Vector3(ex, ey, ez) };
-        Assert.Equal(nearest, RaylibBackend.NearestDepth(in item, new Vector3(fx, fy, fz)), 3);
+        var draw = new MeshDraw { radius = radius, extents = new Vector3(ex, ey, ez) };
+        Assert.Equal(nearest, RaylibBackend.NearestDepth(in draw, depth, new Vector3(fx, fy, fz)), 3);
     }
 
     // window, scale → the 3D view's picture

@@ -18,7 +18,7 @@ public class ViewMatricesTests
     public void Projection_AgreesWithCameraViewportPoints(bool orthographic, float yaw, float pitch, float roll)
     {
         var camera = MakeCamera(orthographic, Rotations.Euler(pitch, yaw, roll));
-        var clip = ViewMatrices.MirroredView(camera.transform.position, camera.transform.rotation) * ViewMatrices.ForCamera(camera, camera.aspect);
+        var clip = Clip(camera);
         foreach (var local in new[] { new Vector3(1f, 0.5f, 6f), new Vector3(-2f, -1f, 12f), new Vector3(0.3f, 2f, 3f) })
         {
             var world = camera.transform.TransformPoint(local);
@@ -35,7 +35,7 @@ public class ViewMatricesTests
     public void NearAndFarPlanes_MapToGlDepthRange(bool orthographic)
     {
         var camera = MakeCamera(orthographic, Rotations.Euler(10f, 60f, 0f));
-        var clip = ViewMatrices.MirroredView(camera.transform.position, camera.transform.rotation) * ViewMatrices.ForCamera(camera, camera.aspect);
+        var clip = Clip(camera);
         float DepthAt(float distance)
         {
             var c = Vector4.Transform(new Vector4(camera.transform.position + camera.transform.forward * distance, 1f), clip);
@@ -56,7 +56,7 @@ public class ViewMatricesTests
     {
         var camera = MakeCamera(false, Quaternion.Identity);
         camera.farClipPlane = 200f;
-        var clip = ViewMatrices.MirroredView(camera.transform.position, camera.transform.rotation) * ViewMatrices.ForCamera(camera, camera.aspect);
+        var clip = Clip(camera);
         Assert.Equal(visible, Frustum.From(clip).Overlaps(new Vector3(x, y, z), radius, new Vector3(radius)));
     }
 
@@ -70,11 +70,18 @@ public class ViewMatricesTests
     {
         var camera = MakeCamera(false, Quaternion.Identity);
         camera.farClipPlane = 200f;
-        var clip = ViewMatrices.MirroredView(camera.transform.position, camera.transform.rotation) * ViewMatrices.ForCamera(camera, camera.aspect);
+        var clip = Clip(camera);
         var frustum = Frustum.From(clip);
         var centre = new Vector3(x, 2f, z);
         Assert.False(frustum.Overlaps(centre, 1f, Vector3.One));
         Assert.Equal(kept, frustum.OverlapsSwept(centre, 1f, Vector3.One, new Vector3(sweepX, 0f, sweepZ)));
+    }
+
+    /// <summary>World to clip space of the camera's view as the engine describes it to the backend.</summary>
+    private static Matrix4x4 Clip(Camera camera)
+    {
+        var view = FrameView.Of(camera);
+        return ViewMatrices.Mirrored(in view.worldToView) * ViewMatrices.ForView(in view, camera.aspect);
     }
 
     private static Camera MakeCamera(bool orthographic, Quaternion rotation)
