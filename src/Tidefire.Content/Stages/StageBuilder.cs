@@ -45,10 +45,10 @@ internal static class StageBuilder
     public const float FOG_END = 120f;
 
     /// <summary>
-    /// Grass, leaves, small stones and the edge stones stop nearer, where the haze has taken a third of their colour and
+    /// Grass, leaves, small stones and the edge stones stop nearer, where the haze has taken over a quarter of their colour and
     /// they are a few pixels across; they are cut into shorter slices so that edge moves smoothly with the camera.
     /// </summary>
-    public const float DETAIL_DISTANCE = 70f;
+    public const float DETAIL_DISTANCE = 55f;
     private const float DETAIL_PIECE_LENGTH = 16f;
 
     /// <summary>
@@ -137,7 +137,8 @@ internal static class StageBuilder
     {
         var renderers = new List<MeshRenderer>();
         if (builder.vertexCount == 0) return renderers;
-        material.name = name;
+        // The finish gate shares the props' material, which keeps the props' name.
+        if (material.name == "Material") material.name = name;
         var farCells = far == null ? null : StagePieces.Cells(far.builder.ToMesh(name), length, width, far.copyAnchors);
         foreach (var (cell, piece) in StagePieces.Cells(builder.ToMesh(name), length, width, far?.anchors))
         {
