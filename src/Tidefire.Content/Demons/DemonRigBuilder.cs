@@ -16,10 +16,10 @@ namespace Tidefire.Content.Demons;
 internal sealed class DemonRigBuilder
 {
     /// <summary>
-    /// Metres along the view past which a demon draws its plainer copy: there a demon is under a tenth of the screen's
-    /// height and a limb a few pixels across, so six sides or four look alike.
+    /// Metres along the view past which a demon draws its plainer copy: there a demon is under an eighth of the
+    /// screen's height, a limb under ten pixels across (six sides or four look alike) and a claw a pixel wide.
     /// </summary>
-    public const float FAR_DISTANCE = 22f;
+    public const float FAR_DISTANCE = 15f;
 
     /// <summary>The share of their facets that round parts keep in the plainer copy (a limb of six sides keeps four).</summary>
     public const float FAR_DETAIL = 0.6f;
