@@ -7,14 +7,7 @@ public class RigidSkinRendererTests
     [Fact]
     public void EachPartMovesWithItsOwnBone()
     {
-        var host = RigHost.Start();
-        var figure = new GameObject("figure");
-        var hip = new GameObject("hip").transform;
-        hip.SetParent(figure.transform, false);
-        var knee = new GameObject("knee").transform;
-        knee.SetParent(hip, false);
-        knee.localPosition = new Vector3(0, -1, 0);
-        var skin = figure.AddComponent<RigidSkinRenderer>();
+        var (host, figure, hip, knee, skin) = Legs();
         var cube = MeshBuilder.CreateBox(new Vector3(0.2f, 0.2f, 0.2f));
         var built = new RigidSkinBuilder()
             .Add(hip, cube, Color.red)
@@ -66,14 +59,7 @@ public class RigidSkinRendererTests
     [Fact]
     public void AFarSkin_MovesWithTheSameBones_AndIsDroppedWhenItsBonesDoNotMatch()
     {
-        var host = RigHost.Start();
-        var figure = new GameObject("figure");
-        var hip = new GameObject("hip").transform;
-        hip.SetParent(figure.transform, false);
-        var knee = new GameObject("knee").transform;
-        knee.SetParent(hip, false);
-        knee.localPosition = new Vector3(0, -1, 0);
-        var skin = figure.AddComponent<RigidSkinRenderer>();
+        var (host, _, hip, knee, skin) = Legs();
         var round = new MeshBuilder().Cylinder(Vector3.Zero, 0.1f, 0.1f, 0.5f, 8).ToMesh("round");
         var plain = new MeshBuilder { detail = 0.5f }.Cylinder(Vector3.Zero, 0.1f, 0.1f, 0.5f, 8).ToMesh("plain");
         new RigidSkinBuilder().Add(hip, round, Color.red).Add(knee, round, Color.red).ApplyTo(skin, "legs");
@@ -92,5 +78,18 @@ public class RigidSkinRendererTests
         host.Step();
         Assert.True(skin.TryGetDrawData(out _, out _));
         Assert.Null(skin.farMesh);
+    }
+
+    /// <summary>A figure with a hip bone, a knee a metre below it and a skin renderer.</summary>
+    private static (HeadlessHost host, GameObject figure, Transform hip, Transform knee, RigidSkinRenderer skin) Legs()
+    {
+        var host = RigHost.Start();
+        var figure = new GameObject("figure");
+        var hip = new GameObject("hip").transform;
+        hip.SetParent(figure.transform, false);
+        var knee = new GameObject("knee").transform;
+        knee.SetParent(hip, false);
+        knee.localPosition = new Vector3(0, -1, 0);
+        return (host, figure, hip, knee, figure.AddComponent<RigidSkinRenderer>());
     }
 }
