@@ -1,6 +1,8 @@
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Tidefire.Engine;
 
@@ -24,6 +26,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Collider> resolveQueue = new();
     private readonly List<Rigidbody> rebuildQueue = new();
     private readonly List<Collider> scratchColliders = new();
+    private readonly List<Rigidbody> prepared = new();
     private readonly Action<GameObject> layerChanged;
     private readonly Action<Arbiter> beginCollide;
     private int nextColliderId;
@@ -39,6 +42,22 @@ public sealed partial class PhysicsWorld : EngineSystem
         beginCollide = OnBeginCollide;
         rayPre = RayPreFilter;
         sweepPre = SweepPreFilter;
+        WarmNarrowPhase();
+    }
+
+    /// <summary>
+    /// Jitter2 keeps the scratch buffers of its deepest contact test (about 40 KB) per thread and makes them the
+    /// first time two shapes sink into each other, which in a level is a piece or the samurai landing, mid-fight.
+    /// One test of two overlapping boxes on the thread that will step the world makes them now; it touches no world.
+    /// </summary>
+    private static void WarmNarrowPhase()
+    {
+        var a = new BoxShape(1f);
+        var b = new BoxShape(1f);
+        var turn = JQuaternion.Identity;
+        var at = JVector.Zero;
+        var overlapping = new JVector(0.1f, 0.2f, 0.05f);
+        NarrowPhase.MprEpa(in a, in b, in turn, in turn, in at, in overlapping, out _, out _, out _, out _, 0f);
     }
 
     /// <summary>The runtime's instance (looked up without allocating once it exists, since queries call this per use).</summary>
@@ -207,6 +226,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     public override void SceneUnloaded()
     {
+        ForgetDestroyedPrepared();
         Flush();
         ForgetDeadPairs();
         pendingContacts.Clear();

@@ -16,7 +16,7 @@ namespace Tidefire.Game.Enemies;
 /// A bullet keeps flying after its shooter died and after the round ended, but one that arrives after the round
 /// ended costs nothing.
 /// </summary>
-public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable
+public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable, IReusable
 {
     /// <summary>Height above the samurai's feet that the bullet homes on (world units).</summary>
     private static readonly Vector3 AimLift = new(0f, 1f, 0f);
@@ -63,6 +63,9 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable
     }
 
     public override void Awake() => body = GetComponent<Collider>();
+
+    /// <summary>A pooled bullet comes back with no flight of its own; its shooter and its mark come from the template.</summary>
+    public void Reuse(Component original) => hitPlayerRoutine = null;
 
     public override void OnEnable() => CutTargets.Join(this);
 
