@@ -7,7 +7,12 @@ public sealed partial class PhysicsWorld
     internal void AddRigidbody(Rigidbody rb)
     {
         rb.world = this;
-        rb.body ??= CreateBody(rb);
+        if (rb.body == null)
+        {
+            rb.body = world.CreateRigidBody();
+            rb.body.Tag = rb;
+            rb.body.BeginCollide += beginCollide;
+        }
         bodies.Add(rb);
         ApplyMotionType(rb);
         ApplySettings(rb);
@@ -22,33 +27,13 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Makes the body of a rigidbody not yet simulated, parked as a deactivated one is (no shapes, static). Its
-    /// object may end without ever having woken, so without the destroy callback that removes a body: the world
-    /// keeps these rigidbodies and removes the bodies of those destroyed when the scene goes.
+    /// Takes every shape off the body, first to last, leaving its mass as it was. Jitter2's own ClearShapes does
+    /// the same but copies the list each time (a few hundred bytes at every piece, slash or demon switched off).
     /// </summary>
-    internal void PrepareBody(Rigidbody rb)
+    private static void DetachShapes(RigidBody body)
     {
-        rb.world = this;
-        if (rb.body != null) return;
-        rb.body = CreateBody(rb);
-        rb.body.MotionType = MotionType.Static;
-        prepared.Add(rb);
-    }
-
-    /// <summary>Removes the bodies made ahead for rigidbodies whose objects have been destroyed (see <see cref="PrepareBody"/>).</summary>
-    private void ForgetDestroyedPrepared()
-    {
-        for (int i = 0; i < prepared.Count; i++)
-            if (prepared[i].destroyed) DestroyRigidbody(prepared[i]);
-        prepared.RemoveAll(static rb => rb.destroyed);
-    }
-
-    private RigidBody CreateBody(Rigidbody rb)
-    {
-        var body = world.CreateRigidBody();
-        body.Tag = rb;
-        body.BeginCollide += beginCollide;
-        return body;
+        var shapes = body.Shapes;
+        while (shapes.Count > 0) body.RemoveShape(shapes[0], MassInertiaUpdateMode.Preserve);
     }
 
     internal void RemoveRigidbody(Rigidbody rb)
@@ -61,7 +46,7 @@ public sealed partial class PhysicsWorld
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
         }
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        DetachShapes(body);
         body.MotionType = MotionType.Static;
         QueueSubtree(rb);
         RemoveJointsOf(rb);
@@ -207,7 +192,7 @@ public sealed partial class PhysicsWorld
         {
             c.isStaticAttached = false;
             staticColliders.Remove(c);
-            c.ownBody?.ClearShapes(MassInertiaUpdateMode.Preserve);
+            if (c.ownBody != null) DetachShapes(c.ownBody);
         }
         if (wanted != null)
         {
@@ -232,7 +217,7 @@ public sealed partial class PhysicsWorld
             c.ownBody.Tag = c;
         }
         var body = c.ownBody;
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        DetachShapes(body);
         var t = c.transform;
         var p = t.position;
         var q = t.rotation;
@@ -249,7 +234,7 @@ public sealed partial class PhysicsWorld
         rb.rebuildQueued = false;
         var body = rb.body;
         if (body == null) return;
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        DetachShapes(body);
         if (!rb.isLive) return;
         Teleport(rb);
         var p = (Vector3)body.Position;

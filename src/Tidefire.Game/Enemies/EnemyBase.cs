@@ -91,10 +91,6 @@ public abstract class EnemyBase : Behaviour, ICuttable
         returnPathCurve = new AnimationCurve();
         onLose = DisableActions;
         onRoundEnd = DeathOnRoundEnded;
-        // The pieces' bodies are made with the demon, so a cut only switches them on.
-        seperatedPartParents.GetComponentsInChildren(true, pieces);
-        for (int i = 0; i < pieces.Count; i++) pieces[i].PrepareBody();
-        pieces.Clear();
     }
 
     /// <summary>Set by whatever cuts this demon, on first contact; false when it is made.</summary>

@@ -43,6 +43,11 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable, IReusabl
 
     [NonSerialized] private Coroutine? hitPlayerRoutine;
 
+    /// <summary>How many times this bullet object has come into play (kept through reuse: each shot is a new appearance).</summary>
+    [NonSerialized] private int appearances;
+
+    public int appearance => appearances;
+
     public bool gotHit
     {
         get => hit;
@@ -67,7 +72,11 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable, IReusabl
     /// <summary>A pooled bullet comes back with no flight of its own; its shooter and its mark come from the template.</summary>
     public void Reuse(Component original) => hitPlayerRoutine = null;
 
-    public override void OnEnable() => CutTargets.Join(this);
+    public override void OnEnable()
+    {
+        appearances++;
+        CutTargets.Join(this);
+    }
 
     public override void OnDisable() => CutTargets.Leave(this);
 
