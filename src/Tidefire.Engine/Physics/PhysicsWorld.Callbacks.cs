@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
 
     // Sized for a busy fight from the start (a slash's volumes over a crowd, a body's pieces landing at once), so
     // the steps of a fight do not grow them; they only grow past that.
-    private const int PAIRS_AHEAD = 512;
+    private const int PAIRS_AHEAD = 2048;
     private readonly Dictionary<long, TriggerPair> triggerPairs = new(PAIRS_AHEAD);
     private readonly List<long> endedPairs = new(PAIRS_AHEAD);
     private readonly List<long> orderedPairs = new(PAIRS_AHEAD);

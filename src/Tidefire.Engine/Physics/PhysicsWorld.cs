@@ -42,6 +42,35 @@ public sealed partial class PhysicsWorld : EngineSystem
         rayPre = RayPreFilter;
         sweepPre = SweepPreFilter;
         WarmNarrowPhase();
+        WarmContactPools();
+    }
+
+    /// <summary>Boxes dropped onto a floor, in a pile that touches itself (see <see cref="WarmContactPools"/>).</summary>
+    private const int WARM_BODIES = 64;
+
+    /// <summary>
+    /// Jitter2 hands out the records of its contacts and of its groups of touching bodies from pools that start
+    /// empty, so the first landing of a cut demon's pieces makes dozens of them mid-fight. A pile of boxes dropped on
+    /// a floor for two steps and then taken away, before anything of the game is in the world, fills those pools;
+    /// the game's bodies never meet it, and their ids only start higher, which the solver does not see.
+    /// </summary>
+    private void WarmContactPools()
+    {
+        var floor = world.CreateRigidBody();
+        floor.AddShape(new BoxShape(200f, 1f, 200f), MassInertiaUpdateMode.Preserve);
+        floor.MotionType = MotionType.Static;
+        var pile = new List<RigidBody>(WARM_BODIES);
+        for (int i = 0; i < WARM_BODIES; i++)
+        {
+            var box = world.CreateRigidBody();
+            box.AddShape(new BoxShape(0.5f));
+            box.Position = new JVector(i % 16 * 0.45f, 0.7f + i / 16 * 0.45f, 0f);
+            pile.Add(box);
+        }
+        world.Step(1f / 60f, false);
+        world.Step(1f / 60f, false);
+        foreach (var box in pile) world.Remove(box);
+        world.Remove(floor);
     }
 
     /// <summary>
