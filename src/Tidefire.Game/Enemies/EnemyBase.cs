@@ -91,6 +91,17 @@ public abstract class EnemyBase : Behaviour, ICuttable
         returnPathCurve = new AnimationCurve();
         onLose = DisableActions;
         onRoundEnd = DeathOnRoundEnded;
+        PrepareTakingApart();
+    }
+
+    /// <summary>Sizes the lists a death fills and readies the separated body's blast now, at the portal's load, so a cut grows none.</summary>
+    private void PrepareTakingApart()
+    {
+        seperatedPartParents.GetComponentsInChildren(true, pieces);
+        pieces.Clear();
+        head.GetComponentsInChildren(true, headParticles);
+        headParticles.Clear();
+        seperatedPartParents.GetComponent<SkeletonExplosion>()?.Prepare();
     }
 
     /// <summary>Set by whatever cuts this demon, on first contact; false when it is made.</summary>

@@ -93,19 +93,26 @@ public sealed class OverlayAndAllocationTests
     [Fact]
     public void TheFirstLandingOfACrowd_InAFreshWorld_AllocatesOnlyEachBodysOwnContactList()
     {
-        var stage = new PhysicsStage();
-        stage.Ground();
-        const int COUNT = 24;
-        for (int i = 0; i < COUNT; i++) stage.Box("Piece" + i, new Vector3(i % 6 * 0.9f - 2f, 0.6f + i / 6 * 0.9f, 0f), new Vector3(0.8f));
-        stage.Step();
+        // A crowd landed once in another world first, so what the runtime makes once per process is made.
+        Land(new PhysicsStage());
+        long allocated = Land(new PhysicsStage());
 
+        // Jitter2 grows each body's own set of contacts at its first touch (a few hundred bytes); the pooled
+        // contact and island records are made with the world.
+        Assert.True(allocated < CROWD * 400, $"the first landing of {CROWD} bodies allocated {allocated} B");
+    }
+
+    private const int CROWD = 24;
+
+    /// <summary>Drops a crowd of boxes onto a floor and gives the bytes the landing allocated.</summary>
+    private static long Land(PhysicsStage stage)
+    {
+        stage.Ground();
+        for (int i = 0; i < CROWD; i++) stage.Box("Piece" + i, new Vector3(i % 6 * 0.9f - 2f, 0.6f + i / 6 * 0.9f, 0f), new Vector3(0.8f));
+        stage.Step();
         long before = GC.GetAllocatedBytesForCurrentThread();
         stage.Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        // Jitter2 grows each body's own set of contacts at its first touch (a few hundred bytes); the deep-contact
-        // test's buffers (about 40 KB) and the pooled contact and island records are made with the world.
-        Assert.True(allocated < COUNT * 400, $"the first landing of {COUNT} bodies allocated {allocated} B");
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     [Theory]
