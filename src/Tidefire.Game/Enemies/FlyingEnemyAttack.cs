@@ -17,8 +17,8 @@ public sealed class FlyingEnemyAttack : Behaviour
     public const string ATTACK_TRIGGER = ContentNames.PROJECTILE_ATTACK;
     public const string BULLET_NAME = ContentNames.BULLET;
 
-    /// <summary>Bullets made ahead for each demon: one flies for a second, and a demon's attacks come round more slowly than that.</summary>
-    public const int BULLET_PREFILL = 2;
+    /// <summary>Bullets made ahead for each demon: one flies for a second, and a demon that reaches its points quickly has three in the air at once.</summary>
+    public const int BULLET_PREFILL = 3;
 
     private static readonly int ProjectileAttackId = Animator.StringToHash(ATTACK_TRIGGER);
 
