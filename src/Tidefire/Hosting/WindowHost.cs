@@ -207,6 +207,15 @@ internal sealed class WindowHost
             Debug.LogException(e);
         }
         afterFrame?.Invoke();
+        // The level's pools are made in its first window frame; their reset code is compiled here instead.
+        try
+        {
+            PoolPreparation.PrepareTemplatesOf(runtime);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
     }
 
     /// <param name="framesRun">Game frames already run before the window's first (the one behind the window, or none).</param>
