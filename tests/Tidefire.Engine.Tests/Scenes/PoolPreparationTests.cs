@@ -2,45 +2,28 @@ namespace Tidefire.Engine.Tests.Scenes;
 
 public class PoolPreparationTests
 {
-    public sealed class HeldAlone : Behaviour, IReusable
-    {
-        public int power;
-
-        public void Reuse(Component original) { }
-    }
-
-    public sealed class HeldInArray : Behaviour, IReusable
+    /// <summary>A reusable behaviour, one type per place a template is held (<typeparamref name="TPlace"/> names it).</summary>
+    public sealed class Reusable<TPlace> : Behaviour, IReusable
     {
         public float reach;
 
         public void Reuse(Component original) { }
     }
 
-    public sealed class HeldInList : Behaviour, IReusable
-    {
-        public float reach;
+    public sealed class Alone;
 
-        public void Reuse(Component original) { }
-    }
+    public sealed class InArray;
 
-    public sealed class OnAChild : Behaviour, IReusable
-    {
-        public float reach;
+    public sealed class OnAChild;
 
-        public void Reuse(Component original) { }
-    }
+    public sealed class InList;
+
+    public sealed class InTheScene;
 
     /// <summary>Not reusable: no pool can take a template that carries it.</summary>
     public sealed class NotReusable : Behaviour
     {
         public float reach;
-    }
-
-    public sealed class SceneOnly : Behaviour, IReusable
-    {
-        public float reach;
-
-        public void Reuse(Component original) { }
     }
 
     public sealed class Owner : Behaviour
@@ -62,22 +45,23 @@ public class PoolPreparationTests
     {
         EmptyScene.Host();
         var owner = new GameObject("Owner").AddComponent<Owner>();
-        owner.alone = Template<HeldAlone>("Alone");
-        var withChild = Template<HeldInArray>("In array");
+        owner.alone = Template<Reusable<Alone>>("Alone");
+        var withChild = Template<Reusable<InArray>>("In array");
         var child = new GameObject("Child");
         child.transform.SetParent(withChild.transform, false);
-        child.AddComponent<OnAChild>();
+        child.AddComponent<Reusable<OnAChild>>();
         owner.inArray = [withChild, null, Template<NotReusable>("Refused")];
-        owner.inList.Add(Template<HeldInList>("In list"));
-        new GameObject("In the scene").AddComponent<SceneOnly>();
+        owner.inList.Add(Template<Reusable<InList>>("In list"));
+        new GameObject("In the scene").AddComponent<Reusable<InTheScene>>();
 
         PoolPreparation.PrepareTemplatesOf(EngineRuntime.Current);
 
-        Assert.All([typeof(HeldAlone), typeof(HeldInArray), typeof(OnAChild), typeof(HeldInList)], t => Assert.True(ResetPlan.IsBuilt(t), t.Name));
+        Assert.All([typeof(Reusable<Alone>), typeof(Reusable<InArray>), typeof(Reusable<OnAChild>), typeof(Reusable<InList>)],
+            t => Assert.True(ResetPlan.IsBuilt(t), t.Name));
         Assert.False(ResetPlan.IsBuilt(typeof(NotReusable)));
-        Assert.False(ResetPlan.IsBuilt(typeof(SceneOnly)));
+        Assert.False(ResetPlan.IsBuilt(typeof(Reusable<InTheScene>)));
         // A pool of a prepared template then works as ever.
         var copy = new ObjectPool(owner.alone, 1, null).Take(null);
-        Assert.NotNull(copy.GetComponent<HeldAlone>());
+        Assert.NotNull(copy.GetComponent<Reusable<Alone>>());
     }
 }
