@@ -115,9 +115,9 @@ internal sealed class WindowHost
         runtime.inputSource = wrapInput?.Invoke(input) ?? input;
         runtime.catchExceptions = true;
         EngineRuntime.Current = runtime;
-        // The other stages' tunes wait for the start screen's first frame (see SoundBank).
+        // The other stages' tunes wait until the start screen has been up for a moment (see SoundBank).
         SoundBank.HoldTunes();
-        bool firstFrameBehind = loadFirstScene != null && frameDelta == null && settings.frames is not 1 && stopRequested?.Invoke() != true;
+        bool firstFrameBehind = loadFirstScene != null && frameDelta == null && settings.frames is not <= 1 && stopRequested?.Invoke() != true;
         var loading = loadFirstScene == null ? Task.CompletedTask : Task.Run(() =>
         {
             loadFirstScene();
