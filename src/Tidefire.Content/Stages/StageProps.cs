@@ -56,7 +56,13 @@ internal static class StageProps
         }
     }
 
-    /// <summary>A clump of tall, slightly leaning stalks with sprays of narrow leaves near their tops.</summary>
+    /// <summary>How much wider a bamboo leaf is in the far copy, which has half the leaves.</summary>
+    private const float FAR_LEAF_WIDENING = 1.4f;
+
+    /// <summary>
+    /// A clump of tall, slightly leaning stalks with sprays of narrow leaves near their tops (half as many, wider, in
+    /// the far copy; the random draws are the same, so both copies stand in the same place).
+    /// </summary>
     private static void Bamboo(MeshBuilder b, StageRandom rng, StageTheme theme, Vector3 ground, float h)
     {
         int stalks = rng.Range(3, 7);
@@ -78,6 +84,9 @@ internal static class StageProps
                 var root = Vector3.Transform(new Vector3(0f, tall * (k < 3 ? 0.74f : 0.93f), 0f), frame);
                 var tip = root + along * rng.Range(1f, 1.5f) - Vector3.UnitY * rng.Range(0.3f, 0.7f);
                 var colour = rng.Vary(theme.foliage, 0.12f);
+                // The plainer far copy, which also casts the clump's shadow, keeps every other leaf, each a little wider.
+                if (b.detail < 1f && k % 2 == 1) continue;
+                if (b.detail < 1f) across *= FAR_LEAF_WIDENING;
                 var middle = Vector3.Lerp(root, tip, 0.4f);
                 StageShapes.FlatTriangle(b, middle - across, middle + across, tip, Vector3.UnitY, colour);
                 StageShapes.FlatTriangle(b, root, middle - across, middle + across, -Vector3.UnitY, StageShapes.Tint(colour, 0.85f));
