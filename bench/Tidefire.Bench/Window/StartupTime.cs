@@ -50,7 +50,8 @@ internal static class StartupTime
         return Stats.Median(samples);
     }
 
-    private static double Time(string assembly, string[] args, string configHome)
+    /// <summary>Milliseconds from starting `dotnet ASSEMBLY ARGS` to its exit, with its settings kept in <paramref name="configHome"/>.</summary>
+    public static double Time(string assembly, string[] args, string configHome)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(assembly);

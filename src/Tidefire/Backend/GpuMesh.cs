@@ -7,12 +7,18 @@ namespace Tidefire.Backend;
 /// The GPU copy of one of our meshes, kept in <see cref="Engine.Mesh.gpuHandle"/>. It uploads again only when the
 /// mesh's version changes. Dynamic meshes (ribbons, particles) keep updatable buffers that are rewritten in place
 /// and grow (doubling) only when the mesh outgrows them (when only positions and normals changed, only those two
-/// buffers are rewritten); static meshes are uploaded whole. Raylib indexes with
+/// buffers are rewritten); static meshes are uploaded whole, welded first (<see cref="VertexWelder"/>: corners equal
+/// in every attribute become one vertex, so the vertex shader runs fewer times for the same triangles). A mesh without
+/// normals is given <see cref="DEFAULT_NORMAL"/>, without colours white, without texture coordinates zero. Raylib indexes with
 /// 16-bit indices, so a mesh may hold at most 65,535 vertices.
 /// </summary>
 internal sealed class GpuMesh
 {
     public const int MAX_VERTICES = ushort.MaxValue;
+    public static readonly Vector3 DEFAULT_NORMAL = Vector3.UnitY;
+
+    /// <summary>Shared by every static upload; uploads happen on the render thread only.</summary>
+    private static readonly VertexWelder welder = new();
 
     private Raylib_cs.Mesh gpu;
     private int uploadedVersion = -1;
@@ -31,6 +37,9 @@ internal sealed class GpuMesh
 
     /// <summary>Triangles drawn per call.</summary>
     public int triangleCount => gpu.TriangleCount;
+
+    /// <summary>Distinct vertices a draw of it works out (welded for a static mesh, those in use for a dynamic one).</summary>
+    public int vertexCount { get; private set; }
 
     /// <summary>The raylib mesh to draw, brought up to date with <paramref name="source"/>; false when it cannot be drawn.</summary>
     public bool TrySync(Mesh source, out Raylib_cs.Mesh drawable)
@@ -52,6 +61,7 @@ internal sealed class GpuMesh
             else Reupload(source, vertices, indices);
             uploadedVersion = source.version;
             uploadedLayout = source.layoutVersion;
+            vertexCount = source.isDynamic ? vertices : gpu.VertexCount;
         }
         drawable = gpu;
         return true;
@@ -70,7 +80,10 @@ internal sealed class GpuMesh
     private void Reupload(Mesh source, int vertices, int indices)
     {
         Unload();
-        vertexCapacity = source.isDynamic ? Math.Min(MAX_VERTICES, Grow(vertexCapacity, vertices)) : vertices;
+        int stored = source.isDynamic ? -1 : welder.Weld(source, indices);
+        bool weld = stored > 0;
+        if (!weld) stored = vertices;
+        vertexCapacity = source.isDynamic ? Math.Min(MAX_VERTICES, Grow(vertexCapacity, vertices)) : stored;
         indexCapacity = source.isDynamic ? Grow(indexCapacity, indices) : indices;
         indexCapacity -= indexCapacity % 3;
         gpu = new Raylib_cs.Mesh(vertexCapacity, indexCapacity / 3);
@@ -79,7 +92,8 @@ internal sealed class GpuMesh
         gpu.AllocTexCoords();
         gpu.AllocColors();
         gpu.AllocIndices();
-        Fill(source, vertices, indices);
+        if (weld) FillWelded(source, stored, indices);
+        else Fill(source, vertices, indices);
         Raylib.UploadMesh(ref gpu, source.isDynamic);
         uploaded = true;
         gpu.TriangleCount = indices / 3;
@@ -109,7 +123,7 @@ internal sealed class GpuMesh
         source.vertices.AsSpan(0, vertices).CopyTo(new Span<Vector3>(gpu.Vertices, vertices));
         var normals = new Span<Vector3>(gpu.Normals, vertices);
         if (source.normals.Length >= vertices) source.normals.AsSpan(0, vertices).CopyTo(normals);
-        else normals.Fill(Vector3.UnitY);
+        else normals.Fill(DEFAULT_NORMAL);
     }
 
     private unsafe void Fill(Mesh source, int vertices, int indices)
@@ -129,6 +143,27 @@ internal sealed class GpuMesh
         var tris = source.triangles;
         var target = new Span<ushort>(gpu.Indices, indices);
         for (int i = 0; i < indices; i++) target[i] = (ushort)tris[i];
+    }
+
+    /// <summary>Writes the welded vertices and indices the welder has just worked out for <paramref name="source"/>.</summary>
+    private unsafe void FillWelded(Mesh source, int stored, int indices)
+    {
+        int vertices = source.vertexCount;
+        var positions = new Span<Vector3>(gpu.Vertices, stored);
+        var normals = new Span<Vector3>(gpu.Normals, stored);
+        var uvs = new Span<Vector2>(gpu.TexCoords, stored);
+        var colours = new Span<Raylib_cs.Color>(gpu.Colors, stored);
+        bool hasNormals = source.normals.Length >= vertices, hasUvs = source.uv.Length >= vertices, hasColours = source.colors.Length >= vertices;
+        for (int w = 0; w < stored; w++)
+        {
+            int v = welder.SourceOf(w);
+            positions[w] = source.vertices[v];
+            normals[w] = hasNormals ? source.normals[v] : DEFAULT_NORMAL;
+            uvs[w] = hasUvs ? source.uv[v] : Vector2.Zero;
+            colours[w] = hasColours ? RaylibColor.From(source.colors[v]) : Raylib_cs.Color.White;
+        }
+        var target = new Span<ushort>(gpu.Indices, indices);
+        for (int i = 0; i < indices; i++) target[i] = (ushort)welder.IndexAt(i);
     }
 
     private static int Grow(int capacity, int needed)

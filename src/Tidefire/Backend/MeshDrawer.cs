@@ -195,6 +195,7 @@ internal sealed class MeshDrawer
         capture?.Add(draw);
         stats.drawCalls++;
         stats.triangles += gpu.triangleCount;
+        stats.vertices += gpu.vertexCount;
     }
 
     private static float ReadFloat(MaterialPropertyBlock? block, Material material, string name, float fallback)

@@ -5,6 +5,9 @@ internal struct RenderStats
 {
     public int drawCalls;
     public int triangles;
+
+    /// <summary>Distinct vertices of every draw, summed: how many times the vertex shader runs.</summary>
+    public int vertices;
     public int shadowCasters;
 
     /// <summary>Real milliseconds the backend spent recording the last frame (CPU side).</summary>
