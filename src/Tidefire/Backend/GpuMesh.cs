@@ -9,7 +9,10 @@ namespace Tidefire.Backend;
 /// and grow (doubling) only when the mesh outgrows them (when only positions and normals changed, only those two
 /// buffers are rewritten); static meshes are uploaded whole, welded first (<see cref="VertexWelder"/>: corners equal
 /// in every attribute become one vertex, so the vertex shader runs fewer times for the same triangles). A mesh without
-/// normals is given <see cref="DEFAULT_NORMAL"/>, without colours white, without texture coordinates zero. Raylib indexes with
+/// normals is given <see cref="DEFAULT_NORMAL"/>, without colours white, without texture coordinates zero. A static
+/// mesh drawn into the shadow map also gets a second copy of positions alone, welded by position, made on its first
+/// shadow draw (<see cref="TrySyncDepth"/>): depth needs nothing else, and a flat-shaded mesh's faces share most of
+/// their corners' positions. Raylib indexes with
 /// 16-bit indices, so a mesh may hold at most 65,535 vertices.
 /// </summary>
 internal sealed class GpuMesh
@@ -27,6 +30,9 @@ internal sealed class GpuMesh
     private int indexCapacity;
     private bool uploaded;
     private bool warnedTooLarge;
+    private Raylib_cs.Mesh depthCopy;
+    private int depthVersion = -1;
+    private bool depthCopied;
 
     public GpuMesh(Mesh owner) => this.owner = new WeakReference<Mesh>(owner);
 
@@ -40,6 +46,9 @@ internal sealed class GpuMesh
 
     /// <summary>Distinct vertices a draw of it works out (welded for a static mesh, those in use for a dynamic one).</summary>
     public int vertexCount { get; private set; }
+
+    /// <summary>Distinct vertices of the copy the shadow pass draws.</summary>
+    public int depthVertexCount { get; private set; }
 
     /// <summary>The raylib mesh to draw, brought up to date with <paramref name="source"/>; false when it cannot be drawn.</summary>
     public bool TrySync(Mesh source, out Raylib_cs.Mesh drawable)
@@ -67,14 +76,57 @@ internal sealed class GpuMesh
         return true;
     }
 
+    /// <summary>
+    /// The raylib mesh the shadow pass draws for <paramref name="source"/>: the position-only copy of a static mesh
+    /// (made or remade when the mesh changed), the mesh itself for a dynamic one; false when it cannot be drawn.
+    /// </summary>
+    public bool TrySyncDepth(Mesh source, out Raylib_cs.Mesh drawable)
+    {
+        if (!TrySync(source, out drawable)) return false;
+        if (source.isDynamic)
+        {
+            depthVertexCount = vertexCount;
+            return true;
+        }
+        if (depthVersion != source.version)
+        {
+            UnloadDepthCopy();
+            depthVersion = source.version;
+            int indices = gpu.TriangleCount * 3;
+            int stored = welder.Weld(source, indices, positionsOnly: true);
+            depthVertexCount = stored > 0 ? stored : vertexCount;
+            if (stored > 0)
+            {
+                depthCopy = new Raylib_cs.Mesh(stored, indices / 3);
+                depthCopy.AllocVertices();
+                depthCopy.AllocIndices();
+                FillPositionsWelded(ref depthCopy, source, stored, indices);
+                Raylib.UploadMesh(ref depthCopy, false);
+                depthCopied = true;
+            }
+        }
+        if (depthCopied) drawable = depthCopy;
+        return true;
+    }
+
     public void Unload()
     {
+        UnloadDepthCopy();
         if (!uploaded) return;
         Raylib.UnloadMesh(gpu);
         gpu = default;
         uploaded = false;
         uploadedVersion = -1;
         uploadedLayout = -1;
+    }
+
+    private void UnloadDepthCopy()
+    {
+        depthVersion = -1;
+        if (!depthCopied) return;
+        Raylib.UnloadMesh(depthCopy);
+        depthCopy = default;
+        depthCopied = false;
     }
 
     private void Reupload(Mesh source, int vertices, int indices)
@@ -145,11 +197,20 @@ internal sealed class GpuMesh
         for (int i = 0; i < indices; i++) target[i] = (ushort)tris[i];
     }
 
+    /// <summary>Writes the welded positions and indices the welder has just worked out for <paramref name="source"/> into <paramref name="target"/>.</summary>
+    private static unsafe void FillPositionsWelded(ref Raylib_cs.Mesh target, Mesh source, int stored, int indices)
+    {
+        var positions = new Span<Vector3>(target.Vertices, stored);
+        for (int w = 0; w < stored; w++) positions[w] = source.vertices[welder.SourceOf(w)];
+        var triangles = new Span<ushort>(target.Indices, indices);
+        for (int i = 0; i < indices; i++) triangles[i] = (ushort)welder.IndexAt(i);
+    }
+
     /// <summary>Writes the welded vertices and indices the welder has just worked out for <paramref name="source"/>.</summary>
     private unsafe void FillWelded(Mesh source, int stored, int indices)
     {
         int vertices = source.vertexCount;
-        var positions = new Span<Vector3>(gpu.Vertices, stored);
+        FillPositionsWelded(ref gpu, source, stored, indices);
         var normals = new Span<Vector3>(gpu.Normals, stored);
         var uvs = new Span<Vector2>(gpu.TexCoords, stored);
         var colours = new Span<Raylib_cs.Color>(gpu.Colors, stored);
@@ -157,13 +218,10 @@ internal sealed class GpuMesh
         for (int w = 0; w < stored; w++)
         {
             int v = welder.SourceOf(w);
-            positions[w] = source.vertices[v];
             normals[w] = hasNormals ? source.normals[v] : DEFAULT_NORMAL;
             uvs[w] = hasUvs ? source.uv[v] : Vector2.Zero;
             colours[w] = hasColours ? RaylibColor.From(source.colors[v]) : Raylib_cs.Color.White;
         }
-        var target = new Span<ushort>(gpu.Indices, indices);
-        for (int i = 0; i < indices; i++) target[i] = (ushort)welder.IndexAt(i);
     }
 
     private static int Grow(int capacity, int needed)

@@ -21,9 +21,11 @@ internal sealed class VertexWelder
 
     /// <summary>
     /// Welds the first <paramref name="indices"/> triangle indices of <paramref name="mesh"/>; returns how many vertices
-    /// remain, or −1 when an index lies outside the mesh's vertices (such a mesh is uploaded as it is).
+    /// remain, or −1 when an index lies outside the mesh's vertices (such a mesh is uploaded as it is). With
+    /// <paramref name="positionsOnly"/>, corners at the same position merge whatever else they carry (for the shadow
+    /// pass, which reads nothing else).
     /// </summary>
-    public int Weld(Mesh mesh, int indices)
+    public int Weld(Mesh mesh, int indices, bool positionsOnly = false)
     {
         int vertices = mesh.vertexCount;
         if (welded.Length < vertices) welded = new int[vertices];
@@ -33,6 +35,7 @@ internal sealed class VertexWelder
         seen.Clear();
 
         bool normals = mesh.normals.Length >= vertices, uvs = mesh.uv.Length >= vertices, colours = mesh.colors.Length >= vertices;
+        if (positionsOnly) normals = uvs = colours = false;
         var tris = mesh.triangles;
         int count = 0;
         for (int i = 0; i < indices; i++)

@@ -58,6 +58,17 @@ public class VertexWelderTests
     }
 
     [Fact]
+    public void ForTheShadowPass_CornersAtOnePositionMergeWhateverElseTheyCarry()
+    {
+        var box = MeshBuilder.CreateBox(Vector3.One);
+        var welder = new VertexWelder();
+        Assert.Equal(8, welder.Weld(box, box.indexCount, positionsOnly: true));
+        for (int i = 0; i < box.indexCount; i++)
+            Assert.Equal(box.vertices[box.triangles[i]], box.vertices[welder.SourceOf(welder.IndexAt(i))]);
+        Assert.True(welder.Weld(box, box.indexCount) > 8); // its faces' normals keep the full upload's corners apart
+    }
+
+    [Fact]
     public void ReusedWelder_ForgetsThePreviousMesh()
     {
         var welder = new VertexWelder();
