@@ -196,7 +196,9 @@ internal sealed class MeshDrawer
         capture?.Add(draw);
         stats.drawCalls++;
         stats.triangles += gpu.triangleCount;
-        stats.vertices += depthOnly ? gpu.depthVertexCount : gpu.vertexCount;
+        int vertices = depthOnly ? gpu.depthVertexCount : gpu.vertexCount;
+        stats.vertices += vertices;
+        if (depthOnly) stats.shadowVertices += vertices;
     }
 
     private static float ReadFloat(MaterialPropertyBlock? block, Material material, string name, float fallback)
