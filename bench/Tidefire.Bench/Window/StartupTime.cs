@@ -55,7 +55,7 @@ internal static class StartupTime
     }
 
     /// <summary>The machine's one-minute load average where the system tells it, for the figure's record.</summary>
-    private static string LoadAverage()
+    public static string LoadAverage()
     {
         try
         {

@@ -42,7 +42,7 @@ internal static class WholeProcessFrames
                 }
                 double g = Stats.Median(games), b = Stats.Median(bares), ratio = g / b;
                 Console.WriteLine($"level {level,2}: game {g:F2} ms a frame (rounds {games.Min():F2}..{games.Max():F2}), bare {b:F2} ms ({bares.Min():F2}..{bares.Max():F2}); " +
-                    $"ratio {ratio:F2}x (target <= {TARGET}x) {Stats.Verdict(ratio, TARGET)}");
+                    $"ratio {ratio:F2}x (target <= {TARGET}x) {Stats.Verdict(ratio, TARGET)}; load {StartupTime.LoadAverage()}");
             }
         }
         finally
