@@ -67,6 +67,7 @@ internal static class BossKit
         stride.animator = animator;
 
         var brain = boss.AddComponent<SusanaruBrain>();
+        context.slashAnimations.boss = brain;
         brain.standingPoint = standing;
         brain.demonBallParent = boss.transform.Find(BossBones.BALL_HAND)!;
         brain.susanaruBallTemplate = BossBallTemplate.Create(ThreatRim.Rimmed(context.figures, "Demon Ball Rock", ThreatRim.Ball, ThreatRim.BALL_STRENGTH));

@@ -1,6 +1,7 @@
 using Tidefire.Content.Stages;
 using Tidefire.Content.UI;
 using Tidefire.Game.Core;
+using Tidefire.Game.Player;
 using Tidefire.Game.Slash;
 
 namespace Tidefire.Content.Levels;
@@ -32,8 +33,19 @@ internal sealed class LevelContext
     /// <summary>Places the screens' widgets for the window; kits that add a widget hand it over here.</summary>
     public ScreenLayout screens { get; set; } = null!;
 
+    // The round's services as this level makes them, handed to the components that use them as the kits build
+    // those (each is what the round registers once the scene wakes: see Round).
+    public required GameEvent hub { get; init; }
+    public required SlashPointer pointer { get; init; }
+    public required CutTargets cutTargets { get; init; }
+    public RoundScores tally { get; set; } = null!;
+    public PlayerMovement runner { get; set; } = null!;
+
     /// <summary>The slash core with its water and fire templates, the katana and the dash target; made by the slash kit.</summary>
     public SlashCore slashCore { get; set; } = null!;
+    public SlashAnimations slashAnimations { get; set; } = null!;
+    public LineDrawer lineDrawer { get; set; } = null!;
+    public FingerPoint finger { get; set; } = null!;
     public Slash.SlashKatana katana { get; set; } = null!;
     public Transform dashPoint { get; set; } = null!;
 }

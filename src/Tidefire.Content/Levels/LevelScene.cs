@@ -5,6 +5,7 @@ using Tidefire.Content.UI;
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Player;
+using Tidefire.Game.Slash;
 
 namespace Tidefire.Content.Levels;
 
@@ -22,12 +23,23 @@ internal static class LevelScene
     {
         // Started before anything is built, so the level's sounds are made while its scene is put together.
         SoundBank.Prepare(StageThemes.For(definition.stage, definition.props).music);
-        new GameObject("GameEvent").AddComponent<GameEvent>();
-        new GameObject("Hit Stop").AddComponent<HitStop>();
+        var hub = new GameObject("GameEvent").AddComponent<GameEvent>();
+        var hitStop = new GameObject("Hit Stop").AddComponent<HitStop>();
+        // The slash's pointer rides on the level's first own object (the hub's is kept across loads), so it reads
+        // the pointer before every part of the slash in the frame.
+        var pointer = hitStop.gameObject.AddComponent<SlashPointer>();
         var stage = StageBuilder.Build(definition);
         var lit = new Material(Shaders.LIT, Color.white) { name = "Figures" };
-        var context = new LevelContext { definition = definition, options = options, stage = stage, figures = lit };
-        new GameObject(nameof(RoundScores)).AddComponent<RoundScores>().fixedScore = definition.fixedScore;
+        var context = new LevelContext
+        {
+            definition = definition, options = options, stage = stage, figures = lit,
+            hub = hub, pointer = pointer, cutTargets = CutTargets.OfRunningGame(),
+        };
+        var tally = new GameObject(nameof(RoundScores)).AddComponent<RoundScores>();
+        tally.fixedScore = definition.fixedScore;
+        context.tally = tally;
+        hitStop.hub = hub;
+        hitStop.tally = tally;
 
         var finish = new GameObject(ContentNames.FINISH_POINT);
         finish.transform.position = stage.finishPosition;
@@ -41,6 +53,7 @@ internal static class LevelScene
             bossPoint.position = boss;
         }
         var player = SamuraiRigPlayer.Create(lit, stage.startPosition, definition.runSpeed, bossPoint);
+        context.runner = player.GetComponent<PlayerMovement>()!;
         context.trackFloor = SamuraiRigPlayer.TrackFloor(stage.startPosition, stage.finishPosition, stage.trackWidth, stage.groundHeight);
         var camera = LevelCameras.Create(player.transform, stage.skyColor, out var finishViews);
         var clearer = player.GetComponent<ViewClearer>()!;
@@ -61,6 +74,9 @@ internal static class LevelScene
         manager.deadCharacterPointObject = deadPoint;
         manager.endsStage = endsStage;
         context.screens = LevelScreens.Build(manager, definition.level, definition.stage.number, definition.stars, stageOfLevel, dead);
+        var combo = context.screens.comboLabel!.GetComponent<ComboLabel>()!;
+        combo.hub = hub;
+        combo.tally = tally;
         LevelCameras.FrameFinish(finishViews, player.transform, context.screens);
 
         context.player = player;

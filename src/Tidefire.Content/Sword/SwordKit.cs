@@ -30,8 +30,10 @@ internal static class SwordKit
         var tip = context.katana.tips[SlashKatana.TIP_COUNT - 1];
         var middle = context.katana.tips[1];
 
-        ScorchMarks(context.figures);
-        tip.gameObject.AddComponent<RecordMeshPositions>();
+        var scorches = ScorchMarks(context.figures);
+        var sampler = tip.gameObject.AddComponent<RecordMeshPositions>();
+        sampler.runtimeSplineCreator = scorches;
+        sampler.pointer = context.pointer;
         var tipSparks = Sparks(tip, swordTip: true);
         if (katana.GetComponent<KatanaData>() != null)
         {
@@ -62,7 +64,7 @@ internal static class SwordKit
     public const int SCORCH_MARKS = 24;
 
     /// <summary>The scene's path creator: small embers lying flat at the ground, placed one per sampled point.</summary>
-    private static void ScorchMarks(Material figures)
+    private static RuntimeSplineCreator ScorchMarks(Material figures)
     {
         var creator = new GameObject("Katana Scorch Marks");
         var b = new MeshBuilder { color = new Color(1f, 0.55f, 0.18f) };
@@ -77,7 +79,7 @@ internal static class SwordKit
             mark.AddComponent<MeshRenderer>().sharedMaterial = material;
             mark.SetActive(false);
         }
-        creator.AddComponent<RuntimeSplineCreator>();
+        return creator.AddComponent<RuntimeSplineCreator>();
     }
 
     private static Transform Sparks(Transform at, bool swordTip)

@@ -21,9 +21,12 @@ public sealed class CutTargets
 
     public ICuttable this[int index] => targets[index];
 
+    /// <summary>The running game's targets, made here when none has joined yet: for the level builder, which hands them to the strokes.</summary>
+    public static CutTargets OfRunningGame() => Round.here.cutTargets ??= new CutTargets();
+
     public static void Join(ICuttable target)
     {
-        var list = Round.here.cutTargets ??= new CutTargets();
+        var list = OfRunningGame();
         if (list.IndexOf(target) < 0) list.targets.Add(target);
     }
 

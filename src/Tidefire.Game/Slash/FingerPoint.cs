@@ -19,6 +19,8 @@ public sealed class FingerPoint : Behaviour
     public RectTransform imgRectTransform = null!;
     public RectTransform coordinateRectTransform = null!;
     public Vector2 handleScreenCoordinates;
+    public SlashPointer pointer = null!;
+    public GameEvent hub = null!;
 
     private RectTransform thisRectTransform = null!;
     private Vector2 defaultPos;
@@ -45,11 +47,11 @@ public sealed class FingerPoint : Behaviour
         maxX = size.X * 0.5f;
     }
 
-    public override void Start() => GameEvent.instance!.GameEndEvent += OnGameEndEvent;
+    public override void Start() => hub.GameEndEvent += OnGameEndEvent;
 
     public override void OnDisable()
     {
-        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
+        if (IsAlive(hub)) hub.GameEndEvent -= OnGameEndEvent;
     }
 
     public override void Update() => UpdateCoordinates();
@@ -63,7 +65,7 @@ public sealed class FingerPoint : Behaviour
     /// </summary>
     public void TriggerOnMouseHold()
     {
-        var p = Input.mousePosition;
+        var p = pointer.position;
         if (!imgRectTransform.GetWorldRect().Contains(p)) return;
         var rect = thisRectTransform.GetWorldRect();
         var pivotPoint = rect.min + rect.size * thisRectTransform.pivot;

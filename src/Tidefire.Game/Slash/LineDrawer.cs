@@ -24,6 +24,8 @@ public sealed class LineDrawer : Singleton<LineDrawer>, IRoundService<LineDrawer
 
     public LineRenderer Line = null!;
     public int currentCount;
+    public SlashPointer pointer = null!;
+    public GameEvent hub = null!;
 
     private bool isLineStarted;
     private Vector3[] newPositions = Array.Empty<Vector3>();
@@ -49,20 +51,20 @@ public sealed class LineDrawer : Singleton<LineDrawer>, IRoundService<LineDrawer
     {
         isLineStarted = false;
         Line.positionCount = 0;
-        GameEvent.instance!.GameEndEvent += OnGameEndEvent;
+        hub.GameEndEvent += OnGameEndEvent;
     }
 
     public override void OnDisable()
     {
-        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
+        if (IsAlive(hub)) hub.GameEndEvent -= OnGameEndEvent;
     }
 
     public override void Update()
     {
-        if (!Input.GetMouseButtonDown(0)) return;
+        if (!pointer.pressed) return;
         Line.positionCount = 0;
         Line.widthMultiplier = GameSettings.current.lineThickness;
-        var q = GetWorldCoordinate(Input.mousePosition);
+        var q = GetWorldCoordinate(pointer.position);
         Line.positionCount = 2;
         Line.SetPosition(0, q);
         Line.SetPosition(1, q);
@@ -78,14 +80,14 @@ public sealed class LineDrawer : Singleton<LineDrawer>, IRoundService<LineDrawer
     public void TriggerOnMouseHold()
     {
         if (Line.positionCount == 0 || !isLineStarted) return;
-        var q = GetWorldCoordinate(Input.mousePosition);
+        var q = GetWorldCoordinate(pointer.position);
         if (Vector3.Distance(q, Line.GetPosition(Line.positionCount - 1)) > MIN_STEP) UpdateLine();
     }
 
     public void UpdateLine()
     {
         Line.positionCount += 1;
-        Line.SetPosition(Line.positionCount - 1, GetWorldCoordinate(Input.mousePosition));
+        Line.SetPosition(Line.positionCount - 1, GetWorldCoordinate(pointer.position));
         currentCount++;
         ScheduleRemoval();
     }

@@ -12,12 +12,13 @@ public sealed class RecordMeshPositions : Behaviour
 
     public List<Vector3> meshPositions = null!;
     public RuntimeSplineCreator runtimeSplineCreator = null!;
+    public SlashPointer pointer = null!;
 
     private StepRoutine sampling = null!;
 
     public override void Awake()
     {
-        runtimeSplineCreator = FindObjectOfType<RuntimeSplineCreator>()
+        if (runtimeSplineCreator == null) runtimeSplineCreator = FindObjectOfType<RuntimeSplineCreator>()
             ?? throw new InvalidOperationException($"{name}: the scene has no RuntimeSplineCreator to hand paths to");
         meshPositions = new List<Vector3>();
         sampling = StepRoutine.Repeating(new WaitForSecondsRealtime(SAMPLE_SECONDS), () => meshPositions.Add(transform.position));
@@ -25,12 +26,12 @@ public sealed class RecordMeshPositions : Behaviour
 
     public override void Update()
     {
-        if (Input.GetMouseButtonDown(0))
+        if (pointer.pressed)
         {
             meshPositions.Clear();
             RunCoroutine(sampling.Begin());
         }
-        if (Input.GetMouseButtonUp(0))
+        if (pointer.released)
         {
             StopAllCoroutines();
             runtimeSplineCreator.CreateSpline(meshPositions);
