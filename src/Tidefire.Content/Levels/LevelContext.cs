@@ -1,6 +1,7 @@
 using Tidefire.Content.Stages;
 using Tidefire.Content.UI;
 using Tidefire.Game.Core;
+using Tidefire.Game.Effects;
 using Tidefire.Game.Player;
 using Tidefire.Game.Slash;
 
@@ -39,6 +40,9 @@ internal sealed class LevelContext
     public required SlashPointer pointer { get; init; }
     public required CutTargets cutTargets { get; init; }
     public RoundScores tally { get; set; } = null!;
+    public VfxManager effects { get; set; } = null!;
+    public SoundDirector sound { get; set; } = null!;
+    public PlayerData playerData { get; set; } = null!;
     public PlayerMovement runner { get; set; } = null!;
 
     /// <summary>The slash core with its water and fire templates, the katana and the dash target; made by the slash kit.</summary>
@@ -48,4 +52,10 @@ internal sealed class LevelContext
     public FingerPoint finger { get; set; } = null!;
     public Slash.SlashKatana katana { get; set; } = null!;
     public Transform dashPoint { get; set; } = null!;
+
+    /// <summary>Hands the round's services to every <typeparamref name="T"/> a builder made under <paramref name="root"/> (its parts need not be active).</summary>
+    public static void HandTo<T>(GameObject root, Action<T> hand) where T : class
+    {
+        foreach (var part in root.GetComponentsInChildren<T>(true)) hand(part);
+    }
 }

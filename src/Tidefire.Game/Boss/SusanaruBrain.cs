@@ -52,6 +52,12 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>, IRoundService<Susa
 
     private static readonly WaitForSeconds arriveCheckWait = new(ARRIVE_CHECK_DELAY);
 
+    // The round's services it works with, handed over by the level's kits.
+    public GameEvent hub = null!;
+    public PlayerData playerData = null!;
+    public SlashAnimations animations = null!;
+    public VfxManager effects = null!;
+
     public int HealthDamaged;
     public Transform standingPoint = null!;
     public Transform demonBallParent = null!;
@@ -92,18 +98,18 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>, IRoundService<Susa
     {
         if (IsAlive(susanaruBallTemplate)) balls = new ObjectPool(susanaruBallTemplate, BALL_PREFILL, demonBallParent);
         attackingPhase = true;
-        GameEvent.instance!.GameStartEvent += ArriveCoroutine;
+        hub.GameStartEvent += ArriveCoroutine;
     }
 
     public override void OnDisable()
     {
-        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameStartEvent -= ArriveCoroutine;
+        if (IsAlive(hub)) hub.GameStartEvent -= ArriveCoroutine;
     }
 
     public override void Update()
     {
         if (died) return;
-        var samurai = PlayerData.instance;
+        var samurai = playerData;
         if (!IsAlive(samurai) || !IsAlive(samurai!.player)) return;
         var to = samurai.player.position - transform.position;
         to.Y = 0f;
@@ -127,7 +133,7 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>, IRoundService<Susa
         if (currentDestroyedCount != ballsPerPhase) return;
         StopAllCoroutines();
         attackingPhase = false;
-        SlashAnimations.Instance.PlayDashForward();
+        animations.PlayDashForward();
     }
 
     /// <summary>A new attack phase, when the samurai is back from a dash that left the boss alive.</summary>
@@ -144,7 +150,7 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>, IRoundService<Susa
     public void GetHit()
     {
         if (died) return;
-        var vfx = VfxManager.instance!;
+        var vfx = effects;
         vfx.PlayEnemyBlood(transform.position + BloodLift);
         bool water = !IsAlive(vfx.cutImpact) || vfx.cutImpact!.lastWater;
         vfx.PlayCut(transform.position + BloodLift, StrikeStroke, water, CutWeight.Heavy);

@@ -38,6 +38,11 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable
 
     public Transform? flyingEnemy;
     public FlyingEnemyMovement? flyingEnemyMovement;
+
+    // The samurai's health and the effects of a hit or a glance: handed to its template by the flying demons' kit.
+    public PlayerData playerData = null!;
+    public VfxManager effects = null!;
+
     private bool hit;
     private Collider? body;
 
@@ -59,7 +64,7 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable
     public void Cut(CutBlow blow)
     {
         hit = true;
-        blow.Glance(transform.position);
+        blow.Glance(effects, transform.position);
     }
 
     public override void Awake() => body = GetComponent<Collider>();
@@ -99,10 +104,10 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable
             yield return null;
         }
         gameObject.SetActive(false);
-        var data = PlayerData.instance!;
+        var data = playerData;
         if (!data.UpdatePlayerHealth(PlayerData.BULLET_DAMAGE, DAMAGE_SOURCE)) yield break;
         GameSounds.Play(SoundId.BulletHit, transform.position);
-        VfxManager.instance!.PlayerBlood(data.player.position + BloodLift);
+        effects.PlayerBlood(data.player.position + BloodLift);
     }
 
     private IEnumerator<object?> HitEnemyCoroutine()

@@ -5,8 +5,9 @@ namespace Tidefire.Game.Slash;
 /// <summary>
 /// The targets of the running game that a stroke can cut, in the order they came into play, so every run of the
 /// same input meets them in the same order. A target joins when its object becomes active and leaves when it
-/// stops; one list per running game, made by the first target that joins, reused from then on (joining allocates
-/// only when the list outgrows its room). Reading <see cref="current"/> never makes one.
+/// stops; one list per running game, made by the level builder that hands it to the strokes
+/// (<see cref="OfRunningGame"/>) or by the first target that joins, whichever comes first, and reused from then on
+/// (joining allocates only when the list outgrows its room). Reading <see cref="current"/> never makes one.
 /// </summary>
 public sealed class CutTargets
 {

@@ -3,8 +3,9 @@ using Tidefire.Game.Core;
 namespace Tidefire.Game.Slash;
 
 /// <summary>
-/// Draws the finger's path as a short fading line one world unit in front of the camera on its parent object (the
-/// line camera), as thick as the player's line-thickness setting makes it. A press starts a line of two equal points; each held frame in which the finger has moved more
+/// Draws the finger's path, as the slash's <see cref="pointer"/> reads it, as a short fading line one world unit in
+/// front of the camera on its parent object (the line camera), as thick as the player's line-thickness setting
+/// makes it. A press starts a line of two equal points; each held frame in which the finger has moved more
 /// than 0.01 world units at that depth appends a point and schedules its own removal 0.5 seconds of scaled game
 /// time later (about 1.7 s of real time while the game is slowed); a release clears the line and every pending
 /// removal. The first removal after a press rebuilds the line from points 1..currentCount−1, dropping the first

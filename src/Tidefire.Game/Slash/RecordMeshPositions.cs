@@ -4,7 +4,8 @@ namespace Tidefire.Game.Slash;
 /// A second source of slash paths: while the finger is held it samples this object's world position every 0.1
 /// seconds of real time (the first sample 0.1 s after the press), and at the release hands the samples to the
 /// first <see cref="RuntimeSplineCreator"/> of the scene. A press shorter than 0.1 s hands over an empty path.
-/// It looks neither at whether input is active nor at the round's state.
+/// It reads the press and the release from the slash's <see cref="pointer"/>, and looks neither at whether input is
+/// active nor at the round's state. The sword kit hands it the path creator; one built without is given the scene's.
 /// </summary>
 public sealed class RecordMeshPositions : Behaviour
 {

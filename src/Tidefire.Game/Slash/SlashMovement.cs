@@ -7,7 +7,7 @@ namespace Tidefire.Game.Slash;
 /// <summary>
 /// Records one drawing and replays it once as a slash. It sits on a child of a slash object's root (the object
 /// that carries the rigid body <see cref="root"/> and that the slash core created). The waiting slash object
-/// handles the finger: a press slows the game to 0.3 through the round hub and restarts the replay order; each
+/// handles the finger as the level's <see cref="SlashPointer"/> reads it: a press slows the game to 0.3 through the round hub and restarts the replay order; each
 /// held frame maps the touch point's coordinates into a plane of constant local X of the root
 /// (<see cref="SlashMapping"/>) and records one point; the release restores normal speed and hands over: the slash
 /// core makes the next slash object and starts a slash animation, the root's body is released with its impulse,
