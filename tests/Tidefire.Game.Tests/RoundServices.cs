@@ -13,5 +13,5 @@ internal static class RoundServices
 
     /// <summary>A demon template made outside a level's demon kit, given the running round's services as the kit gives them.</summary>
     public static GameObject HandedDemon(GameObject template) =>
-        DemonKit.HandOver(template, round.hub!, round.tally!, round.playerData!, round.effects!, round.playerMovement!, round.slashCore!);
+        DemonKit.HandOver(template, round.hub!, round.tally!, round.playerData!, round.effects!, round.cutTargets!, round.playerMovement!, round.slashCore!);
 }

@@ -79,6 +79,7 @@ internal static class BossKit
         ball.thrower = brain;
         ball.runner = context.runner;
         ball.effects = context.effects;
+        ball.cutTargets = context.cutTargets;
         brain.snowClouds = SnowClouds(boss.transform);
         brain.attackDelay = fight.attackDelay;
         brain.ballsPerPhase = fight.ballsPerPhase;

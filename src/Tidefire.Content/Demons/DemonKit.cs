@@ -29,7 +29,7 @@ internal static class DemonKit
             foreach (var kind in portals[p].demons)
             {
                 if (!context.options.Allows(kind)) continue;
-                if (!templates.TryGetValue(kind, out var template)) templates[kind] = template = HandOver(DemonTemplates.For(kind, figures), context.hub, context.tally, context.playerData, context.effects, context.runner, context.slashCore);
+                if (!templates.TryGetValue(kind, out var template)) templates[kind] = template = HandOver(DemonTemplates.For(kind, figures), context.hub, context.tally, context.playerData, context.effects, context.cutTargets, context.runner, context.slashCore);
                 demons.Add(template);
             }
             var stock = new EnemySpawnInfo { demons = demons.ToArray() };
@@ -40,13 +40,15 @@ internal static class DemonKit
     }
 
     /// <summary>A demon template's parts get the round's services they work with; every copy keeps them.</summary>
-    internal static GameObject HandOver(GameObject template, GameEvent hub, RoundScores tally, PlayerData playerData, VfxManager effects, PlayerMovement runner, SlashCore core)
+    internal static GameObject HandOver(GameObject template, GameEvent hub, RoundScores tally, PlayerData playerData, VfxManager effects, CutTargets cutTargets,
+        PlayerMovement runner, SlashCore core)
     {
         var demon = template.GetComponent<EnemyBase>()!;
         demon.hub = hub;
         demon.tally = tally;
         demon.playerData = playerData;
         demon.effects = effects;
+        demon.cutTargets = cutTargets;
         LevelContext.HandTo<BiggestPart>(template, part => part.effects = effects);
         LevelContext.HandTo<ReachMark>(template, mark =>
         {

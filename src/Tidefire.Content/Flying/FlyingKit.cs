@@ -43,6 +43,7 @@ internal static class FlyingKit
         var shot = bullet.GetComponent<FlyingEnemyBullet>()!;
         shot.playerData = context.playerData;
         shot.effects = context.effects;
+        shot.cutTargets = context.cutTargets;
         var template = FlyingDemonModel.CreateTemplate(bullet, flight.speed, GameLayers.DEMON);
         template.GetComponent<FlyingEnemyMovement>()!.effects = context.effects;
         var release = new GameObject("Flying Demons").AddComponent<FlyingDemonRelease>();

@@ -10,7 +10,8 @@ namespace Tidefire.Content.Levels;
 /// <summary>
 /// What a level's builders share while the scene is made. The level's definition and the build options come in
 /// first; each kit then reads what earlier kits made from here and adds what it makes, in the order
-/// <see cref="LevelScene"/> runs them, instead of searching the scene for it afterwards.
+/// <see cref="LevelScene"/> runs them, instead of searching the scene for it afterwards. The round's services are
+/// kept here as they are made, and each kit hands the components it builds the ones they use as fields.
 /// </summary>
 internal sealed class LevelContext
 {

@@ -40,6 +40,7 @@ public sealed class SusanaruBall : Behaviour, IReusable, ICuttable
     public SusanaruBrain thrower = null!;
     public PlayerMovement runner = null!;
     public VfxManager effects = null!;
+    public CutTargets cutTargets = null!;
     [NonSerialized] private bool destroyed;
     [NonSerialized] private bool thrown;
     [NonSerialized] private Transform? defaultParent;
@@ -117,11 +118,11 @@ public sealed class SusanaruBall : Behaviour, IReusable, ICuttable
         thrower.PlayerDestroysBall();
     }
 
-    public override void OnDisable() => CutTargets.Leave(this);
+    public override void OnDisable() => cutTargets.Leave(this);
 
     public override void OnEnable()
     {
-        CutTargets.Join(this);
+        cutTargets.Join(this);
         appearance++;
         trail.emitting = false;
         AppearedInHand = false;

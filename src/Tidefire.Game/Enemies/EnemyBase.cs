@@ -45,6 +45,7 @@ public abstract class EnemyBase : Behaviour, ICuttable
     public RoundScores tally = null!;
     public PlayerData playerData = null!;
     public VfxManager effects = null!;
+    public CutTargets cutTargets = null!;
 
     public string enemyName = "";
 
@@ -200,12 +201,12 @@ public abstract class EnemyBase : Behaviour, ICuttable
         }
         hub.PlayerLoseEvent += onLose;
         hub.GameEndEvent += onRoundEnd;
-        CutTargets.Join(this);
+        cutTargets.Join(this);
     }
 
     public override void OnDisable()
     {
-        CutTargets.Leave(this);
+        cutTargets.Leave(this);
         if (!IsAlive(hub)) return;
         hub.PlayerLoseEvent -= onLose;
         hub.GameEndEvent -= onRoundEnd;

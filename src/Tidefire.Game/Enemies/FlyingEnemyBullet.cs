@@ -42,6 +42,7 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable
     // The samurai's health and the effects of a hit or a glance: handed to its template by the flying demons' kit.
     public PlayerData playerData = null!;
     public VfxManager effects = null!;
+    public CutTargets cutTargets = null!;
 
     private bool hit;
     private Collider? body;
@@ -69,9 +70,9 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable
 
     public override void Awake() => body = GetComponent<Collider>();
 
-    public override void OnEnable() => CutTargets.Join(this);
+    public override void OnEnable() => cutTargets.Join(this);
 
-    public override void OnDisable() => CutTargets.Leave(this);
+    public override void OnDisable() => cutTargets.Leave(this);
 
     public void SetFlyingEnemy(Transform _enemy) => flyingEnemy = _enemy;
 
