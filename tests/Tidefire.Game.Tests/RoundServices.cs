@@ -12,6 +12,5 @@ internal static class RoundServices
     private static Round round => Round.current ?? throw new InvalidOperationException("no round runs: start a level first");
 
     /// <summary>A demon template made outside a level's demon kit, given the running round's services as the kit gives them.</summary>
-    public static GameObject HandedDemon(GameObject template) =>
-        DemonKit.HandOver(template, round.hub!, round.tally!, round.playerData!, round.effects!, round.cutTargets!, round.playerMovement!, round.slashCore!);
+    public static GameObject HandedDemon(GameObject template) => DemonKit.HandOver(template, round);
 }

@@ -29,7 +29,9 @@ internal static class DemonKit
             foreach (var kind in portals[p].demons)
             {
                 if (!context.options.Allows(kind)) continue;
-                if (!templates.TryGetValue(kind, out var template)) templates[kind] = template = HandOver(DemonTemplates.For(kind, figures), context.hub, context.tally, context.playerData, context.effects, context.cutTargets, context.runner, context.slashCore);
+                if (!templates.TryGetValue(kind, out var template))
+                    templates[kind] = template = HandOver(DemonTemplates.For(kind, figures), context.hub, context.tally, context.playerData, context.effects,
+                        context.cutTargets, context.runner, context.slashCore);
                 demons.Add(template);
             }
             var stock = new EnemySpawnInfo { demons = demons.ToArray() };
@@ -57,4 +59,8 @@ internal static class DemonKit
         });
         return template;
     }
+
+    /// <summary>The same for a template made outside a level's build (a test's, a benchmark's): the services <paramref name="round"/> holds.</summary>
+    internal static GameObject HandOver(GameObject template, Round round) =>
+        HandOver(template, round.hub!, round.tally!, round.playerData!, round.effects!, round.cutTargets!, round.playerMovement!, round.slashCore!);
 }
