@@ -17,7 +17,7 @@ namespace Tidefire.Game.Boss;
 /// that ball ends the phase at once and sends the
 /// samurai's dash at him (<see cref="SlashAnimations.PlayDashForward"/>), and the dash, if he survives it, starts
 /// the next phase through <see cref="StartAttacking"/>. The fourth strike kills him: the ball in his hand drops,
-/// "Die" plays and this component switches off. One per boss level, reached as <see cref="Singleton{T}.Instance"/>.
+/// "Die" plays and this component switches off. One per boss level; the boss kit hands it to the dash and the balls.
 /// A dead boss ignores everything, strikes included (a strike on the dead boss would make him play his hit
 /// reaction out of his death); a ball is thrown only while it is in his hand and his attack phase runs, so an
 /// attack clip already under way when the phase ends keeps the ball for the next phase instead of throwing it
