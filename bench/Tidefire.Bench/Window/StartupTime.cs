@@ -4,17 +4,20 @@ using Raylib_cs;
 namespace Tidefire.Bench.Window;
 
 /// <summary>
-/// Process start to the first drawn start screen: the game run with --frames 1 (it opens the window, draws the
-/// start screen once and exits), beside a bare raylib process that opens a window, draws one frame and exits
-/// ("bare-window"). Each is started five times; the median counts. The game keeps its preferences in a scratch
-/// folder, so the player's progress is never touched; its record of what it compiled at start goes there too, so
-/// the first start makes one and the others use it, as a player's starts after the first do. Target: the game
-/// within 1 s. Needs a display.
+/// Process start to the first drawn start screen: the game run with --frames 2 (its first game frame is the start-up
+/// scene's, which loads the level and, run behind the opening window, is never drawn; the second is the level's
+/// start screen, the first picture the player sees), beside a bare raylib process that opens a window, draws one
+/// frame and exits ("bare-window"). The two are started in turn, seven times each, so a change in the machine's
+/// load falls on both; the medians and their ratio count. The game keeps its preferences in a scratch folder, so the
+/// player's progress is never touched; its record of what it compiled at start goes there too, so the first start
+/// makes one and the others use it, as a player's starts after the first do. Targets: the game within 1 s, and
+/// within twice the bare window process. Needs a display.
 /// </summary>
 internal static class StartupTime
 {
     public const double TARGET = 1000;
-    private const int RUNS = 5;
+    public const double RATIO_TARGET = 2;
+    private const int RUNS = 7;
 
     public static void Run()
     {
@@ -22,9 +25,17 @@ internal static class StartupTime
         var scratch = Directory.CreateTempSubdirectory("tidefire-bench");
         try
         {
-            double game = Median(() => Time(Path.Combine(folder, "Tidefire.dll"), ["--frames", "1"], scratch.FullName));
-            double bare = Median(() => Time(typeof(StartupTime).Assembly.Location, ["bare-window"], scratch.FullName));
-            Console.WriteLine($"start-up to the start screen: {game:F0} ms (target <= {TARGET} ms) {Stats.Verdict(game, TARGET)}; bare raylib window process {bare:F0} ms, ratio {game / bare:F2}x");
+            var games = new List<double>();
+            var bares = new List<double>();
+            for (int i = 0; i < RUNS; i++)
+            {
+                games.Add(Time(Path.Combine(folder, "Tidefire.dll"), ["--frames", "2"], scratch.FullName));
+                bares.Add(Time(typeof(StartupTime).Assembly.Location, ["bare-window"], scratch.FullName));
+            }
+            double game = Stats.Median(games), bare = Stats.Median(bares), ratio = game / bare;
+            Console.WriteLine($"start-up to the start screen: {game:F0} ms (target <= {TARGET} ms) {Stats.Verdict(game, TARGET)}; " +
+                $"bare raylib window process {bare:F0} ms, ratio {ratio:F2}x (target <= {RATIO_TARGET}x) {Stats.Verdict(ratio, RATIO_TARGET)}; " +
+                $"load {LoadAverage()}");
         }
         finally
         {
@@ -43,11 +54,17 @@ internal static class StartupTime
         Raylib.CloseWindow();
     }
 
-    private static double Median(Func<double> sample)
+    /// <summary>The machine's one-minute load average where the system tells it, for the figure's record.</summary>
+    private static string LoadAverage()
     {
-        var samples = new List<double>();
-        for (int i = 0; i < RUNS; i++) samples.Add(sample());
-        return Stats.Median(samples);
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "unknown";
+        }
     }
 
     private static double Time(string assembly, string[] args, string configHome)

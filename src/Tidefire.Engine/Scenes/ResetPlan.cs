@@ -44,6 +44,12 @@ internal sealed class ResetPlan
         }
     }
 
+    /// <summary>True once the plan of <paramref name="type"/> has been built.</summary>
+    internal static bool IsBuilt(Type type)
+    {
+        lock (plans) return plans.ContainsKey(type);
+    }
+
     /// <summary>The containers <paramref name="copy"/> holds now, to be refilled at every reset (taken once, as it was made).</summary>
     public object?[] Containers(object copy)
     {

@@ -5,7 +5,9 @@ namespace Tidefire.Game.Effects;
 /// sound has its bus and its level in the mix; each stage has its tune. They are made on worker threads, all of
 /// them from the game's start (<see cref="PrepareAll"/>) and a level's own from the start of its load
 /// (<see cref="Prepare"/>), so neither a level load nor a stroke waits long for them; whatever is asked for before
-/// it is ready is made (or finished) at that moment. Thread-safe.
+/// it is ready is made (or finished) at that moment. A window holds back the tunes of the other stages while it opens
+/// (<see cref="HoldTunes"/>): they would take most of the machine's cores from the start screen's first frame, which
+/// needs only the sounds and its own level's tune. Thread-safe.
 /// </summary>
 public static class SoundBank
 {
@@ -13,6 +15,8 @@ public static class SoundBank
     private static readonly Lazy<SoundClip>[] tunes = MakeTunes();
     private static int effectsStarted;
     private static readonly int[] tunesStarted = new int[tunes.Length];
+    private static int allAsked;
+    private static int tunesHeld;
 
     /// <summary>One sound: its clip, the bus it plays on and its level before the bus volume.</summary>
     public readonly record struct Entry(SoundClip clip, AudioBus bus, float gain);
@@ -21,10 +25,27 @@ public static class SoundBank
 
     public static SoundClip Tune(MusicTheme theme) => tunes[(int)theme].Value;
 
-    /// <summary>Starts making every sound and every tune on worker threads.</summary>
+    /// <summary>Starts making every sound and every tune on worker threads (the tunes once they are no longer held).</summary>
     public static void PrepareAll()
     {
         StartEffects();
+        Volatile.Write(ref allAsked, 1);
+        if (Volatile.Read(ref tunesHeld) == 0) StartAllTunes();
+    }
+
+    /// <summary>Until <see cref="ReleaseTunes"/>, <see cref="PrepareAll"/> starts only the sounds; a level's own tune
+    /// (<see cref="Prepare"/>, <see cref="Load"/>, <see cref="Tune"/>) is never held.</summary>
+    public static void HoldTunes() => Volatile.Write(ref tunesHeld, 1);
+
+    /// <summary>Starts the tunes <see cref="PrepareAll"/> held back, if it was asked.</summary>
+    public static void ReleaseTunes()
+    {
+        Volatile.Write(ref tunesHeld, 0);
+        if (Volatile.Read(ref allAsked) == 1) StartAllTunes();
+    }
+
+    private static void StartAllTunes()
+    {
         foreach (var theme in Enum.GetValues<MusicTheme>()) StartTune(theme);
     }
 

@@ -8,7 +8,8 @@ namespace Tidefire.Hosting;
 /// at the lower-left corner (raylib counts from the top, so y is flipped); the left mouse button is the primary
 /// pointer, and so is the first finger on a touch screen: while a finger is down its position is the pointer's and
 /// the pointer counts as held, so a stroke by finger takes the same path as one by mouse. Keys are raylib's, mapped to our key codes (the numeric keypad's +, − and Enter count as Plus, Minus
-/// and Return). Typed characters come from raylib's character queue, for text fields.
+/// and Return). Typed characters come from raylib's character queue, for text fields. Until the host says the window
+/// is open it reports nothing (raylib cannot be asked before).
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
@@ -16,8 +17,12 @@ internal sealed class RaylibInput : IInputSource
 
     private bool wasTouching;
 
+    /// <summary>False until the window is open: a frame run before it (the start-up frame) polls nothing.</summary>
+    public bool windowOpen { get; set; }
+
     public void Poll(int frameIndex, InputFrame frame)
     {
+        if (!windowOpen) return;
         bool touching = Raylib.GetTouchPointCount() > 0;
         var at = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         frame.pointer = new Vector2(at.X, Raylib.GetScreenHeight() - at.Y);

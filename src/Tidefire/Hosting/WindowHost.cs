@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tidefire.Backend;
 using Tidefire.Game.Core;
+using Tidefire.Game.Effects;
 using Tidefire.Game.Teaching;
 
 namespace Tidefire.Hosting;
@@ -29,6 +30,9 @@ internal sealed class WindowHost
     private const int DEFAULT_SCREENSHOT_FRAMES = 30;
     private const int COST_HISTORY = 4096;
 
+    /// <summary>How long the start screen is up before the other stages' tunes are made.</summary>
+    private const float TUNES_HELD_SECONDS = 0.5f;
+
     private readonly WindowSettings settings;
     private readonly float[] frameCosts = new float[COST_HISTORY];
     private readonly FramePacer pacer = new();
@@ -37,6 +41,9 @@ internal sealed class WindowHost
     private int windowedWidth;
     private int windowedHeight;
     private string? lastError;
+
+    /// <summary>When the held tunes are let go (a <see cref="Stopwatch"/> timestamp; 0 before the first frame, -1 after).</summary>
+    private long tunesReleaseAt;
 
     public WindowHost(WindowSettings settings) => this.settings = settings;
 
@@ -90,17 +97,32 @@ internal sealed class WindowHost
     /// <paramref name="extraPainters"/> draw after the 3D view, below the developer overlay and the pause screen.
     /// <paramref name="windowEvents"/> receives the window's focus and size changes (the game gets them directly
     /// when null). <paramref name="loadFirstScene"/> runs on a worker thread while the window opens and the backend
-    /// loads its shaders and fonts (the engine and the game never touch the window), and the first frame waits for it:
-    /// the two take about as long, and one after the other they made most of the start.
+    /// loads its shaders and fonts (the engine and the game never touch the window), and so does the first game frame
+    /// after it, the start-up scene's, which draws nothing worth seeing and ends by loading the level: the first frame
+    /// the window draws is then the level's start screen, and the level is built while the window opens instead of
+    /// after it. That frame is the same game frame as in the window (it counts towards --frames, writes its trace and
+    /// recording lines, and polls the input, which has nothing to tell before the window is open); a replay, whose
+    /// frames bring their own times and window events, and a run of a single frame keep it in the window.
     /// </summary>
     public int Run(EngineRuntime runtime, Func<IInputSource, IInputSource>? wrapInput = null, Action? afterFrame = null,
         IReadOnlyList<IOverlayPainter>? extraPainters = null, Func<int, float, float>? frameDelta = null, Func<bool>? stopRequested = null,
         IWindowEvents? windowEvents = null, Action? loadFirstScene = null)
     {
-        var loading = loadFirstScene != null ? Task.Run(loadFirstScene) : Task.CompletedTask;
         this.frameDelta = frameDelta;
         this.stopRequested = stopRequested;
         events = windowEvents ?? new LiveWindowEvents();
+        var input = new RaylibInput();
+        runtime.inputSource = wrapInput?.Invoke(input) ?? input;
+        runtime.catchExceptions = true;
+        EngineRuntime.Current = runtime;
+        // The other stages' tunes wait until the start screen has been up for a moment (see SoundBank).
+        SoundBank.HoldTunes();
+        bool firstFrameBehind = loadFirstScene != null && frameDelta == null && settings.frames is not <= 1 && stopRequested?.Invoke() != true;
+        var loading = loadFirstScene == null ? Task.CompletedTask : Task.Run(() =>
+        {
+            loadFirstScene();
+            if (firstFrameBehind) FirstFrameBehindWindow(runtime, afterFrame);
+        });
         RaylibLog.Route();
         SoundSystemLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -123,14 +145,11 @@ internal sealed class WindowHost
             backend.overlays.Add(developer);
             DebugDraw.enabled = developer.visible;
 
-            var input = new RaylibInput();
-            runtime.inputSource = wrapInput?.Invoke(input) ?? input;
-            runtime.catchExceptions = true;
+            input.windowOpen = true;
             runtime.backend = backend;
-            EngineRuntime.Current = runtime;
             if (settings.fullscreen || GameSettings.current.fullscreen) ToggleFullscreen(runtime);
             events.Resized(runtime, WindowNow());
-            return Loop(runtime, backend, developer, afterFrame, speakers);
+            return Loop(runtime, backend, developer, afterFrame, speakers, firstFrameBehind ? 1 : 0);
         }
         finally
         {
@@ -161,11 +180,50 @@ internal sealed class WindowHost
         return speakers;
     }
 
-    private int Loop(EngineRuntime runtime, RaylibBackend backend, DeveloperOverlay developer, Action? afterFrame, RaylibAudioOutput? speakers)
+    /// <summary>Lets the other stages' tunes be made once the start screen has been up for a moment (a run that
+    /// quits at once never makes them).</summary>
+    private void ReleaseTunesAfterStart()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (tunesReleaseAt == 0) tunesReleaseAt = now + (long)(TUNES_HELD_SECONDS * Stopwatch.Frequency);
+        else if (tunesReleaseAt > 0 && now >= tunesReleaseAt)
+        {
+            SoundBank.ReleaseTunes();
+            tunesReleaseAt = -1;
+        }
+    }
+
+    /// <summary>The start-up scene's game frame, run on the loading worker before the window draws (see <see cref="Run"/>).</summary>
+    private void FirstFrameBehindWindow(EngineRuntime runtime, Action? afterFrame)
+    {
+        try
+        {
+            events.BeforeFrame(runtime, Time.frameCount);
+            runtime.Frame(0f);
+        }
+        catch (Exception e)
+        {
+            lastError = e.Message;
+            Debug.LogException(e);
+        }
+        afterFrame?.Invoke();
+        // The level's pools are made in its first window frame; their reset code is compiled here instead.
+        try
+        {
+            PoolPreparation.PrepareTemplatesOf(runtime);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
+    /// <param name="framesRun">Game frames already run before the window's first (the one behind the window, or none).</param>
+    private int Loop(EngineRuntime runtime, RaylibBackend backend, DeveloperOverlay developer, Action? afterFrame, RaylibAudioOutput? speakers, int framesRun)
     {
         int? frameBudget = settings.frames is { } n ? Math.Max(1, n) : settings.screenshotPath != null ? DEFAULT_SCREENSHOT_FRAMES : null;
         bool focused = Raylib.IsWindowFocused();
-        int frames = 0;
+        int frames = framesRun;
         while (!Raylib.WindowShouldClose() && stopRequested?.Invoke() != true)
         {
             long start = Stopwatch.GetTimestamp();
@@ -190,6 +248,7 @@ internal sealed class WindowHost
             int saved = last && settings.screenshotPath != null ? SaveScreenshot(settings.screenshotPath) : 0;
             long swapStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            ReleaseTunesAfterStart();
             speakers?.Pump();
             developer.swapMilliseconds = (float)Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
             afterFrame?.Invoke();

@@ -36,7 +36,7 @@ public sealed class AnalyticsLog
     public void Write(string eventName, string appId)
     {
         string time = clock().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        string line = JsonSerializer.Serialize(new Entry(eventName, time, appId));
+        string line = Line(eventName, time, appId);
         lines.Add(line);
         if (path == null || failed) return;
         try
@@ -54,8 +54,19 @@ public sealed class AnalyticsLog
         }
     }
 
-    private sealed record Entry(
-        [property: System.Text.Json.Serialization.JsonPropertyName("event")] string eventName,
-        string time,
-        string appId);
+    /// <summary>The event's line, written field by field: the reflection-based serializer would cost the game's start
+    /// most of a tenth of a second to build its model of one small record.</summary>
+    private static string Line(string eventName, string time, string appId)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(128);
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("event", eventName);
+            w.WriteString("time", time);
+            w.WriteString("appId", appId);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 }
