@@ -44,6 +44,15 @@ internal sealed class FrameEvents
         return any;
     }
 
+    /// <summary>The kinds of event the frame just run held, joined with commas; empty when it held none.</summary>
+    public string HeldNames()
+    {
+        var names = new List<string>();
+        for (int i = 0; i < held.Length; i++)
+            if (held[i]) names.Add(Kinds[i]);
+        return string.Join(", ", names);
+    }
+
     public void Print(int level)
     {
         for (int i = 0; i < Kinds.Length; i++)

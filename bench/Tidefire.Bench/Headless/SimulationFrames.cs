@@ -23,6 +23,9 @@ internal static class SimulationFrames
         var releases = new List<double>();
         var events = new FrameEvents();
         var quiet = new List<double>();
+        long worst = -1;
+        int worstAt = 0;
+        string worstHeld = "";
         for (int i = 0; i < MAX_FRAMES && !play.over; i++)
         {
             play.Drive();
@@ -34,6 +37,12 @@ internal static class SimulationFrames
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             bool eventful = events.After(allocated, i >= WARM_FRAMES);
             if (i < WARM_FRAMES) continue;
+            if (allocated > worst)
+            {
+                worst = allocated;
+                worstAt = i;
+                worstHeld = play.releasing ? "a slash release" : events.HeldNames();
+            }
             times.Add(ms);
             if (play.releasing) releases.Add(allocated);
             else bytes.Add(allocated);
@@ -47,6 +56,7 @@ internal static class SimulationFrames
         Console.WriteLine($"allocation, level {level}: median {perFrame:F0} B a frame (worst {worstFrame:F0} B), {Frames(bytes)} of {bytes.Count} frames allocate; " +
             $"slash release median {perRelease:F0} B (worst {worstRelease:F0} B) over {releases.Count} releases; target 0 B {Stats.Verdict(perFrame + perRelease, 0)}");
         events.Print(level);
+        Console.WriteLine($"allocation, level {level}, worst frame of the level: {worst} B at frame {worstAt} ({(worstHeld.Length > 0 ? worstHeld : "no event")}); target < 4096 B {Stats.Verdict(worst, 4095)}");
         Console.WriteLine($"allocation, level {level}, frames with no release and none of those events: {Frames(quiet)} of {quiet.Count} allocate (worst {(quiet.Count > 0 ? quiet.Max() : 0):F0} B)");
         Directory.CreateDirectory(outDirectory);
         using var csv = new StreamWriter(Path.Combine(outDirectory, $"simulation-level{level}.csv"));

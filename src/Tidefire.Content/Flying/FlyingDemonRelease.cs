@@ -1,10 +1,13 @@
+using Tidefire.Game.Enemies;
+
 namespace Tidefire.Content.Flying;
 
 /// <summary>
 /// Lets a level's flying demons into play one by one as the run goes on, so none of them fires at a samurai still
 /// waiting on the start screen. Demon i (held inactive until then) is placed at <see cref="entry"/>'s position and
 /// woken once the samurai's z has come below <see cref="releaseZ"/>[i]; it then starts its flight at once. World
-/// units.
+/// units. Their bullets are made here, at load, in one pool they share, so neither a demon's waking nor its shots
+/// make any.
 /// </summary>
 internal sealed class FlyingDemonRelease : Behaviour
 {
@@ -12,8 +15,16 @@ internal sealed class FlyingDemonRelease : Behaviour
     public Transform entry = null!;
     public GameObject[] demons = Array.Empty<GameObject>();
     public float[] releaseZ = Array.Empty<float>();
+    public GameObject? bulletTemplate;
 
     private int released;
+
+    public override void Awake()
+    {
+        if (bulletTemplate == null) return;
+        var bullets = new ObjectPool(bulletTemplate, demons.Length * FlyingEnemyAttack.BULLET_PREFILL, null);
+        foreach (var demon in demons) demon.GetComponentInChildren<FlyingEnemyAttack>(true)?.ShareBullets(bullets);
+    }
 
     public override void Update()
     {

@@ -49,6 +49,7 @@ internal static class FlyingKit
         var release = new GameObject("Flying Demons").AddComponent<FlyingDemonRelease>();
         release.player = player;
         release.entry = entry.transform;
+        release.bulletTemplate = bullet;
         release.demons = new GameObject[count];
         release.releaseZ = new float[count];
         for (int i = 0; i < count; i++)

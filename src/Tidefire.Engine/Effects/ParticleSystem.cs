@@ -43,7 +43,12 @@ public sealed class ParticleSystem : Behaviour, IReusable
     public float time => cycleTime;
 
     /// <summary>The particle pool is made on waking, so the first play allocates nothing.</summary>
-    public override void Awake() => EnsurePool();
+    /// <summary>The pool and the list of the family a play walks are made on waking, so a copy made ahead plays without allocating.</summary>
+    public override void Awake()
+    {
+        EnsurePool();
+        Family(true);
+    }
 
     public void Reuse(Component original)
     {

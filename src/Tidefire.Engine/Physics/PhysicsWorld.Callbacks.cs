@@ -31,12 +31,15 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<PendingContact> byShapes = static (x, y) =>
         x.key1 != y.key1 ? x.key1.CompareTo(y.key1) : x.key2.CompareTo(y.key2);
 
-    private readonly Dictionary<long, TriggerPair> triggerPairs = new();
-    private readonly List<long> endedPairs = new();
-    private readonly List<long> orderedPairs = new();
-    private readonly List<(Collider self, Collider other, TriggerEvent kind)> triggerEvents = new();
-    private readonly List<PendingContact> pendingContacts = new();
-    private readonly HashSet<Arbiter> contactSeen = new(ReferenceEqualityComparer.Instance);
+    // Sized for a busy fight from the start (a slash's volumes over a crowd, a body's pieces landing at once), so
+    // the steps of a fight do not grow them; they only grow past that.
+    private const int PAIRS_AHEAD = 2048;
+    private readonly Dictionary<long, TriggerPair> triggerPairs = new(PAIRS_AHEAD);
+    private readonly List<long> endedPairs = new(PAIRS_AHEAD);
+    private readonly List<long> orderedPairs = new(PAIRS_AHEAD);
+    private readonly List<(Collider self, Collider other, TriggerEvent kind)> triggerEvents = new(4 * PAIRS_AHEAD);
+    private readonly List<PendingContact> pendingContacts = new(PAIRS_AHEAD);
+    private readonly HashSet<Arbiter> contactSeen = new(PAIRS_AHEAD, ReferenceEqualityComparer.Instance);
     private readonly Collision collision1 = new();
     private readonly Collision collision2 = new();
     private int stepIndex;

@@ -26,6 +26,16 @@ public sealed partial class PhysicsWorld
         QueueJointsOf(rb);
     }
 
+    /// <summary>
+    /// Takes every shape off the body, first to last, leaving its mass as it was. Jitter2's own ClearShapes does
+    /// the same but copies the list each time (a few hundred bytes at every piece, slash or demon switched off).
+    /// </summary>
+    private static void DetachShapes(RigidBody body)
+    {
+        var shapes = body.Shapes;
+        while (shapes.Count > 0) body.RemoveShape(shapes[0], MassInertiaUpdateMode.Preserve);
+    }
+
     internal void RemoveRigidbody(Rigidbody rb)
     {
         bodies.Remove(rb);
@@ -36,7 +46,7 @@ public sealed partial class PhysicsWorld
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
         }
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        DetachShapes(body);
         body.MotionType = MotionType.Static;
         QueueSubtree(rb);
         RemoveJointsOf(rb);
@@ -182,7 +192,7 @@ public sealed partial class PhysicsWorld
         {
             c.isStaticAttached = false;
             staticColliders.Remove(c);
-            c.ownBody?.ClearShapes(MassInertiaUpdateMode.Preserve);
+            if (c.ownBody != null) DetachShapes(c.ownBody);
         }
         if (wanted != null)
         {
@@ -207,7 +217,7 @@ public sealed partial class PhysicsWorld
             c.ownBody.Tag = c;
         }
         var body = c.ownBody;
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        DetachShapes(body);
         var t = c.transform;
         var p = t.position;
         var q = t.rotation;
@@ -224,7 +234,7 @@ public sealed partial class PhysicsWorld
         rb.rebuildQueued = false;
         var body = rb.body;
         if (body == null) return;
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        DetachShapes(body);
         if (!rb.isLive) return;
         Teleport(rb);
         var p = (Vector3)body.Position;

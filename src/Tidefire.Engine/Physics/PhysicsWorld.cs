@@ -1,6 +1,8 @@
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Tidefire.Engine;
 
@@ -39,6 +41,51 @@ public sealed partial class PhysicsWorld : EngineSystem
         beginCollide = OnBeginCollide;
         rayPre = RayPreFilter;
         sweepPre = SweepPreFilter;
+        WarmNarrowPhase();
+        WarmContactPools();
+    }
+
+    /// <summary>Boxes dropped onto a floor, in a pile that touches itself (see <see cref="WarmContactPools"/>).</summary>
+    private const int WARM_BODIES = 64;
+
+    /// <summary>
+    /// Jitter2 hands out the records of its contacts and of its groups of touching bodies from pools that start
+    /// empty, so the first landing of a cut demon's pieces makes dozens of them mid-fight. A pile of boxes dropped on
+    /// a floor for two steps and then taken away, before anything of the game is in the world, fills those pools;
+    /// the game's bodies never meet it, and their ids only start higher, which the solver does not see.
+    /// </summary>
+    private void WarmContactPools()
+    {
+        var floor = world.CreateRigidBody();
+        floor.AddShape(new BoxShape(200f, 1f, 200f), MassInertiaUpdateMode.Preserve);
+        floor.MotionType = MotionType.Static;
+        var pile = new List<RigidBody>(WARM_BODIES);
+        for (int i = 0; i < WARM_BODIES; i++)
+        {
+            var box = world.CreateRigidBody();
+            box.AddShape(new BoxShape(0.5f));
+            box.Position = new JVector(i % 16 * 0.45f, 0.7f + i / 16 * 0.45f, 0f);
+            pile.Add(box);
+        }
+        world.Step(1f / 60f, false);
+        world.Step(1f / 60f, false);
+        foreach (var box in pile) world.Remove(box);
+        world.Remove(floor);
+    }
+
+    /// <summary>
+    /// Jitter2 keeps the scratch buffers of its deepest contact test (about 40 KB) per thread and makes them the
+    /// first time two shapes sink into each other, which in a level is a piece or the samurai landing, mid-fight.
+    /// One test of two overlapping boxes on the thread that will step the world makes them now; it touches no world.
+    /// </summary>
+    private static void WarmNarrowPhase()
+    {
+        var a = new BoxShape(1f);
+        var b = new BoxShape(1f);
+        var turn = JQuaternion.Identity;
+        var at = JVector.Zero;
+        var overlapping = new JVector(0.1f, 0.2f, 0.05f);
+        NarrowPhase.MprEpa(in a, in b, in turn, in turn, in at, in overlapping, out _, out _, out _, out _, 0f);
     }
 
     /// <summary>The runtime's instance (looked up without allocating once it exists, since queries call this per use).</summary>

@@ -75,7 +75,18 @@ internal sealed class RoutineRunner
     private readonly List<Coroutine> drainingAfterFixed = new();
     private readonly Stack<Coroutine> spare = new();
 
-    public RoutineRunner(EngineRuntime runtime) => this.runtime = runtime;
+    /// <summary>
+    /// Records made with the runner for routines started without a handle, and room for as many running: a cut's
+    /// pieces each start their vanishing in the same frame, and a crowd's routines start in bursts.
+    /// </summary>
+    private const int ROUTINES_AHEAD = 256;
+
+    public RoutineRunner(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        routines.Capacity = ROUTINES_AHEAD;
+        for (int i = 0; i < ROUTINES_AHEAD; i++) spare.Push(new Coroutine(null!, null!, null) { unheld = true });
+    }
 
     public int Count => routines.Count;
 

@@ -143,7 +143,7 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>, IRoundService<Susa
         currentDestroyedCount = 0;
         attackingPhase = true;
         if (!hasBall) SummonBall();
-        StartCoroutine(AttackRoutine());
+        RunCoroutine(AttackRoutine());
     }
 
     /// <summary>One strike: his blood, the vulnerable window closes, and the fourth kills him.</summary>
@@ -169,7 +169,7 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>, IRoundService<Susa
         if (canBeHit && other.gameObject.tag == SLASH_TAG) GetHit();
     }
 
-    private void ArriveCoroutine() => StartCoroutine(Arrive());
+    private void ArriveCoroutine() => RunCoroutine(Arrive());
 
     private IEnumerator<object?> Arrive()
     {
@@ -190,25 +190,27 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>, IRoundService<Susa
         if (IsAlive(snowClouds)) snowClouds!.Play();
         SummonBall();
         attackingPhase = true;
-        StartCoroutine(AttackRoutine());
+        RunCoroutine(AttackRoutine());
     }
 
+    /// <summary>One attack after another, each ending with a new ball in the hand; one routine for the whole phase, so a ball costs none.</summary>
     private IEnumerator<object?> AttackRoutine()
     {
-        if (died || !attackingPhase) yield break;
-        yield return delayBetweenAttacks;
-        yield return null;
-        animator.SetTrigger(Attack);
-        firstPhaseAttacksCounter++;
-        yield return delayBetweenAttacks;
-        float waited = 0f;
-        while (hasBall && waited < THROW_WAIT_LIMIT)
+        while (!died && attackingPhase)
         {
-            waited += Time.deltaTime;
+            yield return delayBetweenAttacks;
             yield return null;
+            animator.SetTrigger(Attack);
+            firstPhaseAttacksCounter++;
+            yield return delayBetweenAttacks;
+            float waited = 0f;
+            while (hasBall && waited < THROW_WAIT_LIMIT)
+            {
+                waited += Time.deltaTime;
+                yield return null;
+            }
+            SummonBall();
         }
-        SummonBall();
-        StartCoroutine(AttackRoutine());
     }
 
     private void SummonBall()

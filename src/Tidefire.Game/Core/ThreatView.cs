@@ -9,8 +9,9 @@ namespace Tidefire.Game.Core;
 /// <see cref="Refresh"/> rebuilds the list from the running scene; call it once per frame (the trace does so after
 /// each frame). Ids count from 1 in each scene, in the order this view first saw each threat; the scan walks the
 /// scene in creation order, so a view refreshed every frame gives the same ids in every run of the same input.
-/// A boss ball is one appearance of a ball object (the boss reuses them): each appearance has an id of its own,
-/// and the balls are listed in the order of their ids, the order in which they appeared.
+/// A boss ball or a bullet is one appearance of its object (the boss and the flying demons reuse them): each
+/// appearance has an id of its own, and the balls and the bullets are each listed in the order of their ids, the
+/// order in which they appeared.
 /// The list and its buffers are reused: after the first frames a refresh allocates nothing unless a new threat
 /// needs an id slot.
 /// </summary>
@@ -23,7 +24,7 @@ public sealed class ThreatView
     private readonly List<FlyingEnemyBullet> bullets = new();
     private readonly List<SusanaruBall> balls = new();
     private readonly List<SusanaruBrain> bosses = new();
-    private readonly Dictionary<SusanaruBall, int> ballAppearances = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Component, int> appearances = new(ReferenceEqualityComparer.Instance);
     private Camera? camera;
     private int nextId = 1;
 
@@ -47,11 +48,13 @@ public sealed class ThreatView
         foreach (var flyer in flyers)
             if (flyer.enabled) Add(flyer, ThreatKind.FlyingDemon);
         FindObjectsOfType(bullets);
-        foreach (var bullet in bullets) Add(bullet, ThreatKind.Bullet);
+        int firstBullet = threats.Count;
+        foreach (var bullet in bullets) AddAppearance(bullet, bullet.appearance, ThreatKind.Bullet);
+        SortById(firstBullet);
         FindObjectsOfType(balls);
         int firstBall = threats.Count;
         foreach (var ball in balls)
-            if (!ball.isDestroyed) AddBall(ball);
+            if (!ball.isDestroyed) AddAppearance(ball, ball.appearance, ThreatKind.BossBall);
         SortById(firstBall);
         FindObjectsOfType(bosses);
         foreach (var boss in bosses)
@@ -69,7 +72,7 @@ public sealed class ThreatView
     private void ForgetIds()
     {
         ids.Clear();
-        ballAppearances.Clear();
+        appearances.Clear();
         nextId = 1;
     }
 
@@ -92,12 +95,12 @@ public sealed class ThreatView
         }
     }
 
-    /// <summary>A ball object that appears in the boss's hand again is a new ball, with a new id.</summary>
-    private void AddBall(SusanaruBall ball)
+    /// <summary>An object that comes into play again (a ball in the boss's hand, a bullet shot) is a new threat, with a new id.</summary>
+    private void AddAppearance(Component target, int appearance, ThreatKind kind)
     {
-        if (ballAppearances.TryGetValue(ball, out int seen) && seen != ball.appearance) ids.Remove(ball);
-        ballAppearances[ball] = ball.appearance;
-        Add(ball, ThreatKind.BossBall);
+        if (appearances.TryGetValue(target, out int seen) && seen != appearance) ids.Remove(target);
+        appearances[target] = appearance;
+        Add(target, kind);
     }
 
     private void Add(Component target, ThreatKind kind)

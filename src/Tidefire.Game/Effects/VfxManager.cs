@@ -25,9 +25,11 @@ public sealed class VfxManager : Behaviour
 
     /// <summary>
     /// Blood pools made ahead: enough for a boss fight, where the demons die round a samurai who stands still, so no
-    /// pool lies far enough behind him to be picked up (level 5 lays 60 in one place); each costs about 30 µs of the load.
+    /// pool lies far enough behind him to be picked up (level 5 lays 60 in one place), and for the crowded fights of
+    /// the later levels, which keep up to about 140 lying within that reach (level 9 cut down by a stroke every
+    /// second and a half); each costs about 30 µs of the load.
     /// </summary>
-    public const int BLOOD_POOL_PREFILL = 64;
+    public const int BLOOD_POOL_PREFILL = 160;
 
     /// <summary>How far behind the samurai a pool must lie before it may be picked up (world units along z).</summary>
     public const float BLOOD_POOL_BEHIND = 40f;
@@ -50,7 +52,7 @@ public sealed class VfxManager : Behaviour
     public PlayerMovement? runner;
 
     [NonSerialized] private ObjectPool? bloodPools;
-    [NonSerialized] private readonly List<GameObject> laidPools = new();
+    [NonSerialized] private readonly List<GameObject> laidPools = new(BLOOD_POOL_PREFILL);
 
     public override void Awake()
     {

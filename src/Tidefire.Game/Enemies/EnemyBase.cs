@@ -98,6 +98,17 @@ public abstract class EnemyBase : Behaviour, ICuttable
         returnPathCurve = new AnimationCurve();
         onLose = DisableActions;
         onRoundEnd = DeathOnRoundEnded;
+        PrepareTakingApart();
+    }
+
+    /// <summary>Sizes the lists a death fills and readies the separated body's blast now, at the portal's load, so a cut grows none.</summary>
+    private void PrepareTakingApart()
+    {
+        seperatedPartParents.GetComponentsInChildren(true, pieces);
+        pieces.Clear();
+        head.GetComponentsInChildren(true, headParticles);
+        headParticles.Clear();
+        seperatedPartParents.GetComponent<SkeletonExplosion>()?.Prepare();
     }
 
     /// <summary>Set by whatever cuts this demon, on first contact; false when it is made.</summary>
@@ -128,7 +139,7 @@ public abstract class EnemyBase : Behaviour, ICuttable
         StandAt(groundPoint);
     }
 
-    public virtual void StartAction() => StartCoroutine(ChaseRoutine());
+    public virtual void StartAction() => RunCoroutine(ChaseRoutine());
 
     /// <summary>
     /// The chase every kind runs, from its release (and again after the return path): each frame it faces the
@@ -190,7 +201,7 @@ public abstract class EnemyBase : Behaviour, ICuttable
         agent.enabled = true;
     }
 
-    protected virtual void RestartBehaviour() => StartCoroutine(ChaseRoutine());
+    protected virtual void RestartBehaviour() => RunCoroutine(ChaseRoutine());
 
     public override void OnEnable()
     {
@@ -266,14 +277,14 @@ public abstract class EnemyBase : Behaviour, ICuttable
     /// <summary>The animation event at the end of a kind's clip that dismisses the demon.</summary>
     protected void DestroyItself() => gameObject.SetActive(false);
 
-    protected void StartReturnPath() => StartCoroutine(MoveOnReturnPath());
+    protected void StartReturnPath() => RunCoroutine(MoveOnReturnPath());
 
     private IEnumerator<object?> MoveOnReturnPath()
     {
         anim.SetTrigger(returnHash);
         agent.enabled = false;
         yield return null;
-        StartCoroutine(CurveMoveToPoint(transform.position + new Vector3(RETURN_SIDE_STEP, 0f, 0f)));
+        RunCoroutine(CurveMoveToPoint(transform.position + new Vector3(RETURN_SIDE_STEP, 0f, 0f)));
     }
 
     /// <summary>The side step of the return path along its arc, then the rest of the path.</summary>
@@ -294,7 +305,7 @@ public abstract class EnemyBase : Behaviour, ICuttable
             t += Time.deltaTime;
             yield return null;
         }
-        StartCoroutine(RestOfReturnPath());
+        RunCoroutine(RestOfReturnPath());
     }
 
     private IEnumerator<object?> RestOfReturnPath()

@@ -40,7 +40,7 @@ public sealed class EnemyDemonCrawler : EnemyBase, IHitable
         var p = transform.position;
         transform.position = new Vector3(p.X, crawlingHeight, p.Z);
         attacked = false;
-        StartCoroutine(ChaseRoutine());
+        RunCoroutine(ChaseRoutine());
     }
 
     /// <summary>The agent moves the crawler but never turns it: the crawler faces the samurai itself.</summary>
@@ -82,7 +82,7 @@ public sealed class EnemyDemonCrawler : EnemyBase, IHitable
             var top = transform.position;
             Tween.Move(gameObject, new Vector3(top.X, 0f, top.Z), HOP_TIME);
         });
-        StartCoroutine(LookAt());
+        RunCoroutine(LookAt());
     }
 
     private IEnumerator<object?> LookAt()

@@ -34,7 +34,7 @@ public sealed class EnemyDemonJumper : EnemyBase, IHitable
     {
         StopAllCoroutines();
         anim.SetTrigger(jumpHash);
-        StartCoroutine(PerformJump());
+        RunCoroutine(PerformJump());
     }
 
     private IEnumerator<object?> PerformJump()

@@ -24,6 +24,7 @@ public sealed class EnemyPortal : Behaviour
 
     [NonSerialized] private readonly List<EnemyBase> enemies = new();
     [NonSerialized] private readonly List<EnemyBase> spawnedEnemies = new();
+    [NonSerialized] private readonly WaitForSeconds releaseWait = new(0f);
 
     /// <summary>The hidden copies in release order.</summary>
     public IReadOnlyList<EnemyBase> stock => spawnedEnemies;
@@ -57,7 +58,7 @@ public sealed class EnemyPortal : Behaviour
         enemies.Insert(at, demon);
     }
 
-    public override void Start() => StartCoroutine(MoveEnemiesRoutine());
+    public override void Start() => RunCoroutine(MoveEnemiesRoutine());
 
     private IEnumerator<object?> MoveEnemiesRoutine()
     {
@@ -67,7 +68,8 @@ public sealed class EnemyPortal : Behaviour
             demon.SetGroundPoint(enemySpawnInfo.groundPoint);
             demon.StartAction();
             float r = Random.Range(0.01f, SpawnInterval - 0.1f);
-            yield return new WaitForSeconds(SpawnInterval - r);
+            releaseWait.seconds = SpawnInterval - r;
+            yield return releaseWait;
         }
     }
 

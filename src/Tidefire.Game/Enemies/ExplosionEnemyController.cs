@@ -40,7 +40,7 @@ public sealed class ExplosionEnemyController : EnemyBase, IHitable
     protected override void Attack()
     {
         swelling = true;
-        StartCoroutine(Explode());
+        RunCoroutine(Explode());
     }
 
     private IEnumerator<object?> Explode()

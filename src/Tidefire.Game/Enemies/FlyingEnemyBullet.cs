@@ -16,7 +16,7 @@ namespace Tidefire.Game.Enemies;
 /// A bullet keeps flying after its shooter died and after the round ended, but one that arrives after the round
 /// ended costs nothing.
 /// </summary>
-public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable
+public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable, IReusable
 {
     /// <summary>Height above the samurai's feet that the bullet homes on (world units).</summary>
     private static readonly Vector3 AimLift = new(0f, 1f, 0f);
@@ -49,6 +49,11 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable
 
     [NonSerialized] private Coroutine? hitPlayerRoutine;
 
+    /// <summary>How many times this bullet object has come into play (kept through reuse: each shot is a new appearance).</summary>
+    [NonSerialized] private int appearances;
+
+    public int appearance => appearances;
+
     public bool gotHit
     {
         get => hit;
@@ -70,7 +75,14 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable
 
     public override void Awake() => body = GetComponent<Collider>();
 
-    public override void OnEnable() => cutTargets.Join(this);
+    /// <summary>A pooled bullet comes back with no flight of its own; its shooter and its mark come from the template.</summary>
+    public void Reuse(Component original) => hitPlayerRoutine = null;
+
+    public override void OnEnable()
+    {
+        appearances++;
+        cutTargets.Join(this);
+    }
 
     public override void OnDisable() => cutTargets.Leave(this);
 

@@ -65,6 +65,56 @@ public sealed class OverlayAndAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void SwitchingABodyOffAndOnAgain_AllocatesNothing()
+    {
+        var stage = new PhysicsStage();
+        stage.Ground();
+        var box = stage.Box("Box", new Vector3(0f, 0.5f, 0f));
+        stage.Step(5);
+
+        void Cycle()
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                box.gameObject.SetActive(false);
+                stage.Step();
+                box.gameObject.SetActive(true);
+                stage.Step();
+            }
+        }
+
+        Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void TheFirstLandingOfACrowd_InAFreshWorld_AllocatesOnlyEachBodysOwnContactList()
+    {
+        // A crowd landed once in another world first, so what the runtime makes once per process is made.
+        Land(new PhysicsStage());
+        long allocated = Land(new PhysicsStage());
+
+        // Jitter2 grows each body's own set of contacts at its first touch (a few hundred bytes); the pooled
+        // contact and island records are made with the world.
+        Assert.True(allocated < CROWD * 400, $"the first landing of {CROWD} bodies allocated {allocated} B");
+    }
+
+    private const int CROWD = 24;
+
+    /// <summary>Drops a crowd of boxes onto a floor and gives the bytes the landing allocated.</summary>
+    private static long Land(PhysicsStage stage)
+    {
+        stage.Ground();
+        for (int i = 0; i < CROWD; i++) stage.Box("Piece" + i, new Vector3(i % 6 * 0.9f - 2f, 0.6f + i / 6 * 0.9f, 0f), new Vector3(0.8f));
+        stage.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        stage.Step(60);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     [Theory]
     [InlineData(1f, 0.5f)]
     [InlineData(2f, 1f)]
