@@ -10,7 +10,8 @@ namespace Tidefire.Bench;
 /// allocations), "demons" (frame cost against live demons), "loads" (warm and cold level loads), "largest-level"
 /// (the largest level a level file may describe, cold, time and peak memory), "physics"
 /// (our physics layer against raw Jitter2), "window [levels...]" (window frames against a bare
-/// raylib frame; "window --scale P [levels...]" draws the 3D view at P per cent), "paced FPS [levels...]" (frame
+/// raylib frame; "window --scale P [levels...]" draws the 3D view at P per cent; "window --breakdown [levels...]" also counts the peak frame's
+/// triangles by pass and by material), "paced FPS [levels...]" (frame
 /// intervals under the game's frame pacer, FPS 0 for none), "replay [levels...]" (window frames against their draw lists replayed bare), "whole-process [levels...]" (the game
 /// process's frames by the difference of a long and a short run, against a bare raylib process's) and "startup" (process start to the start screen); the last four need a display; "plots" draws docs/bench/*.png from
 /// the CSV files the samplers leave in bench/results; "crash-hunt" runs the built game many times on made-up
@@ -76,6 +77,9 @@ internal static class Program
                 return 0;
             case ["window", "--scale", var percent, .. var levels]:
                 WindowFrames.Run(levels.Length > 0 ? levels : ["5", "8", "14"], RESULTS, int.Parse(percent) / 100f);
+                return 0;
+            case ["window", "--breakdown", .. var levels]:
+                WindowFrames.Run(levels.Length > 0 ? levels : ["5", "8", "14"], RESULTS, breakdown: true);
                 return 0;
             case ["window", .. var levels]:
                 WindowFrames.Run(levels.Length > 0 ? levels : ["5", "8", "14"], RESULTS);

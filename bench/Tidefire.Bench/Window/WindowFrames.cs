@@ -16,19 +16,20 @@ internal static class WindowFrames
     public const double TARGET = 5.0;
     private const int MAX_FRAMES = 2400;
 
-    public static void Run(string[] levels, string outDirectory, float renderScale = 1f)
+    public static void Run(string[] levels, string outDirectory, float renderScale = 1f, bool breakdown = false)
     {
         using var window = new BenchWindow();
         window.backend.renderScale = renderScale;
         Console.WriteLine($"window frames at {BenchWindow.WIDTH}x{BenchWindow.HEIGHT}, 3D view at {renderScale:P0}, median over the level; target <= {TARGET}x a bare frame");
-        // Only full-scale runs write the per-frame files the plots are drawn from.
-        foreach (var text in levels) Level(int.Parse(text), window.backend, renderScale < 1f ? null : outDirectory);
+        // Only full-scale runs without the breakdown's counting write the per-frame files the plots are drawn from.
+        foreach (var text in levels)
+            Level(int.Parse(text), window.backend, renderScale < 1f || breakdown ? null : outDirectory, breakdown ? new TriangleBreakdown(window.backend) : null);
     }
 
-    private static void Level(int level, RaylibBackend backend, string? outDirectory)
+    private static void Level(int level, RaylibBackend backend, string? outDirectory, TriangleBreakdown? breakdown)
     {
         var play = LevelPlay.Start(level);
-        play.host.runtime.backend = backend;
+        play.host.runtime.backend = breakdown ?? (IRenderBackend)backend;
         var frames = new List<FrameSplit>();
         var bare = new List<double>();
         int draws = 0, triangles = 0, casters = 0;
@@ -61,6 +62,7 @@ internal static class WindowFrames
         Console.WriteLine($"level {level,2}: {frames.Count} frames, median {median:F2} ms (simulation {Stats.Median(frames.Select(f => f.simulation).ToList()):F2}, " +
             $"drawing {Stats.Median(frames.Select(f => f.drawing).ToList()):F2}, swap {Stats.Median(frames.Select(f => f.swap).ToList()):F2}), p99 {Stats.P99(totals):F2} ms ({Stats.P99(totals) / median:F2}x the median); " +
             $"bare {bareMedian:F2} ms; ratio {ratio:F2}x (target <= {TARGET}x) {Stats.Verdict(ratio, TARGET)}; peak {draws} draws, {triangles} triangles (median {Stats.Median(frameTriangles):F0}, median vertices {Stats.Median(frameVertices):F0}, {Stats.Median(shadowVertices):F0} of them in the shadow pass), {casters} casters");
+        if (breakdown != null) Console.WriteLine("  " + breakdown.Describe());
         if (outDirectory == null) return;
         Directory.CreateDirectory(outDirectory);
         using var csv = new StreamWriter(Path.Combine(outDirectory, $"window-level{level}.csv"));

@@ -60,19 +60,16 @@ internal static class DemonPortals
         return go;
     }
 
-    /// <summary>A flat ring in the local xy plane facing +z, brightest at its middle line.</summary>
+    /// <summary>A flat ring in the local xy plane facing +z, of one faint colour (the additive glow adds it up).</summary>
     private static Mesh Ring(float inner, float outer, int segments, Color colour)
     {
-        var b = new MeshBuilder();
-        float mid = (inner + outer) * 0.5f;
+        var b = new MeshBuilder { color = colour with { a = 0.3f } };
         for (int i = 0; i < segments; i++)
         {
             float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
             var d0 = new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0f);
             var d1 = new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0f);
-            b.color = colour with { a = 0.3f };
-            b.Quad(d0 * inner, d0 * mid, d1 * mid, d1 * inner, Vector3.UnitZ);
-            b.Quad(d0 * mid, d0 * outer, d1 * outer, d1 * mid, Vector3.UnitZ);
+            b.Quad(d0 * inner, d0 * outer, d1 * outer, d1 * inner, Vector3.UnitZ);
         }
         return b.ToMesh("Portal Ring");
     }
@@ -83,12 +80,14 @@ internal static class DemonPortals
         var b = new MeshBuilder();
         const int SEGMENTS = 18;
         b.color = colour;
+        int centre = b.Vertex(Vector3.Zero, Vector3.UnitZ, Vector2.Zero);
+        int rim = b.vertexCount;
         for (int i = 0; i < SEGMENTS; i++)
         {
-            float a0 = MathF.Tau * i / SEGMENTS, a1 = MathF.Tau * (i + 1) / SEGMENTS;
-            b.Quad(Vector3.Zero, Vector3.Zero, new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0f) * radius,
-                new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0f) * radius, Vector3.UnitZ);
+            float a = MathF.Tau * i / SEGMENTS;
+            b.Vertex(new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius, Vector3.UnitZ, Vector2.Zero);
         }
+        for (int i = 0; i < SEGMENTS; i++) b.Triangle(centre, rim + i, rim + (i + 1) % SEGMENTS, Vector3.UnitZ);
         b.color = new Color(0.8f, 0.4f, 1f, 0.55f);
         for (int arm = 0; arm < arms; arm++)
         {

@@ -9,15 +9,29 @@ namespace Tidefire.Content.Demons;
 /// and the "Separated Body": one loose piece per limb bone, pre-made in the rest pose with its own rigid body
 /// and box collider, kept hidden under the demon until it falls apart; every piece leaves a blood pool where it
 /// lands (<see cref="BiggestPart"/>), the largest a full one, the others half-size. Sizes in metres.
+/// Every part is built a second time with fewer facets (<see cref="FAR_DETAIL"/>), and parts too small to see from
+/// afar are left out of that copy: the skin, the head and each piece draw it past <see cref="FAR_DISTANCE"/> metres
+/// along the view and always into the sun's shadow map.
 /// </summary>
 internal sealed class DemonRigBuilder
 {
+    /// <summary>
+    /// Metres along the view past which a demon draws its plainer copy: there a demon is under an eighth of the
+    /// screen's height, a limb under ten pixels across (six sides or four look alike) and a claw a pixel wide.
+    /// </summary>
+    public const float FAR_DISTANCE = 15f;
+
+    /// <summary>The share of their facets that round parts keep in the plainer copy (a limb of six sides keeps four).</summary>
+    public const float FAR_DETAIL = 0.6f;
+
     private readonly GameObject root;
     private readonly Dictionary<string, Transform> bones = new();
-    private readonly Dictionary<string, MeshBuilder> pieceMeshes = new();
+    private readonly Dictionary<string, (MeshBuilder near, MeshBuilder far)> pieceMeshes = new();
     private readonly List<string> pieceOrder = new();
     private readonly RigidSkinBuilder skin = new();
+    private readonly RigidSkinBuilder farSkin = new();
     private readonly MeshBuilder headMesh = new();
+    private readonly MeshBuilder farHeadMesh = new() { detail = FAR_DETAIL };
     private Transform? head;
 
     public DemonRigBuilder(GameObject root) => this.root = root;
@@ -34,26 +48,40 @@ internal sealed class DemonRigBuilder
     /// <summary>The head bone: what is hung on it is drawn by the head's own renderer and flies off whole.</summary>
     public Transform Head(string parent, Vector3 localPosition) => head = Bone(DemonBones.HEAD, parent, localPosition);
 
-    /// <summary>Hangs a part on <paramref name="bone"/>, given in the bone's local space.</summary>
-    public void Part(string bone, Color colour, Action<MeshBuilder> build)
+    /// <summary>
+    /// Hangs a part on <paramref name="bone"/>, given in the bone's local space; <paramref name="seenFar"/> false
+    /// leaves it out of the plainer copy (claws, a few centimetres across).
+    /// </summary>
+    public void Part(string bone, Color colour, Action<MeshBuilder> build, bool seenFar = true)
     {
         if (bone == DemonBones.HEAD)
         {
             headMesh.color = colour;
             build(headMesh);
+            farHeadMesh.color = colour;
+            if (seenFar) build(farHeadMesh);
             return;
         }
-        var b = new MeshBuilder { color = colour };
-        build(b);
-        var mesh = b.ToMesh("Part");
+        var mesh = Built(colour, build, 1f);
+        var farMesh = seenFar ? Built(colour, build, FAR_DETAIL) : new MeshBuilder().ToMesh("Part");
         skin.Add(bones[bone], mesh, Color.white);
+        // Added even when empty, so both skins hold the same bones in the same order.
+        farSkin.Add(bones[bone], farMesh, Color.white);
         if (!pieceMeshes.TryGetValue(bone, out var piece))
         {
-            piece = new MeshBuilder();
+            piece = (new MeshBuilder(), new MeshBuilder());
             pieceMeshes[bone] = piece;
             pieceOrder.Add(bone);
         }
-        piece.Append(mesh);
+        piece.near.Append(mesh);
+        piece.far.Append(farMesh);
+    }
+
+    private static Mesh Built(Color colour, Action<MeshBuilder> build, float detail)
+    {
+        var b = new MeshBuilder { color = colour, detail = detail };
+        build(b);
+        return b.ToMesh("Part");
     }
 
     /// <summary>Makes the skin, the head's renderer and body, and the hidden separated body.</summary>
@@ -62,11 +90,13 @@ internal sealed class DemonRigBuilder
         var body = root.AddComponent<RigidSkinRenderer>();
         body.sharedMaterial = figures;
         skin.ApplyTo(body, root.name);
+        body.farSkin = farSkin.Build(root.name + " Far");
+        body.farDistance = FAR_DISTANCE;
 
         var h = head ?? throw new InvalidOperationException($"{root.name}: the rig has no head");
         var headShape = headMesh.ToMesh(root.name + " Head");
         h.gameObject.AddComponent<MeshFilter>().sharedMesh = headShape;
-        h.gameObject.AddComponent<MeshRenderer>().sharedMaterial = figures;
+        WithFarCopy(h.gameObject.AddComponent<MeshRenderer>(), figures, farHeadMesh.ToMesh(root.name + " Far Head"));
         var headBody = h.gameObject.AddComponent<Rigidbody>();
         headBody.isKinematic = true;
         headBody.mass = 1f;
@@ -82,12 +112,13 @@ internal sealed class DemonRigBuilder
         foreach (var bone in pieceOrder)
         {
             var source = bones[bone];
-            var shape = pieceMeshes[bone].ToMesh(root.name + " " + bone);
+            var (nearPiece, farPiece) = pieceMeshes[bone];
+            var shape = nearPiece.ToMesh(root.name + " " + bone);
             var piece = new GameObject(bone + " Piece");
             piece.transform.SetParent(separated.transform, false);
             piece.transform.SetPositionAndRotation(source.position, source.rotation);
             piece.AddComponent<MeshFilter>().sharedMesh = shape;
-            piece.AddComponent<MeshRenderer>().sharedMaterial = figures;
+            WithFarCopy(piece.AddComponent<MeshRenderer>(), figures, farPiece.ToMesh(root.name + " Far " + bone));
             var box = piece.AddComponent<BoxCollider>();
             box.size = Vector3.Max(shape.bounds.size, new Vector3(0.08f));
             box.center = shape.bounds.center;
@@ -104,6 +135,14 @@ internal sealed class DemonRigBuilder
         if (biggest != null) biggest.GetComponent<BiggestPart>()!.isBiggestPart = true;
         separated.SetActive(false);
         return (h, separated.transform);
+    }
+
+    private static void WithFarCopy(MeshRenderer renderer, Material material, Mesh far)
+    {
+        renderer.sharedMaterial = material;
+        if (far.indexCount == 0) return;
+        renderer.farMesh = far;
+        renderer.farDistance = FAR_DISTANCE;
     }
 
     private static void AddBloodSpurt(Transform head, Color colour, Vector3 at)

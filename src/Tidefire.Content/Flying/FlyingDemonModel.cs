@@ -48,17 +48,12 @@ internal static class FlyingDemonModel
         var tail = Bone(TAIL, body, new Vector3(0f, -0.08f, -0.38f), layer);
         var muzzle = Bone(MUZZLE, body, new Vector3(0f, 0.18f, 0.72f), layer);
 
-        var skin = new RigidSkinBuilder();
-        skin.Add(body, Torso());
-        skin.Add(wingL, Wing(-1f, inner: true));
-        skin.Add(tipL, Wing(-1f, inner: false));
-        skin.Add(wingR, Wing(1f, inner: true));
-        skin.Add(tipR, Wing(1f, inner: false));
-        skin.Add(tail, Tail());
         var renderer = body.gameObject.AddComponent<RigidSkinRenderer>();
         var look = new Material(Shaders.LIT, Color.white) { doubleSided = true };
         renderer.sharedMaterial = ThreatRim.Rimmed(look, "Flying Demon", ThreatRim.Demon, ThreatRim.DEMON_STRENGTH);
-        skin.ApplyTo(renderer, "Flying Demon");
+        Skin(1f, body, wingL, tipL, wingR, tipR, tail).ApplyTo(renderer, "Flying Demon");
+        renderer.farSkin = Skin(DemonRigBuilder.FAR_DETAIL, body, wingL, tipL, wingR, tipR, tail).Build("Flying Demon Far");
+        renderer.farDistance = DemonRigBuilder.FAR_DISTANCE;
 
         var animator = body.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = FlyingDemonController.Create();
@@ -73,6 +68,19 @@ internal static class FlyingDemonModel
         return root;
     }
 
+    /// <summary>The flyer's parts on its bones, round ones at <paramref name="detail"/> of their facets.</summary>
+    private static RigidSkinBuilder Skin(float detail, Transform body, Transform wingL, Transform tipL, Transform wingR, Transform tipR, Transform tail)
+    {
+        var skin = new RigidSkinBuilder();
+        skin.Add(body, Torso(detail));
+        skin.Add(wingL, Wing(-1f, inner: true));
+        skin.Add(tipL, Wing(-1f, inner: false));
+        skin.Add(wingR, Wing(1f, inner: true));
+        skin.Add(tipR, Wing(1f, inner: false));
+        skin.Add(tail, Tail(detail));
+        return skin;
+    }
+
     private static Transform Bone(string name, Transform parent, Vector3 at, int layer)
     {
         var bone = new GameObject(name) { layer = layer };
@@ -85,9 +93,9 @@ internal static class FlyingDemonModel
     /// Body, belly, head, eyes and horns, with as many facets as a flyer shows at its distances from the camera; the
     /// horns' and tail's ends that lie inside the head and body are not built.
     /// </summary>
-    private static MeshBuilder Torso()
+    private static MeshBuilder Torso(float detail)
     {
-        var m = new MeshBuilder();
+        var m = new MeshBuilder { detail = detail };
         m.color = Hide;
         m.Ellipsoid(Vector3.Zero, new Vector3(0.30f, 0.30f, 0.42f), 8, 6);
         m.color = Belly;
@@ -132,9 +140,9 @@ internal static class FlyingDemonModel
         return m;
     }
 
-    private static MeshBuilder Tail()
+    private static MeshBuilder Tail(float detail)
     {
-        var m = new MeshBuilder { color = Hide };
+        var m = new MeshBuilder { color = Hide, detail = detail };
         m.matrix = Matrix4x4.CreateRotationX(-1.75f);
         m.Cylinder(Vector3.Zero, 0.08f, 0.02f, 0.55f, 6, caps: false);
         m.color = WingBone;

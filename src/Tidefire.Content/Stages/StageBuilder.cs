@@ -45,10 +45,10 @@ internal static class StageBuilder
     public const float FOG_END = 120f;
 
     /// <summary>
-    /// Grass, leaves, small stones and the edge stones stop nearer, where the haze has taken a third of their colour and
+    /// Grass, leaves, small stones and the edge stones stop nearer, where the haze has taken over a quarter of their colour and
     /// they are a few pixels across; they are cut into shorter slices so that edge moves smoothly with the camera.
     /// </summary>
-    public const float DETAIL_DISTANCE = 70f;
+    public const float DETAIL_DISTANCE = 55f;
     private const float DETAIL_PIECE_LENGTH = 16f;
 
     /// <summary>
@@ -72,24 +72,25 @@ internal static class StageBuilder
         var theme = plan.theme;
         var root = new GameObject("Stage");
 
+        var sight = new StageSight(plan, -Vector3.Transform(Vector3.UnitZ, Rotations.Euler(theme.sunPitch, theme.sunYaw, 0f)));
         var terrain = new StageTerrain(plan);
         var ground = new MeshBuilder();
         StageGround.Build(ground, plan, new StageRandom(levelIndex, 2));
         terrain.Build(ground, new StageRandom(levelIndex, 3));
-        AddPieces(root, "Ground", ground, new Material(Shaders.LIT, Color.white), castShadows: false, FLAT_PIECE_LENGTH, StagePieces.WHOLE_WIDTH);
+        AddPieces(root, sight, "Ground", ground, new Material(Shaders.LIT, Color.white), castShadows: false, FLAT_PIECE_LENGTH, StagePieces.WHOLE_WIDTH);
 
         var dressing = new StageDressing(plan, terrain);
         dressing.Build();
         var far = new StageDressing(plan, terrain, FAR_DETAIL);
         far.BuildProps();
         var propsMaterial = new Material(Shaders.LIT, Color.white);
-        AddPieces(root, "Props", dressing.props, propsMaterial, castShadows: true, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH,
+        AddPieces(root, sight, "Props", dressing.props, propsMaterial, castShadows: true, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH,
             far: new FarCopy(far.props, dressing.propAnchors, far.propAnchors));
-        var finishProps = AddPieces(root, "Finish Gate Piece", dressing.finishGate, propsMaterial, castShadows: true, PROP_PIECE_LENGTH, FINISH_PIECE_WIDTH);
-        AddPieces(root, "Details", dressing.details, new Material(Shaders.LIT, Color.white), castShadows: false, DETAIL_PIECE_LENGTH, StagePieces.WHOLE_WIDTH, DETAIL_DISTANCE);
-        AddPieces(root, "Glow", dressing.glow, new Material(Shaders.UNLIT, theme.glow), castShadows: false, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH,
+        var finishProps = AddPieces(root, sight, "Finish Gate Piece", dressing.finishGate, propsMaterial, castShadows: true, PROP_PIECE_LENGTH, FINISH_PIECE_WIDTH);
+        AddPieces(root, sight, "Details", dressing.details, new Material(Shaders.LIT, Color.white), castShadows: false, DETAIL_PIECE_LENGTH, StagePieces.WHOLE_WIDTH, DETAIL_DISTANCE);
+        AddPieces(root, sight, "Glow", dressing.glow, new Material(Shaders.UNLIT, theme.glow), castShadows: false, PROP_PIECE_LENGTH, PROP_PIECE_WIDTH,
             far: new FarCopy(far.glow, dressing.glowAnchors, far.glowAnchors));
-        AddPieces(root, "Backdrop", dressing.backdrop, new Material(Shaders.LIT, Color.white) { fog = false }, castShadows: false, BACKDROP_PIECE_LENGTH, BACKDROP_PIECE_WIDTH,
+        AddPieces(root, sight, "Backdrop", dressing.backdrop, new Material(Shaders.LIT, Color.white) { fog = false }, castShadows: false, BACKDROP_PIECE_LENGTH, BACKDROP_PIECE_WIDTH,
             float.PositiveInfinity);
         AddMesh(root, "Sky", dressing.sky, new Material(Shaders.UNLIT, theme.skyDiscColor) { fog = false }, castShadows: false);
 
@@ -130,16 +131,22 @@ internal static class StageBuilder
     /// The builder's geometry cut into pieces along and across the track (see <see cref="StagePieces"/>), each a
     /// child object of the same name sharing one material and drawn up to <paramref name="drawDistance"/> metres
     /// along the view; nothing when it is empty. With a far copy the geometry is cut prop by prop at its anchors and
-    /// each piece draws its share of the copy past <see cref="FAR_DISTANCE"/>.
+    /// each piece draws its share of the copy past <see cref="FAR_DISTANCE"/>. Triangles that no camera can see
+    /// from the front are left out (<see cref="StageSight"/>), but for those the sun's shadow map draws.
     /// </summary>
-    private static List<MeshRenderer> AddPieces(GameObject root, string name, MeshBuilder builder, Material material, bool castShadows, float length, float width,
-        float drawDistance = FOG_END, FarCopy? far = null)
+    private static List<MeshRenderer> AddPieces(GameObject root, StageSight sight, string name, MeshBuilder builder, Material material, bool castShadows,
+        float length, float width, float drawDistance = FOG_END, FarCopy? far = null)
     {
         var renderers = new List<MeshRenderer>();
         if (builder.vertexCount == 0) return renderers;
-        material.name = name;
-        var farCells = far == null ? null : StagePieces.Cells(far.builder.ToMesh(name), length, width, far.copyAnchors);
-        foreach (var (cell, piece) in StagePieces.Cells(builder.ToMesh(name), length, width, far?.anchors))
+        // The finish gate shares the props' material, which keeps the props' name.
+        if (material.name == "Material") material.name = name;
+        // The shadow map draws a piece's far copy where it has one, else the piece itself.
+        bool nearCasts = castShadows && far == null;
+        var farCells = far == null ? null : StagePieces.Cells(far.builder.ToMesh(name), length, width, far.copyAnchors,
+            (a, b, c) => sight.MayShow(a, b, c, drawDistance, castShadows));
+        foreach (var (cell, piece) in StagePieces.Cells(builder.ToMesh(name), length, width, far?.anchors,
+            (a, b, c) => sight.MayShow(a, b, c, drawDistance, nearCasts)))
         {
             var renderer = AddChild(root, name, piece, material, castShadows);
             renderer.drawDistance = drawDistance;
@@ -148,6 +155,8 @@ internal static class StageBuilder
                 renderer.farMesh = farPiece;
                 renderer.farDistance = FAR_DISTANCE;
             }
+            // With no copy left in its cell the piece has nothing the shadow map would draw either.
+            else if (farCells != null) renderer.castShadows = false;
             renderers.Add(renderer);
         }
         return renderers;

@@ -18,9 +18,10 @@ internal static class StagePieces
     /// The pieces by cell. With <paramref name="anchors"/> (each a first triangle and the point its shape stands on, in
     /// order) every triangle from an anchor on goes to the anchor's cell, so a shape stays whole in one piece and a
     /// plainer copy built with the same anchors falls in the same cells; triangles before the first anchor go by their
-    /// centre.
+    /// centre. With <paramref name="keep"/>, only the triangles it keeps (given their corners) go into the pieces.
     /// </summary>
-    public static SortedDictionary<(int z, int x), Mesh> Cells(Mesh mesh, float length, float width, IReadOnlyList<(int triangle, Vector3 at)>? anchors = null)
+    public static SortedDictionary<(int z, int x), Mesh> Cells(Mesh mesh, float length, float width, IReadOnlyList<(int triangle, Vector3 at)>? anchors = null,
+        Func<Vector3, Vector3, Vector3, bool>? keep = null)
     {
         var vertices = mesh.vertices;
         var triangles = mesh.triangles;
@@ -30,7 +31,9 @@ internal static class StagePieces
         for (int t = 0; t < triangles.Length; t += 3)
         {
             while (anchors != null && next < anchors.Count && anchors[next].triangle <= t / 3) anchor = anchors[next++].at;
-            var at = anchor ?? (vertices[triangles[t]] + vertices[triangles[t + 1]] + vertices[triangles[t + 2]]) / 3f;
+            Vector3 a = vertices[triangles[t]], b = vertices[triangles[t + 1]], c = vertices[triangles[t + 2]];
+            if (keep != null && !keep(a, b, c)) continue;
+            var at = anchor ?? (a + b + c) / 3f;
             var key = ((int)MathF.Floor(at.Z / length), (int)MathF.Floor(at.X / width + 0.5f));
             if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<int>();
             list.Add(t);

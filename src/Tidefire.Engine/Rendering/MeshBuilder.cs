@@ -145,18 +145,26 @@ public sealed class MeshBuilder
             var outward = d0 + d1;
             Triangle(a, b, c, outward);
             if (topRadius > 0f) Triangle(a, c, d, outward);
-            if (!caps) continue;
-            int cb = Vertex(baseCentre, -Vector3.UnitY, Vector2.Zero);
-            int b0 = Vertex(baseCentre + d0 * bottomRadius, -Vector3.UnitY, Vector2.Zero);
-            int b1 = Vertex(baseCentre + d1 * bottomRadius, -Vector3.UnitY, Vector2.Zero);
-            Triangle(cb, b0, b1, -Vector3.UnitY);
-            if (topRadius <= 0f) continue;
-            int ct = Vertex(top, Vector3.UnitY, Vector2.One);
-            int u0 = Vertex(top + d0 * topRadius, Vector3.UnitY, Vector2.One);
-            int u1 = Vertex(top + d1 * topRadius, Vector3.UnitY, Vector2.One);
-            Triangle(ct, u0, u1, Vector3.UnitY);
         }
+        if (!caps) return this;
+        Cap(baseCentre, bottomRadius, segments, -Vector3.UnitY, Vector2.Zero);
+        if (topRadius > 0f) Cap(top, topRadius, segments, Vector3.UnitY, Vector2.One);
         return this;
+    }
+
+    /// <summary>
+    /// A flat round end of <paramref name="segments"/> corners facing <paramref name="normal"/>, as a fan from its
+    /// first corner: two triangles fewer than a fan from the centre, and the same surface.
+    /// </summary>
+    private void Cap(Vector3 centre, float radius, int segments, Vector3 normal, Vector2 uv)
+    {
+        int first = positions.Count;
+        for (int s = 0; s < segments; s++)
+        {
+            float t = MathF.Tau * s / segments;
+            Vertex(centre + new Vector3(MathF.Cos(t), 0, MathF.Sin(t)) * radius, normal, uv);
+        }
+        for (int s = 1; s < segments - 1; s++) Triangle(first, first + s, first + s + 1, normal);
     }
 
     /// <summary>A capsule standing on the y axis around <paramref name="centre"/>, <paramref name="height"/> tall in all.</summary>

@@ -50,4 +50,34 @@ public sealed class MeshBuilderDetailTests
         b.Cylinder(Vector3.Zero, 1f, 0f, 1f, 7, caps: false);
         Assert.Equal(7 + 4, b.triangleCount);
     }
+
+    /// <summary>Each flat end is a fan from its first corner: corners less two triangles, facing out, covering the whole end.</summary>
+    [Theory]
+    [InlineData(3, 0.8f)]
+    [InlineData(6, 0.8f)]
+    [InlineData(8, 0f)]
+    public void ACylindersEnds_AreFansFromACorner_CoveringTheEnd(int segments, float topRadius)
+    {
+        var mesh = new MeshBuilder().Cylinder(Vector3.Zero, 1f, topRadius, 2f, segments).ToMesh("tube");
+        int ends = topRadius > 0f ? 2 : 1;
+        int sides = topRadius > 0f ? 2 * segments : segments;
+        Assert.Equal(sides + ends * (segments - 2), mesh.indexCount / 3);
+
+        float bottom = 0f, top = 0f;
+        for (int t = 0; t < mesh.indexCount; t += 3)
+        {
+            var a = mesh.vertices[mesh.triangles[t]];
+            var b = mesh.vertices[mesh.triangles[t + 1]];
+            var c = mesh.vertices[mesh.triangles[t + 2]];
+            var cross = Vector3.Cross(b - a, c - a);
+            if (MathF.Abs(a.Y - b.Y) > 1e-5f || MathF.Abs(a.Y - c.Y) > 1e-5f) continue;
+            // Wound to face away from the cylinder: down at its foot, up at its top.
+            Assert.True(a.Y < 1f ? cross.Y < 0f : cross.Y > 0f, $"an end triangle at height {a.Y} faces inwards");
+            if (a.Y < 1f) bottom += cross.Length() / 2f;
+            else top += cross.Length() / 2f;
+        }
+        float polygon = segments / 2f * MathF.Sin(MathF.Tau / segments);
+        Assert.Equal(polygon, bottom, 3);
+        Assert.Equal(topRadius > 0f ? polygon * topRadius * topRadius : 0f, top, 3);
+    }
 }

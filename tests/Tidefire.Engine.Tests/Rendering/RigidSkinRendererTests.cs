@@ -7,14 +7,7 @@ public class RigidSkinRendererTests
     [Fact]
     public void EachPartMovesWithItsOwnBone()
     {
-        var host = RigHost.Start();
-        var figure = new GameObject("figure");
-        var hip = new GameObject("hip").transform;
-        hip.SetParent(figure.transform, false);
-        var knee = new GameObject("knee").transform;
-        knee.SetParent(hip, false);
-        knee.localPosition = new Vector3(0, -1, 0);
-        var skin = figure.AddComponent<RigidSkinRenderer>();
+        var (host, figure, hip, knee, skin) = Legs();
         var cube = MeshBuilder.CreateBox(new Vector3(0.2f, 0.2f, 0.2f));
         var built = new RigidSkinBuilder()
             .Add(hip, cube, Color.red)
@@ -60,5 +53,43 @@ public class RigidSkinRendererTests
         skin.TryGetDrawData(out _, out _);
         Assert.NotEqual(layout, mesh.layoutVersion);
         Assert.Equal(Color.blue, mesh.colors[0]);
+    }
+
+    /// <summary>A plainer skin on the same bones moves with them into the far mesh; one on other bones is not drawn.</summary>
+    [Fact]
+    public void AFarSkin_MovesWithTheSameBones_AndIsDroppedWhenItsBonesDoNotMatch()
+    {
+        var (host, _, hip, knee, skin) = Legs();
+        var round = new MeshBuilder().Cylinder(Vector3.Zero, 0.1f, 0.1f, 0.5f, 8).ToMesh("round");
+        var plain = new MeshBuilder { detail = 0.5f }.Cylinder(Vector3.Zero, 0.1f, 0.1f, 0.5f, 8).ToMesh("plain");
+        new RigidSkinBuilder().Add(hip, round, Color.red).Add(knee, round, Color.red).ApplyTo(skin, "legs");
+        skin.farSkin = new RigidSkinBuilder().Add(hip, plain, Color.red).Add(knee, plain, Color.red).Build("plain legs");
+
+        knee.localRotation = Rotations.Euler(0f, 0f, 60f);
+        host.Step();
+        Assert.True(skin.TryGetDrawData(out var mesh, out _));
+        var far = skin.farMesh;
+        Assert.NotNull(far);
+        Assert.InRange(far!.indexCount, 3, mesh.indexCount - 3);
+        Assert.True(Vector3.Distance(knee.TransformPoint(plain.vertices[0]), far.vertices[plain.vertexCount]) < 1e-5f);
+        Assert.True(Vector3.Distance(mesh.bounds.center, far.bounds.center) < 0.05f);
+
+        skin.farSkin = new RigidSkinBuilder().Add(hip, plain, Color.red).Build("one bone");
+        host.Step();
+        Assert.True(skin.TryGetDrawData(out _, out _));
+        Assert.Null(skin.farMesh);
+    }
+
+    /// <summary>A figure with a hip bone, a knee a metre below it and a skin renderer.</summary>
+    private static (HeadlessHost host, GameObject figure, Transform hip, Transform knee, RigidSkinRenderer skin) Legs()
+    {
+        var host = RigHost.Start();
+        var figure = new GameObject("figure");
+        var hip = new GameObject("hip").transform;
+        hip.SetParent(figure.transform, false);
+        var knee = new GameObject("knee").transform;
+        knee.SetParent(hip, false);
+        knee.localPosition = new Vector3(0, -1, 0);
+        return (host, figure, hip, knee, figure.AddComponent<RigidSkinRenderer>());
     }
 }

@@ -67,7 +67,9 @@ public sealed class StageBuilderTests
             var copy = renderer.farMesh;
             Assert.NotNull(copy);
             Assert.Equal(StageBuilder.FAR_DISTANCE, renderer.farDistance);
-            Assert.InRange(copy!.indexCount, 3, mesh.indexCount);
+            // A copy keeps the faces the shadow map draws though no camera sees them, so one piece's copy may hold
+            // more than the piece; all of them together hold fewer (below).
+            Assert.True(copy!.indexCount >= 3);
             // The copy stands where its piece stands: a prop cut into another cell than its copy would leave a gap or a double.
             var box = mesh.bounds;
             foreach (var p in copy.vertices)
