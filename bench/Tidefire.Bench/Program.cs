@@ -12,7 +12,8 @@ namespace Tidefire.Bench;
 /// (our physics layer against raw Jitter2), "window [levels...]" (window frames against a bare
 /// raylib frame; "window --scale P [levels...]" draws the 3D view at P per cent; "window --breakdown [levels...]" also counts the peak frame's
 /// triangles by pass and by material), "paced FPS [levels...]" (frame
-/// intervals under the game's frame pacer, FPS 0 for none), "replay [levels...]" (window frames against their draw lists replayed bare) and "startup" (process start to the start screen); the last three need a display; "plots" draws docs/bench/*.png from
+/// intervals under the game's frame pacer, FPS 0 for none), "replay [levels...]" (window frames against their draw lists replayed bare), "whole-process [levels...]" (the game
+/// process's frames by the difference of a long and a short run, against a bare raylib process's) and "startup" (process start to the start screen); the last four need a display; "plots" draws docs/bench/*.png from
 /// the CSV files the samplers leave in bench/results; "crash-hunt" runs the built game many times on made-up
 /// recordings and counts aborts and exceptions (see <see cref="CrashHunt"/>); "balance" plays every player profile on
 /// every level and writes BALANCE.md (see <see cref="Play.BalanceSampler"/>).
@@ -43,6 +44,12 @@ internal static class Program
                 return 0;
             case ["bare-window"]:
                 StartupTime.BareWindow();
+                return 0;
+            case ["whole-process", .. var levels]:
+                WholeProcessFrames.Run(levels.Length > 0 ? levels : ["5", "8", "14"]);
+                return 0;
+            case ["bare-frames", var count]:
+                WholeProcessFrames.BareFrames(int.Parse(count));
                 return 0;
             case ["physics"]:
                 PhysicsStepBench.Sample();

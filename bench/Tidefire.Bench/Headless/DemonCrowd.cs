@@ -1,5 +1,6 @@
 using Tidefire.Content;
 using Tidefire.Content.Demons;
+using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Player;
 
@@ -21,9 +22,11 @@ internal static class DemonCrowd
         PlayerMovement.Instance.stopped = true;
         PlayerData.instance!.playerHealth = float.MaxValue;
         var figures = new Material(Shaders.LIT, Color.white);
+        var round = Round.current!;
         var templates = new[]
         {
-            DemonTemplates.Crawler(figures), DemonTemplates.MeleeAttacker(figures), DemonTemplates.Jumper(figures),
+            DemonKit.HandOver(DemonTemplates.Crawler(figures), round), DemonKit.HandOver(DemonTemplates.MeleeAttacker(figures), round),
+            DemonKit.HandOver(DemonTemplates.Jumper(figures), round),
         };
         for (int i = 0; i < count; i++)
         {

@@ -55,7 +55,7 @@ internal static class StartupTime
     }
 
     /// <summary>The machine's one-minute load average where the system tells it, for the figure's record.</summary>
-    private static string LoadAverage()
+    public static string LoadAverage()
     {
         try
         {
@@ -67,7 +67,8 @@ internal static class StartupTime
         }
     }
 
-    private static double Time(string assembly, string[] args, string configHome)
+    /// <summary>Milliseconds from starting `dotnet ASSEMBLY ARGS` to its exit, with its settings kept in <paramref name="configHome"/>.</summary>
+    public static double Time(string assembly, string[] args, string configHome)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(assembly);

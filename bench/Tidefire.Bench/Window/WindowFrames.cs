@@ -13,7 +13,7 @@ namespace Tidefire.Bench.Window;
 /// </summary>
 internal static class WindowFrames
 {
-    public const double TARGET = 6.0;
+    public const double TARGET = 5.0;
     private const int MAX_FRAMES = 2400;
 
     public static void Run(string[] levels, string outDirectory, float renderScale = 1f, bool breakdown = false)
@@ -34,6 +34,8 @@ internal static class WindowFrames
         var bare = new List<double>();
         int draws = 0, triangles = 0, casters = 0;
         var frameTriangles = new List<double>();
+        var frameVertices = new List<double>();
+        var shadowVertices = new List<double>();
         for (int i = 0; i < MAX_FRAMES && !play.over; i++)
         {
             play.Drive();
@@ -49,6 +51,8 @@ internal static class WindowFrames
             draws = Math.Max(draws, stats.drawCalls);
             triangles = Math.Max(triangles, stats.triangles);
             frameTriangles.Add(stats.triangles);
+            frameVertices.Add(stats.vertices);
+            shadowVertices.Add(stats.shadowVertices);
             casters = Math.Max(casters, stats.shadowCasters);
             bare.Add(BareFrame());
         }
@@ -57,7 +61,7 @@ internal static class WindowFrames
         double median = Stats.Median(totals), bareMedian = Stats.Median(bare), ratio = median / bareMedian;
         Console.WriteLine($"level {level,2}: {frames.Count} frames, median {median:F2} ms (simulation {Stats.Median(frames.Select(f => f.simulation).ToList()):F2}, " +
             $"drawing {Stats.Median(frames.Select(f => f.drawing).ToList()):F2}, swap {Stats.Median(frames.Select(f => f.swap).ToList()):F2}), p99 {Stats.P99(totals):F2} ms ({Stats.P99(totals) / median:F2}x the median); " +
-            $"bare {bareMedian:F2} ms; ratio {ratio:F2}x (target <= {TARGET}x) {Stats.Verdict(ratio, TARGET)}; peak {draws} draws, {triangles} triangles (median {Stats.Median(frameTriangles):F0}), {casters} casters");
+            $"bare {bareMedian:F2} ms; ratio {ratio:F2}x (target <= {TARGET}x) {Stats.Verdict(ratio, TARGET)}; peak {draws} draws, {triangles} triangles (median {Stats.Median(frameTriangles):F0}, median vertices {Stats.Median(frameVertices):F0}, {Stats.Median(shadowVertices):F0} of them in the shadow pass), {casters} casters");
         if (breakdown != null) Console.WriteLine("  " + breakdown.Describe());
         if (outDirectory == null) return;
         Directory.CreateDirectory(outDirectory);

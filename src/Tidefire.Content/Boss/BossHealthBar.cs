@@ -15,6 +15,9 @@ internal sealed class BossHealthBar : Behaviour
     private static readonly Vector2 TrackSize = new(300f, 20f);
     private const float INSET = 3f;
 
+    // The round's services it works with, handed over by the level's kits.
+    public SusanaruBrain? boss;
+
     public Image fill = null!;
 
     /// <summary>Adds the bar to <paramref name="panel"/>; returns its track for the screen layout to place.</summary>
@@ -32,8 +35,8 @@ internal sealed class BossHealthBar : Behaviour
 
     public override void LateUpdate()
     {
-        if (!SusanaruBrain.HasInstance) return;
-        float left = 1f - (float)SusanaruBrain.Instance.HealthDamaged / SusanaruBrain.STRIKES_TO_DIE;
+        if (!IsAlive(boss)) return;
+        float left = 1f - (float)boss!.HealthDamaged / SusanaruBrain.STRIKES_TO_DIE;
         fill.fillAmount = MathX.Clamp01(left);
     }
 }

@@ -67,14 +67,25 @@ internal static class BossKit
         stride.animator = animator;
 
         var brain = boss.AddComponent<SusanaruBrain>();
+        context.slashAnimations.boss = brain;
+        brain.hub = context.hub;
+        brain.playerData = context.playerData;
+        brain.animations = context.slashAnimations;
+        brain.effects = context.effects;
         brain.standingPoint = standing;
         brain.demonBallParent = boss.transform.Find(BossBones.BALL_HAND)!;
         brain.susanaruBallTemplate = BossBallTemplate.Create(ThreatRim.Rimmed(context.figures, "Demon Ball Rock", ThreatRim.Ball, ThreatRim.BALL_STRENGTH));
+        var ball = brain.susanaruBallTemplate.GetComponent<SusanaruBall>()!;
+        ball.thrower = brain;
+        ball.runner = context.runner;
+        ball.effects = context.effects;
+        ball.cutTargets = context.cutTargets;
         brain.snowClouds = SnowClouds(boss.transform);
         brain.attackDelay = fight.attackDelay;
         brain.ballsPerPhase = fight.ballsPerPhase;
 
         context.screens.bossBar = BossHealthBar.AddTo(context.ui.inputPanel.transform);
+        context.screens.bossBar.GetComponent<BossHealthBar>()!.boss = brain;
 
         context.dashPoint.position = standing.position + DASH_REACH * Vector3.Normalize(arena - standing.position);
     }

@@ -16,19 +16,28 @@ internal static class EffectsKit
     {
         var camera = context.mainCamera.gameObject;
         if (camera.GetComponent<CameraShake>() == null) camera.AddComponent<CameraShake>();
-        AddSound(Stages.StageThemes.For(context.definition.stage, context.definition.props).music);
+        context.sound = AddSound(Stages.StageThemes.For(context.definition.stage, context.definition.props).music);
+        context.sound.roundHub = context.hub;
         var manager = Create();
-        manager.gameObject.AddComponent<WinBurst>();
+        var burst = manager.gameObject.AddComponent<WinBurst>();
+        burst.hub = context.hub;
+        burst.effects = manager;
+        manager.runner = context.runner;
+        manager.cutImpact!.runner = context.runner;
+        manager.playerBlood.GetComponent<TraumaInducer>()!.hub = context.hub;
+        context.effects = manager;
         return manager;
     }
 
     /// <summary>The level's sound: its stage's tune, the slow-motion breath, clicks, and the win and loss.</summary>
-    private static void AddSound(MusicTheme music)
+    private static SoundDirector AddSound(MusicTheme music)
     {
         var holder = new GameObject("SoundDirector");
         holder.SetActive(false);
-        holder.AddComponent<SoundDirector>().music = music;
+        var director = holder.AddComponent<SoundDirector>();
+        director.music = music;
         holder.SetActive(true);
+        return director;
     }
 
     /// <summary>

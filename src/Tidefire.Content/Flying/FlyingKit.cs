@@ -1,4 +1,5 @@
 using Tidefire.Content.Levels;
+using Tidefire.Game.Enemies;
 
 namespace Tidefire.Content.Flying;
 
@@ -39,7 +40,12 @@ internal static class FlyingKit
         entry.transform.localPosition = new Vector3(0f, ENTRY_RISE, -flight.size.Z * 0.5f - ENTRY_BEYOND);
 
         var bullet = FlyingBulletModel.CreateTemplate(GameLayers.BULLET);
+        var shot = bullet.GetComponent<FlyingEnemyBullet>()!;
+        shot.playerData = context.playerData;
+        shot.effects = context.effects;
+        shot.cutTargets = context.cutTargets;
         var template = FlyingDemonModel.CreateTemplate(bullet, flight.speed, GameLayers.DEMON);
+        template.GetComponent<FlyingEnemyMovement>()!.effects = context.effects;
         var release = new GameObject("Flying Demons").AddComponent<FlyingDemonRelease>();
         release.player = player;
         release.entry = entry.transform;

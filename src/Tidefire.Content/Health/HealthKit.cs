@@ -1,7 +1,8 @@
-using Tidefire.Game.Core;
 using Tidefire.Content.Levels;
 using Tidefire.Content.UI;
+using Tidefire.Game.Core;
 using Tidefire.Game.Player;
+using Tidefire.Game.Teaching;
 
 namespace Tidefire.Content.Health;
 
@@ -26,13 +27,35 @@ internal static class HealthKit
     public static void AddTo(LevelContext context)
     {
         var player = context.player;
-        player.AddComponent<PlayerData>();
+        var data = player.AddComponent<PlayerData>();
+        data.hub = context.hub;
+        data.runner = context.runner;
+        context.playerData = data;
+        context.sound.playerData = data;
         AddCapeDissolve(player.transform);
-        AddDamageReceiver(player.transform);
+        var receiver = AddDamageReceiver(player.transform);
+        receiver.playerData = data;
+        receiver.effects = context.effects;
         HitEdges.AddTo(context.ui.inputPanel.transform);
         context.screens.healthBar = HealthBar.AddTo(context.ui.inputPanel.transform);
         ScoreScreens.AddTo(context.ui.winPanel);
         ScoreScreens.AddTo(context.ui.winStagePanel);
+        HandScreens(context, data);
+    }
+
+    /// <summary>The screens' parts that show the samurai's health and the round's score read them from the round's services.</summary>
+    private static void HandScreens(LevelContext context, PlayerData data)
+    {
+        var panels = context.canvas.gameObject;
+        LevelContext.HandTo<HitEdgeFlash>(panels, edges => edges.playerData = data);
+        LevelContext.HandTo<PlayerHealthBar>(panels, bar => bar.playerData = data);
+        LevelContext.HandTo<HurtMostLabel>(panels, label => label.playerData = data);
+        LevelContext.HandTo<UIScores>(panels, scores => scores.tally = context.tally);
+        LevelContext.HandTo<WinStars>(panels, stars =>
+        {
+            stars.playerData = data;
+            stars.tally = context.tally;
+        });
     }
 
     private static void AddCapeDissolve(Transform player)
@@ -44,7 +67,7 @@ internal static class HealthKit
         dissolve.useUnscaledTime = true;
     }
 
-    private static void AddDamageReceiver(Transform player)
+    private static PlayerDamageReciever AddDamageReceiver(Transform player)
     {
         LayerMask.SetLayerName(RECEIVER_LAYER, RECEIVER_LAYER_NAME);
         var receiver = new GameObject(PlayerDamageReciever.OBJECT_NAME) { layer = RECEIVER_LAYER };
@@ -53,7 +76,7 @@ internal static class HealthKit
         volume.center = ReceiverCentre;
         volume.size = ReceiverSize;
         volume.isTrigger = true;
-        receiver.AddComponent<PlayerDamageReciever>();
+        return receiver.AddComponent<PlayerDamageReciever>();
     }
 
     /// <summary>The first descendant of <paramref name="root"/> with that exact name, depth first, or null.</summary>

@@ -5,13 +5,16 @@ using Tidefire.Content.UI;
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Player;
+using Tidefire.Game.Slash;
+using Tidefire.Game.Teaching;
 
 namespace Tidefire.Content.Levels;
 
 /// <summary>
 /// Builds a level scene: its round hub, the stage, the samurai at the start with the cameras that follow him,
 /// "Finish Point" at the end of the track, and the screens. Objects are created in the order their creation
-/// steps must run: the hub first, so every level component finds it.
+/// steps must run: the hub first. Each service of the round is kept in the <see cref="LevelContext"/> as it is
+/// made, and every component a kit builds is handed the services it uses as fields there and then.
 /// </summary>
 internal static class LevelScene
 {
@@ -22,12 +25,25 @@ internal static class LevelScene
     {
         // Started before anything is built, so the level's sounds are made while its scene is put together.
         SoundBank.Prepare(StageThemes.For(definition.stage, definition.props).music);
-        new GameObject("GameEvent").AddComponent<GameEvent>();
-        new GameObject("Hit Stop").AddComponent<HitStop>();
+        // What the whole run holds (the game data and the level loader, made at start-up) comes from the round.
+        var round = Round.current;
+        var hub = new GameObject("GameEvent").AddComponent<GameEvent>();
+        var hitStop = new GameObject("Hit Stop").AddComponent<HitStop>();
+        // The slash's pointer rides on the level's first own object (the hub's is kept across loads), so it reads
+        // the pointer before every part of the slash in the frame.
+        var pointer = hitStop.gameObject.AddComponent<SlashPointer>();
         var stage = StageBuilder.Build(definition);
         var lit = new Material(Shaders.LIT, Color.white) { name = "Figures" };
-        var context = new LevelContext { definition = definition, options = options, stage = stage, figures = lit };
-        new GameObject(nameof(RoundScores)).AddComponent<RoundScores>().fixedScore = definition.fixedScore;
+        var context = new LevelContext
+        {
+            definition = definition, options = options, stage = stage, figures = lit,
+            hub = hub, pointer = pointer, cutTargets = CutTargets.OfRunningGame(),
+        };
+        var tally = new GameObject(nameof(RoundScores)).AddComponent<RoundScores>();
+        tally.fixedScore = definition.fixedScore;
+        context.tally = tally;
+        hitStop.hub = hub;
+        hitStop.tally = tally;
 
         var finish = new GameObject(ContentNames.FINISH_POINT);
         finish.transform.position = stage.finishPosition;
@@ -41,9 +57,15 @@ internal static class LevelScene
             bossPoint.position = boss;
         }
         var player = SamuraiRigPlayer.Create(lit, stage.startPosition, definition.runSpeed, bossPoint);
+        var runner = player.GetComponent<PlayerMovement>()!;
+        context.runner = runner;
+        runner.hub = hub;
+        runner.gameData = round?.gameData!;
+        LevelContext.HandTo<KatanaData>(player, katana => katana.hub = hub);
         context.trackFloor = SamuraiRigPlayer.TrackFloor(stage.startPosition, stage.finishPosition, stage.trackWidth, stage.groundHeight);
         var camera = LevelCameras.Create(player.transform, stage.skyColor, out var finishViews);
         var clearer = player.GetComponent<ViewClearer>()!;
+        clearer.hub = hub;
         clearer.blockers.AddRange(finishGate.GetComponentsInChildren<MeshRenderer>());
         clearer.blockers.AddRange(stage.finishProps);
         var lineCamera = new GameObject("LineCamera");
@@ -60,7 +82,15 @@ internal static class LevelScene
         manager.LineCamera = lineCamera;
         manager.deadCharacterPointObject = deadPoint;
         manager.endsStage = endsStage;
+        manager.hub = hub;
+        manager.loader = round?.levelLoader!;
+        hub.runner = runner;
+        hub.screens = manager;
         context.screens = LevelScreens.Build(manager, definition.level, definition.stage.number, definition.stars, stageOfLevel, dead);
+        var combo = context.screens.comboLabel!.GetComponent<ComboLabel>()!;
+        combo.hub = hub;
+        combo.tally = tally;
+        context.screens.tipBox!.GetComponent<TipTeller>()!.hub = hub;
         LevelCameras.FrameFinish(finishViews, player.transform, context.screens);
 
         context.player = player;

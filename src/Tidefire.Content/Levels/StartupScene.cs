@@ -21,7 +21,7 @@ internal static class StartupScene
         data.fieldOfView = LevelCameras.FIELD_OF_VIEW;
         data.cameraOffset = LevelCameras.RunOffset;
         data.cameraFinishOffset = new Vector3(2.5f, 1.8f, -4.5f);
-        new GameObject("LevelLoader").AddComponent<LevelLoader>();
+        new GameObject("LevelLoader").AddComponent<LevelLoader>().gameData = data;
         new GameObject("FacebookTracker").AddComponent<FacebookTracker>();
         new GameObject("GAInitializer").AddComponent<GAInitializer>();
 

@@ -39,6 +39,7 @@ internal static class PropsKit
             var motion = lantern.AddComponent<SpiritLanternMotion>();
             motion.follow = follow;
             motion.finishOffset = LanternFinishOffset;
+            motion.hub = context.hub;
         }
         WayStones(context);
         if (!props.banner) return;

@@ -15,6 +15,9 @@ internal sealed class SpiritLanternMotion : Behaviour
     public const float DRIFT_SECONDS = 0.8f;
     public const float RADIUS = 0.18f;
 
+    // The round's services it works with, handed over by the level's kits.
+    public GameEvent hub = null!;
+
     public FollowObject follow = null!;
     public Vector3 finishOffset;
 
@@ -23,15 +26,15 @@ internal sealed class SpiritLanternMotion : Behaviour
 
     public override void Start()
     {
-        GameEvent.instance!.GameEndEvent += OnGameEndEvent;
-        GameEvent.instance.PlayerLoseEvent += OnPlayerLoseEvent;
+        hub.GameEndEvent += OnGameEndEvent;
+        hub.PlayerLoseEvent += OnPlayerLoseEvent;
     }
 
     public override void OnDisable()
     {
-        if (!IsAlive(GameEvent.instance)) return;
-        GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
-        GameEvent.instance.PlayerLoseEvent -= OnPlayerLoseEvent;
+        if (!IsAlive(hub)) return;
+        hub.GameEndEvent -= OnGameEndEvent;
+        hub.PlayerLoseEvent -= OnPlayerLoseEvent;
     }
 
     public void OnGameEndEvent()

@@ -30,7 +30,10 @@ internal static class SlashKit
         AddAnimations(context);
         context.slashCore = AddCore(context, context.katana);
         context.slashCore.reach = context.definition.slashReach;
-        ReachLooks.AddLine(context.stage.groundHeight);
+        var reach = ReachLooks.AddLine(context.stage.groundHeight);
+        reach.pointer = context.pointer;
+        reach.runner = context.runner;
+        reach.core = context.slashCore;
     }
 
     private static void AddLine(LevelContext context)
@@ -55,7 +58,11 @@ internal static class SlashKit
         line.startColor = new Color(0.55f, 0.9f, 1f, 0.25f);
         line.endColor = new Color(1f, 1f, 1f, 1f);
         line.sharedMaterial = new Material(Shaders.TRANSPARENT, Color.white) { name = "Drawn Line", doubleSided = true };
-        drawer.AddComponent<LineDrawer>().Line = line;
+        var drawing = drawer.AddComponent<LineDrawer>();
+        drawing.Line = line;
+        drawing.pointer = context.pointer;
+        drawing.hub = context.hub;
+        context.lineDrawer = drawing;
     }
 
     private static void AddFingerPoint(LevelContext context)
@@ -70,6 +77,9 @@ internal static class SlashKit
         var finger = point.gameObject.AddComponent<FingerPoint>();
         finger.imgRectTransform = area;
         finger.coordinateRectTransform = coordinates;
+        finger.pointer = context.pointer;
+        finger.hub = context.hub;
+        context.finger = finger;
     }
 
     private static void AddAnimations(LevelContext context)
@@ -91,6 +101,9 @@ internal static class SlashKit
         context.dashPoint = dashPoint.transform;
         animations.dashCurve = Arc(finish.Y, 1.6f);
         animations.dashBackwardCurve = Arc(finish.Y, 1.1f);
+        animations.hub = context.hub;
+        animations.runner = context.runner;
+        context.slashAnimations = animations;
     }
 
     /// <summary>A hop from the ground at <paramref name="ground"/> up by <paramref name="height"/> and down again over progress 0..1.</summary>
@@ -141,6 +154,25 @@ internal static class SlashKit
         core.slashDisablerTransform = disabler.transform;
         core.waterCuts = SlashTemplates.CutPool(true, plane);
         core.fireCuts = SlashTemplates.CutPool(false, plane);
+        core.animations = context.slashAnimations;
+        context.slashAnimations.core = core;
+        HandOver(core.waterSlashTemplate, context, core);
+        HandOver(core.fireSlashTemplate, context, core);
         return core;
+    }
+
+    /// <summary>A slash template's recorder and cutter get the round's services they work with; every copy keeps them.</summary>
+    private static void HandOver(GameObject template, LevelContext context, SlashCore core)
+    {
+        var movement = template.GetComponentInChildren<SlashMovement>(true)!;
+        movement.pointer = context.pointer;
+        movement.hub = context.hub;
+        movement.core = core;
+        movement.runner = context.runner;
+        movement.finger = context.finger;
+        movement.lineDrawer = context.lineDrawer;
+        movement.cutTargets = context.cutTargets;
+        movement.cutter.core = core;
+        movement.cutter.runner = context.runner;
     }
 }

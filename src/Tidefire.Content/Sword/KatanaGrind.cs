@@ -16,6 +16,9 @@ internal sealed class KatanaGrind : Behaviour
     public const int SWORD_LAYER = 1;
     public const string FREE_STATE = "Free";
 
+    // The round's services it works with, handed over by the level's kits.
+    public PlayerMovement runner = null!;
+
     public Transform tip = null!;
 
     /// <summary>The tip's spark emitter: kept spraying up and back whatever way the blade is turned.</summary>
@@ -36,7 +39,6 @@ internal sealed class KatanaGrind : Behaviour
 
     public override void LateUpdate()
     {
-        var runner = PlayerMovement.Instance;
         if (!IsAlive(runner) || runner.finished || runner.stopped || runner.speed <= 0f)
         {
             weight = 0f;

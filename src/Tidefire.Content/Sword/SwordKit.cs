@@ -1,6 +1,7 @@
 using Tidefire.Content.Effects;
 using Tidefire.Content.Levels;
 using Tidefire.Content.Slash;
+using Tidefire.Game.Effects;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Player;
 using Tidefire.Game.Slash;
@@ -30,8 +31,10 @@ internal static class SwordKit
         var tip = context.katana.tips[SlashKatana.TIP_COUNT - 1];
         var middle = context.katana.tips[1];
 
-        ScorchMarks(context.figures);
-        tip.gameObject.AddComponent<RecordMeshPositions>();
+        var scorches = ScorchMarks(context.figures);
+        var sampler = tip.gameObject.AddComponent<RecordMeshPositions>();
+        sampler.runtimeSplineCreator = scorches;
+        sampler.pointer = context.pointer;
         var tipSparks = Sparks(tip, swordTip: true);
         if (katana.GetComponent<KatanaData>() != null)
         {
@@ -40,6 +43,7 @@ internal static class SwordKit
             grind.sparks = tipSparks;
             grind.animator = context.player.GetComponent<Animator>()!;
             grind.groundHeight = context.stage.groundHeight;
+            grind.runner = context.runner;
         }
         Sparks(middle, swordTip: false);
         var marker = new GameObject("Katana Tip To Handle");
@@ -48,6 +52,7 @@ internal static class SwordKit
 
         var holder = new GameObject("Sword Vfx");
         var control = holder.AddComponent<SwordVfxControl>();
+        control.hub = context.hub;
         control.swordMeshRenderer = SwordLooks.Halo(katana);
         control.wind = Wind(katana.parent ?? katana);
         var swing = holder.AddComponent<SwordSwingDetector>();
@@ -56,13 +61,20 @@ internal static class SwordKit
 
         var shadow = new GameObject("Katana Tip Shadow");
         shadow.AddComponent<SwordShadower>().shadowTarget = tip;
-        Wave(shadow.transform, context.player.transform.position.X);
+        var wave = Wave(shadow.transform, context.player.transform.position.X, context.effects);
+        control.swordWave = wave;
+        LevelContext.HandTo<SwordVfxSparks>(context.katana.katana.gameObject, sparks =>
+        {
+            sparks.hub = context.hub;
+            sparks.swordVfx = control;
+        });
+        LevelContext.HandTo<BladeChargeGauge>(context.canvas.gameObject, gauge => gauge.swordVfx = control);
     }
 
     public const int SCORCH_MARKS = 24;
 
     /// <summary>The scene's path creator: small embers lying flat at the ground, placed one per sampled point.</summary>
-    private static void ScorchMarks(Material figures)
+    private static RuntimeSplineCreator ScorchMarks(Material figures)
     {
         var creator = new GameObject("Katana Scorch Marks");
         var b = new MeshBuilder { color = new Color(1f, 0.55f, 0.18f) };
@@ -77,7 +89,7 @@ internal static class SwordKit
             mark.AddComponent<MeshRenderer>().sharedMaterial = material;
             mark.SetActive(false);
         }
-        creator.AddComponent<RuntimeSplineCreator>();
+        return creator.AddComponent<RuntimeSplineCreator>();
     }
 
     private static Transform Sparks(Transform at, bool swordTip)
@@ -98,7 +110,7 @@ internal static class SwordKit
         return go;
     }
 
-    private static void Wave(Transform follow, float trackX)
+    private static SwordVfxWave Wave(Transform follow, float trackX, VfxManager effects)
     {
         var go = new GameObject("Sword Wave");
         go.transform.position = new Vector3(trackX, 0f, 0f);
@@ -112,11 +124,12 @@ internal static class SwordKit
         var sphere = hit.AddComponent<SphereCollider>();
         sphere.radius = HIT_RADIUS;
         sphere.isTrigger = true;
-        hit.AddComponent<UltimaeHitParticleCollider>();
+        hit.AddComponent<UltimaeHitParticleCollider>().effects = effects;
 
         var wave = go.AddComponent<SwordVfxWave>();
         wave.followTarget = follow;
         wave.collider = hit.transform;
         wave.colliderOffset = new Vector3(0f, 0.6f, 0f);
+        return wave;
     }
 }

@@ -35,6 +35,12 @@ public sealed class SusanaruBall : Behaviour, IReusable, ICuttable
     public static readonly Vector3 AIM_LIFT = new(0f, 0.85f, 0f);
 
     public bool AppearedInHand;
+
+    // The lord who throws it, the samurai it is thrown at and the effects of its burst: handed to its template by the boss kit.
+    public SusanaruBrain thrower = null!;
+    public PlayerMovement runner = null!;
+    public VfxManager effects = null!;
+    public CutTargets cutTargets = null!;
     [NonSerialized] private bool destroyed;
     [NonSerialized] private bool thrown;
     [NonSerialized] private Transform? defaultParent;
@@ -106,17 +112,17 @@ public sealed class SusanaruBall : Behaviour, IReusable, ICuttable
     /// <summary>A stroke cut it: the cut's heavy flash, it bursts, and counts for the boss's phase.</summary>
     public void Cut(CutBlow blow)
     {
-        blow.Splash(transform.position, CutWeight.Heavy);
+        blow.Splash(effects, transform.position, CutWeight.Heavy);
         GetDestroyed(true);
         CombatLog.Report(CombatEventKind.BallCut);
-        SusanaruBrain.Instance.PlayerDestroysBall();
+        thrower.PlayerDestroysBall();
     }
 
-    public override void OnDisable() => CutTargets.Leave(this);
+    public override void OnDisable() => cutTargets.Leave(this);
 
     public override void OnEnable()
     {
-        CutTargets.Join(this);
+        cutTargets.Join(this);
         appearance++;
         trail.emitting = false;
         AppearedInHand = false;
@@ -132,7 +138,7 @@ public sealed class SusanaruBall : Behaviour, IReusable, ICuttable
         thrown = true;
         receiver = FindReceiver();
         transform.SetParent(null, true);
-        var direction = MathX.SafeNormalize(PlayerMovement.Instance.transform.position - transform.position + AIM_LIFT);
+        var direction = MathX.SafeNormalize(runner.transform.position - transform.position + AIM_LIFT);
         rb.isKinematic = false;
         rb.AddForce(THROW_IMPULSE * direction, ForceMode.Impulse);
         GameSounds.Play(SoundId.BallThrow, transform.position);
@@ -169,7 +175,7 @@ public sealed class SusanaruBall : Behaviour, IReusable, ICuttable
     {
         if (destroyedBySword)
             foreach (var part in parts) part.FallApart();
-        VfxManager.instance!.PlaySwordHit(transform.position);
+        effects.PlaySwordHit(transform.position);
         if (destroyedBySword) GameSounds.Play(SoundId.BallCut, transform.position);
         destroyed = true;
         gameObject.SetActive(false);

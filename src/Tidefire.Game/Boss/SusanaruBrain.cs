@@ -17,7 +17,7 @@ namespace Tidefire.Game.Boss;
 /// that ball ends the phase at once and sends the
 /// samurai's dash at him (<see cref="SlashAnimations.PlayDashForward"/>), and the dash, if he survives it, starts
 /// the next phase through <see cref="StartAttacking"/>. The fourth strike kills him: the ball in his hand drops,
-/// "Die" plays and this component switches off. One per boss level, reached as <see cref="Singleton{T}.Instance"/>.
+/// "Die" plays and this component switches off. One per boss level; the boss kit hands it to the dash and the balls.
 /// A dead boss ignores everything, strikes included (a strike on the dead boss would make him play his hit
 /// reaction out of his death); a ball is thrown only while it is in his hand and his attack phase runs, so an
 /// attack clip already under way when the phase ends keeps the ball for the next phase instead of throwing it
@@ -51,6 +51,12 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>, IRoundService<Susa
     private static readonly Vector3 StrikeStroke = new(0.8f, -0.6f, 0f);
 
     private static readonly WaitForSeconds arriveCheckWait = new(ARRIVE_CHECK_DELAY);
+
+    // The round's services it works with, handed over by the level's kits.
+    public GameEvent hub = null!;
+    public PlayerData playerData = null!;
+    public SlashAnimations animations = null!;
+    public VfxManager effects = null!;
 
     public int HealthDamaged;
     public Transform standingPoint = null!;
@@ -92,18 +98,18 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>, IRoundService<Susa
     {
         if (IsAlive(susanaruBallTemplate)) balls = new ObjectPool(susanaruBallTemplate, BALL_PREFILL, demonBallParent);
         attackingPhase = true;
-        GameEvent.instance!.GameStartEvent += ArriveCoroutine;
+        hub.GameStartEvent += ArriveCoroutine;
     }
 
     public override void OnDisable()
     {
-        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameStartEvent -= ArriveCoroutine;
+        if (IsAlive(hub)) hub.GameStartEvent -= ArriveCoroutine;
     }
 
     public override void Update()
     {
         if (died) return;
-        var samurai = PlayerData.instance;
+        var samurai = playerData;
         if (!IsAlive(samurai) || !IsAlive(samurai!.player)) return;
         var to = samurai.player.position - transform.position;
         to.Y = 0f;
@@ -127,7 +133,7 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>, IRoundService<Susa
         if (currentDestroyedCount != ballsPerPhase) return;
         StopAllCoroutines();
         attackingPhase = false;
-        SlashAnimations.Instance.PlayDashForward();
+        animations.PlayDashForward();
     }
 
     /// <summary>A new attack phase, when the samurai is back from a dash that left the boss alive.</summary>
@@ -144,7 +150,7 @@ public sealed class SusanaruBrain : Singleton<SusanaruBrain>, IRoundService<Susa
     public void GetHit()
     {
         if (died) return;
-        var vfx = VfxManager.instance!;
+        var vfx = effects;
         vfx.PlayEnemyBlood(transform.position + BloodLift);
         bool water = !IsAlive(vfx.cutImpact) || vfx.cutImpact!.lastWater;
         vfx.PlayCut(transform.position + BloodLift, StrikeStroke, water, CutWeight.Heavy);

@@ -16,6 +16,8 @@ public sealed class ComboLabel : Behaviour
     private const int LONGEST_NAMED = 20;
 
     public Text label = null!;
+    public GameEvent hub = null!;
+    public RoundScores tally = null!;
 
     [NonSerialized] private string[] texts = Array.Empty<string>();
     [NonSerialized] private int chain;
@@ -34,16 +36,16 @@ public sealed class ComboLabel : Behaviour
         label.text = string.Empty;
     }
 
-    public override void OnEnable() => RoundScores.Instance.DeathReported += OnDeathReported;
+    public override void OnEnable() => tally.DeathReported += OnDeathReported;
 
     public override void OnDisable()
     {
-        if (RoundScores.HasInstance) RoundScores.Instance.DeathReported -= OnDeathReported;
+        if (IsAlive(tally)) tally.DeathReported -= OnDeathReported;
     }
 
     public void OnDeathReported(DemonType _)
     {
-        if (IsAlive(GameEvent.instance) && GameEvent.instance!.roundIsOver) return;
+        if (IsAlive(hub) && hub.roundIsOver) return;
         chain = Time.time - lastKill <= COMBO_WINDOW ? chain + 1 : 1;
         lastKill = Time.time;
         if (chain < 2) return;

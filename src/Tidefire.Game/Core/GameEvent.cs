@@ -19,6 +19,10 @@ public sealed class GameEvent : Behaviour
     /// <summary>The running game's GameEvent (<see cref="Round.hub"/>); null in a game that has none.</summary>
     public static GameEvent? instance { get => Round.current?.hub; set => Round.here.hub = value; }
 
+    // The round's services it works with, handed over by the level's kits.
+    public PlayerMovement runner = null!;
+    public UIManager screens = null!;
+
     private readonly RoundHandlers gameStart = new();
     private readonly RoundHandlers gameEnd = new();
     private readonly RoundHandlers playerLose = new();
@@ -69,8 +73,8 @@ public sealed class GameEvent : Behaviour
         Time.timeScale = 1f;
         playerLose.Raise();
         roundIsOver = true;
-        PlayerMovement.Instance.Die();
-        UIManager.instance!.DisplayLosePanel();
+        runner.Die();
+        screens.DisplayLosePanel();
     }
 
     public void ChangeTimeScale(bool slow)
@@ -82,6 +86,6 @@ public sealed class GameEvent : Behaviour
     private IEnumerator<object?> SendUIEvents(bool playerWin)
     {
         yield return new WaitForSeconds(WIN_PANEL_DELAY);
-        if (playerWin) UIManager.instance!.DisplayWinPanel();
+        if (playerWin) screens.DisplayWinPanel();
     }
 }

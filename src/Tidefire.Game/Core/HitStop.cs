@@ -12,19 +12,22 @@ public sealed class HitStop : Behaviour
     public const float HIT_STOP_SCALE = 0.05f;
     public const int HIT_STOP_FRAMES = 4;
 
+    public GameEvent hub = null!;
+    public RoundScores tally = null!;
+
     [NonSerialized] private int framesLeft;
 
-    public override void Start() => RoundScores.Instance.DeathReported += OnDeathReported;
+    public override void Start() => tally.DeathReported += OnDeathReported;
 
     public override void OnDisable()
     {
-        if (RoundScores.HasInstance) RoundScores.Instance.DeathReported -= OnDeathReported;
+        if (IsAlive(tally)) tally.DeathReported -= OnDeathReported;
         if (framesLeft > 0) Restore();
     }
 
     public void OnDeathReported(DemonType _)
     {
-        if (IsAlive(GameEvent.instance) && GameEvent.instance!.roundIsOver) return;
+        if (IsAlive(hub) && hub.roundIsOver) return;
         if (framesLeft == 0 && Time.timeScale != 1f) return;
         Time.timeScale = HIT_STOP_SCALE;
         framesLeft = HIT_STOP_FRAMES;

@@ -11,6 +11,9 @@ public sealed class LevelLoader : Behaviour
     /// <summary>The running game's LevelLoader (<see cref="Round.levelLoader"/>); null in a game that has none.</summary>
     public static LevelLoader? instance { get => Round.current?.levelLoader; set => Round.here.levelLoader = value; }
 
+    // The round's services it works with, handed over by the level's kits.
+    public GameData gameData = null!;
+
     public override void Awake()
     {
         if (IsAlive(instance) && !ReferenceEquals(instance, this)) Destroy(instance);
@@ -22,7 +25,7 @@ public sealed class LevelLoader : Behaviour
 
     public void LoadLevel()
     {
-        var data = GameData.instance!;
+        var data = gameData;
         int index = data.GetLevelIndex();
         if (index < 1 || index > data.levelCount || !SceneManager.HasScene(index))
         {

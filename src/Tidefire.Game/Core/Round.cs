@@ -15,6 +15,11 @@ namespace Tidefire.Game.Core;
 /// makes a service: a nullable accessor gives null where the game has none, <c>Instance</c> says which one is
 /// missing; only the settings start as the defaults, with the round object. One per runtime, made with the first
 /// registration (or the first use of the settings); <see cref="current"/> is null before it and without a runtime.
+/// A level's kits hand each component they build the services it uses as fields (the level builder's own, as it
+/// makes them; the run's game data and level loader from here), so while a round runs its components read their
+/// fields, not these accessors; the accessors stay for the menus, the self-player and the tests. The level's one
+/// reader of the pointer for the slash (<see cref="SlashPointer"/>) is not kept here: it belongs to its level alone,
+/// and the slash kit hands it to the slash's parts.
 /// </summary>
 public sealed class Round
 {

@@ -10,6 +10,10 @@ public sealed class UIManager : Behaviour
     /// <summary>The running game's UIManager (<see cref="Round.screens"/>); null in a game that has none.</summary>
     public static UIManager? instance { get => Round.current?.screens; set => Round.here.screens = value; }
 
+    // The round's services it works with, handed over by the level's kits.
+    public GameEvent hub = null!;
+    public LevelLoader loader = null!;
+
     public GameObject startPanel = null!;
     public GameObject inputPanel = null!;
     public GameObject winPanel = null!;
@@ -52,8 +56,8 @@ public sealed class UIManager : Behaviour
     public override void Start()
     {
         screenSpaceCanvas.worldCamera = Camera.main;
-        GameEvent.instance!.GameEndEvent += DisableInputPanel;
-        StartGameBtn.onClick.AddListener(GameEvent.instance.TriggerGameStartEvent);
+        hub.GameEndEvent += DisableInputPanel;
+        StartGameBtn.onClick.AddListener(hub.TriggerGameStartEvent);
         StartGameBtn.onClick.AddListener(StartGameUI);
         NextStageBtn.onClick.AddListener(NextButtonClicked);
         GoNextBtn.onClick.AddListener(NextButtonClicked);
@@ -64,7 +68,7 @@ public sealed class UIManager : Behaviour
 
     public override void OnDisable()
     {
-        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= DisableInputPanel;
+        if (IsAlive(hub)) hub.GameEndEvent -= DisableInputPanel;
     }
 
     public void DisplayWinPanel()
@@ -136,7 +140,7 @@ public sealed class UIManager : Behaviour
         inputPanel.SetActive(true);
     }
 
-    public void NextButtonClicked() => LevelLoader.instance!.LoadLevel();
+    public void NextButtonClicked() => loader.LoadLevel();
 
     public void DisableInputPanel() => inputPanel.SetActive(false);
 }

@@ -10,6 +10,9 @@ namespace Tidefire.Game.Core;
 /// </summary>
 public sealed class UIScores : Behaviour
 {
+    // The round's services it works with, handed over by the level's kits.
+    public RoundScores tally = null!;
+
     public Text sumScore = null!;
     public Text? meleeSlasherScore;
     public Text? explosiveTempleScore;
@@ -22,7 +25,7 @@ public sealed class UIScores : Behaviour
 
     public override void Start()
     {
-        var scores = RoundScores.Instance;
+        var scores = tally;
         shownScore = scores.GetSumScore();
         sumScore.text = shownScore.ToString(CultureInfo.InvariantCulture);
         UpdateCountsCount(meleeSlasherScore, scores.meleeSlasherCount);

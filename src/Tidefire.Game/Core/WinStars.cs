@@ -11,6 +11,10 @@ namespace Tidefire.Game.Core;
 /// </summary>
 public sealed class WinStars : Behaviour
 {
+    // The round's services it works with, handed over by the level's kits.
+    public PlayerData? playerData;
+    public RoundScores tally = null!;
+
     public int level;
     public StarRule rule = StarRule.Default;
     public Text[] stars = Array.Empty<Text>();
@@ -23,8 +27,8 @@ public sealed class WinStars : Behaviour
 
     public override void Start()
     {
-        float health = IsAlive(PlayerData.instance) ? PlayerData.instance!.HealthFraction() : 1f;
-        int score = RoundScores.Instance.GetSumScore();
+        float health = IsAlive(playerData) ? playerData!.HealthFraction() : 1f;
+        int score = tally.GetSumScore();
         var taken = LevelRecords.current.Record(level, score, rule.StarsFor(health, score));
         record = taken;
         for (int i = 0; i < stars.Length; i++) stars[i].color = i < taken.stars ? starLit : starDim;

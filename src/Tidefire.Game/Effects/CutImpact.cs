@@ -27,6 +27,9 @@ public sealed class CutImpact : Behaviour
     public float glanceScale = 0.7f;
     public float kickRange = 9f;
 
+    /// <summary>The samurai, near whom a kill kicks the camera; handed over by the level's effects kit.</summary>
+    public PlayerMovement? runner;
+
     /// <summary>
     /// How far in front of what it cuts a flash bursts, towards the camera: <see cref="inFront"/> metres, at most
     /// <see cref="inFrontShare"/> of the way, so neither the body it cuts nor a fat demon beside it hides it.
@@ -122,8 +125,8 @@ public sealed class CutImpact : Behaviour
         if (!GameSettings.current.cameraShake) return;
         if (weight == CutWeight.Kill)
         {
-            if (!PlayerMovement.HasInstance) return;
-            if (Vector3.Distance(PlayerMovement.Instance.transform.position, at) > kickRange) return;
+            if (!IsAlive(runner)) return;
+            if (Vector3.Distance(runner!.transform.position, at) > kickRange) return;
         }
         float stress = weight == CutWeight.Heavy ? heavyKick : killKick;
         CameraShake.FindActive(receivers);

@@ -26,6 +26,10 @@ public sealed class SoundDirector : Behaviour
     /// <summary>The rate the tune plays at now (1 = as composed).</summary>
     internal float musicRate { get; private set; } = 1f;
     private float lastTimeScale = 1f;
+    /// <summary>The round's hub and the samurai's health, handed over by the level's kits.</summary>
+    public GameEvent roundHub = null!;
+    public Player.PlayerData? playerData;
+
     private GameEvent? hub;
     private AudioMixer mixer = null!;
     private UiSystem? ui;
@@ -39,7 +43,7 @@ public sealed class SoundDirector : Behaviour
     public override void Start()
     {
         tune = mixer.PlayLoop(SoundBank.Tune(music), AudioBus.Music, MUSIC_GAIN);
-        hub = GameEvent.instance;
+        hub = roundHub;
         if (IsAlive(hub))
         {
             hub!.GameEndEvent += OnGameEndEvent;
@@ -71,7 +75,7 @@ public sealed class SoundDirector : Behaviour
         mixer.SetVolume(AudioBus.Interface, settings.interfaceVolume);
 
         float scale = Time.timeScale;
-        bool roundRuns = IsAlive(GameEvent.instance) && !GameEvent.instance!.roundIsOver;
+        bool roundRuns = IsAlive(roundHub) && !roundHub.roundIsOver;
         if (roundRuns && scale < 1f && lastTimeScale >= 1f) GameSounds.Play(SoundId.SlowDraw);
         lastTimeScale = scale;
 
@@ -103,9 +107,9 @@ public sealed class SoundDirector : Behaviour
 
     private void OnWidgetClicked(Selectable widget) => GameSounds.Play(SoundId.Button);
 
-    private static Vector3 PlayerPosition()
+    private Vector3 PlayerPosition()
     {
-        var data = Player.PlayerData.instance;
+        var data = playerData;
         return IsAlive(data) ? data!.player.position : Vector3.Zero;
     }
 }

@@ -19,12 +19,15 @@ public sealed class TraumaInducer : Behaviour
     /// <summary>Maximum distance in which objects are affected by this TraumaInducer.</summary>
     public float Range = 45f;
 
+    /// <summary>The round's hub, whose end stops the shaking; handed over by the level's effects kit.</summary>
+    public GameEvent? hub;
+
     [NonSerialized] private readonly List<ParticleSystem> systems = new();
     [NonSerialized] private readonly List<CameraShake> receivers = new();
 
     public void Shake()
     {
-        if (IsAlive(GameEvent.instance) && GameEvent.instance!.roundIsOver) return;
+        if (IsAlive(hub) && hub!.roundIsOver) return;
         PlayParticles();
         if (!GameSettings.current.cameraShake) return;
         var origin = transform.position;

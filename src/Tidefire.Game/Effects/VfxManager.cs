@@ -48,6 +48,9 @@ public sealed class VfxManager : Behaviour
     public TraumaInducer traumaInducer = null!;
     public CutImpact? cutImpact;
 
+    /// <summary>The samurai, behind whom old blood pools are picked up; handed over by the level's effects kit.</summary>
+    public PlayerMovement? runner;
+
     [NonSerialized] private ObjectPool? bloodPools;
     [NonSerialized] private readonly List<GameObject> laidPools = new(BLOOD_POOL_PREFILL);
 
@@ -115,8 +118,8 @@ public sealed class VfxManager : Behaviour
     /// <summary>Switches off the oldest pool lying far enough behind the samurai, if there is one.</summary>
     private void PickUpOldPool()
     {
-        if (!PlayerMovement.HasInstance) return;
-        float behind = PlayerMovement.Instance.transform.position.Z + BLOOD_POOL_BEHIND;
+        if (!IsAlive(runner)) return;
+        float behind = runner!.transform.position.Z + BLOOD_POOL_BEHIND;
         for (int i = 0; i < laidPools.Count; i++)
         {
             var old = laidPools[i];

@@ -13,22 +13,25 @@ namespace Tidefire.Game.Effects;
 /// </summary>
 public sealed class WinBurst : Behaviour
 {
+    public GameEvent hub = null!;
+    public VfxManager effects = null!;
+
     [NonSerialized] private readonly List<FlyingEnemyBullet> bullets = new();
     [NonSerialized] private readonly List<SusanaruBall> balls = new();
     [NonSerialized] private bool won;
 
-    public override void Start() => GameEvent.instance!.GameEndEvent += OnGameEndEvent;
+    public override void Start() => hub.GameEndEvent += OnGameEndEvent;
 
     public override void OnDisable()
     {
-        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
+        if (IsAlive(hub)) hub.GameEndEvent -= OnGameEndEvent;
     }
 
     public void OnGameEndEvent()
     {
         won = true;
         BurstWhatFlies();
-        StartCoroutine(ClearBlood(VfxManager.instance!));
+        StartCoroutine(ClearBlood(effects));
     }
 
     /// <summary>Flying demons may still shoot during the dance: their bullets burst as soon as they appear.</summary>
@@ -39,7 +42,7 @@ public sealed class WinBurst : Behaviour
 
     private void BurstWhatFlies()
     {
-        var vfx = VfxManager.instance!;
+        var vfx = effects;
         FindObjectsOfType(bullets);
         foreach (var bullet in bullets)
         {

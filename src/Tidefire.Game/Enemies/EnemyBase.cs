@@ -40,6 +40,13 @@ public abstract class EnemyBase : Behaviour, ICuttable
     /// <summary>Kind reported to the kill tally; set per template.</summary>
     public DemonType demonType;
 
+    // The round's services a demon works with, handed to its template by the level's demon kit.
+    public GameEvent hub = null!;
+    public RoundScores tally = null!;
+    public PlayerData playerData = null!;
+    public VfxManager effects = null!;
+    public CutTargets cutTargets = null!;
+
     public string enemyName = "";
 
     /// <summary>Root of the loose pieces under the demon: every descendant with a rigid body flies off at death.</summary>
@@ -120,8 +127,8 @@ public abstract class EnemyBase : Behaviour, ICuttable
     {
         gotHit = true;
         var middle = cutVolume.center;
-        blow.Splash(middle, CutWeight.Kill);
-        if (IsAlive(VfxManager.instance)) VfxManager.instance!.PlayEnemyBlood(middle);
+        blow.Splash(effects, middle, CutWeight.Kill);
+        if (IsAlive(effects)) effects.PlayEnemyBlood(middle);
         Die(blow.swing, CUT_FORCE);
     }
 
@@ -198,22 +205,22 @@ public abstract class EnemyBase : Behaviour, ICuttable
 
     public override void OnEnable()
     {
-        if (!IsAlive(GameEvent.instance))
+        if (!IsAlive(hub))
         {
             Debug.Log("It's null");
             return;
         }
-        GameEvent.instance!.PlayerLoseEvent += onLose;
-        GameEvent.instance.GameEndEvent += onRoundEnd;
-        CutTargets.Join(this);
+        hub.PlayerLoseEvent += onLose;
+        hub.GameEndEvent += onRoundEnd;
+        cutTargets.Join(this);
     }
 
     public override void OnDisable()
     {
-        CutTargets.Leave(this);
-        if (!IsAlive(GameEvent.instance)) return;
-        GameEvent.instance!.PlayerLoseEvent -= onLose;
-        GameEvent.instance.GameEndEvent -= onRoundEnd;
+        cutTargets.Leave(this);
+        if (!IsAlive(hub)) return;
+        hub.PlayerLoseEvent -= onLose;
+        hub.GameEndEvent -= onRoundEnd;
     }
 
     /// <summary>The samurai's transform as the running game knows it, or null when he is gone.</summary>
@@ -250,11 +257,11 @@ public abstract class EnemyBase : Behaviour, ICuttable
     /// </summary>
     protected void DamagePlayer()
     {
-        var data = PlayerData.instance;
-        if (!IsAlive(data) || !IsAlive(data!.player)) return;
+        var data = playerData;
+        if (!IsAlive(data) || !IsAlive(data.player)) return;
         if (!InBlowReach(data.player.position)) return;
         if (!data.UpdatePlayerHealth(DAMAGE, blowSource)) return;
-        if (IsAlive(VfxManager.instance)) VfxManager.instance!.PlayerBlood(data.player.position);
+        if (IsAlive(effects)) effects.PlayerBlood(data.player.position);
     }
 
     /// <summary>True when <paramref name="samurai"/> stands within <see cref="blowReach"/> of the demon, heights aside.</summary>
@@ -338,7 +345,7 @@ public abstract class EnemyBase : Behaviour, ICuttable
         }
         pieces.Clear();
         GameSounds.Play(GameSounds.DeathOf(demonType), transform.position);
-        RoundScores.Instance.ReceiveDeathReport(demonType);
+        tally.ReceiveDeathReport(demonType);
     }
 
     private void DisableActions()

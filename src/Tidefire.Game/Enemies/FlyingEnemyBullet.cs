@@ -38,6 +38,12 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable, IReusabl
 
     public Transform? flyingEnemy;
     public FlyingEnemyMovement? flyingEnemyMovement;
+
+    // The samurai's health and the effects of a hit or a glance: handed to its template by the flying demons' kit.
+    public PlayerData playerData = null!;
+    public VfxManager effects = null!;
+    public CutTargets cutTargets = null!;
+
     private bool hit;
     private Collider? body;
 
@@ -64,7 +70,7 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable, IReusabl
     public void Cut(CutBlow blow)
     {
         hit = true;
-        blow.Glance(transform.position);
+        blow.Glance(effects, transform.position);
     }
 
     public override void Awake() => body = GetComponent<Collider>();
@@ -75,10 +81,10 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable, IReusabl
     public override void OnEnable()
     {
         appearances++;
-        CutTargets.Join(this);
+        cutTargets.Join(this);
     }
 
-    public override void OnDisable() => CutTargets.Leave(this);
+    public override void OnDisable() => cutTargets.Leave(this);
 
     public void SetFlyingEnemy(Transform _enemy) => flyingEnemy = _enemy;
 
@@ -111,10 +117,10 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable, IReusabl
             yield return null;
         }
         gameObject.SetActive(false);
-        var data = PlayerData.instance!;
+        var data = playerData;
         if (!data.UpdatePlayerHealth(PlayerData.BULLET_DAMAGE, DAMAGE_SOURCE)) yield break;
         GameSounds.Play(SoundId.BulletHit, transform.position);
-        VfxManager.instance!.PlayerBlood(data.player.position + BloodLift);
+        effects.PlayerBlood(data.player.position + BloodLift);
     }
 
     private IEnumerator<object?> HitEnemyCoroutine()

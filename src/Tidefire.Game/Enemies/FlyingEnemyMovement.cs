@@ -21,6 +21,9 @@ public sealed class FlyingEnemyMovement : Behaviour
     /// <summary>Distance below which the current point counts as reached (world units).</summary>
     public const float REACH_DISTANCE = 0.5f;
 
+    // The round's services it works with, handed over by the level's kits.
+    public VfxManager effects = null!;
+
     public float speed;
     public GameObject bulletTemplate = null!;
     public Collider movementArea = null!;
@@ -96,7 +99,7 @@ public sealed class FlyingEnemyMovement : Behaviour
         enabled = false;
         anim.enabled = false;
         DestroyImmediate(_bullet.gameObject);
-        VfxManager.instance!.PlayFlyingEnemyExplosion(transform.position);
+        effects.PlayFlyingEnemyExplosion(transform.position);
         gameObject.SetActive(false);
         CombatLog.Report(CombatEventKind.FlyingDemonDied);
     }

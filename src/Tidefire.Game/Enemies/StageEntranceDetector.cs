@@ -11,6 +11,9 @@ public sealed class StageEntranceDetector : Behaviour
 {
     public const float OPEN_DISTANCE = 35.2f;
 
+    // The round's services it works with, handed over by the level's kits.
+    public GameEvent hub = null!;
+
     private Transform? player;
     private EnemyPortal enemyPortal = null!;
     private bool detectorIsActive;
@@ -24,12 +27,12 @@ public sealed class StageEntranceDetector : Behaviour
     {
         enemyPortal = GetComponent<EnemyPortal>() ?? throw new InvalidOperationException($"{name}: the detector needs an EnemyPortal");
         player = FindObjectOfType<Player.PlayerMovement>()?.transform;
-        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameStartEvent += OnGameEndEvent;
+        if (IsAlive(hub)) hub.GameStartEvent += OnGameEndEvent;
     }
 
     public override void OnDisable()
     {
-        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameStartEvent -= OnGameEndEvent;
+        if (IsAlive(hub)) hub.GameStartEvent -= OnGameEndEvent;
     }
 
     /// <summary>Subscribed to the round's start, despite its name.</summary>

@@ -19,6 +19,9 @@ public sealed class UltimaeHitParticleCollider : Behaviour
     public const string EXPLOSION_ENEMY = "Explosion_Demon";
     public const float HIT_FORCE = 10f;
 
+    // The round's services it works with, handed over by the level's kits.
+    public VfxManager? effects;
+
     public SwordSwingDetector? swordSwingDetector;
 
     public override void Awake() => swordSwingDetector = FindObjectOfType<SwordSwingDetector>();
@@ -57,7 +60,7 @@ public sealed class UltimaeHitParticleCollider : Behaviour
 
     private void PlaySpark(Collider other, bool water)
     {
-        var vfx = VfxManager.instance;
+        var vfx = effects;
         if (!IsAlive(vfx)) return;
         vfx!.PlaySwordHit(other.ClosestPoint(transform.position));
         if (water) vfx.PlayerWaterSlash(other.ClosestPoint(transform.position));

@@ -12,6 +12,9 @@ public sealed class BiggestPart : Behaviour
 {
     public const string GROUND_NAME = ContentNames.GROUND_COLLIDER;
 
+    // The round's services it works with, handed over by the level's kits.
+    public VfxManager effects = null!;
+
     public bool isBiggestPart;
 
     public bool vfxPlayed;
@@ -20,6 +23,6 @@ public sealed class BiggestPart : Behaviour
     {
         if (vfxPlayed || collision.gameObject.name != GROUND_NAME) return;
         vfxPlayed = true;
-        VfxManager.instance!.PlayBloodPool(transform.position, isBiggestPart);
+        effects.PlayBloodPool(transform.position, isBiggestPart);
     }
 }

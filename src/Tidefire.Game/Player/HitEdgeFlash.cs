@@ -11,6 +11,9 @@ public sealed class HitEdgeFlash : Behaviour
     public const float FADE_SECONDS = 0.45f;
     public const float HEAVY_SHARE = 0.2f;
 
+    // The round's services it works with, handed over by the level's kits.
+    public PlayerData playerData = null!;
+
     public Image[] edges = Array.Empty<Image>();
 
     [NonSerialized] private float last = 1f;
@@ -30,8 +33,8 @@ public sealed class HitEdgeFlash : Behaviour
 
     public override void LateUpdate()
     {
-        if (!IsAlive(PlayerData.instance)) return;
-        float health = PlayerData.instance!.HealthFraction();
+        if (!IsAlive(playerData)) return;
+        float health = playerData.HealthFraction();
         if (health < last)
         {
             glow = 1f;

@@ -9,6 +9,9 @@ namespace Tidefire.Game.Player;
 /// </summary>
 public sealed class KatanaData : Behaviour
 {
+    // The round's services it works with, handed over by the level's kits.
+    public GameEvent hub = null!;
+
     public GameObject trail = null!;
     public Vector3 finalLocalPosition;
     public Vector3 finalLocalEuler;
@@ -26,15 +29,15 @@ public sealed class KatanaData : Behaviour
 
     public override void Start()
     {
-        GameEvent.instance!.GameStartEvent += InitializeData;
-        GameEvent.instance.GameEndEvent += ApplyFinalData;
+        hub.GameStartEvent += InitializeData;
+        hub.GameEndEvent += ApplyFinalData;
     }
 
     public override void OnDisable()
     {
-        if (!IsAlive(GameEvent.instance)) return;
-        GameEvent.instance!.GameStartEvent -= InitializeData;
-        GameEvent.instance.GameEndEvent -= ApplyFinalData;
+        if (!IsAlive(hub)) return;
+        hub.GameStartEvent -= InitializeData;
+        hub.GameEndEvent -= ApplyFinalData;
     }
 
     public void ApplyBossData()

@@ -13,10 +13,14 @@ public sealed class PlayerDamageReciever : Behaviour
 {
     public const string OBJECT_NAME = ContentNames.DAMAGE_RECEIVER;
 
+    // The round's services it works with, handed over by the level's kits.
+    public PlayerData playerData = null!;
+    public VfxManager effects = null!;
+
     public override void OnTriggerEnter(Collider other)
     {
         var source = other.GetComponent<Boss.SusanaruBall>() != null ? nameof(ThreatKind.BossBall) : other.gameObject.name;
-        if (!PlayerData.instance!.UpdatePlayerHealth(PlayerData.DAMAGE_RECEIVER_DAMAGE, source)) return;
-        VfxManager.instance!.PlayerBlood(transform.position - Vector3.UnitY * 0.5f);
+        if (!playerData.UpdatePlayerHealth(PlayerData.DAMAGE_RECEIVER_DAMAGE, source)) return;
+        effects.PlayerBlood(transform.position - Vector3.UnitY * 0.5f);
     }
 }

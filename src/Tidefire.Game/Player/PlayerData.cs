@@ -26,6 +26,10 @@ public sealed class PlayerData : Behaviour
     /// <summary>The running game's PlayerData (<see cref="Round.playerData"/>); null in a game that has none.</summary>
     public static PlayerData? instance { get => Round.current?.playerData; set => Round.here.playerData = value; }
 
+    // The round's services it works with, handed over by the level's kits.
+    public GameEvent hub = null!;
+    public PlayerMovement runner = null!;
+
     public float playerDefaultHealth = 200f;
     public float playerHealth = 200f;
     public Transform player = null!;
@@ -45,7 +49,7 @@ public sealed class PlayerData : Behaviour
     public override void Start()
     {
         playerHealth = playerDefaultHealth;
-        player = PlayerMovement.Instance.transform;
+        player = runner.transform;
         playerCapeHealthVisuals = player.GetComponentInChildren<DissolveController>(true)
             ?? throw new InvalidOperationException($"{player.name}: the samurai has no dissolve controller on his cape");
     }
@@ -74,13 +78,13 @@ public sealed class PlayerData : Behaviour
         if (playerHealth <= 0f && !loseCalled)
         {
             loseCalled = true;
-            GameEvent.instance!.TriggerLoseEvent();
+            hub.TriggerLoseEvent();
         }
         if (IsAlive(playerCapeHealthVisuals)) playerCapeHealthVisuals.value = CapeCutoff();
         return true;
     }
 
-    private static bool RoundOver() => IsAlive(GameEvent.instance) && GameEvent.instance!.roundIsOver;
+    private bool RoundOver() => IsAlive(hub) && hub.roundIsOver;
 
     /// <summary>Health left as a share of full health, 0..1.</summary>
     public float HealthFraction() => playerDefaultHealth > 0f ? MathX.Clamp01(playerHealth / playerDefaultHealth) : 0f;

@@ -13,6 +13,9 @@ public sealed class PlayerHealthBar : Behaviour
     public const float TRAIL_DRAIN = 0.6f;
     public const float FLASH_SECONDS = 0.35f;
 
+    // The round's services it works with, handed over by the level's kits.
+    public PlayerData playerData = null!;
+
     public Image fill = null!;
     public Image? lost;
     public Image? flash;
@@ -31,8 +34,8 @@ public sealed class PlayerHealthBar : Behaviour
 
     public override void LateUpdate()
     {
-        if (!IsAlive(PlayerData.instance)) return;
-        float health = PlayerData.instance!.HealthFraction();
+        if (!IsAlive(playerData)) return;
+        float health = playerData.HealthFraction();
         float dt = Time.unscaledDeltaTime;
         if (health < shown) sinceHit = 0f;
         else sinceHit += dt;

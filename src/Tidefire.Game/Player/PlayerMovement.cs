@@ -24,6 +24,10 @@ public sealed class PlayerMovement : Singleton<PlayerMovement>, IRoundService<Pl
     private static readonly int SpeedId = Animator.StringToHash(ContentNames.SPEED);
     private static readonly int StartRunningId = Animator.StringToHash(ContentNames.START_RUNNING);
 
+    // The round's services it works with, handed over by the level's kits.
+    public GameEvent hub = null!;
+    public GameData gameData = null!;
+
     public float speed;
     public float defaultSpeed;
     public bool OnBossLevel;
@@ -63,15 +67,15 @@ public sealed class PlayerMovement : Singleton<PlayerMovement>, IRoundService<Pl
 
     public override void Start()
     {
-        GameEvent.instance!.GameStartEvent += InitializeData;
-        GameEvent.instance.GameEndEvent += OnGameEndEvent;
+        hub.GameStartEvent += InitializeData;
+        hub.GameEndEvent += OnGameEndEvent;
     }
 
     public override void OnDisable()
     {
-        if (!IsAlive(GameEvent.instance)) return;
-        GameEvent.instance!.GameStartEvent -= InitializeData;
-        GameEvent.instance.GameEndEvent -= OnGameEndEvent;
+        if (!IsAlive(hub)) return;
+        hub.GameStartEvent -= InitializeData;
+        hub.GameEndEvent -= OnGameEndEvent;
     }
 
     public override void Update()
@@ -87,12 +91,12 @@ public sealed class PlayerMovement : Singleton<PlayerMovement>, IRoundService<Pl
     /// <summary>The win: the hub's win path, the finish views, the dance and the next level stored.</summary>
     public void PlayerWin()
     {
-        GameEvent.instance!.TriggerWinEvent();
+        hub.TriggerWinEvent();
         finishCameraBlends.StartProiritizingCameras();
         anim.SetFloat(SpeedId, 0f);
         anim.SetLayerWeight(DANCE_LAYER, 1f);
         anim.SetTrigger(DanceId);
-        GameData.instance!.UpdateLevelIndex(SceneManager.GetActiveScene().buildIndex);
+        gameData.UpdateLevelIndex(SceneManager.GetActiveScene().buildIndex);
         finished = true;
     }
 

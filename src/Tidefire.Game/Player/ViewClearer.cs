@@ -20,6 +20,9 @@ public sealed class ViewClearer : Behaviour
     /// <summary>Height of a body's centre above its position, and of the samurai's (metres).</summary>
     private static readonly Vector3 BodyLift = new(0f, 0.8f, 0f);
 
+    // The round's services it works with, handed over by the level's kits.
+    public GameEvent hub = null!;
+
     public VirtualCamera loseCamera = null!;
     public VirtualCamera[] finishViews = Array.Empty<VirtualCamera>();
     public float clearance = 1.2f;
@@ -35,15 +38,15 @@ public sealed class ViewClearer : Behaviour
 
     public override void Start()
     {
-        GameEvent.instance!.GameEndEvent += OnGameEndEvent;
-        GameEvent.instance.PlayerLoseEvent += OnPlayerLoseEvent;
+        hub.GameEndEvent += OnGameEndEvent;
+        hub.PlayerLoseEvent += OnPlayerLoseEvent;
     }
 
     public override void OnDisable()
     {
-        if (!IsAlive(GameEvent.instance)) return;
-        GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
-        GameEvent.instance.PlayerLoseEvent -= OnPlayerLoseEvent;
+        if (!IsAlive(hub)) return;
+        hub.GameEndEvent -= OnGameEndEvent;
+        hub.PlayerLoseEvent -= OnPlayerLoseEvent;
     }
 
     public void OnGameEndEvent() => watched = finishViews;

@@ -14,6 +14,9 @@ public sealed class BladeChargeGauge : Behaviour
     /// <summary>Where the threshold mark stands on the gauge, as a share of its length.</summary>
     public const float THRESHOLD_SHARE = SwordVfxControl.WAVE_THRESHOLD / SwordVfxControl.MaxIntensity;
 
+    // The round's services it works with, handed over by the level's kits.
+    public SwordVfxControl? swordVfx;
+
     public Image fill = null!;
     public Image? flash;
     public Color charging;
@@ -33,7 +36,7 @@ public sealed class BladeChargeGauge : Behaviour
 
     public override void LateUpdate()
     {
-        var control = SwordVfxControl.Instance;
+        var control = swordVfx;
         if (!IsAlive(control)) return;
         float share = MathX.Clamp01(control!.intensity / SwordVfxControl.MaxIntensity);
         fill.fillAmount = share;

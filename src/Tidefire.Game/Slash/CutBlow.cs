@@ -11,11 +11,10 @@ public readonly record struct CutBlow(bool water, Vector3 swing)
     /// <summary>
     /// The cut where it lands, at <paramref name="at"/> (the middle of what is cut, as it stands now): the element's
     /// burst, and the flash and sparks of a cut of that <paramref name="weight"/> thrown along the swing
-    /// (<see cref="CutImpact"/>).
+    /// (<see cref="CutImpact"/>), played by the cut target's <paramref name="vfx"/>.
     /// </summary>
-    public void Splash(Vector3 at, CutWeight weight)
+    public void Splash(VfxManager? vfx, Vector3 at, CutWeight weight)
     {
-        var vfx = VfxManager.instance;
         if (!EngineObject.IsAlive(vfx)) return;
         if (water) vfx!.PlayerWaterSlash(at);
         else vfx!.PlayerFireSlash(at);
@@ -23,9 +22,8 @@ public readonly record struct CutBlow(bool water, Vector3 swing)
     }
 
     /// <summary>A blade passing through what it does not cut (a fireball): a glancing spark at <paramref name="at"/> along the swing.</summary>
-    public void Glance(Vector3 at)
+    public void Glance(VfxManager? vfx, Vector3 at)
     {
-        var vfx = VfxManager.instance;
         if (EngineObject.IsAlive(vfx)) vfx!.PlayGlance(at, swing);
     }
 }

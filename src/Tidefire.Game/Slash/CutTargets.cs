@@ -5,8 +5,9 @@ namespace Tidefire.Game.Slash;
 /// <summary>
 /// The targets of the running game that a stroke can cut, in the order they came into play, so every run of the
 /// same input meets them in the same order. A target joins when its object becomes active and leaves when it
-/// stops; one list per running game, made by the first target that joins, reused from then on (joining allocates
-/// only when the list outgrows its room). Reading <see cref="current"/> never makes one.
+/// stops; one list per running game, made by the level builder that hands it to the strokes
+/// (<see cref="OfRunningGame"/>) and to every target it builds, and reused from then on (joining allocates only when
+/// the list outgrows its room). Reading <see cref="current"/> never makes one.
 /// </summary>
 public sealed class CutTargets
 {
@@ -21,18 +22,20 @@ public sealed class CutTargets
 
     public ICuttable this[int index] => targets[index];
 
-    public static void Join(ICuttable target)
+    /// <summary>The running game's targets, made here when none has joined yet: for the level builder, which hands them to the strokes.</summary>
+    public static CutTargets OfRunningGame() => Round.here.cutTargets ??= new CutTargets();
+
+    /// <summary>A target came into play (its object became active); joining twice keeps one place.</summary>
+    public void Join(ICuttable target)
     {
-        var list = Round.here.cutTargets ??= new CutTargets();
-        if (list.IndexOf(target) < 0) list.targets.Add(target);
+        if (IndexOf(target) < 0) targets.Add(target);
     }
 
-    public static void Leave(ICuttable target)
+    /// <summary>A target left play; one that never joined changes nothing.</summary>
+    public void Leave(ICuttable target)
     {
-        var list = Round.current?.cutTargets;
-        if (list == null) return;
-        int i = list.IndexOf(target);
-        if (i >= 0) list.targets.RemoveAt(i);
+        int i = IndexOf(target);
+        if (i >= 0) targets.RemoveAt(i);
     }
 
     /// <summary>By reference: two removed objects compare equal as engine objects.</summary>

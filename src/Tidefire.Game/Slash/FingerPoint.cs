@@ -7,8 +7,9 @@ namespace Tidefire.Game.Slash;
 /// <see cref="imgRectTransform"/>, and turns its anchored position into normalised coordinates each frame. x runs
 /// 0..1 across <see cref="coordinateRectTransform"/>; y runs from 0 at its bottom edge through 1/3 at its centre to
 /// 2/3 at its top (the vertical range is −height/2..+height), with the touch point anchored at that rectangle's
-/// centre. The slash recorder drives it (hold, release) and reads the coordinates; the touch point reads no input
-/// state of its own beyond the pointer position. The first touch point wins; a later one removes its scene object.
+/// centre. The slash recorder drives it (hold, release) and reads the coordinates; the touch point reads the pointer's
+/// place from the slash's <see cref="pointer"/> and no input of its own. The first touch point wins; a later one
+/// removes its scene object.
 /// Positions are screen pixels (lower-left origin) and canvas reference units; no clock is involved.
 /// </summary>
 public sealed class FingerPoint : Behaviour
@@ -19,6 +20,8 @@ public sealed class FingerPoint : Behaviour
     public RectTransform imgRectTransform = null!;
     public RectTransform coordinateRectTransform = null!;
     public Vector2 handleScreenCoordinates;
+    public SlashPointer pointer = null!;
+    public GameEvent hub = null!;
 
     private RectTransform thisRectTransform = null!;
     private Vector2 defaultPos;
@@ -45,11 +48,11 @@ public sealed class FingerPoint : Behaviour
         maxX = size.X * 0.5f;
     }
 
-    public override void Start() => GameEvent.instance!.GameEndEvent += OnGameEndEvent;
+    public override void Start() => hub.GameEndEvent += OnGameEndEvent;
 
     public override void OnDisable()
     {
-        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
+        if (IsAlive(hub)) hub.GameEndEvent -= OnGameEndEvent;
     }
 
     public override void Update() => UpdateCoordinates();
@@ -63,7 +66,7 @@ public sealed class FingerPoint : Behaviour
     /// </summary>
     public void TriggerOnMouseHold()
     {
-        var p = Input.mousePosition;
+        var p = pointer.position;
         if (!imgRectTransform.GetWorldRect().Contains(p)) return;
         var rect = thisRectTransform.GetWorldRect();
         var pivotPoint = rect.min + rect.size * thisRectTransform.pivot;

@@ -3,8 +3,9 @@ using Tidefire.Game.Core;
 namespace Tidefire.Game.Slash;
 
 /// <summary>
-/// Draws the finger's path as a short fading line one world unit in front of the camera on its parent object (the
-/// line camera), as thick as the player's line-thickness setting makes it. A press starts a line of two equal points; each held frame in which the finger has moved more
+/// Draws the finger's path, as the slash's <see cref="pointer"/> reads it, as a short fading line one world unit in
+/// front of the camera on its parent object (the line camera), as thick as the player's line-thickness setting
+/// makes it. A press starts a line of two equal points; each held frame in which the finger has moved more
 /// than 0.01 world units at that depth appends a point and schedules its own removal 0.5 seconds of scaled game
 /// time later (about 1.7 s of real time while the game is slowed); a release clears the line and every pending
 /// removal. The first removal after a press rebuilds the line from points 1..currentCount−1, dropping the first
@@ -24,6 +25,8 @@ public sealed class LineDrawer : Singleton<LineDrawer>, IRoundService<LineDrawer
 
     public LineRenderer Line = null!;
     public int currentCount;
+    public SlashPointer pointer = null!;
+    public GameEvent hub = null!;
 
     private bool isLineStarted;
     private Vector3[] newPositions = Array.Empty<Vector3>();
@@ -49,20 +52,20 @@ public sealed class LineDrawer : Singleton<LineDrawer>, IRoundService<LineDrawer
     {
         isLineStarted = false;
         Line.positionCount = 0;
-        GameEvent.instance!.GameEndEvent += OnGameEndEvent;
+        hub.GameEndEvent += OnGameEndEvent;
     }
 
     public override void OnDisable()
     {
-        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
+        if (IsAlive(hub)) hub.GameEndEvent -= OnGameEndEvent;
     }
 
     public override void Update()
     {
-        if (!Input.GetMouseButtonDown(0)) return;
+        if (!pointer.pressed) return;
         Line.positionCount = 0;
         Line.widthMultiplier = GameSettings.current.lineThickness;
-        var q = GetWorldCoordinate(Input.mousePosition);
+        var q = GetWorldCoordinate(pointer.position);
         Line.positionCount = 2;
         Line.SetPosition(0, q);
         Line.SetPosition(1, q);
@@ -78,14 +81,14 @@ public sealed class LineDrawer : Singleton<LineDrawer>, IRoundService<LineDrawer
     public void TriggerOnMouseHold()
     {
         if (Line.positionCount == 0 || !isLineStarted) return;
-        var q = GetWorldCoordinate(Input.mousePosition);
+        var q = GetWorldCoordinate(pointer.position);
         if (Vector3.Distance(q, Line.GetPosition(Line.positionCount - 1)) > MIN_STEP) UpdateLine();
     }
 
     public void UpdateLine()
     {
         Line.positionCount += 1;
-        Line.SetPosition(Line.positionCount - 1, GetWorldCoordinate(Input.mousePosition));
+        Line.SetPosition(Line.positionCount - 1, GetWorldCoordinate(pointer.position));
         currentCount++;
         ScheduleRemoval();
     }

@@ -17,6 +17,9 @@ public sealed class ReachLine : Behaviour
     public float groundY;
     public Color restColour = new(0.2f, 0.62f, 0.75f);
     public Color drawingColour = new(0.45f, 1f, 1f);
+    public SlashPointer pointer = null!;
+    public PlayerMovement runner = null!;
+    public SlashCore core = null!;
 
     private bool drawing;
 
@@ -24,10 +27,10 @@ public sealed class ReachLine : Behaviour
 
     public override void LateUpdate()
     {
-        if (!PlayerMovement.HasInstance || !SlashCore.HasInstance) return;
-        var feet = PlayerMovement.Instance.transform.position;
-        transform.position = new Vector3(feet.X, groundY + LIFT, feet.Z - SlashCore.Instance.reach);
-        bool held = Input.GetMouseButton(0);
+        if (!IsAlive(runner) || !IsAlive(core)) return;
+        var feet = runner.transform.position;
+        transform.position = new Vector3(feet.X, groundY + LIFT, feet.Z - core.reach);
+        bool held = pointer.held;
         if (held == drawing) return;
         drawing = held;
         band.sharedMaterial!.color = held ? drawingColour : restColour;

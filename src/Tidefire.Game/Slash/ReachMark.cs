@@ -9,14 +9,18 @@ namespace Tidefire.Game.Slash;
 /// </summary>
 public sealed class ReachMark : Behaviour
 {
+    // The round's services it works with, handed over by the level's kits.
+    public PlayerMovement runner = null!;
+    public SlashCore core = null!;
+
     public GameObject marker = null!;
 
     public override void OnEnable() => marker.SetActive(false);
 
     public override void LateUpdate()
     {
-        bool inReach = PlayerMovement.HasInstance && SlashCore.HasInstance
-            && PlayerMovement.Instance.transform.position.Z - transform.position.Z <= SlashCore.Instance.reach;
+        bool inReach = IsAlive(runner) && IsAlive(core)
+            && runner.transform.position.Z - transform.position.Z <= core.reach;
         if (marker.activeSelf != inReach) marker.SetActive(inReach);
     }
 }

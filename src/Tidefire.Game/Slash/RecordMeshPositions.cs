@@ -4,7 +4,8 @@ namespace Tidefire.Game.Slash;
 /// A second source of slash paths: while the finger is held it samples this object's world position every 0.1
 /// seconds of real time (the first sample 0.1 s after the press), and at the release hands the samples to the
 /// first <see cref="RuntimeSplineCreator"/> of the scene. A press shorter than 0.1 s hands over an empty path.
-/// It looks neither at whether input is active nor at the round's state.
+/// It reads the press and the release from the slash's <see cref="pointer"/>, and looks neither at whether input is
+/// active nor at the round's state. The sword kit hands it the path creator; one built without is given the scene's.
 /// </summary>
 public sealed class RecordMeshPositions : Behaviour
 {
@@ -12,12 +13,13 @@ public sealed class RecordMeshPositions : Behaviour
 
     public List<Vector3> meshPositions = null!;
     public RuntimeSplineCreator runtimeSplineCreator = null!;
+    public SlashPointer pointer = null!;
 
     private StepRoutine sampling = null!;
 
     public override void Awake()
     {
-        runtimeSplineCreator = FindObjectOfType<RuntimeSplineCreator>()
+        if (runtimeSplineCreator == null) runtimeSplineCreator = FindObjectOfType<RuntimeSplineCreator>()
             ?? throw new InvalidOperationException($"{name}: the scene has no RuntimeSplineCreator to hand paths to");
         meshPositions = new List<Vector3>();
         sampling = StepRoutine.Repeating(new WaitForSecondsRealtime(SAMPLE_SECONDS), () => meshPositions.Add(transform.position));
@@ -25,12 +27,12 @@ public sealed class RecordMeshPositions : Behaviour
 
     public override void Update()
     {
-        if (Input.GetMouseButtonDown(0))
+        if (pointer.pressed)
         {
             meshPositions.Clear();
             RunCoroutine(sampling.Begin());
         }
-        if (Input.GetMouseButtonUp(0))
+        if (pointer.released)
         {
             StopAllCoroutines();
             runtimeSplineCreator.CreateSpline(meshPositions);

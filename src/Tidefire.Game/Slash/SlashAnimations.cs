@@ -37,6 +37,12 @@ public sealed class SlashAnimations : Singleton<SlashAnimations>, IRoundService<
     public AnimationCurve dashCurve = null!;
     public AnimationCurve dashBackwardCurve = null!;
 
+    // The round's services the slashes and the dash work with, handed over by the level's kits (the lord by his own).
+    public GameEvent hub = null!;
+    public PlayerMovement runner = null!;
+    public SlashCore core = null!;
+    public SusanaruBrain? boss;
+
     private Animator animator = null!;
 
     public override void Awake()
@@ -46,11 +52,11 @@ public sealed class SlashAnimations : Singleton<SlashAnimations>, IRoundService<
             ?? throw new InvalidOperationException($"{name}: the slash animations need an Animator on the samurai");
     }
 
-    public override void Start() => GameEvent.instance!.GameEndEvent += OnGameEndEvent;
+    public override void Start() => hub.GameEndEvent += OnGameEndEvent;
 
     public override void OnDisable()
     {
-        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
+        if (IsAlive(hub)) hub.GameEndEvent -= OnGameEndEvent;
     }
 
     public void OnGameEndEvent()
@@ -66,7 +72,7 @@ public sealed class SlashAnimations : Singleton<SlashAnimations>, IRoundService<
 
     public void PlayDashForward()
     {
-        PlayerMovement.Instance.ActiveInput = false;
+        runner.ActiveInput = false;
         animator.ResetTrigger(C1);
         animator.ResetTrigger(C2);
         animator.ResetTrigger(C3);
@@ -86,16 +92,16 @@ public sealed class SlashAnimations : Singleton<SlashAnimations>, IRoundService<
             t += 2f * Time.deltaTime;
             yield return null;
         }
-        SusanaruBrain.Instance.canBeHit = true;
+        Boss.canBeHit = true;
         // Checked every frame of the window, with the slack the routine clock allows on a wait.
         for (float open = 0f; open < VULNERABLE_SECONDS - 1e-5f; open += Time.deltaTime)
         {
             yield return null;
             if (!SamuraiDied()) continue;
-            SusanaruBrain.Instance.canBeHit = false;
+            Boss.canBeHit = false;
             yield break;
         }
-        SusanaruBrain.Instance.canBeHit = false;
+        Boss.canBeHit = false;
         animator.SetTrigger(DashBackward);
         t = 0f;
         while (t <= 1f)
@@ -106,17 +112,20 @@ public sealed class SlashAnimations : Singleton<SlashAnimations>, IRoundService<
             yield return null;
         }
         ShowKatana();
-        if (SusanaruBrain.Instance.died)
+        if (Boss.died)
         {
-            PlayerMovement.Instance.PlayerWin();
+            runner.PlayerWin();
             yield break;
         }
-        PlayerMovement.Instance.ActiveInput = true;
-        SusanaruBrain.Instance.StartAttacking();
+        runner.ActiveInput = true;
+        Boss.StartAttacking();
     }
 
     /// <summary>He died during the dash: the dash lets go of him, so his body falls where he was.</summary>
-    private static bool SamuraiDied() => IsAlive(GameEvent.instance) && GameEvent.instance!.roundIsOver && !SusanaruBrain.Instance.died;
+    private bool SamuraiDied() => IsAlive(hub) && hub.roundIsOver && !Boss.died;
+
+    /// <summary>The level's lord, whom a dash strikes; a level without one has no dash.</summary>
+    private SusanaruBrain Boss => IsAlive(boss) ? boss! : throw new InvalidOperationException($"{name}: this level has no SusanaruBrain to dash at");
 
     /// <summary>A dash leg's point at progress <paramref name="t"/>: x and z from <paramref name="from"/> towards <paramref name="to"/>, y the curve's height.</summary>
     private static Vector3 LegPoint(Vector3 from, Vector3 to, float t, AnimationCurve height)
@@ -125,14 +134,14 @@ public sealed class SlashAnimations : Singleton<SlashAnimations>, IRoundService<
         return new Vector3(from.X + c * (to.X - from.X), height.Evaluate(t), from.Z + c * (to.Z - from.Z));
     }
 
-    public void OnSlashSwordVanish() => SlashCore.Instance.ControlSwordRender(false);
+    public void OnSlashSwordVanish() => core.ControlSwordRender(false);
 
     public void OnSlashCoreAnimationEnded() => ShowKatana();
 
-    private static void ShowKatana()
+    private void ShowKatana()
     {
-        if (SlashCore.HasInstance) SlashCore.Instance.swordMeshRenderer.enabled = true;
+        if (IsAlive(core)) core.swordMeshRenderer.enabled = true;
     }
 
-    public void OnSusanaruHit() => SusanaruBrain.Instance.GetHit();
+    public void OnSusanaruHit() => Boss.GetHit();
 }

@@ -36,6 +36,7 @@ public sealed class SlashCore : Singleton<SlashCore>, IRoundService<SlashCore>
     public CutVolumes waterCuts = null!;
     public CutVolumes fireCuts = null!;
     public bool lastSlashIsWater = true;
+    public SlashAnimations animations = null!;
 
     /// <summary>Metres ahead of the samurai within which a stroke cuts; the level sets it.</summary>
     public float reach = DEFAULT_REACH;
@@ -63,7 +64,7 @@ public sealed class SlashCore : Singleton<SlashCore>, IRoundService<SlashCore>
         return slash;
     }
 
-    public void StartSlash() => SlashAnimations.Instance.StartSlashCoreAnimation();
+    public void StartSlash() => animations.StartSlashCoreAnimation();
 
     public Transform[] GetSwordPoints() => swordTipPoints;
 

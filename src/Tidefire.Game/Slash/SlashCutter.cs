@@ -20,6 +20,8 @@ public sealed class SlashCutter : Behaviour, IReusable
     public bool water;
     public float nearAhead = -1f;
     public float sampleSpacing = 0.15f;
+    public SlashCore core = null!;
+    public PlayerMovement runner = null!;
 
     [NonSerialized] private CutVolumes? volumes;
     [NonSerialized] private float length;
@@ -50,14 +52,14 @@ public sealed class SlashCutter : Behaviour, IReusable
     /// </summary>
     public void Lay(IReadOnlyList<Vector3> localPath, Transform pathSpace)
     {
-        volumes = SlashCore.Instance.CutVolumesFor(water);
+        volumes = core.CutVolumesFor(water);
         length = volumes.length;
         path = localPath;
         space = pathSpace;
         cursor.Reset();
         var camera = Camera.main;
         var view = camera != null ? camera.transform : pathSpace;
-        var samurai = PlayerMovement.HasInstance ? PlayerMovement.Instance.transform.position : view.position;
+        var samurai = IsAlive(runner) ? runner.transform.position : view.position;
         nearDepth = MathF.Max(0.1f, Vector3.Dot(samurai - view.position, view.forward) + nearAhead);
         eye = pathSpace.InverseTransformPoint(view.position);
         forward = pathSpace.InverseTransformDirection(view.forward);

@@ -7,7 +7,7 @@ namespace Tidefire.Game.Slash;
 /// <summary>
 /// Records one drawing and replays it once as a slash. It sits on a child of a slash object's root (the object
 /// that carries the rigid body <see cref="root"/> and that the slash core created). The waiting slash object
-/// handles the finger: a press slows the game to 0.3 through the round hub and restarts the replay order; each
+/// handles the finger as the level's <see cref="SlashPointer"/> reads it: a press slows the game to 0.3 through the round hub and restarts the replay order; each
 /// held frame maps the touch point's coordinates into a plane of constant local X of the root
 /// (<see cref="SlashMapping"/>) and records one point; the release restores normal speed and hands over: the slash
 /// core makes the next slash object and starts a slash animation, the root's body is released with its impulse,
@@ -72,6 +72,15 @@ public sealed class SlashMovement : Behaviour, IReusable
     public Rigidbody root = null!;
     public ParticleSystem[] particles = Array.Empty<ParticleSystem>();
 
+    // The round's services this slash works with, handed over by the level's slash kit.
+    public SlashPointer pointer = null!;
+    public GameEvent hub = null!;
+    public SlashCore core = null!;
+    public PlayerMovement runner = null!;
+    public FingerPoint finger = null!;
+    public LineDrawer lineDrawer = null!;
+    public CutTargets cutTargets = null!;
+
     [NonSerialized] private TrailRenderer slashTrail = null!;
     [NonSerialized] private List<Vector3> recordedPositions = null!;
     [NonSerialized] private List<Vector3> recordedWorldPositions = null!;
@@ -119,65 +128,66 @@ public sealed class SlashMovement : Behaviour, IReusable
 
     public override void Start()
     {
-        GameEvent.instance!.GameEndEvent += onRoundEnd;
-        swordPoints = SlashCore.Instance.GetSwordPoints();
+        hub.GameEndEvent += onRoundEnd;
+        swordPoints = core.GetSwordPoints();
+        targets.HandOver(cutTargets, runner, hub);
     }
 
     public override void OnDisable()
     {
-        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= onRoundEnd;
+        if (IsAlive(hub)) hub.GameEndEvent -= onRoundEnd;
     }
 
     public void OnGameEndEvent() => enabled = false;
 
     public override void Update()
     {
-        if (simulated || !PlayerMovement.Instance.ActiveInput) return;
-        if (Input.GetMouseButtonDown(0))
+        if (simulated || !runner.ActiveInput) return;
+        if (pointer.pressed)
         {
             recordedPositions.Clear();
             targets.Clear();
             replay.Restart();
-            GameEvent.instance!.ChangeTimeScale(true);
+            hub.ChangeTimeScale(true);
         }
-        if (Input.GetMouseButton(0))
+        if (pointer.held)
         {
-            FingerPoint.Instance!.TriggerOnMouseHold();
-            LineDrawer.Instance.TriggerOnMouseHold();
+            finger.TriggerOnMouseHold();
+            lineDrawer.TriggerOnMouseHold();
             RecordMovement();
             return;
         }
-        if (Input.GetMouseButtonUp(0))
+        if (pointer.released)
         {
-            GameEvent.instance!.ChangeTimeScale(false);
-            GameSounds.Play(SlashCore.Instance.lastSlashIsWater ? SoundId.SwingWater : SoundId.SwingFire, transform.position);
+            hub.ChangeTimeScale(false);
+            GameSounds.Play(core.lastSlashIsWater ? SoundId.SwingWater : SoundId.SwingFire, transform.position);
             OnMouseUpEvent();
         }
     }
 
     public void RecordMovement()
     {
-        var c = FingerPoint.Instance!.GetScreenCoordinates();
+        var c = finger.GetScreenCoordinates();
         screenCoordinates = new Vector3(c.X, c.Y, 0f);
         mappedCoordinates = new SlashMapping(defaultX, mappedMinY, mappedMaxY, mappedMinZ, mappedMaxZ).Map(c);
         recordedPositions.Add(mappedCoordinates);
         recordedWorldPositions.Add(transform.TransformPoint(mappedCoordinates));
-        targets.reach = SlashCore.Instance.reach;
-        targets.Extend(Input.mousePosition);
+        targets.reach = core.reach;
+        targets.Extend(pointer.position);
     }
 
     public void OnMouseUpEvent()
     {
         simulated = true;
-        SlashCore.Instance.InitNextSlash();
-        SlashCore.Instance.StartSlash();
+        core.InitNextSlash();
+        core.StartSlash();
         if (recordedPositions.Count > 0) transform.localPosition = recordedPositions[0];
         slashTrail.emitting = true;
         foreach (var system in particles) system.Play(true);
         root.isKinematic = false;
         root.AddForce(SlashHitForce, ForceMode.Impulse);
-        FingerPoint.Instance!.TriggerOnMouseUp();
-        LineDrawer.Instance.TriggerOnMouseUp();
+        finger.TriggerOnMouseUp();
+        lineDrawer.TriggerOnMouseUp();
         cutter.Lay(recordedPositions, transform.parent!);
         targets.Release(cutter.water);
         RunCoroutine(flight.Begin(swordPoints, cutter, moveSpeed));

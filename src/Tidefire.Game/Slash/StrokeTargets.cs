@@ -34,6 +34,18 @@ public sealed class StrokeTargets
     /// <summary>Metres ahead of the samurai within which targets are chosen.</summary>
     public float reach = float.PositiveInfinity;
 
+    private CutTargets? cuttable;
+    private PlayerMovement? runner;
+    private Core.GameEvent? hub;
+
+    /// <summary>What the stroke chooses among, whose reach it measures from and whose round's end stops its cuts: its slash's.</summary>
+    public void HandOver(CutTargets targets, PlayerMovement samurai, Core.GameEvent roundHub)
+    {
+        cuttable = targets;
+        runner = samurai;
+        hub = roundHub;
+    }
+
     /// <summary>How many targets the stroke has chosen and not cut yet.</summary>
     public int pending
     {
@@ -90,11 +102,11 @@ public sealed class StrokeTargets
     /// <summary>Tests points <paramref name="from"/>..<paramref name="to"/> of the stroke (each with the segment that ends there) against every target not chosen yet.</summary>
     private void Scan(int from, int to)
     {
-        var targets = CutTargets.current;
+        var targets = cuttable;
         var camera = Camera.main;
         if (targets == null || camera == null || to < 0 || count == CAPACITY) return;
         float margin = MARGIN_SHARE * Screen.height;
-        float ahead = PlayerMovement.HasInstance ? PlayerMovement.Instance.transform.position.Z - reach : float.NegativeInfinity;
+        float ahead = EngineObject.IsAlive(runner) ? runner!.transform.position.Z - reach : float.NegativeInfinity;
         for (int t = 0; t < targets.count && count < CAPACITY; t++)
         {
             var target = targets[t];
@@ -136,5 +148,5 @@ public sealed class StrokeTargets
         return MathX.SafeNormalize(view.right * d.X + view.up * d.Y);
     }
 
-    private static bool RoundOver() => EngineObject.IsAlive(Core.GameEvent.instance) && Core.GameEvent.instance!.roundIsOver;
+    private bool RoundOver() => EngineObject.IsAlive(hub) && hub!.roundIsOver;
 }

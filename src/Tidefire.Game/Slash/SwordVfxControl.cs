@@ -30,6 +30,10 @@ public sealed class SwordVfxControl : Behaviour
     /// <summary>The running game's SwordVfxControl (<see cref="Round.swordVfx"/>); null in a game that has none.</summary>
     public static SwordVfxControl? Instance { get => Round.current?.swordVfx; set => Round.here.swordVfx = value; }
 
+    // The round's services it works with, handed over by the level's kits.
+    public GameEvent hub = null!;
+    public SwordVfxWave? swordWave;
+
     public MeshRenderer? swordMeshRenderer;
     public GameObject? wind;
 
@@ -59,12 +63,12 @@ public sealed class SwordVfxControl : Behaviour
         materialPropertyBlock = new MaterialPropertyBlock();
         changeColorDelay = new WaitForSeconds(0.5f);
         currentIntensity = 0f;
-        GameEvent.instance!.GameEndEvent += OnGameEndEvent;
+        hub.GameEndEvent += OnGameEndEvent;
     }
 
     public override void OnDisable()
     {
-        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
+        if (IsAlive(hub)) hub.GameEndEvent -= OnGameEndEvent;
     }
 
     public void OnGameEndEvent()
@@ -81,7 +85,7 @@ public sealed class SwordVfxControl : Behaviour
             RunCoroutine(ramp.Begin(MaxIntensity, RISE_SPEED, false));
             return;
         }
-        var wave = SwordVfxWave.Instance;
+        var wave = swordWave;
         if (currentIntensity > WAVE_THRESHOLD && IsAlive(wave) && wave!.ps != null)
         {
             wave.ps.Play();

@@ -12,6 +12,10 @@ public sealed class SwordVfxSparks : Behaviour
 {
     public const float GROUND_HEIGHT = 0.1f;
 
+    // The round's services it works with, handed over by the level's kits.
+    public GameEvent hub = null!;
+    public SwordVfxControl? swordVfx;
+
     public bool SwordTip;
 
     [NonSerialized] private ParticleSystem? vfx;
@@ -38,12 +42,12 @@ public sealed class SwordVfxSparks : Behaviour
     public override void Start()
     {
         vfx = GetComponent<ParticleSystem>();
-        GameEvent.instance!.GameEndEvent += OnGameEndEvent;
+        hub.GameEndEvent += OnGameEndEvent;
     }
 
     public override void OnDisable()
     {
-        if (IsAlive(GameEvent.instance)) GameEvent.instance!.GameEndEvent -= OnGameEndEvent;
+        if (IsAlive(hub)) hub.GameEndEvent -= OnGameEndEvent;
     }
 
     public override void Update() => emitting = transform.position.Y < GROUND_HEIGHT;
@@ -52,7 +56,7 @@ public sealed class SwordVfxSparks : Behaviour
 
     public void SendSpecialAttackEvent(bool emit)
     {
-        var control = SwordVfxControl.Instance;
+        var control = swordVfx;
         if (IsAlive(control) && control!.isActiveAndEnabled) control.OnSparksChange(emit);
     }
 }

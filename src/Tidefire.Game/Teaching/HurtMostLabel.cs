@@ -13,11 +13,14 @@ namespace Tidefire.Game.Teaching;
 /// </summary>
 public sealed class HurtMostLabel : Behaviour
 {
+    // The round's services it works with, handed over by the level's kits.
+    public PlayerData? playerData;
+
     public Text label = null!;
 
     public override void OnEnable()
     {
-        var data = PlayerData.instance;
+        var data = playerData;
         label.text = IsAlive(data) ? Describe(data!.damageTaken, data.playerDefaultHealth) : string.Empty;
     }
 

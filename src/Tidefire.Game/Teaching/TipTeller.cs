@@ -22,6 +22,9 @@ public sealed class TipTeller : Behaviour
     /// <summary>Units of plate around the text.</summary>
     public const float PADDING = 10f;
 
+    // The round's services it works with, handed over by the level's kits.
+    public GameEvent hub = null!;
+
     public RectTransform box = null!;
     public Text label = null!;
     public Image plate = null!;
@@ -53,7 +56,6 @@ public sealed class TipTeller : Behaviour
 
     public override void Update()
     {
-        var hub = GameEvent.instance;
         if (!IsAlive(hub)) return;
         if (hub!.roundIsOver)
         {

@@ -161,7 +161,7 @@ internal sealed class MeshDrawer
     {
         float cutoff = kind == ShaderKind.Dissolve ? ReadFloat(source.properties, source.material, "_Cutoff", 0f) : 0f;
         var draw = new CapturedDraw { shader = cutoff <= 0f ? depth : cutoutDepth, cutoff = cutoff };
-        Submit(in source, source.farMesh ?? source.mesh, kind, ref draw, frame);
+        Submit(in source, source.farMesh ?? source.mesh, kind, ref draw, frame, depthOnly: true);
     }
 
     /// <summary>Starts a pass's draws once its matrices are set (see <see cref="DrawIssuer"/>).</summary>
@@ -184,10 +184,11 @@ internal sealed class MeshDrawer
         cutoutDepth.Unload();
     }
 
-    private void Submit(in MeshDraw source, Mesh mesh, ShaderKind kind, ref CapturedDraw draw, int frame)
+    /// <summary>Issues one draw of <paramref name="mesh"/>; <paramref name="depthOnly"/> draws its shadow-pass copy (positions alone).</summary>
+    private void Submit(in MeshDraw source, Mesh mesh, ShaderKind kind, ref CapturedDraw draw, int frame, bool depthOnly = false)
     {
         var gpu = meshes.Get(mesh, frame);
-        if (!gpu.TrySync(mesh, out var drawable)) return;
+        if (!(depthOnly ? gpu.TrySyncDepth(mesh, out var drawable) : gpu.TrySync(mesh, out drawable))) return;
         draw.mesh = drawable;
         draw.model = RaylibMatrix.From(source.localToWorld);
         draw.twoSided = source.material.doubleSided || kind == ShaderKind.Dissolve;
@@ -195,6 +196,9 @@ internal sealed class MeshDrawer
         capture?.Add(draw);
         stats.drawCalls++;
         stats.triangles += gpu.triangleCount;
+        int vertices = depthOnly ? gpu.depthVertexCount : gpu.vertexCount;
+        stats.vertices += vertices;
+        if (depthOnly) stats.shadowVertices += vertices;
     }
 
     private static float ReadFloat(MaterialPropertyBlock? block, Material material, string name, float fallback)

@@ -5,6 +5,12 @@ internal struct RenderStats
 {
     public int drawCalls;
     public int triangles;
+
+    /// <summary>Distinct vertices of every draw, summed: how many times the vertex shader runs.</summary>
+    public int vertices;
+
+    /// <summary>The part of <see cref="vertices"/> drawn into the shadow map.</summary>
+    public int shadowVertices;
     public int shadowCasters;
 
     /// <summary>Real milliseconds the backend spent recording the last frame (CPU side).</summary>

@@ -46,7 +46,11 @@ public abstract class DemonGame
         return null;
     }
 
-    public static GameObject Template(DemonType kind) => DemonTemplates.For(kind, new Material(Shaders.LIT, Color.white));
+    /// <summary>A demon template of <paramref name="kind"/> as its builder makes it, before a level hands it the round's services.</summary>
+    public static GameObject Bare(DemonType kind) => DemonTemplates.For(kind, new Material(Shaders.LIT, Color.white));
+
+    /// <summary>A demon template of <paramref name="kind"/> holding the running round's services, as a level's demon kit hands them.</summary>
+    public static GameObject Template(DemonType kind) => RoundServices.HandedDemon(Bare(kind));
 
     /// <summary>The nearest released demon between 3 and 9 m ahead of the samurai, or null.</summary>
     protected static EnemyBase? DemonAhead(HeadlessGame game)

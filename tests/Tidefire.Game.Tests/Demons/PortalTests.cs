@@ -9,7 +9,9 @@ public class PortalTests : DemonGame
     private static EnemyPortal Portal(Vector3 at, GameObject[] explosive, GameObject[] crawler, GameObject[]? melee = null, GameObject[]? jumper = null)
     {
         var stock = new EnemySpawnInfo { demons = [.. explosive, .. crawler, .. melee ?? [], .. jumper ?? []] };
-        return DemonPortals.Create("Test Portal", at, stock, PortalMaterials.Create(), interval: 2.4f);
+        var portal = DemonPortals.Create("Test Portal", at, stock, PortalMaterials.Create(), interval: 2.4f);
+        portal.GetComponent<StageEntranceDetector>()!.hub = GameEvent.instance!;
+        return portal;
     }
 
     [Fact]

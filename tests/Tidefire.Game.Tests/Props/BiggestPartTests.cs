@@ -18,6 +18,7 @@ public class BiggestPartTests
         piece.AddComponent<BoxCollider>().size = new Vector3(0.4f, 0.5f, 0.3f);
         piece.AddComponent<Rigidbody>().mass = 1.5f;
         var part = piece.AddComponent<BiggestPart>();
+        part.effects = Game.Effects.VfxManager.instance!;
         part.isBiggestPart = biggest;
         return part;
     }
@@ -72,7 +73,7 @@ public class BiggestPartTests
     public void EveryDemonKind_GivesEachSeparatedPieceAPool_MarkingOnlyItsLargest_AsTheBiggestPart(DemonType kind)
     {
         PropsScene.Host();
-        var separated = DemonGame.Template(kind).transform.Find("Separated Body")!;
+        var separated = DemonGame.Bare(kind).transform.Find("Separated Body")!;
         var parts = separated.GetComponentsInChildren<BiggestPart>(includeInactive: true);
         Assert.Equal(separated.GetComponentsInChildren<Rigidbody>(includeInactive: true).Length, parts.Length);
         var part = Assert.Single(parts, p => p.isBiggestPart);

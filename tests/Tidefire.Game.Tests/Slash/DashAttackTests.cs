@@ -1,4 +1,7 @@
 using Tidefire.Game.Boss;
+using Tidefire.Game.Core;
+using Tidefire.Game.Effects;
+using Tidefire.Game.Player;
 using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Tests.Slash;
@@ -6,7 +9,17 @@ namespace Tidefire.Game.Tests.Slash;
 public class DashAttackTests
 {
     /// <summary>A bare boss for the dash to open (the first level has none, and nothing makes one on demand).</summary>
-    public static SusanaruBrain StandInBoss() => new GameObject(nameof(SusanaruBrain)).AddComponent<SusanaruBrain>();
+    public static SusanaruBrain StandInBoss()
+    {
+        var brain = new GameObject(nameof(SusanaruBrain)).AddComponent<SusanaruBrain>();
+        var dash = SlashAnimations.Instance;
+        dash.boss = brain;
+        brain.hub = GameEvent.instance!;
+        brain.playerData = PlayerData.instance!;
+        brain.animations = dash;
+        brain.effects = VfxManager.instance!;
+        return brain;
+    }
 
     [Theory]
     [InlineData(true)]

@@ -12,6 +12,7 @@ public class RecordMeshPositionsTests
     {
         var game = HeadlessGame.Start(storedLevel: 1);
         var sampler = new GameObject("Sampler").AddComponent<RecordMeshPositions>();
+        sampler.pointer = EngineObject.FindObjectOfType<SlashPointer>()!;
         var creator = sampler.runtimeSplineCreator;
         Assert.Same(EngineObject.FindObjectOfType<RuntimeSplineCreator>(), creator);
         game.player.ActiveInput = false;

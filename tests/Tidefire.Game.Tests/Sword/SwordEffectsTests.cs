@@ -1,4 +1,5 @@
 using Tidefire.Content.Sword;
+using Tidefire.Game.Core;
 using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Tests.Sword;
@@ -15,6 +16,8 @@ public class SwordEffectsTests
         ps.main.playOnAwake = false;
         var sparks = go.AddComponent<SwordVfxSparks>();
         sparks.SwordTip = swordTip;
+        sparks.hub = GameEvent.instance!;
+        sparks.swordVfx = SwordVfxControl.Instance;
         return sparks;
     }
 
