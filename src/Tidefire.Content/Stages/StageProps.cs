@@ -47,6 +47,9 @@ internal static class StageProps
     {
         b.color = rng.Vary(theme.trunk, 0.1f);
         b.Cylinder(ground - Vector3.UnitY * 0.2f, 0.06f * h, 0.04f * h, 0.55f * h, 5, caps: false);
+        // Crowns stay round in the far copy: fewer facets than these turn them into diamonds.
+        float detail = b.detail;
+        b.detail = MathF.Max(detail, CROWN_LEAST_DETAIL);
         for (int i = 0; i < 3; i++)
         {
             float t = MathF.Tau * i / 3f + rng.Range(0f, 1f);
@@ -54,7 +57,11 @@ internal static class StageProps
             b.color = rng.Vary(Color.Lerp(theme.foliage, theme.foliageAlt, rng.Range(0f, 1f)), 0.08f);
             b.Ellipsoid(ground + offset, new Vector3(0.26f, 0.2f, 0.26f) * h, 6, 4);
         }
+        b.detail = detail;
     }
+
+    /// <summary>The least share of facets a maple's crowns keep in the far copy (six around and four down become four and three).</summary>
+    private const float CROWN_LEAST_DETAIL = 0.7f;
 
     /// <summary>How much wider a bamboo leaf is in the far copy, which has half the leaves.</summary>
     private const float FAR_LEAF_WIDENING = 1.4f;
