@@ -66,7 +66,10 @@ internal sealed class TriangleBreakdown : IRenderBackend
 
     private void Note(Mesh mesh, string name)
     {
-        if (mesh.gpuHandle is GpuMesh gpu && gpu.TrySync(mesh, out var drawable)) names[drawable.VaoId] = name;
+        if (mesh.gpuHandle is not GpuMesh gpu) return;
+        if (gpu.TrySync(mesh, out var drawable)) names[drawable.VaoId] = name;
+        // The shadow pass draws a copy of the positions alone, under its own vertex array.
+        if (gpu.TrySyncDepth(mesh, out var depth)) names[depth.VaoId] = name;
     }
 
     private static string NameOf(in MeshDraw draw)

@@ -17,12 +17,12 @@ internal sealed class DemonRigBuilder
 {
     /// <summary>
     /// Metres along the view past which a demon draws its plainer copy: there a demon is under an eighth of the
-    /// screen's height, a limb under ten pixels across (six sides or four look alike) and a claw a pixel wide.
+    /// screen's height, a limb under ten pixels across (six sides or three look alike) and a claw a pixel wide.
     /// </summary>
     public const float FAR_DISTANCE = 15f;
 
-    /// <summary>The share of their facets that round parts keep in the plainer copy (a limb of six sides keeps four).</summary>
-    public const float FAR_DETAIL = 0.6f;
+    /// <summary>The share of their facets that round parts keep in the plainer copy (a limb of six sides keeps three, never fewer).</summary>
+    public const float FAR_DETAIL = 0.5f;
 
     private readonly GameObject root;
     private readonly Dictionary<string, Transform> bones = new();

@@ -53,11 +53,12 @@ internal static class StageBuilder
 
     /// <summary>
     /// Past this many metres along the view a piece of props or glow is drawn from its far copy: the same props with
-    /// seven tenths of the round shapes' segments (a post of eight sides keeps six, a cedar tier of seven keeps five),
-    /// where a prop is under a tenth of the screen's height and the haze has begun to take it.
+    /// half the round shapes' segments (a post of eight sides keeps four, a cedar tier of seven keeps four, never
+    /// fewer than three), where a prop is under a tenth of the screen's height and the haze has begun to take it.
+    /// The copy also casts the props' shadows, which the shadow map's texels blur to the same shapes.
     /// </summary>
     public const float FAR_DISTANCE = 45f;
-    private const float FAR_DETAIL = 0.7f;
+    private const float FAR_DETAIL = 0.5f;
 
     /// <summary>
     /// Metres above the ground that stay free over the track's centre line from start to finish: gates span the

@@ -47,6 +47,9 @@ internal static class StageProps
     {
         b.color = rng.Vary(theme.trunk, 0.1f);
         b.Cylinder(ground - Vector3.UnitY * 0.2f, 0.06f * h, 0.04f * h, 0.55f * h, 5, caps: false);
+        // Crowns stay round in the far copy: fewer facets than these turn them into diamonds.
+        float detail = b.detail;
+        b.detail = MathF.Max(detail, CROWN_LEAST_DETAIL);
         for (int i = 0; i < 3; i++)
         {
             float t = MathF.Tau * i / 3f + rng.Range(0f, 1f);
@@ -54,9 +57,19 @@ internal static class StageProps
             b.color = rng.Vary(Color.Lerp(theme.foliage, theme.foliageAlt, rng.Range(0f, 1f)), 0.08f);
             b.Ellipsoid(ground + offset, new Vector3(0.26f, 0.2f, 0.26f) * h, 6, 4);
         }
+        b.detail = detail;
     }
 
-    /// <summary>A clump of tall, slightly leaning stalks with sprays of narrow leaves near their tops.</summary>
+    /// <summary>The least share of facets a maple's crowns keep in the far copy (six around and four down become four and three).</summary>
+    private const float CROWN_LEAST_DETAIL = 0.7f;
+
+    /// <summary>How much wider a bamboo leaf is in the far copy, which has half the leaves.</summary>
+    private const float FAR_LEAF_WIDENING = 1.4f;
+
+    /// <summary>
+    /// A clump of tall, slightly leaning stalks with sprays of narrow leaves near their tops (half as many, wider, in
+    /// the far copy; the random draws are the same, so both copies stand in the same place).
+    /// </summary>
     private static void Bamboo(MeshBuilder b, StageRandom rng, StageTheme theme, Vector3 ground, float h)
     {
         int stalks = rng.Range(3, 7);
@@ -78,6 +91,9 @@ internal static class StageProps
                 var root = Vector3.Transform(new Vector3(0f, tall * (k < 3 ? 0.74f : 0.93f), 0f), frame);
                 var tip = root + along * rng.Range(1f, 1.5f) - Vector3.UnitY * rng.Range(0.3f, 0.7f);
                 var colour = rng.Vary(theme.foliage, 0.12f);
+                // The plainer far copy, which also casts the clump's shadow, keeps every other leaf, each a little wider.
+                if (b.detail < 1f && k % 2 == 1) continue;
+                if (b.detail < 1f) across *= FAR_LEAF_WIDENING;
                 var middle = Vector3.Lerp(root, tip, 0.4f);
                 StageShapes.FlatTriangle(b, middle - across, middle + across, tip, Vector3.UnitY, colour);
                 StageShapes.FlatTriangle(b, root, middle - across, middle + across, -Vector3.UnitY, StageShapes.Tint(colour, 0.85f));
