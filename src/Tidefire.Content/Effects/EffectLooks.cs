@@ -153,10 +153,13 @@ internal static class EffectLooks
         return splash;
     }
 
-    /// <summary>A ragged flat disc facing up: a dark rim around a slightly wetter, redder middle.</summary>
+    /// <summary>
+    /// A ragged flat disc facing up: a dark rim around a slightly wetter, redder middle. Twelve rim points: a pool is
+    /// seen from above and a little behind, and its ragged edge hides the corners.
+    /// </summary>
     private static Mesh Puddle()
     {
-        const int RIM = 18;
+        const int RIM = 12;
         var shape = new System.Random(5);
         var b = new MeshBuilder { color = new Color(0.42f, 0.03f, 0.04f) };
         int centre = b.Vertex(Vector3.Zero, Vector3.UnitY, new Vector2(0.5f, 0.5f));

@@ -9,7 +9,9 @@ namespace Tidefire.Engine;
 /// A blade's ribbon asks for more: <see cref="smoothing"/> rounds the corners of the row (each pass cuts every
 /// corner a quarter of the way into its two segments, keeping both ends), and <see cref="edgeSoftness"/> builds the
 /// strip five vertices across instead of two, fading its alpha to nothing at both edges and turning its colour to
-/// <see cref="coreColor"/> on the centre line, so the ribbon has a hot core and a soft rim.
+/// <see cref="coreColor"/> on the centre line, so the ribbon has a hot core and a soft rim. A smoothed row then drops
+/// the points that lie within <see cref="STRAIGHT_TOLERANCE"/> of a straight run, never spanning more than
+/// <see cref="STRAIGHT_MOST_FRACTION"/> of the ramps, so a straight stretch of a blade's arc costs few quads.
 /// </summary>
 public abstract class RibbonRenderer : Renderer
 {
@@ -29,6 +31,12 @@ public abstract class RibbonRenderer : Renderer
 
     /// <summary>The colour of the centre line; its alpha is how far the ramp's colour turns to it there.</summary>
     public Color coreColor = Color.clear;
+
+    /// <summary>World units a dropped point of a smoothed row may lie off the straight run that replaces it.</summary>
+    public const float STRAIGHT_TOLERANCE = 0.01f;
+
+    /// <summary>The most of the width and colour ramps one straight run of a smoothed row may span.</summary>
+    public const float STRAIGHT_MOST_FRACTION = 0.05f;
 
     [NonSerialized] private protected readonly DynamicMesh buffers;
     [NonSerialized] private Vector3[] smoothPoints = Array.Empty<Vector3>();
@@ -66,7 +74,7 @@ public abstract class RibbonRenderer : Renderer
     {
         if (smoothing > 0 && points.Length > 2)
         {
-            int m = Smooth(points, fractions);
+            int m = DropStraightPoints(Smooth(points, fractions));
             points = smoothPoints.AsSpan(0, m);
             fractions = smoothFractions.AsSpan(0, m);
         }
@@ -144,6 +152,43 @@ public abstract class RibbonRenderer : Renderer
             n = CutCorners(passPoints, passFractions, n, smoothPoints, smoothFractions);
         }
         return n;
+    }
+
+    /// <summary>
+    /// Keeps, of the first <paramref name="n"/> smoothed points, both ends and every point where the row bends out
+    /// of a straight run; returns the points kept, moved to the front of the buffers.
+    /// </summary>
+    private int DropStraightPoints(int n)
+    {
+        var p = smoothPoints;
+        var f = smoothFractions;
+        int kept = 1, from = 0;
+        for (int to = 2; to < n; to++)
+        {
+            if (f[to] - f[from] <= STRAIGHT_MOST_FRACTION && OnRun(p, from, to)) continue;
+            // The run from the last kept point ends one short of the point that bent it.
+            from = to - 1;
+            p[kept] = p[from];
+            f[kept++] = f[from];
+        }
+        p[kept] = p[n - 1];
+        f[kept++] = f[n - 1];
+        return kept;
+    }
+
+    /// <summary>Whether every point between <paramref name="from"/> and <paramref name="to"/> lies close to the line through both.</summary>
+    private static bool OnRun(Vector3[] p, int from, int to)
+    {
+        var chord = p[to] - p[from];
+        float length = chord.Length();
+        if (length < 1e-6f) return true;
+        var along = chord / length;
+        for (int i = from + 1; i < to; i++)
+        {
+            var off = p[i] - p[from];
+            if ((off - along * Vector3.Dot(off, along)).Length() > STRAIGHT_TOLERANCE) return false;
+        }
+        return true;
     }
 
     /// <summary>

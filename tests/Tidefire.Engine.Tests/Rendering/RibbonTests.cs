@@ -142,4 +142,25 @@ public class RibbonTests
         Assert.True(centres.Min(p => Vector3.Distance(p, corner)) >= fromCorner, "the corner was not cut");
         AssertFacesCamera(mesh);
     }
+    // A smoothed straight row of 41 points would make 158; it keeps its ends and a point at least every twentieth of
+    // the ramps, while a row with a bend keeps its bend (the corner case above keeps all of its points).
+    [Fact]
+    public void SmoothedStraightRunsDropTheirInnerPoints()
+    {
+        var host = RigHost.Start();
+        Eye();
+        var line = new GameObject("straight").AddComponent<LineRenderer>();
+        line.SetPositions(Enumerable.Range(0, 41).Select(i => new Vector3(i * 0.5f, 0, 0)).ToArray());
+        line.smoothing = 2;
+        host.Step();
+
+        Assert.True(line.TryGetDrawData(out var mesh, out _));
+        int points = mesh.vertexCount / 2;
+        Assert.InRange(points, 21, 24);
+        var centres = Enumerable.Range(0, points).Select(i => (mesh.vertices[2 * i] + mesh.vertices[2 * i + 1]) / 2f).ToList();
+        Assert.Equal(Vector3.Zero, centres[0]);
+        Assert.Equal(new Vector3(20, 0, 0), centres[^1]);
+        Assert.All(centres, c => Assert.Equal(0f, c.Y, 4));
+        AssertFacesCamera(mesh);
+    }
 }
