@@ -1,4 +1,11 @@
 using BenchmarkDotNet.Attributes;
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Cameras;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 
 namespace Tidefire.Bench;
 

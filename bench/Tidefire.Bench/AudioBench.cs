@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Tidefire.Engine.Audio;
 using Tidefire.Game.Effects;
 
 namespace Tidefire.Bench;

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Tidefire.Bench.Headless;
 using Tidefire.Content.Demons;
+using Tidefire.Engine.Hosting;
 
 namespace Tidefire.Bench;
 

@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Tidefire.Content;
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 
 namespace Tidefire.Bench;
 

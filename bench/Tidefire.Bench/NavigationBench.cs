@@ -1,4 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Navigation;
+using Tidefire.Engine.Scenes;
 
 namespace Tidefire.Bench;
 

@@ -2,6 +2,9 @@ using BenchmarkDotNet.Attributes;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
 
 namespace Tidefire.Bench;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tidefire.Content;
+using Tidefire.Engine.Hosting;
 
 namespace Tidefire.Bench;
 

@@ -1,4 +1,5 @@
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Scenes;
 
 namespace Tidefire.Content;
 

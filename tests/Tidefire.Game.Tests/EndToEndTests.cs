@@ -1,4 +1,5 @@
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Tests;

@@ -1,5 +1,9 @@
 using Tidefire.Content;
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Storage;
+using Tidefire.Engine.UI;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 

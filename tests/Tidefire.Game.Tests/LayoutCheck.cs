@@ -1,4 +1,4 @@
-using Rect = Tidefire.Engine.Rect;
+using Rect = Tidefire.Engine.UI.Rect;
 
 namespace Tidefire.Game.Tests;
 

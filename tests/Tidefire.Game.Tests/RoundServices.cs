@@ -1,4 +1,5 @@
 using Tidefire.Content.Demons;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Tests;

@@ -1,4 +1,5 @@
-using Tidefire.Engine;
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Storage;
 
 namespace Tidefire.PreferenceWriter;
 

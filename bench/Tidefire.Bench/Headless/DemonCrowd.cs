@@ -1,5 +1,8 @@
 using Tidefire.Content;
 using Tidefire.Content.Demons;
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Player;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
+using Tidefire.Engine.Hosting;
 
 namespace Tidefire.Bench.Headless;
 

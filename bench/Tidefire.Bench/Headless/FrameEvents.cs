@@ -1,3 +1,4 @@
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Boss;
 using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Tidefire.Content;
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Scenes;
 using Tidefire.Tests.Hostile;
 
 namespace Tidefire.Bench.Headless;

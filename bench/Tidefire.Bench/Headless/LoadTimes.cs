@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Tidefire.Content;
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Scenes;
 using Tidefire.Hosting;
 
 namespace Tidefire.Bench.Headless;

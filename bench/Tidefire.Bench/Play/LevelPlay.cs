@@ -1,4 +1,7 @@
 using Tidefire.Content;
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 

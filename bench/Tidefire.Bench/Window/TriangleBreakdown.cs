@@ -1,4 +1,5 @@
 using Tidefire.Backend;
+using Tidefire.Engine.Rendering;
 
 namespace Tidefire.Bench.Window;
 

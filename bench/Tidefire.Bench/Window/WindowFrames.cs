@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Tidefire.Backend;
 using Tidefire.Bench.Play;
+using Tidefire.Engine.Rendering;
 
 namespace Tidefire.Bench.Window;
 

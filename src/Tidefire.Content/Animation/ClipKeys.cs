@@ -1,3 +1,5 @@
+using Tidefire.Engine.Animation;
+
 namespace Tidefire.Content.Animation;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Tidefire.Engine.Animation;
 using B = Tidefire.Content.Figures.SamuraiRigBones;
 
 namespace Tidefire.Content.Animation;

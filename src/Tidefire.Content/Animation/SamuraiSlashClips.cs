@@ -1,3 +1,4 @@
+using Tidefire.Engine.Animation;
 using Tidefire.Game.Core;
 using B = Tidefire.Content.Figures.SamuraiRigBones;
 

@@ -1,4 +1,10 @@
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Boss;
 
 namespace Tidefire.Content.Boss;

@@ -1,5 +1,6 @@
-using Tidefire.Game.Core;
 using Tidefire.Content.Animation;
+using Tidefire.Engine.Animation;
+using Tidefire.Game.Core;
 using B = Tidefire.Content.Figures.SamuraiRigBones;
 
 namespace Tidefire.Content.Boss;

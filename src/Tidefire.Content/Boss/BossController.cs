@@ -1,4 +1,6 @@
+using Tidefire.Engine.Animation;
 using Tidefire.Game.Core;
+
 namespace Tidefire.Content.Boss;
 
 /// <summary>

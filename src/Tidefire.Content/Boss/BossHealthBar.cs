@@ -1,4 +1,7 @@
 using Tidefire.Content.UI;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
 using Tidefire.Game.Boss;
 
 namespace Tidefire.Content.Boss;

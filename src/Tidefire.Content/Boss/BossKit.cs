@@ -1,6 +1,12 @@
 using Tidefire.Content.Demons;
 using Tidefire.Content.Effects;
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Navigation;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Boss;
 
 namespace Tidefire.Content.Boss;

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using B = Tidefire.Content.Figures.SamuraiRigBones;
 
 namespace Tidefire.Content.Boss;

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Navigation;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Content.Boss;
 
 /// <summary>

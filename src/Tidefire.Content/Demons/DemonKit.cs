@@ -1,4 +1,6 @@
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Navigation;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Enemies;

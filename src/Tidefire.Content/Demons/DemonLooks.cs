@@ -1,3 +1,5 @@
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using B = Tidefire.Content.Demons.DemonBones;
 
 namespace Tidefire.Content.Demons;

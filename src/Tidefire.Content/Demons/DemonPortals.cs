@@ -1,3 +1,8 @@
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Enemies;
 
 namespace Tidefire.Content.Demons;

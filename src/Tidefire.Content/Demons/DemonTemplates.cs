@@ -1,4 +1,9 @@
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Navigation;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;
 

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Rendering;
+
 namespace Tidefire.Content.Demons;
 
 /// <summary>The shared materials of a level's portals: an additive glow and a see-through core.</summary>

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
 namespace Tidefire.Content.Demons;
 
 /// <summary>Turns a portal's swirl about its own forward axis, <see cref="degreesPerSecond"/> of scaled time.</summary>

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Effects;
 
 namespace Tidefire.Content.Effects;

@@ -1,4 +1,7 @@
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Cameras;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Effects;
 
 namespace Tidefire.Content.Effects;

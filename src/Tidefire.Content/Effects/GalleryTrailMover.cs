@@ -1,3 +1,7 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
 namespace Tidefire.Content.Effects;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Content.Figures;
 
 /// <summary>The finish arch that spans the track: two red posts, and the beams with a gold plaque and the white line

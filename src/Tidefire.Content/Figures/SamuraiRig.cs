@@ -1,3 +1,6 @@
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Content.Figures;
 
 /// <summary>

@@ -1,5 +1,10 @@
-using Tidefire.Game.Core;
 using Tidefire.Content.Animation;
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Content.Figures;

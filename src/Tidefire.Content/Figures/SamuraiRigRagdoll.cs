@@ -1,3 +1,5 @@
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Content.Figures;

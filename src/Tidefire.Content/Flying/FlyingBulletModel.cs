@@ -1,3 +1,6 @@
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Enemies;
 
 namespace Tidefire.Content.Flying;

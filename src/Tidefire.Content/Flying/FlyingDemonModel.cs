@@ -1,4 +1,8 @@
 using Tidefire.Content.Demons;
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Enemies;
 
 namespace Tidefire.Content.Flying;

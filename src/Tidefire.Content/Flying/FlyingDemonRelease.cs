@@ -1,3 +1,4 @@
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Enemies;
 
 namespace Tidefire.Content.Flying;

@@ -1,4 +1,7 @@
 using Tidefire.Content.UI;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
 using Tidefire.Game.Player;
 using Tidefire.Game.Slash;
 

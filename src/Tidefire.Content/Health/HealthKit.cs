@@ -1,5 +1,8 @@
 using Tidefire.Content.Levels;
 using Tidefire.Content.UI;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 using Tidefire.Game.Teaching;

@@ -1,3 +1,6 @@
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Content.Health;

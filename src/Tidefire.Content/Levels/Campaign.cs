@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Tidefire.Content.Levels.Files;
+using Tidefire.Engine.Storage;
 
 namespace Tidefire.Content.Levels;
 

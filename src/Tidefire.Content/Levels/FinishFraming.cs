@@ -1,4 +1,7 @@
 using Tidefire.Content.UI;
+using Tidefire.Engine.Cameras;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
 
 namespace Tidefire.Content.Levels;
 

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 

@@ -1,4 +1,9 @@
 using Tidefire.Content.UI;
+using Tidefire.Engine.Cameras;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 

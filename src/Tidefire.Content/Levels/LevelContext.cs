@@ -1,5 +1,9 @@
 using Tidefire.Content.Stages;
 using Tidefire.Content.UI;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Player;

@@ -2,6 +2,8 @@ using Tidefire.Content.Figures;
 using Tidefire.Content.Health;
 using Tidefire.Content.Stages;
 using Tidefire.Content.UI;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Player;

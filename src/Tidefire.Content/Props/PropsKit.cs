@@ -1,4 +1,7 @@
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Player;
 

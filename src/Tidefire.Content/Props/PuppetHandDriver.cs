@@ -1,3 +1,4 @@
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Content.Props;

@@ -1,4 +1,8 @@
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 

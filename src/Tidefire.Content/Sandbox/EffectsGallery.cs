@@ -1,4 +1,8 @@
 using Tidefire.Content.Effects;
+using Tidefire.Engine.Cameras;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Effects;
 
 namespace Tidefire.Content.Sandbox;

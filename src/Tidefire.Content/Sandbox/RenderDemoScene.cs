@@ -1,3 +1,9 @@
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
 namespace Tidefire.Content.Sandbox;
 
 /// <summary>

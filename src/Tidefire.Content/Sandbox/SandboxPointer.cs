@@ -1,3 +1,10 @@
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Navigation;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Content.Sandbox;
 
 /// <summary>
@@ -22,7 +29,7 @@ internal sealed class SandboxPointer : Behaviour
         var camera = Camera.main;
         if (camera == null) return;
         var ray = camera.ScreenPointToRay(Input.mousePosition);
-        if (!Tidefire.Engine.Physics.Raycast(ray, out var hit, 200f, Tidefire.Engine.Physics.DEFAULT_RAYCAST_LAYERS, QueryTriggerInteraction.Ignore))
+        if (!Physics.Raycast(ray, out var hit, 200f, Physics.DEFAULT_RAYCAST_LAYERS, QueryTriggerInteraction.Ignore))
             return;
         groundPoint = hit.point;
         if (Input.GetMouseButtonDown(0)) Explode(hit.point);
@@ -35,7 +42,7 @@ internal sealed class SandboxPointer : Behaviour
 
     private void Explode(Vector3 centre)
     {
-        int count = Tidefire.Engine.Physics.OverlapSphere(centre, explosionRadius, nearby);
+        int count = Physics.OverlapSphere(centre, explosionRadius, nearby);
         for (int i = 0; i < count; i++)
             nearby[i].attachedRigidbody?.AddExplosionForce(explosionForce, centre, explosionRadius, 1f, ForceMode.Impulse);
         DebugDraw.WireSphere(centre, explosionRadius, Color.red);

@@ -1,3 +1,9 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Navigation;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Content.Sandbox;
 
 /// <summary>

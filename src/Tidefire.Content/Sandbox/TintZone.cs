@@ -1,3 +1,7 @@
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Content.Sandbox;
 
 /// <summary>A trigger that tints the renderer of every body inside it and restores it when the body leaves.</summary>

@@ -1,3 +1,8 @@
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Content.Slash;
 
 /// <summary>

@@ -1,5 +1,11 @@
-using Tidefire.Game.Core;
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
+using Tidefire.Game.Core;
 using Tidefire.Game.Slash;
 
 namespace Tidefire.Content.Slash;

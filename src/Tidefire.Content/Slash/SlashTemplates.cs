@@ -1,5 +1,10 @@
-using Tidefire.Game.Enemies;
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
+using Tidefire.Game.Enemies;
 using Tidefire.Game.Slash;
 
 namespace Tidefire.Content.Slash;

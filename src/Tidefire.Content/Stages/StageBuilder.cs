@@ -1,3 +1,7 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Content.Stages;
 
 /// <summary>

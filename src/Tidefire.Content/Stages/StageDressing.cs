@@ -1,3 +1,6 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+
 namespace Tidefire.Content.Stages;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Tidefire.Engine.Rendering;
 using Tidefire.Game.Effects;
 
 namespace Tidefire.Content.Stages;

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Content.Sword;

@@ -1,3 +1,6 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Slash;
 
 namespace Tidefire.Content.Sword;

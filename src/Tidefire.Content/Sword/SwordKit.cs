@@ -1,6 +1,11 @@
 using Tidefire.Content.Effects;
 using Tidefire.Content.Levels;
 using Tidefire.Content.Slash;
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Player;

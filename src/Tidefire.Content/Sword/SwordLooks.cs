@@ -1,5 +1,9 @@
 using Tidefire.Content.Effects;
 using Tidefire.Content.Figures;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 
 namespace Tidefire.Content.Sword;
 

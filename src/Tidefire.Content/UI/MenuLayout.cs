@@ -1,3 +1,5 @@
+using Tidefire.Engine.UI;
+
 namespace Tidefire.Content.UI;
 
 /// <summary>

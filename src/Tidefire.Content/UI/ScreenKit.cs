@@ -1,3 +1,7 @@
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
+
 namespace Tidefire.Content.UI;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
+
 namespace Tidefire.Content.UI;
 
 /// <summary>

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// A piece of animation as data, built by content for procedural rigs: bone tracks, events and an optional root

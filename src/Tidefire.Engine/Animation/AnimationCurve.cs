@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// A float that changes along a parameter (usually seconds of clip time or a 0..1 fraction), made of keys joined by

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>What kind of argument an <see cref="AnimationEvent"/> passes to its method.</summary>
 public enum AnimationEventArgument { None, Float, Int, String }

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// Delivers an animator's clip events to the components of its object. Receivers are looked up when the animator

@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// Advances every enabled <see cref="Animator"/> in the animation stage of the frame, before tweens and particles,

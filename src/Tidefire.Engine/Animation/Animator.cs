@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on the bones under its object. Parameters are set by name or by

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>One test on a parameter that a transition needs to pass.</summary>
 public readonly record struct AnimatorCondition(AnimatorConditionMode mode, string parameter, float threshold)

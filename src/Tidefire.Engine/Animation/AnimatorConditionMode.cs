@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// Tests of an <see cref="AnimatorCondition"/>: Greater/Less/Equals/NotEqual compare a float or int parameter with

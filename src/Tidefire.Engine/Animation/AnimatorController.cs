@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// The state machine an <see cref="Animator"/> runs, as data built by content: parameters and layers. One

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// One layer of a controller: its states, its transitions from any state, the state it starts in and its

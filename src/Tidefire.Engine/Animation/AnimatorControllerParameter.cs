@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>A named input of an <see cref="AnimatorController"/> with its starting value.</summary>
 public sealed class AnimatorControllerParameter

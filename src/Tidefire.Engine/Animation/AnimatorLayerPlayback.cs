@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// One layer's playback inside an <see cref="Animator"/>: the state playing and its time, the state it is fading

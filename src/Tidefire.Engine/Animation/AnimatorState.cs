@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>A state of a controller layer: a clip played at <see cref="speed"/>, looping or not, and its ways out.</summary>
 public sealed class AnimatorState

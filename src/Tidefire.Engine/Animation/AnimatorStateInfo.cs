@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// What a layer plays now: the state's name hash, its normalized time (passes of the clip, so 1.5 is halfway through

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// A way from one state (or from any state) to <see cref="destination"/>. It fires on the first frame on which every

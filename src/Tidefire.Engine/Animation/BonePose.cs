@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>A bone's local position, rotation and scale while the animator mixes clips and layers.</summary>
 internal struct BonePose

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// The local pose curves of one bone inside a clip. <see cref="path"/> names the bone below the animator's object

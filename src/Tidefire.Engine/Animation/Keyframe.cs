@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// One key of an <see cref="AnimationCurve"/>: a time in seconds (or any curve parameter), a value and the slopes

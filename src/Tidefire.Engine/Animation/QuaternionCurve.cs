@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// Rotation keys (time in seconds, rotation) joined by spherical interpolation along the shorter arc; holds the end

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// The components a system steps each frame. A removal during the step leaves an empty slot (so the loop neither

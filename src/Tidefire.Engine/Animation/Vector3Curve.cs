@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Animation;
 
 /// <summary>
 /// Three <see cref="AnimationCurve"/>s read together as a vector (a bone's position, scale or Euler angles in

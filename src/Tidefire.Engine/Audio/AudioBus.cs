@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Audio;
 
 /// <summary>The mixer's three groups, each with its own volume: the music, the game's effects, the interface.</summary>
 public enum AudioBus

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Audio;
 
 /// <summary>
 /// The game's one mixer: a fixed set of voices, each a clip played at a rate (1 = as made; a rate below 1 plays

@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
+namespace Tidefire.Engine.Audio;
 
 /// <summary>
 /// Drives the runtime's one <see cref="AudioMixer"/> from the frame loop. After LateUpdate of every frame it renders

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Audio;
 
 /// <summary>
 /// A two-pole resonant filter (the usual second-order low-, high- and band-pass sections), at the mixer's rate.

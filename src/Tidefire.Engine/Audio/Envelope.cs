@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Audio;
 
 /// <summary>
 /// The loudness shape of a synthesised note, in seconds: a linear rise over <see cref="attack"/>, full level for

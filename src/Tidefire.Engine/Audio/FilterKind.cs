@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Audio;
 
 /// <summary>What a <see cref="BiquadFilter"/> lets through.</summary>
 public enum FilterKind

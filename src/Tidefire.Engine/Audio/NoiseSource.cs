@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Audio;
 
 /// <summary>
 /// White noise from its own xorshift generator: the same seed gives the same noise, and drawing from it never

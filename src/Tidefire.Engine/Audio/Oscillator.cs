@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Audio;
 
 /// <summary>One cycle of each <see cref="Waveform"/>, read at a phase in cycles ([0, 1) wraps), values in [-1, 1].</summary>
 public static class Oscillator

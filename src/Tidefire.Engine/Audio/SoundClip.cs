@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Audio;
 
 /// <summary>
 /// A finished mono sound at the mixer's sample rate (<see cref="AudioMixer.SAMPLE_RATE"/>), samples in [-1, 1].

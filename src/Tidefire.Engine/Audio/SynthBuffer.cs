@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Audio;
 
 /// <summary>
 /// A mono scratch buffer at the mixer's rate into which sounds are synthesised, layer by layer: oscillator notes

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Audio;
 
 /// <summary>
 /// Names one playing sound so that its rate, gain or end can be changed later. A handle whose voice has ended or

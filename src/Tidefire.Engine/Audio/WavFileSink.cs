@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Storage;
+
+namespace Tidefire.Engine.Audio;
 
 /// <summary>
 /// Writes the mix to a 16-bit PCM stereo WAV file at the mixer's rate, as it is rendered. The header's sizes are

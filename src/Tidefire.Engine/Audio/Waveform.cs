@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Audio;
 
 /// <summary>The basic oscillator shapes of the synthesiser.</summary>
 public enum Waveform

@@ -1,4 +1,8 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Cameras;
 
 /// <summary>
 /// Sits on the main camera and shows the best <see cref="VirtualCamera"/> (highest priority; on a tie the most

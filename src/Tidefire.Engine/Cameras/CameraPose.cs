@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Cameras;
 
 /// <summary>Where a camera is, where it looks and its vertical field of view in degrees.</summary>
 public readonly record struct CameraPose(Vector3 position, Quaternion rotation, float fieldOfView)

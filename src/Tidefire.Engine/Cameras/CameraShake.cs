@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Cameras;
 
 /// <summary>
 /// Stress-driven shake for the camera its object holds: hits add stress (0..1), the shake strength is the stress

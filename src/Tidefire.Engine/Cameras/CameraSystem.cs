@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
+namespace Tidefire.Engine.Cameras;
 
 /// <summary>
 /// Resolves the camera rig after every LateUpdate: first each enabled <see cref="VirtualCamera"/> moves after its

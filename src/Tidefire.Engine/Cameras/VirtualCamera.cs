@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Cameras;
 
 /// <summary>
 /// A camera position the <see cref="CameraBrain"/> can show: it follows <see cref="follow"/> at

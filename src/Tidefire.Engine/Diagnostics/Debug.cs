@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Storage;
+
+namespace Tidefire.Engine.Diagnostics;
 
 public enum LogType { Log, Warning, Error, Exception }
 

@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Diagnostics;
 
 /// <summary>
 /// World-space lines for the developer overlay of the current runtime; cleared after every rendered frame. With no

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Rendering;
+
+namespace Tidefire.Engine.Effects;
 
 /// <summary>Multiplies each particle's start colour (alpha included) by a gradient over its normalized age.</summary>
 [Serializable]

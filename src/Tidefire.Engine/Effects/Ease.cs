@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Effects;
 
 /// <summary>Shapes of a move over time; see <see cref="Easing"/>.</summary>
 public enum Ease

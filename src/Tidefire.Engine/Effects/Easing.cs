@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+
+namespace Tidefire.Engine.Effects;
 
 /// <summary>
 /// Ease functions on a 0..1 fraction. Each family defines only its ease-in; ease-out is the ease-in mirrored

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Effects;
 
 /// <summary>How many particles are born: a steady rate per second of system time, plus bursts.</summary>
 [Serializable]

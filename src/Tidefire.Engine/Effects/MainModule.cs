@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Rendering;
+
+namespace Tidefire.Engine.Effects;
 
 /// <summary>
 /// The main settings of a <see cref="ParticleSystem"/>: a cycle of <see cref="duration"/> seconds (repeated when

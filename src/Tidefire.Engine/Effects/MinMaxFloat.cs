@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Effects;
 
 /// <summary>A value picked uniformly between <see cref="min"/> and <see cref="max"/> each time it is read; a plain float converts to a constant.</summary>
 public readonly record struct MinMaxFloat(float min, float max)

@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+
+namespace Tidefire.Engine.Effects;
 
 /// <summary>
 /// One live particle of a <see cref="ParticleSystem"/>: position and velocity (world units, per second) in the system's

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Effects;
 
 /// <summary>
 /// <see cref="count"/> particles at once, <see cref="time"/> seconds into each cycle of the system, repeated

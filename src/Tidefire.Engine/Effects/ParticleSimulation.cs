@@ -1,4 +1,8 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
+namespace Tidefire.Engine.Effects;
 
 /// <summary>
 /// Steps every enabled <see cref="ParticleSystem"/> in the animation stage, after animators and tweens, on scaled

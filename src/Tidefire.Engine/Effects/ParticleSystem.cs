@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Effects;
 
 /// <summary>
 /// Sparks, splashes, smoke and embers: particles born by a rate and bursts from a shape, flying with gravity and

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Rendering;
+
+namespace Tidefire.Engine.Effects;
 
 /// <summary>
 /// Draws the <see cref="ParticleSystem"/> on its object as quads facing the main camera (world axes when there is

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+
+namespace Tidefire.Engine.Effects;
 
 /// <summary>
 /// Where particles are born, in the system's local space: Point (the origin, heading every way), Sphere (inside

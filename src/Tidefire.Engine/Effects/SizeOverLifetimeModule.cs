@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Animation;
+
+namespace Tidefire.Engine.Effects;
 
 /// <summary>Multiplies each particle's start size by a curve over its normalized age (0 at birth, 1 at death).</summary>
 [Serializable]

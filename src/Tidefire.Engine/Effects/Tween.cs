@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Effects;
 
 /// <summary>
 /// Short moves of a transform over time, for pops, pulses and slides: <see cref="Scale(Transform, Vector3, float)"/>

@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
+namespace Tidefire.Engine.Effects;
 
 /// <summary>
 /// Advances every running tween in the animation stage, after animators: by scaled delta time, or by the real

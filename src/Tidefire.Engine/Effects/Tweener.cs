@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Effects;
 
 /// <summary>
 /// A running tween, returned by <see cref="Tween"/> so the caller can shape it: <see cref="SetEase"/>,

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Hosting;
 
 /// <summary>The running game's requests to its host.</summary>
 public static class Application

@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine's frame order with no window: a fixed frame time, a seed, scripted input and no drawing.

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Input;
+
+namespace Tidefire.Engine.Hosting;
 
 /// <summary>
 /// Input driven by code: tests and the headless host set the pointer and keys, and each poll reports the state

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Input;
 
 /// <summary>
 /// The primary pointer and the keyboard as seen this frame. Positions are screen pixels with the origin at the

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Input;
 
 /// <summary>
 /// What an input source reports for one frame: the pointer (screen pixels, lower-left origin), whether it is held,

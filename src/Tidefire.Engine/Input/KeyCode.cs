@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Input;
 
 /// <summary>Keyboard keys the game and its hosts read.</summary>
 public enum KeyCode

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Mathematics;
 
 /// <summary>An axis-aligned box in world units.</summary>
 public struct Bounds

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Mathematics;
 
 /// <summary>The small numeric helpers the game uses; one home, no second copy.</summary>
 public static class MathX

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Mathematics;
 
 /// <summary>
 /// The shared uniform random source, seeded by the host (a fixed seed in tests and with --seed).

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Mathematics;
 
 /// <summary>A half-line from <see cref="origin"/> along the unit <see cref="direction"/>.</summary>
 public readonly struct Ray

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Mathematics;
 
 /// <summary>
 /// Quaternion helpers for the left-handed world: Euler angles in degrees applied Z, then X, then Y;

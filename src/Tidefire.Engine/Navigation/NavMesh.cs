@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+
+namespace Tidefire.Engine.Navigation;
 
 /// <summary>
 /// The walkable ground as convex polygons, built by content (the track and its sides). Polygons are given as

@@ -1,4 +1,8 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
+namespace Tidefire.Engine.Navigation;
 
 /// <summary>
 /// Walks its object over the active <see cref="NavMesh"/>: <see cref="SetDestination"/> finds a path (A* and a

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Navigation;
 
 /// <summary>The walkable point found by a nav mesh query; <see cref="distance"/> in world units from the asked point.</summary>
 public struct NavMeshHit

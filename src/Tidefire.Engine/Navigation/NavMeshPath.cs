@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Navigation;
 
 public enum NavMeshPathStatus
 {

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Navigation;
 
 /// <summary>
 /// A* over a nav mesh's polygons (a node is entered at the middle of the portal it was reached through), then

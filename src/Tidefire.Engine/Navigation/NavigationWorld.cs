@@ -1,4 +1,8 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Navigation;
 
 /// <summary>
 /// Navigation of one runtime: the active <see cref="NavMesh"/> and the agents on it. Agents move in the animation

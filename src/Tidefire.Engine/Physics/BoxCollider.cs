@@ -1,6 +1,9 @@
 using Jitter2.Collision.Shapes;
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>An oriented box: <see cref="size"/> in the object's local axes, world units before scale.</summary>
 public sealed class BoxCollider : Collider

@@ -1,6 +1,9 @@
 using Jitter2.Collision.Shapes;
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>
 /// A capsule along a local axis (<see cref="direction"/> 0 = x, 1 = y, 2 = z); <see cref="height"/> is the full

@@ -1,7 +1,10 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>
 /// Base of the collision shapes. A collider under a <see cref="Rigidbody"/> (on its object or a child) becomes

@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>
 /// The Jitter2 shape of one collider: its primitive placed, turned and scaled in the frame of the body that

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Physics;
 
 /// <summary>
 /// What a component learns when its object starts touching another. The engine reuses one instance per

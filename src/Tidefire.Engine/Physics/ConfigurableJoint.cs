@@ -1,6 +1,7 @@
 using Jitter2.Dynamics.Constraints;
+using Tidefire.Engine.Scenes;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>
 /// Ties the body on this object to <see cref="connectedBody"/> (or to the world when that is null) at

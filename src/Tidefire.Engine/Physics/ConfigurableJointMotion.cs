@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>How a joint treats one axis of motion.</summary>
 public enum ConfigurableJointMotion

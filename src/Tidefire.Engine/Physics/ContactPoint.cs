@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>One point where two colliders touch; <see cref="normal"/> points from the other collider towards this one.</summary>
 public struct ContactPoint

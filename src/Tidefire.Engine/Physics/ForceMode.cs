@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>
 /// How <see cref="Rigidbody.AddForce(Vector3, ForceMode)"/> reads its vector. Force and Acceleration act over the

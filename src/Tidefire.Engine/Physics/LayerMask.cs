@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>
 /// A set of layers as a bit mask (bit n = layer n), and the layer names of the running game. Names live per

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>
 /// The 32 layer names and the symmetric collision matrix of one runtime. Both are settings of the game, not of a

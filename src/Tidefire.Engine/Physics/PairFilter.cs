@@ -2,7 +2,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>
 /// Decides in Jitter2's broad phase which shape pairs may touch, at two levels. The tree keeps as candidate pairs

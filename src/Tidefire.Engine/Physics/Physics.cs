@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+
+namespace Tidefire.Engine.Physics;
 
 /// <summary>
 /// Scene queries and settings of the running game's physics. Queries see colliders as of the last fixed step plus

@@ -1,8 +1,9 @@
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Tidefire.Engine.Scenes;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

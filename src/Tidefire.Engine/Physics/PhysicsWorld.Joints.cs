@@ -1,8 +1,9 @@
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
+using Tidefire.Engine.Mathematics;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

@@ -1,8 +1,9 @@
 using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
+using Tidefire.Engine.Mathematics;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

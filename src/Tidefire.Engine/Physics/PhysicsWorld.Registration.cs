@@ -1,6 +1,8 @@
 using Jitter2.Dynamics;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

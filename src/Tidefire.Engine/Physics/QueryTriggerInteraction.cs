@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>Whether a ray, sphere cast or overlap query reports trigger colliders.</summary>
 public enum QueryTriggerInteraction

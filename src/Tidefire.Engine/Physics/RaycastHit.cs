@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Physics;
 
 /// <summary>What a ray or sphere cast met: world point and normal, distance in world units along the cast.</summary>
 public struct RaycastHit

@@ -1,7 +1,10 @@
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>
 /// Puts its object under physics. A dynamic body is moved by gravity, forces and contacts and writes its pose to

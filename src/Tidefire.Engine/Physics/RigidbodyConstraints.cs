@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>World axes along or about which a rigid body may not move; combine the flags freely.</summary>
 [Flags]

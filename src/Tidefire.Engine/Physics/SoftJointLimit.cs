@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>A joint limit: world units for linear limits, degrees for angular ones.</summary>
 public struct SoftJointLimit

@@ -1,6 +1,9 @@
 using Jitter2.Collision.Shapes;
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Physics;
 
 /// <summary>A sphere of <see cref="radius"/> world units before scale; the largest world scale axis sizes it.</summary>
 public sealed class SphereCollider : Collider

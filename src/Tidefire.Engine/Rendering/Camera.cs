@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Rendering;
 
 public enum CameraClearFlags { SolidColor, Depth, Nothing }
 

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>An RGBA colour with float channels in [0, 1].</summary>
 public readonly record struct Color(float r, float g, float b, float a = 1f)

@@ -1,4 +1,8 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// Drives the cut-out threshold of one renderer's dissolve material (0 = whole, 1 = gone) through that renderer's

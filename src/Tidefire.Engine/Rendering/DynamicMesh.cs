@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Timing;
+
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// A world-space mesh that a renderer rewrites every frame (particles, lines, trails, skinned figures), with buffers

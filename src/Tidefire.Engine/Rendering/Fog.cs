@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// Distance haze: a surface <see cref="start"/> metres or less from the camera (measured along its view) keeps its

@@ -1,4 +1,9 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
+
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// Fills the runtime's <see cref="FrameDescription"/> from its render world, UI and developer lines, once per rendered

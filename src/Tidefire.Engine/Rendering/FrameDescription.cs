@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.UI;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// Everything the backend draws in one frame, and all it is given: the views in increasing camera depth (and which

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>The frame's sun: the first enabled directional light (<see cref="exists"/> false when there is none).</summary>
 public struct FrameLight

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// One camera as the backend draws it this frame: where it stands, its left-handed view matrix (world to view, +z

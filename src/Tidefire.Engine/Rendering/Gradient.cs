@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// Colour and alpha along a 0..1 fraction (a particle's age, a line's length, a trail's age), blended linearly

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// Draws a frame from its description. The window host's backend uses a GPU; the headless host sets none, and then

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// A camera-facing ribbon through a list of points: aiming guides, drawn paths, beams. Points are world positions

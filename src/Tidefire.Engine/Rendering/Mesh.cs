@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// Triangle geometry built by code: vertices, normals, texture coordinates, colours and triangle indices.

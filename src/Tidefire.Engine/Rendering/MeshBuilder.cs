@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// Builds low-poly meshes: boxes, spheres, capsules, cylinders, cones and planes, each with a vertex colour, and

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// One renderer's geometry for this frame (a mesh, or the world-space mesh a line, trail, ribbon, particle system or

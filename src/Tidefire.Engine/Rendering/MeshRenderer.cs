@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>Holds the mesh that a <see cref="MeshRenderer"/> on the same object draws; a reused one takes its original's mesh again.</summary>
 public sealed class MeshFilter : Component

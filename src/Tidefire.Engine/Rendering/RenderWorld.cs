@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// What the backend draws: every enabled renderer, light and camera of the runtime, registered while they are

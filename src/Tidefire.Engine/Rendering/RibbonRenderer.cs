@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Mathematics;
+
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// Base of the line and trail renderers: a strip of quads through a row of points, turned about the row to face the

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// Collects the rigid parts of a figure, each a mesh placed relative to a bone transform and tinted, and merges

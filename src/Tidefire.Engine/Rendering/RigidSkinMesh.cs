@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// A figure made of rigid parts under one material, merged into one mesh: every vertex belongs to one bone and is

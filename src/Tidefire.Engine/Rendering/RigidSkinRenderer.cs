@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// Draws a <see cref="RigidSkinMesh"/>: each frame it takes every bone's world matrix into a palette and moves each

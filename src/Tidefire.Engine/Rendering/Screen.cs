@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>Size of the drawing surface in pixels, as the host last reported it.</summary>
 public static class Screen

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// Names of the material properties the backend's shaders read, so content, game and backend spell them alike.

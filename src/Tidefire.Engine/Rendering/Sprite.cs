@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>A picture for UI images: a texture file, or a plain shape drawn in the image's colour when it has none.</summary>
 public sealed class Sprite

@@ -1,4 +1,8 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
+namespace Tidefire.Engine.Rendering;
 
 /// <summary>
 /// A ribbon left behind by a moving object (a blade's arc, a spark's streak). After each frame's late update it

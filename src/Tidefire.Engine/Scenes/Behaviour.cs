@@ -1,6 +1,8 @@
 using System.Collections;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Timing;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>
 /// A component with an <see cref="enabled"/> switch and the lifecycle callbacks. The order is a promise:

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>
 /// Behaviours that receive one per-frame callback, in the order they joined. Removal leaves a hole that the

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>A part of a scene object. Lookups on a component search its scene object.</summary>
 public abstract class Component : EngineObject

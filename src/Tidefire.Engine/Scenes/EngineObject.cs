@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>
 /// Base of everything that lives in a scene: scene objects and their components.

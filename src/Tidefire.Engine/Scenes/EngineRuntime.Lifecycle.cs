@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Physics;
+
+namespace Tidefire.Engine.Scenes;
 
 public sealed partial class EngineRuntime
 {

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 public sealed partial class EngineRuntime
 {

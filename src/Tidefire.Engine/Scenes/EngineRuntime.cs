@@ -1,4 +1,10 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Storage;
+using Tidefire.Engine.Timing;
+
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>
 /// One running game: its objects, clock, input, random source, routines, systems and scenes, and the frame loop.

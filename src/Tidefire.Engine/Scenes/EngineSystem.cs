@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>
 /// A subsystem that the frame loop drives (physics, animation, particles, tweens, navigation, cameras, UI).

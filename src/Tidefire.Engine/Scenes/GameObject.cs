@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>
 /// A scene object: a name, a tag, a layer, an active flag, one <see cref="Transform"/> and its components.

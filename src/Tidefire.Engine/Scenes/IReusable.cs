@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>
 /// A component that an <see cref="ObjectPool"/> may hand out again. Before a used copy goes back into play, while

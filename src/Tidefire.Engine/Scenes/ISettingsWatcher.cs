@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>
 /// An engine component whose settings feed a system beside it (a collider's shape): told when a pool's reset has put

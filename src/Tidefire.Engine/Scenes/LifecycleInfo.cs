@@ -1,6 +1,7 @@
 using System.Reflection;
+using Tidefire.Engine.Physics;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>Which lifecycle callbacks a component type overrides; found once per type by reflection.</summary>
 internal sealed class LifecycleInfo

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>
 /// Copies of one template made ahead, at load, and handed out again, so objects that come and go in play (a slash,

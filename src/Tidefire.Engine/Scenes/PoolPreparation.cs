@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>
 /// Builds ahead the reset plans a pool will ask for: those of every template that the running scene's components

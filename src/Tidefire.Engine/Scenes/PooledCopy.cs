@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Effects;
+
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>
 /// One copy of an <see cref="ObjectPool"/>'s template and what it takes to put it back: every object of the copy

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>
 /// A static value that belongs to the running game: each <see cref="EngineRuntime"/> holds its own, so a new runtime

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>
 /// Loads scenes by build index at the end of the current frame: every object not kept across loads is destroyed,

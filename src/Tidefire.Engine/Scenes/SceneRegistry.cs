@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>A loaded scene as the game sees it: its build index (or -1 for a named development scene) and name.</summary>
 public readonly record struct Scene(int buildIndex, string name)

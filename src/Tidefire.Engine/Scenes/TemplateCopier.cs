@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>
 /// Deep copies of object trees. Every component is copied field by field (fields marked [NonSerialized] and

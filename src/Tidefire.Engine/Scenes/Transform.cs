@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+
+namespace Tidefire.Engine.Scenes;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent. World values are cached and

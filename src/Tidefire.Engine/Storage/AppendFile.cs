@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Storage;
 
 /// <summary>
 /// A file the game appends lines to (the log, the analytics lines), opened through <see cref="GameFiles.OpenAppend"/>:

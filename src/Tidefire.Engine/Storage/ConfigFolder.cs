@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Storage;
 
 /// <summary>The desktops the game knows the application-data folder of.</summary>
 public enum Desktop { Linux, Windows, MacOS }

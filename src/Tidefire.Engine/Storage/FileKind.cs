@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Storage;
 
 /// <summary>
 /// A kind of file the game reads or writes, with what messages call it and the most bytes it may hold. A file

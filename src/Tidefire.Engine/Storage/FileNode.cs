@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Storage;
 
 /// <summary>
 /// What the file system says about one name: its kind, its size, how many names it has (hard links) and which

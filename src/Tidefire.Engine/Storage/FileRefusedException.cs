@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Storage;
 
 /// <summary>
 /// A file the game will not read or write as asked: <see cref="Exception.Message"/> says why in the game's own

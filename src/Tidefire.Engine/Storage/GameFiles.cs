@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Storage;
 
 /// <summary>
 /// The one way the game opens a file. Reading takes regular files only (a folder, pipe or device is refused before

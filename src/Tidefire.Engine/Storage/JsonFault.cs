@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Storage;
 
 /// <summary>
 /// Where and why a JSON text was refused: the line (from 1), the field (the name it stands under, empty at the

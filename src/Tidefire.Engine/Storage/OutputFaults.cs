@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Storage;
 
 /// <summary>
 /// How many of the game's own outputs (the log, saved progress and settings, the analytics lines) failed since the

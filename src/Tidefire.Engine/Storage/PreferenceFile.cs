@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Storage;
 
 /// <summary>
 /// The preferences file on disk: <c>{"ints":{...},"floats":{...},"strings":{...}}</c>. Reading is strict (a value

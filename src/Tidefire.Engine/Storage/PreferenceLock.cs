@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Storage;
 
 /// <summary>
 /// The lock that lets several game processes share one preferences file: a "&lt;name&gt;.lock" file beside it, held

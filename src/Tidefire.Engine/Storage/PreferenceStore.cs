@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Storage;
 
 /// <summary>
 /// Integers, floats and strings by key, kept in one JSON file (see <see cref="PreferenceFile"/> for the format and

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Storage;
 
 /// <summary>The values of a preference store: integers, floats and strings by key, each key in one table only.</summary>
 internal sealed class PreferenceTable

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Storage;
 
 /// <summary>The current runtime's preference store: integers, floats and strings by key, saved as each changes.</summary>
 public static class Preferences

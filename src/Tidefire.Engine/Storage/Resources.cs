@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Storage;
 
 /// <summary>
 /// Assets that content registers under a folder name at start-up, so game code can ask for every asset of a folder

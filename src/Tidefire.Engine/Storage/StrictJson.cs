@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Storage;
 
 /// <summary>
 /// The strict check every JSON file of the game passes before it is read: well-formed (no comments, no trailing

@@ -1,6 +1,7 @@
 using System.Collections;
+using Tidefire.Engine.Scenes;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Timing;
 
 /// <summary>Handle of a running routine; yield it from another routine to wait for it to end.</summary>
 public sealed class Coroutine : YieldInstruction

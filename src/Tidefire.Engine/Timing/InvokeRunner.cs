@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Timing;
 
 /// <summary>Delayed calls by method name on scaled time; they fire in the routine stage, after the routines.</summary>
 internal sealed class InvokeRunner

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Timing;
 
 /// <summary>
 /// A routine object that waits on its yield value and then calls its step: once (<see cref="Once"/>), or after

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.Timing;
 
 /// <summary>
 /// The one clock of the game. Scaled values follow <see cref="timeScale"/>; unscaled values follow the real frame

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.Timing;
 
 /// <summary>Base of the values a routine may yield to wait.</summary>
 public abstract class YieldInstruction { }

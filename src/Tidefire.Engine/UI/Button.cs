@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.UI;
 
 /// <summary>
 /// A clickable widget: a click is the pointer going down and coming up over it while it is interactable and

@@ -1,4 +1,8 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.UI;
 
 /// <summary>
 /// The root of a UI tree: every object below it with a <see cref="RectTransform"/> is laid out against the screen

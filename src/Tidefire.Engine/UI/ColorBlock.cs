@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Rendering;
+
+namespace Tidefire.Engine.UI;
 
 /// <summary>
 /// The tints a <see cref="Selectable"/> multiplies into its target graphic's colour, one per

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Rendering;
+
+namespace Tidefire.Engine.UI;
 
 /// <summary>
 /// A widget that draws: an <see cref="Image"/> or a <see cref="Text"/>. Graphics draw in hierarchy order inside

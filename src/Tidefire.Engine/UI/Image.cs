@@ -1,4 +1,7 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+
+namespace Tidefire.Engine.UI;
 
 /// <summary>
 /// A filled shape in <see cref="Graphic.color"/>: a rectangle when <see cref="sprite"/> is null, else the sprite's

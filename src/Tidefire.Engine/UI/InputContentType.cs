@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.UI;
 
 /// <summary>What an <see cref="InputField"/> accepts while typing.</summary>
 public enum InputContentType

@@ -1,4 +1,11 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
+namespace Tidefire.Engine.UI;
+
+using Input = Tidefire.Engine.Input.Input;
 
 /// <summary>
 /// A one-line text box. A click on it gives it the keyboard focus (a click anywhere else, or Return, takes it

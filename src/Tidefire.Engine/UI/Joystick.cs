@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.UI;
+
+using Input = Tidefire.Engine.Input.Input;
 
 /// <summary>
 /// An on-screen stick: a press that starts inside this widget's rectangle grabs it, and while the pointer is held

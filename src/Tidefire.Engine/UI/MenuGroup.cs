@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.UI;
 
 /// <summary>
 /// Marks a panel as a menu the keyboard works: while it is the newest active group, the arrow keys move the

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.UI;
 
 /// <summary>
 /// An axis-aligned rectangle in screen pixels (or any 2D space with +y up): <see cref="x"/>, <see cref="y"/> is the

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.UI;
 
 /// <summary>
 /// The layout of a UI element, kept beside its object's <see cref="Transform"/> (which still holds the

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.UI;
 
 /// <summary>How a canvas is placed: both modes draw over the 3D view in screen pixels.</summary>
 public enum RenderMode

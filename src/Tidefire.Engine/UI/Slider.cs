@@ -1,4 +1,8 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+
+namespace Tidefire.Engine.UI;
+
+using Input = Tidefire.Engine.Input.Input;
 
 /// <summary>
 /// A bar with a value between <see cref="minValue"/> and <see cref="maxValue"/>, kept on whole multiples of

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Rendering;
+
+namespace Tidefire.Engine.UI;
 
 /// <summary>
 /// A label: one or more lines (split at '\n') placed in its rectangle by <see cref="alignment"/>, each line aligned

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.UI;
 
 /// <summary>Where a <see cref="Text"/> sits in its rectangle: upper/middle/lower by left/center/right.</summary>
 public enum TextAnchor

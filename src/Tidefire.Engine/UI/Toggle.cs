@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Rendering;
+
+namespace Tidefire.Engine.UI;
 
 /// <summary>
 /// An on/off switch: a click, or Enter while it is the keyboard's choice, flips <see cref="isOn"/>. The

@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.UI;
 
 /// <summary>
 /// Base of every widget: a behaviour that needs a <see cref="RectTransform"/> on its object and adds one the first

@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.UI;
 
 /// <summary>An event with no argument, such as <see cref="Button.onClick"/>.</summary>
 public sealed class UiEvent : UiEventBase<Action>

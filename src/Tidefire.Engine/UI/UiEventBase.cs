@@ -1,4 +1,6 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.UI;
 
 /// <summary>
 /// An ordered list of listeners. Adding or removing makes a new listener array, so an invocation walks the array

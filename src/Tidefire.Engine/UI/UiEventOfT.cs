@@ -1,4 +1,4 @@
-namespace Tidefire.Engine;
+namespace Tidefire.Engine.UI;
 
 /// <summary>An event with one argument, such as the text of <see cref="InputField.onEndEdit"/>.</summary>
 public sealed class UiEvent<T> : UiEventBase<Action<T>>

@@ -1,4 +1,8 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+
+namespace Tidefire.Engine.UI;
 
 /// <summary>
 /// Builds the usual widget trees in one call each, for content and tests. Every element is made in the loaded

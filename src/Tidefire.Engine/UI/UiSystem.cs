@@ -1,4 +1,10 @@
-namespace Tidefire.Engine;
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
+namespace Tidefire.Engine.UI;
+
+using Input = Tidefire.Engine.Input.Input;
 
 /// <summary>
 /// Runs the UI: keeps the live canvases and widgets, works out each frame (before <c>Update</c>, on no clock, so

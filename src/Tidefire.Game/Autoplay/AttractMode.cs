@@ -1,3 +1,7 @@
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Storage;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Autoplay;

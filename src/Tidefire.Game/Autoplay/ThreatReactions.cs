@@ -1,3 +1,4 @@
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Autoplay;

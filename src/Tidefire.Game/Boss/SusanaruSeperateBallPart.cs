@@ -1,3 +1,7 @@
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Game.Boss;
 
 /// <summary>

@@ -1,4 +1,9 @@
 using System.Globalization;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+using Tidefire.Engine.UI;
 
 namespace Tidefire.Game.Core;
 

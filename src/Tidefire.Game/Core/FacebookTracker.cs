@@ -1,3 +1,5 @@
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Core.Analytics;
 
 namespace Tidefire.Game.Core;

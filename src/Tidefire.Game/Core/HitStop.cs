@@ -1,3 +1,6 @@
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
 namespace Tidefire.Game.Core;
 
 /// <summary>

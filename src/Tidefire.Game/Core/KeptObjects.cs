@@ -1,3 +1,5 @@
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Game.Core;
 
 /// <summary>Helpers for the single components whose scene objects are kept across loads.</summary>

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Storage;
 
 namespace Tidefire.Game.Core;
 

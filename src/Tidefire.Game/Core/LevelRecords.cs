@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Storage;
 
 namespace Tidefire.Game.Core;
 

@@ -1,3 +1,5 @@
+using Tidefire.Engine.UI;
+
 namespace Tidefire.Game.Core;
 
 /// <summary>One level on the map as built: its button, the best-score line and its three stars.</summary>

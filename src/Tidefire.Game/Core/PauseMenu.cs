@@ -1,3 +1,8 @@
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
+
 namespace Tidefire.Game.Core;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Storage;
 using Tidefire.Game.Boss;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Player;

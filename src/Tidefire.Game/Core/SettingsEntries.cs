@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Teaching;
 
 namespace Tidefire.Game.Core;

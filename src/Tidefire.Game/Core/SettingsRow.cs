@@ -1,3 +1,5 @@
+using Tidefire.Engine.UI;
+
 namespace Tidefire.Game.Core;
 
 /// <summary>One line of the settings page as built: its entry, the slider or switch that changes it, and the text

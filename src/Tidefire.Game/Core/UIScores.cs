@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
 
 namespace Tidefire.Game.Core;
 

@@ -1,3 +1,8 @@
+using Tidefire.Engine.Audio;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+using Tidefire.Engine.UI;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Effects;

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Cameras;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Effects;

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
 namespace Tidefire.Game.Enemies;
 
 /// <summary>

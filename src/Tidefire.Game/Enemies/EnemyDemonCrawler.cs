@@ -1,3 +1,6 @@
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Game.Enemies;
 
 /// <summary>

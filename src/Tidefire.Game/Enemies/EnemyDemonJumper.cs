@@ -1,3 +1,7 @@
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Timing;
+
 namespace Tidefire.Game.Enemies;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Effects;
 
 namespace Tidefire.Game.Enemies;

@@ -1,6 +1,8 @@
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Scenes;
+using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 
-using Tidefire.Game.Core;
 namespace Tidefire.Game.Enemies;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Player;

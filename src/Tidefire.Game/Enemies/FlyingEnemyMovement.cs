@@ -1,3 +1,8 @@
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 

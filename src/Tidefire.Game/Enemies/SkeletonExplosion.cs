@@ -1,3 +1,7 @@
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Game.Enemies;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Enemies;

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Cameras;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
 namespace Tidefire.Game.Player;
 
 /// <summary>

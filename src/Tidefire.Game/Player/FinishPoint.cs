@@ -1,3 +1,5 @@
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Rendering;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Player;

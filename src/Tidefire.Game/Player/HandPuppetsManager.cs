@@ -1,4 +1,7 @@
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
 using Tidefire.Game.Core;
+
 namespace Tidefire.Game.Player;
 
 /// <summary>

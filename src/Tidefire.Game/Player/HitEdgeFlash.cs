@@ -1,3 +1,8 @@
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+using Tidefire.Engine.UI;
+
 namespace Tidefire.Game.Player;
 
 /// <summary>

@@ -1,3 +1,9 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+using Tidefire.Engine.UI;
+
 namespace Tidefire.Game.Slash;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
 namespace Tidefire.Game.Slash;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidefire.Engine.Timing;
 
 namespace Tidefire.Game.Slash;
 

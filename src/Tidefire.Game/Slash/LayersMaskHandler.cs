@@ -1,3 +1,4 @@
+using Tidefire.Engine.Physics;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Slash;

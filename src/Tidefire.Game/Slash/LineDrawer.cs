@@ -1,3 +1,5 @@
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Slash;

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Slash;

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Game.Slash;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Slash;

@@ -1,4 +1,6 @@
 using System.Collections;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Timing;
 
 namespace Tidefire.Game.Slash;
 

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Mathematics;
+
 namespace Tidefire.Game.Slash;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Player;

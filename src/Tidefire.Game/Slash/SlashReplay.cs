@@ -1,4 +1,8 @@
 using System.Collections;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 
 namespace Tidefire.Game.Slash;
 

@@ -1,3 +1,6 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Game.Slash;
 
 /// <summary>

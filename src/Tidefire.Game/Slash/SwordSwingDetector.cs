@@ -1,4 +1,7 @@
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Core;
+
 namespace Tidefire.Game.Slash;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Slash;

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Slash;

@@ -1,4 +1,7 @@
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
+
 namespace Tidefire.Game.Slash;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 

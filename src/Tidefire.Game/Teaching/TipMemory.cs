@@ -1,3 +1,4 @@
+using Tidefire.Engine.Storage;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Teaching;

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Color = Tidefire.Engine.Color;
+using Color = Tidefire.Engine.Rendering.Color;
 
 namespace Tidefire.Backend;
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
-using Color = Tidefire.Engine.Color;
+using Tidefire.Engine.Rendering;
+using Color = Tidefire.Engine.Rendering.Color;
 
 namespace Tidefire.Backend;
 

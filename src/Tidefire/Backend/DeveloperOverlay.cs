@@ -1,5 +1,6 @@
 using System.Text.Unicode;
 using Raylib_cs;
+using Tidefire.Engine.Rendering;
 
 namespace Tidefire.Backend;
 

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Mesh = Tidefire.Engine.Mesh;
+using Mesh = Tidefire.Engine.Rendering.Mesh;
 
 namespace Tidefire.Backend;
 

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Rendering;
+
 namespace Tidefire.Backend;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Rendering;
+
 namespace Tidefire.Backend;
 
 /// <summary>Draws on top of the 3D view, in screen pixels (the UI, the pause overlay, the developer overlay).</summary>

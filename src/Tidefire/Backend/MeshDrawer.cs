@@ -1,7 +1,8 @@
 using Raylib_cs;
-using Color = Tidefire.Engine.Color;
-using Material = Tidefire.Engine.Material;
-using Mesh = Tidefire.Engine.Mesh;
+using Tidefire.Engine.Rendering;
+using Color = Tidefire.Engine.Rendering.Color;
+using Material = Tidefire.Engine.Rendering.Material;
+using Mesh = Tidefire.Engine.Rendering.Mesh;
 
 namespace Tidefire.Backend;
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tidefire.Engine.Audio;
 
 namespace Tidefire.Backend;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Rendering;
 
 namespace Tidefire.Backend;
 
@@ -209,7 +211,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>Clears a camera's viewport as its clear flags say (also used by the benchmarks' replay).</summary>
-    public static void Clear(CameraClearFlags flags, Tidefire.Engine.Color background, int x, int y, int w, int h)
+    public static void Clear(CameraClearFlags flags, Tidefire.Engine.Rendering.Color background, int x, int y, int w, int h)
     {
         if (flags == CameraClearFlags.Nothing) return;
         Rlgl.EnableScissorTest();

@@ -1,3 +1,6 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+
 namespace Tidefire.Backend;
 
 /// <summary>Our float colours (0..1 per channel) as raylib's 8-bit RGBA, clamped and rounded to the nearest step.</summary>

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
 
 namespace Tidefire.Backend;
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Tidefire.Engine.Diagnostics;
 
 namespace Tidefire.Backend;
 

@@ -1,7 +1,10 @@
 using Raylib_cs;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.UI;
 using RlColor = Raylib_cs.Color;
-using Color = Tidefire.Engine.Color;
-using Image = Tidefire.Engine.Image;
+using Color = Tidefire.Engine.Rendering.Color;
+using Image = Tidefire.Engine.UI.Image;
 
 namespace Tidefire.Backend;
 

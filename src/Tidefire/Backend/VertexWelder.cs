@@ -1,4 +1,4 @@
-using Mesh = Tidefire.Engine.Mesh;
+using Mesh = Tidefire.Engine.Rendering.Mesh;
 
 namespace Tidefire.Backend;
 

@@ -1,4 +1,8 @@
 using Tidefire.Content;
+using Tidefire.Engine.Audio;
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Storage;
 using Tidefire.Game.Autoplay;
 using Tidefire.Game.Core;
 using Tidefire.Game.Core.Analytics;

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tidefire.Engine.Storage;
 using Tidefire.Game.Autoplay;
 
 namespace Tidefire.Hosting;

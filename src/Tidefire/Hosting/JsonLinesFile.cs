@@ -1,3 +1,5 @@
+using Tidefire.Engine.Storage;
+
 namespace Tidefire.Hosting;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Hosting;
 
 /// <summary>The window's focus and size go to the game as they happen.</summary>

@@ -1,5 +1,6 @@
 using System.Text;
 using Raylib_cs;
+using Tidefire.Engine.Input;
 
 namespace Tidefire.Hosting;
 

@@ -1,4 +1,8 @@
 using System.Text.Json;
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 
 namespace Tidefire.Hosting;
 

@@ -1,3 +1,6 @@
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Hosting;
 
 /// <summary>

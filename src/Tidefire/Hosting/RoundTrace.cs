@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 using Tidefire.Game.Teaching;

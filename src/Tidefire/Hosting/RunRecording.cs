@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Storage;
 
 namespace Tidefire.Hosting;
 

@@ -1,4 +1,5 @@
 using System.Runtime;
+using Tidefire.Engine.Storage;
 
 namespace Tidefire.Hosting;
 

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Engine.Tests.Animation;
 
 public class AnimatorTests

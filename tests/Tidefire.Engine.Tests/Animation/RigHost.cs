@@ -1,3 +1,6 @@
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Engine.Tests.Animation;
 
 /// <summary>A headless host on an empty scene, for tests that build their rigs, effects and cameras by hand.</summary>

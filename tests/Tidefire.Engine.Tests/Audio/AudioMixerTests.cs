@@ -1,3 +1,5 @@
+using Tidefire.Engine.Audio;
+
 namespace Tidefire.Engine.Tests.Audio;
 
 public class AudioMixerTests

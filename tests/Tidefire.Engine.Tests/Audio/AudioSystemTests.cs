@@ -1,4 +1,6 @@
+using Tidefire.Engine.Audio;
 using Tidefire.Engine.Tests.Scenes;
+using Tidefire.Engine.Timing;
 
 namespace Tidefire.Engine.Tests.Audio;
 

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Cameras;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Engine.Tests.Animation;
 
 namespace Tidefire.Engine.Tests.Cameras;

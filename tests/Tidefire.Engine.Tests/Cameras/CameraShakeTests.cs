@@ -1,3 +1,5 @@
+using Tidefire.Engine.Cameras;
+using Tidefire.Engine.Scenes;
 using Tidefire.Engine.Tests.Animation;
 
 namespace Tidefire.Engine.Tests.Cameras;

@@ -1,3 +1,6 @@
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Engine.Tests.Animation;
 
 namespace Tidefire.Engine.Tests.Effects;

@@ -1,5 +1,8 @@
 using System.Collections;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Scenes;
 using Tidefire.Engine.Tests.Animation;
+using Tidefire.Engine.Timing;
 
 namespace Tidefire.Engine.Tests.Effects;
 

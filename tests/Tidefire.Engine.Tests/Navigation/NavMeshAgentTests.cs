@@ -1,3 +1,5 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Navigation;
 using Tidefire.Engine.Tests.Physics;
 
 namespace Tidefire.Engine.Tests.Navigation;

@@ -1,3 +1,4 @@
+using Tidefire.Engine.Navigation;
 using Tidefire.Engine.Tests.Physics;
 
 namespace Tidefire.Engine.Tests.Navigation;

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Navigation;
+using Tidefire.Engine.Scenes;
 using Tidefire.Engine.Tests.Physics;
 
 namespace Tidefire.Engine.Tests.Navigation;

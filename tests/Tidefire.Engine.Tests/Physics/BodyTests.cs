@@ -1,4 +1,11 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+
 namespace Tidefire.Engine.Tests.Physics;
+
+using Physics = Tidefire.Engine.Physics.Physics;
 
 public sealed class BodyTests
 {
@@ -126,7 +133,7 @@ public sealed class BodyTests
         stage.Step();
 
         Assert.InRange(ball.position.X, 19.99f, 20.01f);
-        Assert.True(Tidefire.Engine.Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out var hit, 100f));
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out var hit, 100f));
         Assert.Same(wall.GetComponent<BoxCollider>(), hit.collider);
         Assert.Equal(29.5f, hit.distance, 3);
     }
@@ -143,12 +150,12 @@ public sealed class BodyTests
 
         box.gameObject.SetActive(false);
         stage.Step();
-        bool hitWhileInactive = Tidefire.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f);
+        bool hitWhileInactive = Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f);
         box.gameObject.SetActive(true);
         stage.Step();
 
         Assert.False(hitWhileInactive);
-        Assert.True(Tidefire.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f));
         Assert.Same(jitterBody, box.body);
         Assert.Equal(bodies, stage.world.world.RigidBodies.Count);
     }

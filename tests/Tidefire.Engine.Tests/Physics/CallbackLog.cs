@@ -1,3 +1,6 @@
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Engine.Tests.Physics;
 
 /// <summary>Writes every physics callback its object receives as "Kind:other" lines.</summary>

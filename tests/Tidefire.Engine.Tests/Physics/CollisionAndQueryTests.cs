@@ -1,4 +1,10 @@
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Engine.Tests.Physics;
+
+using Physics = Tidefire.Engine.Physics.Physics;
 
 public sealed class CollisionAndQueryTests
 {
@@ -62,12 +68,12 @@ public sealed class CollisionAndQueryTests
         ball.gameObject.layer = 8;
         var buffer = new Collider[8];
 
-        bool down = Tidefire.Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f);
-        bool downNoTriggers = Tidefire.Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var floorHit, 10f,
-            Tidefire.Engine.Physics.DEFAULT_RAYCAST_LAYERS, QueryTriggerInteraction.Ignore);
-        int near = Tidefire.Engine.Physics.OverlapSphere(new Vector3(4f, 0.5f, 0f), 0.2f, buffer);
-        int nearDefaultOnly = Tidefire.Engine.Physics.OverlapSphere(new Vector3(4f, 0.5f, 0f), 0.2f, buffer, 1);
-        bool swept = Tidefire.Engine.Physics.SphereCast(new Vector3(0f, 0.5f, 0f), 0.25f, Vector3.UnitX, out var sweep, 10f,
+        bool down = Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f);
+        bool downNoTriggers = Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var floorHit, 10f,
+            Physics.DEFAULT_RAYCAST_LAYERS, QueryTriggerInteraction.Ignore);
+        int near = Physics.OverlapSphere(new Vector3(4f, 0.5f, 0f), 0.2f, buffer);
+        int nearDefaultOnly = Physics.OverlapSphere(new Vector3(4f, 0.5f, 0f), 0.2f, buffer, 1);
+        bool swept = Physics.SphereCast(new Vector3(0f, 0.5f, 0f), 0.25f, Vector3.UnitX, out var sweep, 10f,
             1 << 8);
 
         Assert.True(down);

@@ -1,4 +1,7 @@
 using System.Runtime.CompilerServices;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
 
 namespace Tidefire.Engine.Tests.Physics;
 

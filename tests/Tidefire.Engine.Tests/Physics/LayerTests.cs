@@ -1,4 +1,9 @@
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Engine.Tests.Physics;
+
+using Physics = Tidefire.Engine.Physics.Physics;
 
 public sealed class LayerTests
 {
@@ -11,7 +16,7 @@ public sealed class LayerTests
     public void CollisionMatrix_DecidesContactsAndTriggers(bool ignore)
     {
         var stage = new PhysicsStage();
-        Tidefire.Engine.Physics.IgnoreLayerCollision(PROPS, FLOOR, ignore);
+        Physics.IgnoreLayerCollision(PROPS, FLOOR, ignore);
         stage.Ground(0f, FLOOR);
         var zone = stage.Zone("Zone", new Vector3(0f, 3f, 0f), new Vector3(2f, 1f, 2f), FLOOR);
         var zoneLog = zone.gameObject.AddComponent<CallbackLog>();
@@ -19,7 +24,7 @@ public sealed class LayerTests
 
         stage.Step(120);
 
-        Assert.Equal(ignore, Tidefire.Engine.Physics.GetIgnoreLayerCollision(FLOOR, PROPS));
+        Assert.Equal(ignore, Physics.GetIgnoreLayerCollision(FLOOR, PROPS));
         if (ignore)
         {
             Assert.True(box.position.Y < -5f, $"box should fall through the floor, is at {box.position.Y}");
@@ -36,7 +41,7 @@ public sealed class LayerTests
     public void ChangingALayerAtRunTime_DropsTheRestingContact()
     {
         var stage = new PhysicsStage();
-        Tidefire.Engine.Physics.IgnoreLayerCollision(PROPS, FLOOR);
+        Physics.IgnoreLayerCollision(PROPS, FLOOR);
         stage.Ground(0f, FLOOR);
         var box = stage.Box("Box", new Vector3(0f, 1f, 0f));
         stage.Step(150);
@@ -58,14 +63,14 @@ public sealed class LayerTests
     public void LettingTheLayersMeet_StartsTheOverlapOfStillShapes(bool byMatrix)
     {
         var stage = new PhysicsStage();
-        Tidefire.Engine.Physics.IgnoreLayerCollision(PROPS, FLOOR);
+        Physics.IgnoreLayerCollision(PROPS, FLOOR);
         var zone = stage.Zone("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), FLOOR);
         var zoneLog = zone.gameObject.AddComponent<CallbackLog>();
         stage.Ball("Ball", Vector3.Zero, layer: PROPS).isKinematic = true;
         stage.Step(3);
         Assert.Empty(zoneLog.lines);
 
-        if (byMatrix) Tidefire.Engine.Physics.IgnoreLayerCollision(PROPS, FLOOR, false);
+        if (byMatrix) Physics.IgnoreLayerCollision(PROPS, FLOOR, false);
         else GameObject.Find("Ball")!.layer = 0;
         stage.Step(2);
 

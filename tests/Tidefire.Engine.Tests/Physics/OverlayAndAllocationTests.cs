@@ -1,6 +1,11 @@
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
 using Tidefire.Engine.Tests.Navigation;
 
 namespace Tidefire.Engine.Tests.Physics;
+
+using Physics = Tidefire.Engine.Physics.Physics;
 
 public sealed class OverlayAndAllocationTests
 {
@@ -51,9 +56,9 @@ public sealed class OverlayAndAllocationTests
         {
             for (int i = 0; i < 50; i++)
             {
-                Tidefire.Engine.Physics.Raycast(new Vector3(i * 0.3f - 7f, 5f, 3f), -Vector3.UnitY, out _, 20f);
-                Tidefire.Engine.Physics.SphereCast(new Vector3(-12f, 0.5f, 3f), 0.3f, Vector3.UnitX, out _, 30f);
-                Tidefire.Engine.Physics.OverlapSphere(new Vector3(0f, 0.5f, 3f), 2f, buffer);
+                Physics.Raycast(new Vector3(i * 0.3f - 7f, 5f, 3f), -Vector3.UnitY, out _, 20f);
+                Physics.SphereCast(new Vector3(-12f, 0.5f, 3f), 0.3f, Vector3.UnitX, out _, 30f);
+                Physics.OverlapSphere(new Vector3(0f, 0.5f, 3f), 2f, buffer);
             }
         }
 

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Engine.Tests.Physics;
 
 /// <summary>A headless runtime with an empty scene and helpers that build physics objects for a test.</summary>

@@ -1,3 +1,6 @@
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Engine.Tests.Physics;
 
 public sealed class TriggerTests

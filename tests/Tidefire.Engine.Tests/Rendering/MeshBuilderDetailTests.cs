@@ -1,3 +1,5 @@
+using Tidefire.Engine.Rendering;
+
 namespace Tidefire.Engine.Tests.Rendering;
 
 public sealed class MeshBuilderDetailTests

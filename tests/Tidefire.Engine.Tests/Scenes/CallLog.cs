@@ -1,3 +1,5 @@
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Engine.Tests.Scenes;
 
 /// <summary>A behaviour that writes every lifecycle call it receives into the shared <see cref="sink"/>, as "name.Call".</summary>

@@ -1,3 +1,6 @@
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Engine.Tests.Scenes;
 
 /// <summary>A host on an empty scene 0, for tests that build their objects by hand.</summary>

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Engine.Tests.Scenes;
 
 public class LifecycleOrderTests

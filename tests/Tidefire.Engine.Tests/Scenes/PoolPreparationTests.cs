@@ -1,3 +1,5 @@
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Engine.Tests.Scenes;
 
 public class PoolPreparationTests

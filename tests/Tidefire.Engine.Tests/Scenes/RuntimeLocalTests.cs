@@ -1,3 +1,8 @@
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Engine.Tests.Scenes;
 
 public sealed class RuntimeLocalTests

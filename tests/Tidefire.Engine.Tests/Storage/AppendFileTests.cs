@@ -1,3 +1,5 @@
+using Tidefire.Engine.Storage;
+
 namespace Tidefire.Engine.Tests.Storage;
 
 public sealed class AppendFileTests : IDisposable

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Storage;
 
 namespace Tidefire.Engine.Tests.Storage;
 

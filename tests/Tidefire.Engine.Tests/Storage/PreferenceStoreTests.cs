@@ -1,3 +1,6 @@
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Storage;
+
 namespace Tidefire.Engine.Tests.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable

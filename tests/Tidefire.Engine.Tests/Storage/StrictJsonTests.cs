@@ -1,4 +1,5 @@
 using System.Text;
+using Tidefire.Engine.Storage;
 
 namespace Tidefire.Engine.Tests.Storage;
 

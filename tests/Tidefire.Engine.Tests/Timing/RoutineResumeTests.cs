@@ -1,4 +1,6 @@
 using System.Collections;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 
 namespace Tidefire.Engine.Tests.Timing;
 

@@ -1,4 +1,11 @@
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+using Tidefire.Engine.UI;
+
 namespace Tidefire.Engine.Tests.UI;
+
+using Input = Tidefire.Engine.Input.Input;
 
 public class ButtonTests
 {

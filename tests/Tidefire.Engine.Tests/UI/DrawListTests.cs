@@ -1,4 +1,7 @@
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Engine.Tests.Scenes;
+using Tidefire.Engine.UI;
 
 namespace Tidefire.Engine.Tests.UI;
 

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Timing;
+using Tidefire.Engine.UI;
+
 namespace Tidefire.Engine.Tests.UI;
 
 public class InputFieldTests

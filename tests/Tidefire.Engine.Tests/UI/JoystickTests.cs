@@ -1,3 +1,6 @@
+using Tidefire.Engine.Timing;
+using Tidefire.Engine.UI;
+
 namespace Tidefire.Engine.Tests.UI;
 
 public class JoystickTests

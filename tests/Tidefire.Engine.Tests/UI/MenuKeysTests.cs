@@ -1,3 +1,8 @@
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Timing;
+using Tidefire.Engine.UI;
+
 namespace Tidefire.Engine.Tests.UI;
 
 public class MenuKeysTests

@@ -1,4 +1,8 @@
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Engine.Tests.UI;
+
+using Input = Tidefire.Engine.Input.Input;
 
 public class PointerClaimTests
 {

@@ -1,4 +1,5 @@
 using Tidefire.Engine.Tests.Scenes;
+using Tidefire.Engine.UI;
 
 namespace Tidefire.Engine.Tests.UI;
 

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Autoplay;
 using Tidefire.Game.Core;
 

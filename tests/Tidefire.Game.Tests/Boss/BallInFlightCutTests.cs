@@ -1,3 +1,4 @@
+using Tidefire.Engine.Rendering;
 using Tidefire.Game.Boss;
 using Tidefire.Game.Tests.Slash;
 

@@ -1,3 +1,4 @@
+using Tidefire.Engine.Physics;
 using Tidefire.Game.Boss;
 using Tidefire.Game.Player;
 

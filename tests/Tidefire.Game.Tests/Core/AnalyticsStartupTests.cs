@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Core;
 using Tidefire.Game.Core.Analytics;
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Slash;

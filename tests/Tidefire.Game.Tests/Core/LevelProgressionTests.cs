@@ -1,3 +1,4 @@
+using Tidefire.Engine.Diagnostics;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Tests.Core;

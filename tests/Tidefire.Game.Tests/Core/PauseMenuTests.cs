@@ -1,3 +1,5 @@
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Tests.Core;

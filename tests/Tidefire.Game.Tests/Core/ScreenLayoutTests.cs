@@ -1,3 +1,5 @@
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
 using Tidefire.Game.Core;
 using static Tidefire.Game.Tests.LayoutCheck;
 

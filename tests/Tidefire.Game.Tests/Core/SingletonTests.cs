@@ -1,3 +1,6 @@
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Tests.Core;

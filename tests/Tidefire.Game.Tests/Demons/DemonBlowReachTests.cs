@@ -1,4 +1,5 @@
 using Tidefire.Content.Demons;
+using Tidefire.Engine.Navigation;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 

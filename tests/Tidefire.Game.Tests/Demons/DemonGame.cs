@@ -1,6 +1,9 @@
-using Tidefire.Game.Core;
 using Tidefire.Content.Demons;
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Navigation;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Slash;
 

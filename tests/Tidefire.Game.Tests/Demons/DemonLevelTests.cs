@@ -1,3 +1,4 @@
+using Tidefire.Engine.Rendering;
 using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Slash;

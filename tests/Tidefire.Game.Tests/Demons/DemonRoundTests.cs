@@ -1,4 +1,7 @@
 using Tidefire.Content.Demons;
+using Tidefire.Engine.Navigation;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;
 

@@ -1,5 +1,6 @@
-using Tidefire.Game.Core;
 using Tidefire.Content.Demons;
+using Tidefire.Engine.Scenes;
+using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;
 
 namespace Tidefire.Game.Tests.Demons;

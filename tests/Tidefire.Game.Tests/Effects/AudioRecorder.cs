@@ -1,3 +1,6 @@
+using Tidefire.Engine.Audio;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Game.Tests.Effects;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using Tidefire.Engine.Cameras;
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Effects;
 
 namespace Tidefire.Game.Tests.Effects;

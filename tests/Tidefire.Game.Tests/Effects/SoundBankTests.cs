@@ -1,3 +1,4 @@
+using Tidefire.Engine.Audio;
 using Tidefire.Game.Effects;
 
 namespace Tidefire.Game.Tests.Effects;

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Audio;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Tests.Demons;

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Effects;
 
 namespace Tidefire.Game.Tests.Effects;

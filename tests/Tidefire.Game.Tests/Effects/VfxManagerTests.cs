@@ -1,3 +1,6 @@
+using Tidefire.Engine.Cameras;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Effects;
 
 namespace Tidefire.Game.Tests.Effects;

@@ -1,5 +1,9 @@
 using Tidefire.Content.Demons;
 using Tidefire.Content.Props;
+using Tidefire.Engine.Cameras;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
 using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Player;

@@ -1,4 +1,6 @@
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Enemies;
 
 namespace Tidefire.Game.Tests.Flying;

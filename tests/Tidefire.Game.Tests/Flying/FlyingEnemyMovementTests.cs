@@ -1,3 +1,6 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Enemies;
 
 namespace Tidefire.Game.Tests.Flying;

@@ -1,4 +1,6 @@
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Player;

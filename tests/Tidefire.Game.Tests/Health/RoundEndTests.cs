@@ -1,4 +1,5 @@
 using Tidefire.Content.Figures;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Boss;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;

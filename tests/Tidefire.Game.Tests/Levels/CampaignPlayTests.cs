@@ -1,4 +1,5 @@
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Timing;
 
 namespace Tidefire.Game.Tests.Levels;
 

@@ -1,5 +1,9 @@
 using System.Reflection;
 using Tidefire.Content.Flying;
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Boss;
 using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;

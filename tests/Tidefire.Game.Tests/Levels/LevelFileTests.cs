@@ -1,5 +1,6 @@
 using Tidefire.Content.Levels;
 using Tidefire.Content.Levels.Files;
+using Tidefire.Engine.Diagnostics;
 
 namespace Tidefire.Game.Tests.Levels;
 

@@ -1,4 +1,5 @@
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Mathematics;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Tests.Player;

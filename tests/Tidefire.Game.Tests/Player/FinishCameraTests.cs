@@ -1,3 +1,7 @@
+using Tidefire.Engine.Cameras;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Tests.Player;

@@ -1,4 +1,6 @@
 using Tidefire.Content.Levels;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Game.Tests.Player;

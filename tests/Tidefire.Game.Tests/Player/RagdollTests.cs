@@ -1,4 +1,6 @@
 using Tidefire.Content.Figures;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
 
 namespace Tidefire.Game.Tests.Player;
 

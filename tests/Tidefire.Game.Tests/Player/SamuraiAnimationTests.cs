@@ -1,3 +1,5 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Tests.Player;

@@ -1,8 +1,10 @@
-using Tidefire.Game.Core;
 using Tidefire.Content.Demons;
 using Tidefire.Content.Levels;
-using Tidefire.Game.Tests.Demons;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Game.Core;
 using Tidefire.Game.Player;
+using Tidefire.Game.Tests.Demons;
 
 namespace Tidefire.Game.Tests.Props;
 

@@ -1,3 +1,7 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.UI;
 using Tidefire.Game.Player;
 
 namespace Tidefire.Game.Tests.Props;

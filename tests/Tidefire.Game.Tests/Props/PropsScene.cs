@@ -1,3 +1,6 @@
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Scenes;
+
 namespace Tidefire.Game.Tests.Props;
 
 /// <summary>An empty scene on a headless host at 60 frames a second, for props built by hand.</summary>

@@ -1,4 +1,9 @@
 using Tidefire.Content.Sandbox;
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Navigation;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 
 namespace Tidefire.Game.Tests.Sandbox;
 

@@ -1,3 +1,6 @@
+using Tidefire.Engine.Cameras;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Storage;
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Player;

@@ -1,5 +1,9 @@
 using Tidefire.Content.Demons;
 using Tidefire.Content.Flying;
+using Tidefire.Engine.Cameras;
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Enemies;

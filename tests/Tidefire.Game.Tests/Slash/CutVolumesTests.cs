@@ -1,3 +1,4 @@
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Tests.Slash;

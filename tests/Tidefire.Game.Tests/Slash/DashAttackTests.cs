@@ -1,3 +1,5 @@
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Boss;
 using Tidefire.Game.Core;
 using Tidefire.Game.Effects;

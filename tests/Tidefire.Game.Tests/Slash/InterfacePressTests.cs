@@ -1,3 +1,6 @@
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
+using Tidefire.Engine.UI;
 using Tidefire.Game.Core;
 using Tidefire.Game.Slash;
 

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Physics;
+using Tidefire.Engine.Rendering;
 using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Tests.Slash;

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Tests.Slash;
@@ -55,7 +57,7 @@ internal static class SlashRig
     public static Vector3 UnderPointer(Vector2 screen)
     {
         var ray = Camera.main!.ScreenPointToRay(screen);
-        var plane = new Tidefire.Engine.Plane(core.transform.right, core.transform.position);
+        var plane = new Tidefire.Engine.Mathematics.Plane(core.transform.right, core.transform.position);
         Assert.True(plane.Raycast(ray, out float enter));
         return ray.GetPoint(enter);
     }

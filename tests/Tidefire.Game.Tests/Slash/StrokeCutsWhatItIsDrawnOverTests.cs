@@ -1,4 +1,6 @@
 using Tidefire.Content.Demons;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Boss;
 using Tidefire.Game.Core;
 using Tidefire.Game.Enemies;

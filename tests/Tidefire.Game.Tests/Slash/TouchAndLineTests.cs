@@ -1,3 +1,5 @@
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.UI;
 using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Tests.Slash;

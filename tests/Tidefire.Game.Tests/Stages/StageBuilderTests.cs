@@ -1,4 +1,7 @@
 using Tidefire.Content.Stages;
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Tests.Levels;
 
 namespace Tidefire.Game.Tests.Stages;

@@ -1,4 +1,5 @@
 using Tidefire.Content.Stages;
+using Tidefire.Engine.Rendering;
 
 namespace Tidefire.Game.Tests.Stages;
 

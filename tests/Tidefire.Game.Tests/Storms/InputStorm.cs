@@ -1,3 +1,5 @@
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 using Tidefire.Game.Tests.Shares;
 

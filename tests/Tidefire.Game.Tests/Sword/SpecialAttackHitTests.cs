@@ -1,6 +1,8 @@
-using Tidefire.Game.Core;
 using Tidefire.Content.Demons;
 using Tidefire.Content.Sword;
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Game.Core;
 using Tidefire.Game.Effects;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Slash;

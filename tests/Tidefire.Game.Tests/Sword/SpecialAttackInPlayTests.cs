@@ -1,5 +1,6 @@
-using Tidefire.Content.Levels;
 using Tidefire.Content.Flying;
+using Tidefire.Content.Levels;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Slash;
 

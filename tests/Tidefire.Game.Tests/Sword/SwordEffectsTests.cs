@@ -1,4 +1,7 @@
 using Tidefire.Content.Sword;
+using Tidefire.Engine.Effects;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Core;
 using Tidefire.Game.Slash;
 

@@ -1,3 +1,6 @@
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Scenes;
+using Tidefire.Engine.Timing;
 using Tidefire.Game.Slash;
 
 namespace Tidefire.Game.Tests.Sword;

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tidefire.Backend;
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Rendering;
 using Tidefire.Hosting;
 
 namespace Tidefire.Tests.Backend;

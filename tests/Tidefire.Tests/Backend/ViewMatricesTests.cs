@@ -1,4 +1,8 @@
 using Tidefire.Backend;
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Mathematics;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 
 namespace Tidefire.Tests.Backend;
 

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Diagnostics;
+using Tidefire.Engine.Storage;
 using Tidefire.Game.Core;
 using Tidefire.Game.Core.Analytics;
 using Tidefire.Hosting;

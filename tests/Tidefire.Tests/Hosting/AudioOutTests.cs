@@ -1,4 +1,5 @@
 using Tidefire.Content;
+using Tidefire.Engine.Audio;
 using Tidefire.Game.Tests.Effects;
 using Tidefire.Hosting;
 

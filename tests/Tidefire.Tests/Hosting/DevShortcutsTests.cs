@@ -1,3 +1,5 @@
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Scenes;
 using Tidefire.Game.Enemies;
 using Tidefire.Game.Tests.Flying;
 using Tidefire.Hosting;

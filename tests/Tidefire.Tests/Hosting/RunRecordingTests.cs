@@ -1,3 +1,7 @@
+using Tidefire.Engine.Hosting;
+using Tidefire.Engine.Input;
+using Tidefire.Engine.Rendering;
+using Tidefire.Engine.Scenes;
 using Tidefire.Hosting;
 
 namespace Tidefire.Tests.Hosting;

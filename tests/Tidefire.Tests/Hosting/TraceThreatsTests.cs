@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tidefire.Engine.Rendering;
 using Tidefire.Game.Core;
 using Tidefire.Game.Player;
 using Tidefire.Hosting;

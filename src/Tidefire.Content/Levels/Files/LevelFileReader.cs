@@ -1,4 +1,5 @@
 using Tidefire.Content.Stages;
+using Tidefire.Engine.Storage;
 using Tidefire.Game.Core;
 
 namespace Tidefire.Content.Levels.Files;

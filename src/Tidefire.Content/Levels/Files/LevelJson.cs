@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tidefire.Engine.Storage;
 
 namespace Tidefire.Content.Levels.Files;
 

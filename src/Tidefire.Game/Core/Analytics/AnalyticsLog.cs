@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tidefire.Engine.Storage;
 
 namespace Tidefire.Game.Core.Analytics;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Tidefire.Engine.Storage;
 
 namespace Tidefire.Game.Core.Analytics;
 

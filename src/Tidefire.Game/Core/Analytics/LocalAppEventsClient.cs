@@ -1,3 +1,5 @@
+using Tidefire.Engine.Timing;
+
 namespace Tidefire.Game.Core.Analytics;
 
 /// <summary>
