@@ -24,15 +24,7 @@ internal static class LargestLevel
         double worstTime = 0, worstMemory = 0;
         foreach (var theme in themes)
         {
-            var info = new ProcessStartInfo("dotnet", [typeof(LargestLevel).Assembly.Location, "largest-level-child", theme])
-            {
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            using var child = Process.Start(info)!;
-            string? last = null;
-            while (child.StandardOutput.ReadLine() is { } line) last = line;
-            child.WaitForExit();
+            string? last = BenchChild.LastLine("largest-level-child", theme);
             var figures = (last ?? "NaN NaN").Split(' ');
             double ms = double.Parse(figures[0], CultureInfo.InvariantCulture), mb = double.Parse(figures[1], CultureInfo.InvariantCulture);
             worstTime = Math.Max(worstTime, ms);

@@ -73,15 +73,7 @@ internal static class LoadTimes
 
     private static double ColdInChild(int level, string profiles)
     {
-        var info = new ProcessStartInfo("dotnet", [typeof(LoadTimes).Assembly.Location, "load-cold", level.ToString(), profiles])
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        using var child = Process.Start(info)!;
-        string? last = null;
-        while (child.StandardOutput.ReadLine() is { } line) last = line;
-        child.WaitForExit();
+        string? last = BenchChild.LastLine("load-cold", level.ToString(), profiles);
         return double.TryParse(last, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double ms) ? ms : double.NaN;
     }
 }
