@@ -22,7 +22,6 @@ public sealed class ThreatView
 {
     private readonly List<Threat> threats = new();
     private readonly Dictionary<Component, int> ids = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Behaviour> live = new();
     private readonly List<EnemyBase> demons = new();
     private readonly List<FlyingEnemyMovement> flyers = new();
     private readonly List<FlyingEnemyBullet> bullets = new();
@@ -45,45 +44,24 @@ public sealed class ThreatView
         threats.Clear();
         camera = Camera.main;
 
-        Gather();
+        FindObjectsOfType(demons);
         foreach (var demon in demons)
             if (!demon.isRemoved) Add(demon, ThreatKind.Of(demon.demonType));
+        FindObjectsOfType(flyers);
         foreach (var flyer in flyers)
             if (flyer.enabled) Add(flyer, ThreatKind.FlyingDemon);
+        FindObjectsOfType(bullets);
         int firstBullet = threats.Count;
         foreach (var bullet in bullets) AddAppearance(bullet, bullet.appearance, ThreatKind.Bullet);
         SortById(firstBullet);
+        FindObjectsOfType(balls);
         int firstBall = threats.Count;
         foreach (var ball in balls)
             if (!ball.isDestroyed) AddAppearance(ball, ball.appearance, ThreatKind.BossBall);
         SortById(firstBall);
+        FindObjectsOfType(bosses);
         foreach (var boss in bosses)
             if (!boss.died) Add(boss, ThreatKind.Boss);
-    }
-
-    /// <summary>
-    /// Sorts the scene's live behaviours into the five kinds, each in creation order: one walk over the scene instead
-    /// of one a kind, which the self-player pays every frame.
-    /// </summary>
-    private void Gather()
-    {
-        demons.Clear();
-        flyers.Clear();
-        bullets.Clear();
-        balls.Clear();
-        bosses.Clear();
-        EngineObject.FindObjectsOfType(live);
-        foreach (var behaviour in live)
-        {
-            switch (behaviour)
-            {
-                case EnemyBase demon: demons.Add(demon); break;
-                case FlyingEnemyMovement flyer: flyers.Add(flyer); break;
-                case FlyingEnemyBullet bullet: bullets.Add(bullet); break;
-                case SusanaruBall ball: balls.Add(ball); break;
-                case SusanaruBrain boss: bosses.Add(boss); break;
-            }
-        }
     }
 
     /// <summary>The first live threat with this id, or null.</summary>
@@ -100,6 +78,9 @@ public sealed class ThreatView
         appearances.Clear();
         nextId = 1;
     }
+
+
+    private static void FindObjectsOfType<T>(List<T> into) where T : Component => EngineObject.FindObjectsOfType(into);
 
     /// <summary>Puts the threats from <paramref name="start"/> on in the order of their ids (a handful: insertion sort).</summary>
     private void SortById(int start)
