@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly List<Collider> resolveQueue = new();
     private readonly List<Rigidbody> rebuildQueue = new();
     private readonly List<Collider> scratchColliders = new();
+    private readonly List<Rigidbody> prepared = new();
     private readonly Action<GameObject> layerChanged;
     private readonly Action<Arbiter> beginCollide;
     private int nextColliderId;
@@ -258,6 +259,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     public override void SceneUnloaded()
     {
+        ForgetDestroyedPrepared();
         Flush();
         ForgetDeadPairs();
         pendingContacts.Clear();

@@ -112,6 +112,7 @@ public abstract class EnemyBase : Behaviour, ICuttable
     private void PrepareTakingApart()
     {
         seperatedPartParents.GetComponentsInChildren(true, pieces);
+        for (int i = 0; i < pieces.Count; i++) pieces[i].PrepareBody();
         pieces.Clear();
         head.GetComponentsInChildren(true, headParticles);
         headParticles.Clear();
