@@ -34,7 +34,13 @@ public sealed partial class PhysicsWorld
         if (rb.body != null) return;
         rb.body = CreateBody(rb);
         rb.body.MotionType = MotionType.Static;
+        BodyRoom.Give(rb.body);
         prepared.Add(rb);
+        var t = rb.transform;
+        rb.gameObject.GetComponents(scratchColliders);
+        rb.attached.EnsureCapacity(scratchColliders.Count);
+        for (int i = 0; i < scratchColliders.Count; i++) scratchColliders[i].ShapeFor(t.position, t.rotation);
+        scratchColliders.Clear();
     }
 
     /// <summary>Removes the bodies made ahead for rigidbodies whose objects have been destroyed (see <see cref="PrepareBody"/>).</summary>
