@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
         if (rb.body != null) return;
         rb.body = CreateBody(rb);
         rb.body.MotionType = MotionType.Static;
-        BodyRoom.Give(rb.body);
+        JitterRoom.GiveBody(rb.body);
         prepared.Add(rb);
         var t = rb.transform;
         rb.gameObject.GetComponents(scratchColliders);

@@ -24,11 +24,14 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal readonly LayerTable layers = new();
     internal float lastStep = 1f / 60f;
 
-    private readonly List<Rigidbody> bodies = new();
-    private readonly List<Collider> colliders = new();
-    private readonly List<Collider> staticColliders = new();
-    private readonly List<Collider> resolveQueue = new();
-    private readonly List<Rigidbody> rebuildQueue = new();
+    /// <summary>Room for the bodies and colliders of a busy level, so the lists never grow mid-fight (at a cut).</summary>
+    private const int BODIES_AHEAD = 2048;
+
+    private readonly List<Rigidbody> bodies = new(BODIES_AHEAD);
+    private readonly List<Collider> colliders = new(BODIES_AHEAD);
+    private readonly List<Collider> staticColliders = new(BODIES_AHEAD);
+    private readonly List<Collider> resolveQueue = new(BODIES_AHEAD);
+    private readonly List<Rigidbody> rebuildQueue = new(BODIES_AHEAD);
     private readonly List<Collider> scratchColliders = new();
     private readonly List<Rigidbody> prepared = new();
     private readonly Action<GameObject> layerChanged;
@@ -48,6 +51,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         sweepPre = SweepPreFilter;
         WarmNarrowPhase();
         WarmContactPools();
+        JitterRoom.GiveWorld(world);
     }
 
     /// <summary>Boxes dropped onto a floor, in a pile that touches itself (see <see cref="WarmContactPools"/>).</summary>
