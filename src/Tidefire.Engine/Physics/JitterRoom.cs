@@ -18,6 +18,12 @@ internal static class JitterRoom
     /// <summary>Contacts and touching bodies a body has room for (a piece on the ground among its demon's other pieces).</summary>
     public const int CONTACTS = 12;
 
+    /// <summary>
+    /// Contacts and touching bodies a collider's own static body has room for: the track's floor is one such body under
+    /// every piece lying on it (90 and more at once on the busiest levels, each doubling of its set 4–8 KB).
+    /// </summary>
+    public const int STATIC_CONTACTS = 1024;
+
     /// <summary>Bodies an island has room for (a demon's pieces and head lying in one heap).</summary>
     public const int ISLAND = 24;
 
@@ -40,10 +46,10 @@ internal static class JitterRoom
     /// <summary>Whether every per-body set was found (false means the library changed and bodies grow their sets again).</summary>
     public static bool bodiesAvailable => contacts != null && connections != null && islandBodies != null;
 
-    public static void GiveBody(RigidBody body)
+    public static void GiveBody(RigidBody body, int room = CONTACTS)
     {
-        (contacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(CONTACTS);
-        (connections?.GetValue(body) as List<RigidBody>)?.EnsureCapacity(CONTACTS);
+        (contacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(room);
+        (connections?.GetValue(body) as List<RigidBody>)?.EnsureCapacity(room);
         if (body.Island != null) (islandBodies?.GetValue(body.Island) as HashSet<RigidBody>)?.EnsureCapacity(ISLAND);
     }
 

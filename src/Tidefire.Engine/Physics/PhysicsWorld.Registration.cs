@@ -248,6 +248,7 @@ public sealed partial class PhysicsWorld
             c.ownBody = world.CreateRigidBody();
             c.ownBody.MotionType = MotionType.Static;
             c.ownBody.Tag = c;
+            JitterRoom.GiveBody(c.ownBody, JitterRoom.STATIC_CONTACTS);
         }
         var body = c.ownBody;
         DetachShapes(body);
