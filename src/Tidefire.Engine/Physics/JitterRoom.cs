@@ -16,7 +16,7 @@ namespace Tidefire.Engine.Physics;
 internal static class JitterRoom
 {
     /// <summary>Contacts and touching bodies a body has room for (a piece on the ground among its demon's other pieces).</summary>
-    public const int CONTACTS = 12;
+    public const int CONTACTS = 24;
 
     /// <summary>
     /// Contacts and touching bodies a collider's own static body has room for: the track's floor is one such body under
