@@ -148,15 +148,19 @@ internal static class StageBuilder
         if (material.name == "Material") material.name = name;
         // The shadow map draws a piece's far copy where it has one, else the piece itself.
         bool nearCasts = castShadows && far == null;
+        // The shadow map culls a one-sided caster's sun-facing triangles, so they are left out of its draws.
+        bool oneSided = !material.doubleSided;
         var farCells = far == null ? null : StagePieces.Cells(far.builder.ToMesh(name), length, width, far.copyAnchors,
             (a, b, c) => sight.MayShow(a, b, c, drawDistance, castShadows));
         foreach (var (cell, piece) in StagePieces.Cells(builder.ToMesh(name), length, width, far?.anchors,
             (a, b, c) => sight.MayShow(a, b, c, drawDistance, nearCasts)))
         {
+            if (nearCasts && oneSided) sight.SunFacingLast(piece);
             var renderer = AddChild(root, name, piece, material, castShadows);
             renderer.drawDistance = drawDistance;
             if (farCells != null && farCells.TryGetValue(cell, out var farPiece))
             {
+                if (castShadows && oneSided) sight.SunFacingLast(farPiece);
                 renderer.farMesh = farPiece;
                 renderer.farDistance = FAR_DISTANCE;
             }

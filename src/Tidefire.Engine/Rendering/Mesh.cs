@@ -35,6 +35,16 @@ public sealed class Mesh
 
     public Bounds bounds { get; set; }
 
+    /// <summary>
+    /// How many of the leading triangle indices the sun's shadow map draws; the triangles after them (small parts
+    /// whose shadow would fall inside another part's, such as a face's eyes) are drawn by cameras only. Negative,
+    /// or not less than <see cref="indexCount"/>: every triangle casts.
+    /// </summary>
+    public int castingIndexCount { get; set; } = -1;
+
+    /// <summary>Triangle indices the shadow map draws (see <see cref="castingIndexCount"/>).</summary>
+    public int castingIndices => castingIndexCount < 0 || castingIndexCount > indexCount ? indexCount : castingIndexCount - castingIndexCount % 3;
+
     /// <summary>Opaque slot for the backend's uploaded copy.</summary>
     public object? gpuHandle { get; set; }
 

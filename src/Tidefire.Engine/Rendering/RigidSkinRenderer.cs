@@ -79,6 +79,7 @@ public sealed class RigidSkinRenderer : Renderer
                 skin.uv.CopyTo(buffers.uv, 0);
                 skin.colors.CopyTo(buffers.colors, 0);
                 skin.triangles.CopyTo(buffers.triangles, 0);
+                buffers.mesh.castingIndexCount = skin.castingIndexCount;
                 uploaded = skin;
             }
             var bonesOf = skin.boneIndices;

@@ -196,7 +196,7 @@ internal sealed class MeshDrawer
         issuer.Issue(draw);
         capture?.Add(draw);
         stats.drawCalls++;
-        stats.triangles += gpu.triangleCount;
+        stats.triangles += drawable.TriangleCount;
         int vertices = depthOnly ? gpu.depthVertexCount : gpu.vertexCount;
         stats.vertices += vertices;
         if (depthOnly) stats.shadowVertices += vertices;
