@@ -166,7 +166,7 @@ internal static class DemonLooks
                         b.Box(new Vector3(i * radius * 0.6f, -lower - 0.04f, radius * 0.8f), new Vector3(0.025f, 0.03f, 0.14f));
                 }, seenFar: false);
             else
-                rig.Part(end, dark, b => b.Box(new Vector3(0f, -lower + 0.02f, radius * 0.6f), new Vector3(radius * 1.8f, 0.05f, radius * 3f)), castsShadow: false);
+                rig.Part(end, dark, b => b.Box(new Vector3(0f, -lower + 0.02f, radius * 0.6f), new Vector3(radius * 1.8f, 0.05f, radius * 3f)));
         }
     }
 }

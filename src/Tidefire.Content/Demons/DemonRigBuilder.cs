@@ -16,7 +16,7 @@ namespace Tidefire.Content.Demons;
 /// Every part is built a second time with fewer facets (<see cref="FAR_DETAIL"/>), and parts too small to see from
 /// afar are left out of that copy: the skin, the head and each piece draw it past <see cref="FAR_DISTANCE"/> metres
 /// along the view and always into the sun's shadow map. Parts whose shadow falls inside a larger part's (eyes,
-/// mouths, chest plates, feet) come last in that copy and are left out of the shadow map.
+/// mouths, chest plates) come last in that copy and are left out of the shadow map.
 /// </summary>
 internal sealed class DemonRigBuilder
 {

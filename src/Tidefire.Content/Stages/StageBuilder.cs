@@ -137,7 +137,8 @@ internal static class StageBuilder
     /// child object of the same name sharing one material and drawn up to <paramref name="drawDistance"/> metres
     /// along the view; nothing when it is empty. With a far copy the geometry is cut prop by prop at its anchors and
     /// each piece draws its share of the copy past <see cref="FAR_DISTANCE"/>. Triangles that no camera can see
-    /// from the front are left out (<see cref="StageSight"/>), but for those the sun's shadow map draws.
+    /// from the front are left out (<see cref="StageSight"/>), but for those the sun's shadow map draws; the rest are
+    /// grouped by the way they face, so a camera skips the groups turned away from it (<see cref="MeshFacing"/>).
     /// </summary>
     private static List<MeshRenderer> AddPieces(GameObject root, StageSight sight, string name, MeshBuilder builder, Material material, bool castShadows,
         float length, float width, float drawDistance = FOG_END, FarCopy? far = null)
@@ -156,11 +157,13 @@ internal static class StageBuilder
             (a, b, c) => sight.MayShow(a, b, c, drawDistance, nearCasts)))
         {
             if (nearCasts && oneSided) sight.SunFacingLast(piece);
+            if (oneSided) MeshFacing.Group(piece);
             var renderer = AddChild(root, name, piece, material, castShadows);
             renderer.drawDistance = drawDistance;
             if (farCells != null && farCells.TryGetValue(cell, out var farPiece))
             {
                 if (castShadows && oneSided) sight.SunFacingLast(farPiece);
+                if (oneSided) MeshFacing.Group(farPiece);
                 renderer.farMesh = farPiece;
                 renderer.farDistance = FAR_DISTANCE;
             }

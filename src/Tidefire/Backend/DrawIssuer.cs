@@ -59,7 +59,7 @@ internal sealed class DrawIssuer
             return;
         }
         if (draw.twoSided) Rlgl.DisableBackfaceCulling();
-        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(draw.firstIndex, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
         if (draw.twoSided) Rlgl.EnableBackfaceCulling();
     }
