@@ -1,3 +1,4 @@
+using Tidefire.Content.Stages;
 using Tidefire.Engine.Rendering;
 using Tidefire.Engine.Scenes;
 using B = Tidefire.Content.Demons.DemonBones;
@@ -146,6 +147,26 @@ internal static class DemonLooks
         b.matrix = Matrix4x4.Identity;
     }
 
+    /// <summary>
+    /// A claw pointing forward (+z) in the box of <paramref name="size"/> round <paramref name="centre"/>: four faces,
+    /// a flat underside and a ridge rising to the back, a pixel or two across from the camera. It spans exactly that
+    /// box, so a forearm's piece is as large as before, collider and all.
+    /// </summary>
+    private static void Claw(MeshBuilder b, Vector3 centre, Vector3 size)
+    {
+        var h = size * 0.5f;
+        Vector3 lo = centre - h, hi = centre + h;
+        var left = new Vector3(lo.X, lo.Y, lo.Z);
+        var right = new Vector3(hi.X, lo.Y, lo.Z);
+        var ridge = new Vector3(centre.X, hi.Y, lo.Z);
+        var tip = new Vector3(centre.X, lo.Y, hi.Z);
+        var colour = b.color;
+        StageShapes.FlatTriangle(b, left, right, tip, -Vector3.UnitY, colour);
+        StageShapes.FlatTriangle(b, left, right, ridge, -Vector3.UnitZ, colour);
+        StageShapes.FlatTriangle(b, left, ridge, tip, new Vector3(-1f, 0.4f, 0.1f), colour);
+        StageShapes.FlatTriangle(b, right, ridge, tip, new Vector3(1f, 0.4f, 0.1f), colour);
+    }
+
     /// <summary>A pair of hanging two-bone limbs from <paramref name="parent"/>, mirrored about x.</summary>
     private static void Limbs(DemonRigBuilder rig, string parent, Vector3 rightJoint, float upper, float lower, float radius,
         Color skin, Color dark, bool claws, bool legs = false)
@@ -163,10 +184,10 @@ internal static class DemonLooks
                 rig.Part(end, Horn, b =>
                 {
                     for (int i = -1; i <= 1; i++)
-                        b.Box(new Vector3(i * radius * 0.6f, -lower - 0.04f, radius * 0.8f), new Vector3(0.025f, 0.03f, 0.14f));
+                        Claw(b, new Vector3(i * radius * 0.6f, -lower - 0.04f, radius * 0.8f), new Vector3(0.025f, 0.03f, 0.14f));
                 }, seenFar: false);
             else
-                rig.Part(end, dark, b => b.Box(new Vector3(0f, -lower + 0.02f, radius * 0.6f), new Vector3(radius * 1.8f, 0.05f, radius * 3f)));
+                rig.Part(end, dark, b => b.Box(new Vector3(0f, -lower + 0.02f, radius * 0.6f), new Vector3(radius * 1.8f, 0.05f, radius * 3f)), standingShadow: false);
         }
     }
 }

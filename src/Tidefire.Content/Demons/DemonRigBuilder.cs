@@ -16,7 +16,7 @@ namespace Tidefire.Content.Demons;
 /// Every part is built a second time with fewer facets (<see cref="FAR_DETAIL"/>), and parts too small to see from
 /// afar are left out of that copy: the skin, the head and each piece draw it past <see cref="FAR_DISTANCE"/> metres
 /// along the view and always into the sun's shadow map. Parts whose shadow falls inside a larger part's (eyes,
-/// mouths, chest plates) come last in that copy and are left out of the shadow map.
+/// mouths, chest plates, and the feet while the demon is whole) come last in that copy and are left out of the shadow map.
 /// </summary>
 internal sealed class DemonRigBuilder
 {
@@ -57,9 +57,11 @@ internal sealed class DemonRigBuilder
     /// <summary>
     /// Hangs a part on <paramref name="bone"/>, given in the bone's local space; <paramref name="seenFar"/> false
     /// leaves it out of the plainer copy (claws, a few centimetres across); <paramref name="castsShadow"/> false
-    /// leaves it out of the shadow map (a part on another's surface, whose shadow lies inside that one's).
+    /// leaves it out of the shadow map (a part on another's surface, whose shadow lies inside that one's), and
+    /// <paramref name="standingShadow"/> false leaves it out of the whole figure's shadow only (a foot on the ground,
+    /// whose shadow lies under it while the demon stands, but not once its piece tumbles).
     /// </summary>
-    public void Part(string bone, Color colour, Action<MeshBuilder> build, bool seenFar = true, bool castsShadow = true)
+    public void Part(string bone, Color colour, Action<MeshBuilder> build, bool seenFar = true, bool castsShadow = true, bool standingShadow = true)
     {
         if (bone == DemonBones.HEAD)
         {
@@ -74,7 +76,7 @@ internal sealed class DemonRigBuilder
         var farMesh = seenFar ? Built(colour, build, FAR_DETAIL) : new MeshBuilder().ToMesh("Part");
         skin.Add(bones[bone], mesh, Color.white);
         // Added even when empty, so both skins hold the same bones in the same order.
-        farSkin.Add(bones[bone], farMesh, Color.white, Matrix4x4.Identity, castsShadow);
+        farSkin.Add(bones[bone], farMesh, Color.white, Matrix4x4.Identity, castsShadow && standingShadow);
         if (!pieceMeshes.TryGetValue(bone, out var piece))
         {
             piece = (new MeshBuilder(), new MeshBuilder(), new MeshBuilder());

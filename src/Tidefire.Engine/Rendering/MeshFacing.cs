@@ -10,12 +10,12 @@ namespace Tidefire.Engine.Rendering;
 public static class MeshFacing
 {
     /// <summary>Cells along each edge of a cube face: 24 bins, each under about 35° across.</summary>
-    public const int CELLS = 2;
+    public const int CELLS = 3;
 
     private const int BINS = 6 * CELLS * CELLS;
 
     /// <summary>Metres on a side of the blocks of space a bin is split into, so a group's sphere stays small.</summary>
-    public const float BLOCK = 8f;
+    public const float BLOCK = 6f;
 
     /// <summary>Groups at least this many triangles, or the mesh is left as it is (a draw each costs more than that).</summary>
     public const int MIN_TRIANGLES = 24;

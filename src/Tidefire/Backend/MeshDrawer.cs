@@ -209,31 +209,40 @@ internal sealed class MeshDrawer
         if (depthOnly || !perspectiveEye || draw.twoSided || groups == null || mesh.isDynamic ||
             !Matrix4x4.Invert(source.localToWorld, out var toLocal))
         {
-            Issue(ref draw, drawable, 0, drawable.TriangleCount * 3);
+            Issue(ref draw, drawable, 0, drawable.TriangleCount * 3, first: true);
             return;
         }
         var localEye = Vector3.Transform(eye, toLocal);
         int end = drawable.TriangleCount * 3, runStart = -1, runEnd = -1;
+        bool first = true;
         foreach (var group in groups)
         {
             if (group.firstIndex + group.indexCount > end || group.FacesAway(localEye)) continue;
             if (group.firstIndex != runEnd)
             {
-                if (runStart >= 0) Issue(ref draw, drawable, runStart, runEnd - runStart);
+                if (runStart >= 0)
+                {
+                    Issue(ref draw, drawable, runStart, runEnd - runStart, first);
+                    first = false;
+                }
                 runStart = group.firstIndex;
             }
             runEnd = group.firstIndex + group.indexCount;
         }
-        if (runStart >= 0) Issue(ref draw, drawable, runStart, runEnd - runStart);
+        if (runStart >= 0) Issue(ref draw, drawable, runStart, runEnd - runStart, first);
     }
 
-    /// <summary>One draw call of <paramref name="count"/> of the mesh's indices from <paramref name="first"/>.</summary>
-    private void Issue(ref CapturedDraw draw, Raylib_cs.Mesh drawable, int first, int count)
+    /// <summary>
+    /// One draw call of <paramref name="count"/> of the mesh's indices from <paramref name="start"/>; after the
+    /// <paramref name="first"/> run of a mesh, only the draw itself (its uniforms and vertex array are in place).
+    /// </summary>
+    private void Issue(ref CapturedDraw draw, Raylib_cs.Mesh drawable, int start, int count, bool first)
     {
         drawable.TriangleCount = count / 3;
         draw.mesh = drawable;
-        draw.firstIndex = first;
-        issuer.Issue(draw);
+        draw.firstIndex = start;
+        if (first) issuer.Issue(draw);
+        else issuer.IssueMore(draw);
         capture?.Add(draw);
         stats.drawCalls++;
         stats.triangles += drawable.TriangleCount;
