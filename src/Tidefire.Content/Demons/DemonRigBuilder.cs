@@ -147,8 +147,14 @@ internal sealed class DemonRigBuilder
         return (h, separated.transform);
     }
 
+    /// <summary>
+    /// The head's or a piece's renderer: its meshes grouped by the way their faces turn, so a camera skips the
+    /// groups turned away from it (the meshes move only as a whole), and the plainer copy where there is one.
+    /// </summary>
     private static void WithFarCopy(MeshRenderer renderer, Material material, Mesh far)
     {
+        MeshFacing.Group(renderer.GetComponent<MeshFilter>()!.sharedMesh!);
+        MeshFacing.Group(far);
         renderer.sharedMaterial = material;
         if (far.indexCount == 0) return;
         renderer.farMesh = far;

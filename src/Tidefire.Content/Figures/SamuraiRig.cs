@@ -10,7 +10,7 @@ namespace Tidefire.Content.Figures;
 /// <see cref="SamuraiRigGear"/>, the ragdoll from <see cref="SamuraiRigRagdoll"/>. Sizes in metres, about 1.85 m
 /// tall with the topknot. His shadow is cast by a copy with fewer facets on the same bones: the map's 4 cm texels
 /// show no side of a limb more or less, and it leaves out what lies on another part's surface (the collar, the
-/// band's tail, the brows, the soles), whose shadow falls inside that part's.
+/// brows, the soles), whose shadow falls inside that part's.
 /// </summary>
 internal static class SamuraiRig
 {
@@ -88,7 +88,7 @@ internal static class SamuraiRig
         skin.Add(head, Part(detail, b => b.Sphere(new Vector3(0f, 0.12f, 0f), 0.12f, 10, 7)), Skin);
         skin.Add(head, Part(detail, b => b.Ellipsoid(new Vector3(0f, 0.165f, 0.025f), new Vector3(0.127f, 0.10f, 0.122f), 10, 5)), Hair);
         skin.Add(head, Part(detail, b => b.Box(new Vector3(0f, 0.15f, 0f), new Vector3(0.25f, 0.03f, 0.25f))), Band);
-        OnSurface(skin, detail, head, b => b.Box(new Vector3(0.05f, 0.13f, 0.14f), new Vector3(0.03f, 0.10f, 0.02f)), Band);
+        skin.Add(head, Part(detail, b => b.Box(new Vector3(0.05f, 0.13f, 0.14f), new Vector3(0.03f, 0.10f, 0.02f))), Band);
         // The topknot: a short tied tail folded forward over the crown.
         skin.Add(head, Part(detail, b => b.Cylinder(new Vector3(0f, 0.245f, 0.03f), 0.03f, 0.025f, 0.05f, 6)), Hair);
         skin.Add(head, Part(detail, b => b.Box(new Vector3(0f, 0.30f, -0.01f), new Vector3(0.04f, 0.035f, 0.13f))), Hair);
