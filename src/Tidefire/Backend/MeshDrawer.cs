@@ -25,6 +25,13 @@ internal sealed class MeshDrawer
     private const float DEFAULT_EDGE_WIDTH = 0.08f;
     private const float PRIME_BOX_SIZE = 0.05f;
     private const float PRIME_DISTANCE = 3f;
+
+    /// <summary>
+    /// Indices of skipped faces a run of a grouped mesh draws through rather than end there and start another draw
+    /// (0: every skipped group ends a run). Drawing through 8 skipped triangles halves the draws that grouping adds
+    /// and gives back about a third of the triangles it saves.
+    /// </summary>
+    private const int BRIDGED_INDICES = 0;
     private static readonly Color defaultEdgeColor = new(1f, 0.55f, 0.15f);
 
     private readonly BackendShader lit;
@@ -218,7 +225,8 @@ internal sealed class MeshDrawer
         foreach (var group in groups)
         {
             if (group.firstIndex + group.indexCount > end || group.FacesAway(localEye)) continue;
-            if (group.firstIndex != runEnd)
+            // A gap of skipped groups no longer than the bridge is drawn through rather than split the draw.
+            if (runStart < 0 || group.firstIndex - runEnd > BRIDGED_INDICES)
             {
                 if (runStart >= 0)
                 {
