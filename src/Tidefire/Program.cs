@@ -29,6 +29,19 @@ internal static class Program
             GameOptions.PrintUsage(error);
             return 2;
         }
+        // A played window is asked for before the level files and the player's files are read, which happens
+        // beside it; a run the files refuse closes the window again and exits as it would have without it.
+        if (GameLauncher.OpensWindowFirst(options))
+        {
+            GameLauncher.BeforeWindowFirst();
+            return WindowFirst<OpenWindow>.Run(() => OpenWindow.Open(GameLauncher.WindowSettingsOf(options)), opening => Launch(options, error, opening));
+        }
+        return Launch(options, error, null);
+    }
+
+    /// <summary>The level files read, then the launcher; <paramref name="opening"/> is the window opening beside this thread, if it is.</summary>
+    private static int Launch(GameOptions options, TextWriter error, WindowFirst<OpenWindow>? opening)
+    {
         Campaign campaign;
         try
         {
@@ -45,6 +58,6 @@ internal static class Program
             return 2;
         }
         var registry = GameScenes.CreateRegistry(new CampaignSource(campaign, rereadOnLoad: options.dev), LevelBuildOptions.Game);
-        return new GameLauncher(options, registry, error).Run();
+        return new GameLauncher(options, registry, error, opening).Run();
     }
 }

@@ -1,3 +1,5 @@
+using Tidefire.Engine.Animation;
+using Tidefire.Engine.Physics;
 using Tidefire.Engine.Scenes;
 using Tidefire.Game.Enemies;
 
@@ -22,9 +24,21 @@ internal sealed class FlyingDemonRelease : Behaviour
 
     public override void Awake()
     {
+        foreach (var demon in demons) Prepare(demon);
         if (bulletTemplate == null) return;
         var bullets = new ObjectPool(bulletTemplate, demons.Length * FlyingEnemyAttack.BULLET_PREFILL, null);
         foreach (var demon in demons) demon.GetComponentInChildren<FlyingEnemyAttack>(true)?.ShareBullets(bullets);
+    }
+
+    /// <summary>
+    /// Makes now, at load, what a demon's first waking would make mid-fight: its animator's binding to its bones,
+    /// its physics body (parked until it wakes) and its flight's target point.
+    /// </summary>
+    private static void Prepare(GameObject demon)
+    {
+        foreach (var animator in demon.GetComponentsInChildren<Animator>(true)) animator.Rebind();
+        foreach (var body in demon.GetComponentsInChildren<Rigidbody>(true)) body.PrepareBody();
+        demon.GetComponent<FlyingEnemyMovement>()?.PrepareTargetPoint();
     }
 
     public override void Update()

@@ -17,7 +17,16 @@ public sealed class SynthBuffer
     {
     }
 
-    private SynthBuffer(int count) => samples = new float[Math.Max(1, count)];
+    private SynthBuffer(int count)
+    {
+        samples = new float[Math.Max(1, count)];
+        // Zeroed again on purpose: every layer adds into the buffer, and a fresh large array's pages are first read,
+        // then written. On Linux the system then maps a shared page of zeros on the read and replaces it on the write,
+        // stopping every core that runs one of the game's threads to do so; at start, while the sounds are made on up
+        // to fifteen threads, that took a third of their time and slowed the window and the level beside them.
+        // Written first, each page is simply given to the buffer.
+        samples.AsSpan().Clear();
+    }
 
     public float seconds => samples.Length / (float)AudioMixer.SAMPLE_RATE;
 

@@ -40,11 +40,16 @@ public sealed class BoxCollider : Collider
         return c + Vector3.Transform(Vector3.Clamp(local, -h, h), rotation);
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale)
+    internal override RigidBodyShape CreatePrimitive(Vector3 scale) => new BoxShape(ScaledSize(scale));
+
+    internal override bool ResizePrimitive(RigidBodyShape primitive, Vector3 scale)
     {
-        var s = Vector3.Max(sizeValue * scale, new Vector3(1e-3f));
-        return new BoxShape(s.X, s.Y, s.Z);
+        if (primitive is not BoxShape box) return false;
+        box.Size = ScaledSize(scale);
+        return true;
     }
+
+    private Vector3 ScaledSize(Vector3 scale) => Vector3.Max(sizeValue * scale, new Vector3(1e-3f));
 
     internal override void DrawOutline(Color color)
     {

@@ -66,6 +66,12 @@ public abstract class Collider : Behaviour, IReusable, ISettingsWatcher
     /// <summary>The primitive sized for an absolute world scale, in its own frame.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
+    /// <summary>
+    /// Sizes a primitive of <see cref="CreatePrimitive"/> for a new scale in place, so a shape off every body can
+    /// serve again (a piece's box, made with its demon, takes the demon's size at the cut); false when it cannot.
+    /// </summary>
+    internal virtual bool ResizePrimitive(RigidBodyShape primitive, Vector3 scale) => false;
+
     /// <summary>How the primitive's frame is turned inside the object's frame.</summary>
     internal virtual Quaternion primitiveRotation => Quaternion.Identity;
 
@@ -85,7 +91,9 @@ public abstract class Collider : Behaviour, IReusable, ISettingsWatcher
         if (shape == null || shapeDirty || !shape.Matches(offset, rotation, scale))
         {
             shapeDirty = false;
-            shape = new ColliderShape(this, CreatePrimitive(scale), offset, rotation, scale);
+            if (shape == null || shape.RigidBody != null || !ResizePrimitive(shape.OriginalShape, scale))
+                shape = new ColliderShape(this, CreatePrimitive(scale), offset, rotation, scale);
+            else shape.Refit(offset, rotation, scale);
         }
         shape.RefreshKey();
         return shape;

@@ -12,9 +12,9 @@ internal sealed class ColliderShape : TransformedShape
     public readonly Collider collider;
 
     /// <summary>The pose relative to the body and the scale this shape was built for, to reuse it when nothing changed.</summary>
-    public readonly Vector3 builtOffset;
-    public readonly Quaternion builtRotation;
-    public readonly Vector3 builtScale;
+    public Vector3 builtOffset { get; private set; }
+    public Quaternion builtRotation { get; private set; }
+    public Vector3 builtScale { get; private set; }
 
     /// <summary>
     /// What the broad phase pairs this shape by, as it stood when the shape last went into the tree: the object's
@@ -34,6 +34,16 @@ internal sealed class ColliderShape : TransformedShape
         : base(primitive, offset, JMatrix.CreateFromQuaternion(rotation))
     {
         this.collider = collider;
+        builtOffset = offset;
+        builtRotation = rotation;
+        builtScale = scale;
+    }
+
+    /// <summary>Places the shape anew for a body while it is on none (its primitive already sized for <paramref name="scale"/>).</summary>
+    public void Refit(Vector3 offset, Quaternion rotation, Vector3 scale)
+    {
+        Translation = offset;
+        Transformation = JMatrix.CreateFromQuaternion(rotation);
         builtOffset = offset;
         builtRotation = rotation;
         builtScale = scale;

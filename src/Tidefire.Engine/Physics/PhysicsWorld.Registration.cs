@@ -9,12 +9,7 @@ public sealed partial class PhysicsWorld
     internal void AddRigidbody(Rigidbody rb)
     {
         rb.world = this;
-        if (rb.body == null)
-        {
-            rb.body = world.CreateRigidBody();
-            rb.body.Tag = rb;
-            rb.body.BeginCollide += beginCollide;
-        }
+        rb.body ??= CreateBody(rb);
         bodies.Add(rb);
         ApplyMotionType(rb);
         ApplySettings(rb);
@@ -26,6 +21,42 @@ public sealed partial class PhysicsWorld
         QueueSubtree(rb);
         QueueRebuild(rb);
         QueueJointsOf(rb);
+    }
+
+    /// <summary>
+    /// Makes the body of a rigidbody not yet simulated, parked as a deactivated one is (no shapes, static). Its
+    /// object may end without ever having woken, so without the destroy callback that removes a body: the world
+    /// keeps these rigidbodies and removes the bodies of those destroyed when the scene goes.
+    /// </summary>
+    internal void PrepareBody(Rigidbody rb)
+    {
+        rb.world = this;
+        if (rb.body != null) return;
+        rb.body = CreateBody(rb);
+        rb.body.MotionType = MotionType.Static;
+        JitterRoom.GiveBody(rb.body);
+        prepared.Add(rb);
+        var t = rb.transform;
+        rb.gameObject.GetComponents(scratchColliders);
+        rb.attached.EnsureCapacity(scratchColliders.Count);
+        for (int i = 0; i < scratchColliders.Count; i++) scratchColliders[i].ShapeFor(t.position, t.rotation);
+        scratchColliders.Clear();
+    }
+
+    /// <summary>Removes the bodies made ahead for rigidbodies whose objects have been destroyed (see <see cref="PrepareBody"/>).</summary>
+    private void ForgetDestroyedPrepared()
+    {
+        for (int i = 0; i < prepared.Count; i++)
+            if (prepared[i].destroyed) DestroyRigidbody(prepared[i]);
+        prepared.RemoveAll(static rb => rb.destroyed);
+    }
+
+    private RigidBody CreateBody(Rigidbody rb)
+    {
+        var body = world.CreateRigidBody();
+        body.Tag = rb;
+        body.BeginCollide += beginCollide;
+        return body;
     }
 
     /// <summary>
@@ -217,6 +248,7 @@ public sealed partial class PhysicsWorld
             c.ownBody = world.CreateRigidBody();
             c.ownBody.MotionType = MotionType.Static;
             c.ownBody.Tag = c;
+            JitterRoom.GiveBody(c.ownBody, JitterRoom.STATIC_CONTACTS);
         }
         var body = c.ownBody;
         DetachShapes(body);

@@ -24,12 +24,16 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal readonly LayerTable layers = new();
     internal float lastStep = 1f / 60f;
 
-    private readonly List<Rigidbody> bodies = new();
-    private readonly List<Collider> colliders = new();
-    private readonly List<Collider> staticColliders = new();
-    private readonly List<Collider> resolveQueue = new();
-    private readonly List<Rigidbody> rebuildQueue = new();
+    /// <summary>Room for the bodies and colliders of a busy level, so the lists never grow mid-fight (at a cut).</summary>
+    private const int BODIES_AHEAD = 2048;
+
+    private readonly List<Rigidbody> bodies = new(BODIES_AHEAD);
+    private readonly List<Collider> colliders = new(BODIES_AHEAD);
+    private readonly List<Collider> staticColliders = new(BODIES_AHEAD);
+    private readonly List<Collider> resolveQueue = new(BODIES_AHEAD);
+    private readonly List<Rigidbody> rebuildQueue = new(BODIES_AHEAD);
     private readonly List<Collider> scratchColliders = new();
+    private readonly List<Rigidbody> prepared = new();
     private readonly Action<GameObject> layerChanged;
     private readonly Action<Arbiter> beginCollide;
     private int nextColliderId;
@@ -47,6 +51,23 @@ public sealed partial class PhysicsWorld : EngineSystem
         sweepPre = SweepPreFilter;
         WarmNarrowPhase();
         WarmContactPools();
+        WarmIslandPool();
+        JitterRoom.GiveWorld(world);
+    }
+
+    /// <summary>Spare islands a busy level may need at once beyond those its bodies return (see <see cref="WarmIslandPool"/>).</summary>
+    private const int WARM_ISLANDS = 256;
+
+    /// <summary>
+    /// Every Jitter2 body has an island, taken from a pool that only removed bodies fill; a heap of pieces coming
+    /// apart as its pieces vanish splits into more islands than the pool holds, and the library makes the rest
+    /// (8 KB in one step). Bodies made and removed at once, before any game body, leave their islands in the pool.
+    /// </summary>
+    private void WarmIslandPool()
+    {
+        var spare = new List<RigidBody>(WARM_ISLANDS);
+        for (int i = 0; i < WARM_ISLANDS; i++) spare.Add(world.CreateRigidBody());
+        foreach (var body in spare) world.Remove(body);
     }
 
     /// <summary>Boxes dropped onto a floor, in a pile that touches itself (see <see cref="WarmContactPools"/>).</summary>
@@ -258,6 +279,7 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     public override void SceneUnloaded()
     {
+        ForgetDestroyedPrepared();
         Flush();
         ForgetDeadPairs();
         pendingContacts.Clear();

@@ -251,6 +251,12 @@ public sealed class Rigidbody : Behaviour, IReusable
         poseVersionWritten = -1;
     }
 
+    /// <summary>
+    /// Makes the physics body now, parked, so that the first activation of an object kept hidden until it is
+    /// needed (a piece that flies off at a cut) makes nothing. Does nothing to a body that exists already.
+    /// </summary>
+    public void PrepareBody() => PhysicsWorld.Of(gameObject.runtime!).PrepareBody(this);
+
     public override void OnEnable() => PhysicsWorld.Of(gameObject.runtime!).AddRigidbody(this);
 
     public override void OnDisable() => world?.RemoveRigidbody(this);

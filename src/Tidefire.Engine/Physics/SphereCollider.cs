@@ -33,8 +33,16 @@ public sealed class SphereCollider : Collider
         return distance <= r ? position : centre + d / distance * r;
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale) =>
-        new SphereShape(MathF.Max(1e-3f, radiusValue * MaxComponent(scale)));
+    internal override RigidBodyShape CreatePrimitive(Vector3 scale) => new SphereShape(ScaledRadius(scale));
+
+    internal override bool ResizePrimitive(RigidBodyShape primitive, Vector3 scale)
+    {
+        if (primitive is not SphereShape sphere) return false;
+        sphere.Radius = ScaledRadius(scale);
+        return true;
+    }
+
+    private float ScaledRadius(Vector3 scale) => MathF.Max(1e-3f, radiusValue * MaxComponent(scale));
 
     internal override void DrawOutline(Color color) => DebugDraw.WireSphere(worldCenter, worldRadius, color);
 }

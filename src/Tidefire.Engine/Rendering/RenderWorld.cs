@@ -8,7 +8,10 @@ namespace Tidefire.Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld : EngineSystem
 {
-    public readonly List<Renderer> renderers = new();
+    /// <summary>Room for the renderers of a busy level (a thousand and more with every cut demon's pieces), so a cut grows no list.</summary>
+    private const int RENDERERS_AHEAD = 4096;
+
+    public readonly List<Renderer> renderers = new(RENDERERS_AHEAD);
     public readonly List<Light> lights = new();
     public readonly List<Camera> cameras = new();
 

@@ -6,8 +6,11 @@ namespace Tidefire.Engine.Scenes;
 /// </summary>
 internal sealed class BehaviourList
 {
-    private Behaviour?[] items = new Behaviour?[64];
-    private readonly Dictionary<Behaviour, int> slots = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Room for the behaviours of a busy level, so a demon joining mid-fight grows neither array nor map.</summary>
+    private const int AHEAD = 1024;
+
+    private Behaviour?[] items = new Behaviour?[AHEAD];
+    private readonly Dictionary<Behaviour, int> slots = new(AHEAD, ReferenceEqualityComparer.Instance);
     private int count;
     private int holes;
 

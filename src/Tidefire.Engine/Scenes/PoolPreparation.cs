@@ -6,7 +6,9 @@ namespace Tidefire.Engine.Scenes;
 /// reusable). A pool builds the plans of its template's components when it is made, most often in its owner's
 /// <c>Start</c>, so a level's first frame compiled the reset code of its slashes and effects; a host calls this on
 /// a worker thread after the scene is built and before that frame runs (while its window opens), and the pools then
-/// find the plans made. A template no pool takes costs only its plans. Not to be called while a frame runs.
+/// find the plans made. Each plan's code is also run once on the template's component (every field read and written
+/// back as it is), so it is compiled there too and not at the first reset, which that first frame makes. A template
+/// no pool takes costs only its plans. Not to be called while a frame runs.
 /// </summary>
 public static class PoolPreparation
 {
@@ -48,7 +50,7 @@ public static class PoolPreparation
 
     private static void Prepare(GameObject go)
     {
-        for (int k = 1; k < go.components.Count; k++) ResetPlan.Of(go.components[k].GetType());
+        for (int k = 1; k < go.components.Count; k++) ResetPlan.Of(go.components[k].GetType()).Warm(go.components[k]);
         foreach (var child in go.transform.children) Prepare(child.gameObject);
     }
 }

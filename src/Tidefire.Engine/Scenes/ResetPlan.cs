@@ -1,5 +1,5 @@
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Tidefire.Engine.Scenes;
 
@@ -71,6 +71,15 @@ internal sealed class ResetPlan
         return changed;
     }
 
+    /// <summary>
+    /// Runs every field's compiled code once on <paramref name="sample"/> (a template's component: each field is read
+    /// and written back as it is), so that code is made where this is called rather than at the first reset.
+    /// </summary>
+    public void Warm(object sample)
+    {
+        foreach (var field in fields) field.Warm(sample);
+    }
+
     internal static EngineObject? Mapped(EngineObject? value, IReadOnlyDictionary<EngineObject, EngineObject> map) =>
         value != null && map.TryGetValue(value, out var mapped) ? mapped : value;
 
@@ -80,6 +89,9 @@ internal sealed class ResetPlan
         public int slot = -1;
 
         public abstract object? Read(object owner);
+
+        /// <summary>Reads the field of <paramref name="owner"/> and writes the same value back.</summary>
+        public abstract void Warm(object owner);
 
         /// <summary>Puts the template's value back; true when the copy held another.</summary>
         public abstract bool Reset(object template, object copy, IReadOnlyDictionary<EngineObject, EngineObject> map, object? own);
@@ -103,21 +115,41 @@ internal sealed class ResetPlan
             (FieldReset)Activator.CreateInstance(generic.MakeGenericType(argument), field)!;
     }
 
+    /// <summary>
+    /// A field's reset through a reader and a writer of the field made for it: a few instructions each, built as
+    /// dynamic methods (cheaper to make than expression trees, which a level's first pools used to wait for) and
+    /// compiled at their first call (see <see cref="Warm"/>). The field belongs to a component or a settings class,
+    /// and <typeparamref name="T"/> is its own type.
+    /// </summary>
     private abstract class TypedReset<T> : FieldReset
     {
         protected readonly Func<object, T> get;
         protected readonly Action<object, T> set;
 
-        protected TypedReset(FieldInfo field, Type fieldType)
+        protected TypedReset(FieldInfo field)
         {
-            var owner = Expression.Parameter(typeof(object));
-            var value = Expression.Parameter(typeof(T));
-            var access = Expression.Field(Expression.Convert(owner, field.DeclaringType!), field);
-            get = Expression.Lambda<Func<object, T>>(Expression.Convert(access, typeof(T)), owner).Compile();
-            set = Expression.Lambda<Action<object, T>>(Expression.Assign(access, Expression.Convert(value, fieldType)), owner, value).Compile();
+            var owner = field.DeclaringType!;
+            var reader = new DynamicMethod("get_" + field.Name, typeof(T), [typeof(object)], typeof(ResetPlan).Module, skipVisibility: true);
+            var il = reader.GetILGenerator();
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, owner);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Ret);
+            get = reader.CreateDelegate<Func<object, T>>();
+
+            var writer = new DynamicMethod("set_" + field.Name, null, [typeof(object), typeof(T)], typeof(ResetPlan).Module, skipVisibility: true);
+            il = writer.GetILGenerator();
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, owner);
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Stfld, field);
+            il.Emit(OpCodes.Ret);
+            set = writer.CreateDelegate<Action<object, T>>();
         }
 
         public override object? Read(object owner) => get(owner);
+
+        public override void Warm(object owner) => set(owner, get(owner));
 
         protected bool Put(object copy, T value)
         {
@@ -129,7 +161,7 @@ internal sealed class ResetPlan
 
     private sealed class PlainReset<T> : TypedReset<T>
     {
-        public PlainReset(FieldInfo field) : base(field, field.FieldType) { }
+        public PlainReset(FieldInfo field) : base(field) { }
 
         public override bool Reset(object template, object copy, IReadOnlyDictionary<EngineObject, EngineObject> map, object? own) =>
             Put(copy, get(template));
@@ -137,7 +169,7 @@ internal sealed class ResetPlan
 
     private sealed class EngineRefReset<T> : TypedReset<T> where T : EngineObject
     {
-        public EngineRefReset(FieldInfo field) : base(field, field.FieldType) { }
+        public EngineRefReset(FieldInfo field) : base(field) { }
 
         public override bool Reset(object template, object copy, IReadOnlyDictionary<EngineObject, EngineObject> map, object? own) =>
             Put(copy, (T)Mapped(get(template), map)!);
@@ -147,7 +179,7 @@ internal sealed class ResetPlan
     {
         private readonly TemplateCopier.Kind elementKind = TemplateCopier.KindOf(typeof(TElement));
 
-        public ArrayReset(FieldInfo field) : base(field, field.FieldType) { }
+        public ArrayReset(FieldInfo field) : base(field) { }
 
         public override bool Reset(object template, object copy, IReadOnlyDictionary<EngineObject, EngineObject> map, object? own)
         {
@@ -173,7 +205,7 @@ internal sealed class ResetPlan
     {
         private readonly TemplateCopier.Kind elementKind = TemplateCopier.KindOf(typeof(TElement));
 
-        public ListReset(FieldInfo field) : base(field, field.FieldType) { }
+        public ListReset(FieldInfo field) : base(field) { }
 
         public override bool Reset(object template, object copy, IReadOnlyDictionary<EngineObject, EngineObject> map, object? own)
         {
@@ -204,7 +236,13 @@ internal sealed class ResetPlan
     {
         private readonly ResetPlan plan = Of(typeof(T));
 
-        public SettingsReset(FieldInfo field) : base(field, field.FieldType) { }
+        public SettingsReset(FieldInfo field) : base(field) { }
+
+        public override void Warm(object owner)
+        {
+            base.Warm(owner);
+            if (get(owner) is { } settings) plan.Warm(settings);
+        }
 
         public override bool Reset(object template, object copy, IReadOnlyDictionary<EngineObject, EngineObject> map, object? own)
         {

@@ -15,19 +15,21 @@ namespace Tidefire.Game.Core;
 /// A boss ball or a bullet is one appearance of its object (the boss and the flying demons reuse them): each
 /// appearance has an id of its own, and the balls and the bullets are each listed in the order of their ids, the
 /// order in which they appeared.
-/// The list and its buffers are reused: after the first frames a refresh allocates nothing unless a new threat
-/// needs an id slot.
+/// The list and its buffers are reused, and made with room for a busy level: a refresh allocates nothing.
 /// </summary>
 public sealed class ThreatView
 {
-    private readonly List<Threat> threats = new();
-    private readonly Dictionary<Component, int> ids = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EnemyBase> demons = new();
-    private readonly List<FlyingEnemyMovement> flyers = new();
-    private readonly List<FlyingEnemyBullet> bullets = new();
-    private readonly List<SusanaruBall> balls = new();
+    /// <summary>Room for the threats of the busiest level (160 demons, their flyers' bullets, a lord's balls), so a crowd coming into view grows nothing.</summary>
+    private const int ROOM = 512;
+
+    private readonly List<Threat> threats = new(ROOM);
+    private readonly Dictionary<Component, int> ids = new(2 * ROOM, ReferenceEqualityComparer.Instance);
+    private readonly List<EnemyBase> demons = new(ROOM);
+    private readonly List<FlyingEnemyMovement> flyers = new(ROOM);
+    private readonly List<FlyingEnemyBullet> bullets = new(ROOM);
+    private readonly List<SusanaruBall> balls = new(ROOM);
     private readonly List<SusanaruBrain> bosses = new();
-    private readonly Dictionary<Component, int> appearances = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Component, int> appearances = new(2 * ROOM, ReferenceEqualityComparer.Instance);
     private Camera? camera;
     private int nextId = 1;
 

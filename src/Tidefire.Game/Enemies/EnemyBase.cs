@@ -68,6 +68,7 @@ public abstract class EnemyBase : Behaviour, ICuttable
     protected NavMeshAgent agent = null!;
     protected Animator anim = null!;
     protected WaitForSeconds waitBeforeReturn = null!;
+    private StageRoutine chase = null!;
 
     private Vector3 spawnPoint;
     private Collider? body;
@@ -102,6 +103,7 @@ public abstract class EnemyBase : Behaviour, ICuttable
         returnHash = Animator.StringToHash(ContentNames.RETURN);
         restartHash = Animator.StringToHash(ContentNames.RESTART);
         waitBeforeReturn = new WaitForSeconds(0.25f);
+        chase = new StageRoutine(ChaseStage);
         returnPathCurve = new AnimationCurve();
         onLose = DisableActions;
         onRoundEnd = DeathOnRoundEnded;
@@ -112,6 +114,7 @@ public abstract class EnemyBase : Behaviour, ICuttable
     private void PrepareTakingApart()
     {
         seperatedPartParents.GetComponentsInChildren(true, pieces);
+        for (int i = 0; i < pieces.Count; i++) pieces[i].PrepareBody();
         pieces.Clear();
         head.GetComponentsInChildren(true, headParticles);
         headParticles.Clear();
@@ -155,27 +158,35 @@ public abstract class EnemyBase : Behaviour, ICuttable
     /// <see cref="chasing"/> holds. While the samurai is missing or the demon is taken apart, the frame's targeting
     /// and reach test are skipped.
     /// </summary>
-    protected IEnumerator<object?> ChaseRoutine()
+    protected System.Collections.IEnumerator ChaseRoutine() => chase.Begin();
+
+    private const int CHASE_START = 0, CHASE_FRAME = 1, CHASE_RETURN = 2;
+
+    /// <summary>One resume of the chase (see <see cref="ChaseRoutine"/>), made once with the demon.</summary>
+    private bool ChaseStage(StageRoutine routine)
     {
-        anim.SetTrigger(runHash);
-        while (chasing)
+        switch (routine.stage)
         {
-            yield return null;
-            Face();
-            if (returnsWhenPassed && PlayerHasPassed())
-            {
-                yield return waitBeforeReturn;
+            case CHASE_START:
+                anim.SetTrigger(runHash);
+                return chasing && routine.Yield(null, CHASE_FRAME);
+            case CHASE_FRAME:
+                Face();
+                if (returnsWhenPassed && PlayerHasPassed()) return routine.Yield(waitBeforeReturn, CHASE_RETURN);
+                if (CanChase())
+                {
+                    UpdateTarget(player!);
+                    if (InAttackReach(transform.position, player!.position))
+                    {
+                        agent.enabled = false;
+                        Attack();
+                    }
+                    else OutOfAttackReach();
+                }
+                return chasing && routine.Yield(null, CHASE_FRAME);
+            default:
                 StartReturnPath();
-                yield break;
-            }
-            if (!CanChase()) continue;
-            UpdateTarget(player!);
-            if (InAttackReach(transform.position, player!.position))
-            {
-                agent.enabled = false;
-                Attack();
-            }
-            else OutOfAttackReach();
+                return false;
         }
     }
 

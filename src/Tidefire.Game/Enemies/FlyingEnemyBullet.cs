@@ -105,7 +105,7 @@ public sealed class FlyingEnemyBullet : Behaviour, IHitable, ICuttable, IReusabl
     {
         StopCoroutine(hitPlayerRoutine);
         hitPlayerRoutine = null;
-        StartCoroutine(nameof(HitEnemyCoroutine));
+        StartCoroutine(HitEnemyCoroutine());
         CombatLog.Report(CombatEventKind.BulletSentBack);
     }
 

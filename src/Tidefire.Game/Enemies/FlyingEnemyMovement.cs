@@ -109,6 +109,12 @@ public sealed class FlyingEnemyMovement : Behaviour
         CombatLog.Report(CombatEventKind.FlyingDemonDied);
     }
 
+    /// <summary>Makes the point the flight heads for before the demon first wakes, so its waking makes no object.</summary>
+    public void PrepareTargetPoint()
+    {
+        if (!IsAlive(targetPoint)) targetPoint = new GameObject(TARGET_POINT_NAME);
+    }
+
     private void Move()
     {
         target = RandomPointInBounds(movementArea.bounds);

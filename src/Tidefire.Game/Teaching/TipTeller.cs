@@ -15,7 +15,8 @@ namespace Tidefire.Game.Teaching;
 /// for <see cref="SHOW_SECONDS"/> of real time (so slow motion does not stretch them), fading in and out, on a
 /// dark plate that reads on any sky; they take no input and never stop the game. The label and plate are sized
 /// to the tip's lines when it appears, standing on the bottom edge of <see cref="box"/>, which the screen layout
-/// places and whose width they take.
+/// places and whose width they take. Every tip is wrapped ahead for the box's width (again only when the width
+/// changes), so a tip appearing mid-fight makes no text.
 /// A lost or won round (or the panel switched off) clears the line and the queue.
 /// </summary>
 public sealed class TipTeller : Behaviour
@@ -43,6 +44,8 @@ public sealed class TipTeller : Behaviour
     [NonSerialized] private ThreatKind? showing;
     [NonSerialized] private float shown;
     [NonSerialized] private float wrappedWidth = -1f;
+    [NonSerialized] private readonly string[] wrapped = new string[ThreatGuide.count];
+    [NonSerialized] private readonly int[] wrappedLines = new int[ThreatGuide.count];
     [NonSerialized] private Color textColour, plateColour;
 
     /// <summary>The tip on screen now, or null.</summary>
@@ -62,6 +65,11 @@ public sealed class TipTeller : Behaviour
     public override void Update()
     {
         if (!IsAlive(hub)) return;
+        if (box.sizeDelta.X != wrappedWidth)
+        {
+            WrapAll();
+            Fit();
+        }
         if (hub!.roundIsOver)
         {
             if (showing != null || waiting.Count > 0) Clear();
@@ -70,7 +78,6 @@ public sealed class TipTeller : Behaviour
         if (hub.RoundIsStarted && Time.frameCount % LOOK_EVERY_FRAMES == 0 && !Memory().allSeen) Look();
         if (showing == null && waiting.Count > 0) Show(waiting.Dequeue());
         if (showing == null) return;
-        if (box.sizeDelta.X != wrappedWidth) Fit();
         shown += Time.unscaledDeltaTime;
         float alpha = MathX.Clamp01(MathF.Min(shown, SHOW_SECONDS - shown) / FADE_SECONDS);
         label.color = textColour.WithAlpha(textColour.a * alpha);
@@ -108,14 +115,27 @@ public sealed class TipTeller : Behaviour
         return memory;
     }
 
-    /// <summary>Wraps the tip to the box's width and sizes the label and the plate to its lines.</summary>
+    /// <summary>Wraps every kind's tip to the box's width as it is now.</summary>
+    private void WrapAll()
+    {
+        wrappedWidth = box.sizeDelta.X;
+        int fitting = TipLines.Fitting(wrappedWidth - 2f * PADDING, label.fontSize);
+        for (int i = 0; i < ThreatKind.All.Count; i++)
+        {
+            var kind = ThreatKind.All[i];
+            wrapped[kind.index] = TipLines.Wrap(ThreatGuide.TipFor(kind), fitting, out wrappedLines[kind.index]);
+        }
+    }
+
+    /// <summary>Puts the tip, wrapped to the box's width, on the label and sizes the label and the plate to its lines.</summary>
     private void Fit()
     {
         if (showing is not { } kind) return;
-        float width = box.sizeDelta.X;
-        wrappedWidth = width;
+        if (box.sizeDelta.X != wrappedWidth) WrapAll();
+        float width = wrappedWidth;
         float textWidth = width - 2f * PADDING;
-        label.text = TipLines.Wrap(ThreatGuide.TipFor(kind), TipLines.Fitting(textWidth, label.fontSize), out int lines);
+        label.text = wrapped[kind.index];
+        int lines = wrappedLines[kind.index];
         float height = label.fontSize * (1f + 1.25f * (lines - 1)) + 2f;
         label.rectTransform.sizeDelta = new Vector2(textWidth, height);
         label.rectTransform.anchoredPosition = new Vector2(0f, PADDING);

@@ -25,20 +25,44 @@ namespace Tidefire.Hosting;
 internal sealed class GameLauncher
 {
     public const float HEADLESS_FRAME_TIME = 1f / 60f;
+    private const string LOG_FILE_NAME = "tidefire.log";
 
     private readonly GameOptions options;
     private readonly SceneRegistry registry;
     private readonly TextWriter error;
+    private readonly WindowFirst<OpenWindow>? opening;
 
     /// <summary>The run's seed, which also seeds where the autoplayer's aim lands.</summary>
     private int runSeed;
 
-    public GameLauncher(GameOptions options, SceneRegistry registry, TextWriter? error = null)
+    /// <param name="opening">The window opening on the main thread beside this one (see <see cref="OpensWindowFirst"/>), or null.</param>
+    public GameLauncher(GameOptions options, SceneRegistry registry, TextWriter? error = null, WindowFirst<OpenWindow>? opening = null)
     {
         this.options = options;
         this.registry = registry;
         this.error = error ?? Console.Error;
+        this.opening = opening;
     }
+
+    /// <summary>
+    /// True when the run is a played window (not headless, not a replay) and there is a display to show it: its
+    /// window can then be asked for before the game's files are read (<see cref="WindowFirst{TWindow}"/>).
+    /// </summary>
+    public static bool OpensWindowFirst(GameOptions options) => !options.headless && options.replay == null && WindowHost.TryCheckDisplay(out _);
+
+    /// <summary>What a window opened first needs before it is asked for: the game's log (the window's own lines go
+    /// there) and the record of what the last start compiled.</summary>
+    public static void BeforeWindowFirst()
+    {
+        string? directory = PreferenceStore.DefaultDirectory();
+        StartupProfile.Start(directory);
+        if (directory != null) Debug.OpenLogFile(Path.Combine(directory, LOG_FILE_NAME));
+    }
+
+    /// <summary>The window the options ask for.</summary>
+    public static WindowSettings WindowSettingsOf(GameOptions options) =>
+        new(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
+            options.screenshot != null ? options.frames ?? 120 : options.frames, sound: !options.mute, maxFps: options.maxFps);
 
     public int Run()
     {
@@ -67,13 +91,14 @@ internal sealed class GameLauncher
             error.WriteLine(screenshotProblem);
             return 2;
         }
-        if (!options.headless && !WindowHost.TryCheckDisplay(out string message))
+        // A window opened first was opened on a display found beforehand.
+        if (!options.headless && opening == null && !WindowHost.TryCheckDisplay(out string message))
         {
             error.WriteLine(message);
             return 2;
         }
         // A played game (a window, not a replay) keeps its record of what it compiled at start for the next start.
-        if (!options.headless && replay == null) StartupProfile.Start(PreferenceStore.DefaultDirectory());
+        if (!options.headless && replay == null && opening == null) StartupProfile.Start(PreferenceStore.DefaultDirectory());
 
         int seed = replay?.header.seed ?? options.seed ?? Environment.TickCount;
         runSeed = seed;
@@ -119,11 +144,10 @@ internal sealed class GameLauncher
         }
         else
         {
-            var window = new WindowHost(new WindowSettings(options.width, options.height, options.fullscreen, options.dev, options.screenshot,
-                options.screenshot != null ? options.frames ?? 120 : options.frames, sound: !options.mute, maxFps: options.maxFps));
+            var window = new WindowHost(WindowSettingsOf(options));
             code = window.Run(runtime, inner => (IInputSource?)replay ?? wrap(PlayerInput(inner)), afterFrame,
                 frameDelta: replay != null ? replay.DeltaOf : null, stopRequested: () => stop.requested,
-                windowEvents: (IWindowEvents?)replay ?? new RecordedWindowEvents(() => recorder), loadFirstScene: loadFirstScene);
+                windowEvents: (IWindowEvents?)replay ?? new RecordedWindowEvents(() => recorder), loadFirstScene: loadFirstScene, opening: opening);
         }
         recorder?.Dispose();
         if (stop.requested) return stop.exitCode;
@@ -200,7 +224,7 @@ internal sealed class GameLauncher
     {
         if (options.headless || replaying) return PreferenceStore.InMemory();
         string? directory = PreferenceStore.DefaultDirectory();
-        if (directory != null) Debug.OpenLogFile(Path.Combine(directory, "tidefire.log"));
+        if (directory != null && opening == null) Debug.OpenLogFile(Path.Combine(directory, LOG_FILE_NAME));
         // Another campaign's progress would be counted against the shipped levels: a --levels folder plays with
         // progress kept in memory, and the shipped campaign's file is neither read nor written.
         if (options.levels != null)

@@ -109,10 +109,13 @@ internal sealed class WindowHost
     /// after it. That frame is the same game frame as in the window (it counts towards --frames, writes its trace and
     /// recording lines, and polls the input, which has nothing to tell before the window is open); a replay, whose
     /// frames bring their own times and window events, and a run of a single frame keep it in the window.
+    /// With <paramref name="opening"/>, the window is being opened on the main thread already and this call comes
+    /// from the thread beside it: the first scene and frame are made here, and the frames are then played on the
+    /// main thread.
     /// </summary>
     public int Run(EngineRuntime runtime, Func<IInputSource, IInputSource>? wrapInput = null, Action? afterFrame = null,
         IReadOnlyList<IOverlayPainter>? extraPainters = null, Func<int, float, float>? frameDelta = null, Func<bool>? stopRequested = null,
-        IWindowEvents? windowEvents = null, Action? loadFirstScene = null)
+        IWindowEvents? windowEvents = null, Action? loadFirstScene = null, WindowFirst<OpenWindow>? opening = null)
     {
         this.frameDelta = frameDelta;
         this.stopRequested = stopRequested;
@@ -124,29 +127,45 @@ internal sealed class WindowHost
         // The other stages' tunes wait until the start screen has been up for a moment (see SoundBank).
         SoundBank.HoldTunes();
         bool firstFrameBehind = loadFirstScene != null && frameDelta == null && settings.frames is not <= 1 && stopRequested?.Invoke() != true;
+        if (opening != null)
+        {
+            // The window is opening on the main thread already, and this is the thread beside it.
+            loadFirstScene?.Invoke();
+            if (firstFrameBehind) FirstFrameBehindWindow(runtime, afterFrame);
+            return opening.Use(window => Play(runtime, window, input, afterFrame, extraPainters, firstFrameBehind));
+        }
         var loading = loadFirstScene == null ? Task.CompletedTask : Task.Run(() =>
         {
             loadFirstScene();
             if (firstFrameBehind) FirstFrameBehindWindow(runtime, afterFrame);
         });
-        RaylibLog.Route();
-        SoundSystemLog.Route();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(settings.width, settings.height, settings.title);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
-        windowedWidth = settings.width;
-        windowedHeight = settings.height;
-        var backend = new RaylibBackend();
-        var fonts = FontLibrary.Load();
-        var ui = new UiPainter(fonts);
-        RaylibAudioOutput? speakers = null;
+        var opened = OpenWindow.Open(settings);
         try
         {
             loading.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            opened.Dispose();
+            throw;
+        }
+        return Play(runtime, opened, input, afterFrame, extraPainters, firstFrameBehind);
+    }
+
+    /// <summary>Plays frames in the open window until the run ends, then closes it.</summary>
+    private int Play(EngineRuntime runtime, OpenWindow window, RaylibInput input, Action? afterFrame, IReadOnlyList<IOverlayPainter>? extraPainters,
+        bool firstFrameBehind)
+    {
+        EngineRuntime.Current = runtime;
+        windowedWidth = settings.width;
+        windowedHeight = settings.height;
+        var backend = window.backend;
+        RaylibAudioOutput? speakers = null;
+        try
+        {
             speakers = settings.sound ? OpenSpeakers(runtime) : null;
-            var developer = new DeveloperOverlay(backend, fonts.regular);
-            backend.overlays.Add(ui);
+            var developer = new DeveloperOverlay(backend, window.fonts.regular);
+            backend.overlays.Add(window.ui);
             if (extraPainters != null) backend.overlays.AddRange(extraPainters);
             backend.overlays.Add(developer);
             DebugDraw.enabled = developer.visible;
@@ -164,11 +183,8 @@ internal sealed class WindowHost
                 AudioSystem.Of(runtime).RemoveSink(speakers);
                 speakers.Dispose();
             }
-            ui.Dispose();
-            fonts.Dispose();
-            backend.Dispose();
             runtime.backend = null;
-            Raylib.CloseWindow();
+            window.Dispose();
             if (settings.dev) PrintMedianFrameCost();
         }
     }

@@ -62,6 +62,26 @@ public class TipTests
         Assert.Equal(string.Empty, teller.label.text);
     }
 
+    [Fact]
+    public void AShowingTip_IsWrappedAgainToItsBox_WhenTheBoxChangesWidth()
+    {
+        var game = HeadlessGame.Start(storedLevel: 1);
+        game.Click(game.ui.StartGameBtn);
+        var teller = game.ui.inputPanel.GetComponentInChildren<TipTeller>()!;
+        var longest = ThreatKind.All.MaxBy(kind => ThreatGuide.TipFor(kind).Length)!;
+        teller.Show(longest);
+        game.Step();
+        int wideLines = teller.label.text.Split('\n').Length;
+
+        teller.box.sizeDelta = new Vector2(teller.box.sizeDelta.X / 2f, teller.box.sizeDelta.Y);
+        game.Step();
+        var lines = teller.label.text.Split('\n');
+        int fitting = TipLines.Fitting(teller.label.rectTransform.sizeDelta.X, teller.label.fontSize);
+        Assert.True(lines.Length > wideLines, $"{lines.Length} lines in half the width against {wideLines}");
+        Assert.All(lines, line => Assert.True(line.Length <= fitting, $"'{line}' is longer than {fitting} characters"));
+        Assert.Equal(ThreatGuide.TipFor(longest), string.Join(' ', lines));
+    }
+
     /// <summary>Starts the round and runs it, listing the kinds whose tip came on screen, in order.</summary>
     private static List<ThreatKind> PlayFor(HeadlessGame game, float seconds)
     {
