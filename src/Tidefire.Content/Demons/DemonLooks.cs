@@ -1,3 +1,4 @@
+using Tidefire.Content.Stages;
 using Tidefire.Engine.Rendering;
 using Tidefire.Engine.Scenes;
 using B = Tidefire.Content.Demons.DemonBones;
@@ -50,7 +51,7 @@ internal static class DemonLooks
         rig.Head(B.CHEST, new Vector3(0f, 0.55f, 0.06f));
         rig.Part(B.HIPS, dark, b => b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.3f, 0.34f)));
         rig.Part(B.CHEST, skin, b => b.Box(new Vector3(0f, 0.28f, 0f), new Vector3(0.78f, 0.5f, 0.45f)));
-        rig.Part(B.CHEST, dark, b => b.Box(new Vector3(0f, 0.2f, 0.2f), new Vector3(0.45f, 0.3f, 0.1f)));
+        rig.Part(B.CHEST, dark, b => b.Box(new Vector3(0f, 0.2f, 0.2f), new Vector3(0.45f, 0.3f, 0.1f)), castsShadow: false);
         UprightHead(rig, skin, 0.34f, 0.26f);
         Limbs(rig, B.CHEST, new Vector3(0.45f, 0.45f, 0f), 0.36f, 0.34f, 0.11f, skin, dark, claws: true);
         rig.Part(B.FORE_R, new Color(0.34f, 0.21f, 0.11f), b =>
@@ -110,12 +111,12 @@ internal static class DemonLooks
     private static void CrawlerHead(DemonRigBuilder rig, Color skin)
     {
         rig.Part(B.HEAD, skin, b => b.Box(new Vector3(0f, 0f, 0.05f), new Vector3(0.42f, 0.3f, 0.4f)));
-        rig.Part(B.HEAD, Mouth, b => b.Box(new Vector3(0f, -0.1f, 0.24f), new Vector3(0.3f, 0.06f, 0.04f)));
+        rig.Part(B.HEAD, Mouth, b => b.Box(new Vector3(0f, -0.1f, 0.24f), new Vector3(0.3f, 0.06f, 0.04f)), castsShadow: false);
         rig.Part(B.HEAD, Eye, b =>
         {
             b.Box(new Vector3(-0.1f, 0.05f, 0.255f), new Vector3(0.09f, 0.05f, 0.02f));
             b.Box(new Vector3(0.1f, 0.05f, 0.255f), new Vector3(0.09f, 0.05f, 0.02f));
-        });
+        }, castsShadow: false);
         rig.Part(B.HEAD, Horn, b =>
         {
             Horns(b, new Vector3(0.16f, 0.12f, 0f), 0.06f, 0.3f, 35f);
@@ -125,12 +126,12 @@ internal static class DemonLooks
     private static void UprightHead(DemonRigBuilder rig, Color skin, float width, float height)
     {
         rig.Part(B.HEAD, skin, b => b.Box(new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, width * 0.9f)));
-        rig.Part(B.HEAD, Mouth, b => b.Box(new Vector3(0f, height * 0.22f, width * 0.46f), new Vector3(width * 0.6f, 0.05f, 0.03f)));
+        rig.Part(B.HEAD, Mouth, b => b.Box(new Vector3(0f, height * 0.22f, width * 0.46f), new Vector3(width * 0.6f, 0.05f, 0.03f)), castsShadow: false);
         rig.Part(B.HEAD, Eye, b =>
         {
             b.Box(new Vector3(-width * 0.22f, height * 0.6f, width * 0.46f), new Vector3(width * 0.22f, 0.05f, 0.02f));
             b.Box(new Vector3(width * 0.22f, height * 0.6f, width * 0.46f), new Vector3(width * 0.22f, 0.05f, 0.02f));
-        });
+        }, castsShadow: false);
         rig.Part(B.HEAD, Horn, b => Horns(b, new Vector3(width * 0.4f, height * 0.85f, 0f), width * 0.16f, height * 0.9f, 25f));
     }
 
@@ -144,6 +145,26 @@ internal static class DemonLooks
             b.Cylinder(Vector3.Zero, radius, 0f, length, 5, false);
         }
         b.matrix = Matrix4x4.Identity;
+    }
+
+    /// <summary>
+    /// A claw pointing forward (+z) in the box of <paramref name="size"/> round <paramref name="centre"/>: four faces,
+    /// a flat underside and a ridge rising to the back, a pixel or two across from the camera. It spans exactly that
+    /// box, so a forearm's piece is as large as before, collider and all.
+    /// </summary>
+    private static void Claw(MeshBuilder b, Vector3 centre, Vector3 size)
+    {
+        var h = size * 0.5f;
+        Vector3 lo = centre - h, hi = centre + h;
+        var left = new Vector3(lo.X, lo.Y, lo.Z);
+        var right = new Vector3(hi.X, lo.Y, lo.Z);
+        var ridge = new Vector3(centre.X, hi.Y, lo.Z);
+        var tip = new Vector3(centre.X, lo.Y, hi.Z);
+        var colour = b.color;
+        StageShapes.FlatTriangle(b, left, right, tip, -Vector3.UnitY, colour);
+        StageShapes.FlatTriangle(b, left, right, ridge, -Vector3.UnitZ, colour);
+        StageShapes.FlatTriangle(b, left, ridge, tip, new Vector3(-1f, 0.4f, 0.1f), colour);
+        StageShapes.FlatTriangle(b, right, ridge, tip, new Vector3(1f, 0.4f, 0.1f), colour);
     }
 
     /// <summary>A pair of hanging two-bone limbs from <paramref name="parent"/>, mirrored about x.</summary>
@@ -163,10 +184,10 @@ internal static class DemonLooks
                 rig.Part(end, Horn, b =>
                 {
                     for (int i = -1; i <= 1; i++)
-                        b.Box(new Vector3(i * radius * 0.6f, -lower - 0.04f, radius * 0.8f), new Vector3(0.025f, 0.03f, 0.14f));
+                        Claw(b, new Vector3(i * radius * 0.6f, -lower - 0.04f, radius * 0.8f), new Vector3(0.025f, 0.03f, 0.14f));
                 }, seenFar: false);
             else
-                rig.Part(end, dark, b => b.Box(new Vector3(0f, -lower + 0.02f, radius * 0.6f), new Vector3(radius * 1.8f, 0.05f, radius * 3f)));
+                rig.Part(end, dark, b => b.Box(new Vector3(0f, -lower + 0.02f, radius * 0.6f), new Vector3(radius * 1.8f, 0.05f, radius * 3f)), standingShadow: false);
         }
     }
 }

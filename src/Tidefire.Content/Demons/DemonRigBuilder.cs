@@ -15,7 +15,8 @@ namespace Tidefire.Content.Demons;
 /// lands (<see cref="BiggestPart"/>), the largest a full one, the others half-size. Sizes in metres.
 /// Every part is built a second time with fewer facets (<see cref="FAR_DETAIL"/>), and parts too small to see from
 /// afar are left out of that copy: the skin, the head and each piece draw it past <see cref="FAR_DISTANCE"/> metres
-/// along the view and always into the sun's shadow map.
+/// along the view and always into the sun's shadow map. Parts whose shadow falls inside a larger part's (eyes,
+/// mouths, chest plates, and the feet while the demon is whole) come last in that copy and are left out of the shadow map.
 /// </summary>
 internal sealed class DemonRigBuilder
 {
@@ -30,12 +31,13 @@ internal sealed class DemonRigBuilder
 
     private readonly GameObject root;
     private readonly Dictionary<string, Transform> bones = new();
-    private readonly Dictionary<string, (MeshBuilder near, MeshBuilder far)> pieceMeshes = new();
+    private readonly Dictionary<string, (MeshBuilder near, MeshBuilder far, MeshBuilder farShadeless)> pieceMeshes = new();
     private readonly List<string> pieceOrder = new();
     private readonly RigidSkinBuilder skin = new();
     private readonly RigidSkinBuilder farSkin = new();
     private readonly MeshBuilder headMesh = new();
     private readonly MeshBuilder farHeadMesh = new() { detail = FAR_DETAIL };
+    private readonly MeshBuilder farHeadShadeless = new() { detail = FAR_DETAIL };
     private Transform? head;
 
     public DemonRigBuilder(GameObject root) => this.root = root;
@@ -54,31 +56,35 @@ internal sealed class DemonRigBuilder
 
     /// <summary>
     /// Hangs a part on <paramref name="bone"/>, given in the bone's local space; <paramref name="seenFar"/> false
-    /// leaves it out of the plainer copy (claws, a few centimetres across).
+    /// leaves it out of the plainer copy (claws, a few centimetres across); <paramref name="castsShadow"/> false
+    /// leaves it out of the shadow map (a part on another's surface, whose shadow lies inside that one's), and
+    /// <paramref name="standingShadow"/> false leaves it out of the whole figure's shadow only (a foot on the ground,
+    /// whose shadow lies under it while the demon stands, but not once its piece tumbles).
     /// </summary>
-    public void Part(string bone, Color colour, Action<MeshBuilder> build, bool seenFar = true)
+    public void Part(string bone, Color colour, Action<MeshBuilder> build, bool seenFar = true, bool castsShadow = true, bool standingShadow = true)
     {
         if (bone == DemonBones.HEAD)
         {
             headMesh.color = colour;
             build(headMesh);
-            farHeadMesh.color = colour;
-            if (seenFar) build(farHeadMesh);
+            var farHead = castsShadow ? farHeadMesh : farHeadShadeless;
+            farHead.color = colour;
+            if (seenFar) build(farHead);
             return;
         }
         var mesh = Built(colour, build, 1f);
         var farMesh = seenFar ? Built(colour, build, FAR_DETAIL) : new MeshBuilder().ToMesh("Part");
         skin.Add(bones[bone], mesh, Color.white);
         // Added even when empty, so both skins hold the same bones in the same order.
-        farSkin.Add(bones[bone], farMesh, Color.white);
+        farSkin.Add(bones[bone], farMesh, Color.white, Matrix4x4.Identity, castsShadow && standingShadow);
         if (!pieceMeshes.TryGetValue(bone, out var piece))
         {
-            piece = (new MeshBuilder(), new MeshBuilder());
+            piece = (new MeshBuilder(), new MeshBuilder(), new MeshBuilder());
             pieceMeshes[bone] = piece;
             pieceOrder.Add(bone);
         }
         piece.near.Append(mesh);
-        piece.far.Append(farMesh);
+        (castsShadow ? piece.far : piece.farShadeless).Append(farMesh);
     }
 
     private static Mesh Built(Color colour, Action<MeshBuilder> build, float detail)
@@ -100,7 +106,7 @@ internal sealed class DemonRigBuilder
         var h = head ?? throw new InvalidOperationException($"{root.name}: the rig has no head");
         var headShape = headMesh.ToMesh(root.name + " Head");
         h.gameObject.AddComponent<MeshFilter>().sharedMesh = headShape;
-        WithFarCopy(h.gameObject.AddComponent<MeshRenderer>(), figures, farHeadMesh.ToMesh(root.name + " Far Head"));
+        WithFarCopy(h.gameObject.AddComponent<MeshRenderer>(), figures, MeshBuilder.CastingFirst(root.name + " Far Head", farHeadMesh, farHeadShadeless));
         var headBody = h.gameObject.AddComponent<Rigidbody>();
         headBody.isKinematic = true;
         headBody.mass = 1f;
@@ -116,13 +122,13 @@ internal sealed class DemonRigBuilder
         foreach (var bone in pieceOrder)
         {
             var source = bones[bone];
-            var (nearPiece, farPiece) = pieceMeshes[bone];
+            var (nearPiece, farPiece, farShadeless) = pieceMeshes[bone];
             var shape = nearPiece.ToMesh(root.name + " " + bone);
             var piece = new GameObject(bone + " Piece");
             piece.transform.SetParent(separated.transform, false);
             piece.transform.SetPositionAndRotation(source.position, source.rotation);
             piece.AddComponent<MeshFilter>().sharedMesh = shape;
-            WithFarCopy(piece.AddComponent<MeshRenderer>(), figures, farPiece.ToMesh(root.name + " Far " + bone));
+            WithFarCopy(piece.AddComponent<MeshRenderer>(), figures, MeshBuilder.CastingFirst(root.name + " Far " + bone, farPiece, farShadeless));
             var box = piece.AddComponent<BoxCollider>();
             box.size = Vector3.Max(shape.bounds.size, new Vector3(0.08f));
             box.center = shape.bounds.center;
@@ -141,8 +147,14 @@ internal sealed class DemonRigBuilder
         return (h, separated.transform);
     }
 
+    /// <summary>
+    /// The head's or a piece's renderer: its meshes grouped by the way their faces turn, so a camera skips the
+    /// groups turned away from it (the meshes move only as a whole), and the plainer copy where there is one.
+    /// </summary>
     private static void WithFarCopy(MeshRenderer renderer, Material material, Mesh far)
     {
+        MeshFacing.Group(renderer.GetComponent<MeshFilter>()!.sharedMesh!);
+        MeshFacing.Group(far);
         renderer.sharedMaterial = material;
         if (far.indexCount == 0) return;
         renderer.farMesh = far;

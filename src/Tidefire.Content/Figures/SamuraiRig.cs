@@ -9,7 +9,8 @@ namespace Tidefire.Content.Figures;
 /// drawn by one <see cref="RigidSkinRenderer"/> in vertex colours. The cape and katana come from
 /// <see cref="SamuraiRigGear"/>, the ragdoll from <see cref="SamuraiRigRagdoll"/>. Sizes in metres, about 1.85 m
 /// tall with the topknot. His shadow is cast by a copy with fewer facets on the same bones: the map's 4 cm texels
-/// show no side of a limb more or less.
+/// show no side of a limb more or less, and it leaves out what lies on another part's surface (the collar, the
+/// brows, the soles), whose shadow falls inside that part's.
 /// </summary>
 internal static class SamuraiRig
 {
@@ -81,7 +82,7 @@ internal static class SamuraiRig
         skin.Add(spine, Part(detail, b => b.Box(new Vector3(0f, 0.09f, 0f), new Vector3(0.33f, 0.20f, 0.22f))), Kimono);
         skin.Add(chest, Part(detail, b => b.Box(new Vector3(0f, 0.12f, 0f), new Vector3(0.40f, 0.27f, 0.25f))), Kimono);
         // The white under-collar crossing on the chest.
-        skin.Add(chest, Part(detail, b => b.Box(new Vector3(0f, 0.18f, -0.122f), new Vector3(0.12f, 0.14f, 0.01f))), KimonoTrim);
+        OnSurface(skin, detail, chest, b => b.Box(new Vector3(0f, 0.18f, -0.122f), new Vector3(0.12f, 0.14f, 0.01f)), KimonoTrim);
         skin.Add(chest, Part(detail, b => b.Box(new Vector3(0f, 0.25f, 0f), new Vector3(0.30f, 0.04f, 0.20f))), KimonoTrim);
         skin.Add(neck, Part(detail, b => b.Cylinder(new Vector3(0f, -0.02f, 0f), 0.05f, 0.05f, 0.09f, 6, false)), Skin);
         skin.Add(head, Part(detail, b => b.Sphere(new Vector3(0f, 0.12f, 0f), 0.12f, 10, 7)), Skin);
@@ -91,8 +92,8 @@ internal static class SamuraiRig
         // The topknot: a short tied tail folded forward over the crown.
         skin.Add(head, Part(detail, b => b.Cylinder(new Vector3(0f, 0.245f, 0.03f), 0.03f, 0.025f, 0.05f, 6)), Hair);
         skin.Add(head, Part(detail, b => b.Box(new Vector3(0f, 0.30f, -0.01f), new Vector3(0.04f, 0.035f, 0.13f))), Hair);
-        skin.Add(head, Part(detail, b => b.Box(new Vector3(-0.045f, 0.12f, -0.113f), new Vector3(0.03f, 0.016f, 0.012f))), Hair);
-        skin.Add(head, Part(detail, b => b.Box(new Vector3(0.045f, 0.12f, -0.113f), new Vector3(0.03f, 0.016f, 0.012f))), Hair);
+        OnSurface(skin, detail, head, b => b.Box(new Vector3(-0.045f, 0.12f, -0.113f), new Vector3(0.03f, 0.016f, 0.012f)), Hair);
+        OnSurface(skin, detail, head, b => b.Box(new Vector3(0.045f, 0.12f, -0.113f), new Vector3(0.03f, 0.016f, 0.012f)), Hair);
     }
 
     private static void AddArm(RigidSkinBuilder skin, float detail, Transform shoulder, Transform upperArm, Transform lowerArm, Transform hand, float side)
@@ -110,7 +111,7 @@ internal static class SamuraiRig
         skin.Add(lowerLeg, Part(detail, b => b.Cylinder(new Vector3(0f, -0.38f, 0f), 0.165f, 0.13f, 0.38f, 8)), Hakama);
         skin.Add(lowerLeg, Part(detail, b => b.Cylinder(new Vector3(0f, -SamuraiRigBones.LOWER_LEG_LENGTH, 0f), 0.045f, 0.05f, 0.06f, 6, false)), Tabi);
         skin.Add(foot, Part(detail, b => b.Box(new Vector3(0f, -0.015f, -0.05f), new Vector3(0.10f, 0.06f, 0.23f))), Tabi);
-        skin.Add(foot, Part(detail, b => b.Box(new Vector3(0f, -0.04f, -0.05f), new Vector3(0.11f, 0.02f, 0.25f))), Hair);
+        OnSurface(skin, detail, foot, b => b.Box(new Vector3(0f, -0.04f, -0.05f), new Vector3(0.11f, 0.02f, 0.25f)), Hair);
     }
 
     private static Transform Bone(Transform parent, string path, Vector3 localPosition)
@@ -119,6 +120,12 @@ internal static class SamuraiRig
         bone.SetParent(parent, false);
         bone.localPosition = localPosition;
         return bone;
+    }
+
+    /// <summary>A part lying on another's surface: left out of the shadow's copy (built below full detail).</summary>
+    private static void OnSurface(RigidSkinBuilder skin, float detail, Transform bone, Action<MeshBuilder> build, Color colour)
+    {
+        if (detail >= 1f) skin.Add(bone, Part(detail, build), colour);
     }
 
     private static Mesh Part(float detail, Action<MeshBuilder> build)

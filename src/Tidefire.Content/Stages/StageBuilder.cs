@@ -137,7 +137,8 @@ internal static class StageBuilder
     /// child object of the same name sharing one material and drawn up to <paramref name="drawDistance"/> metres
     /// along the view; nothing when it is empty. With a far copy the geometry is cut prop by prop at its anchors and
     /// each piece draws its share of the copy past <see cref="FAR_DISTANCE"/>. Triangles that no camera can see
-    /// from the front are left out (<see cref="StageSight"/>), but for those the sun's shadow map draws.
+    /// from the front are left out (<see cref="StageSight"/>), but for those the sun's shadow map draws; the rest are
+    /// grouped by the way they face, so a camera skips the groups turned away from it (<see cref="MeshFacing"/>).
     /// </summary>
     private static List<MeshRenderer> AddPieces(GameObject root, StageSight sight, string name, MeshBuilder builder, Material material, bool castShadows,
         float length, float width, float drawDistance = FOG_END, FarCopy? far = null)
@@ -148,15 +149,21 @@ internal static class StageBuilder
         if (material.name == "Material") material.name = name;
         // The shadow map draws a piece's far copy where it has one, else the piece itself.
         bool nearCasts = castShadows && far == null;
+        // The shadow map culls a one-sided caster's sun-facing triangles, so they are left out of its draws.
+        bool oneSided = !material.doubleSided;
         var farCells = far == null ? null : StagePieces.Cells(far.builder.ToMesh(name), length, width, far.copyAnchors,
             (a, b, c) => sight.MayShow(a, b, c, drawDistance, castShadows));
         foreach (var (cell, piece) in StagePieces.Cells(builder.ToMesh(name), length, width, far?.anchors,
             (a, b, c) => sight.MayShow(a, b, c, drawDistance, nearCasts)))
         {
+            if (nearCasts && oneSided) sight.SunFacingLast(piece);
+            if (oneSided) MeshFacing.Group(piece);
             var renderer = AddChild(root, name, piece, material, castShadows);
             renderer.drawDistance = drawDistance;
             if (farCells != null && farCells.TryGetValue(cell, out var farPiece))
             {
+                if (castShadows && oneSided) sight.SunFacingLast(farPiece);
+                if (oneSided) MeshFacing.Group(farPiece);
                 renderer.farMesh = farPiece;
                 renderer.farDistance = FAR_DISTANCE;
             }

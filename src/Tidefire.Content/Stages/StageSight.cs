@@ -1,3 +1,5 @@
+using Tidefire.Engine.Rendering;
+
 namespace Tidefire.Content.Stages;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Tidefire.Content.Stages;
 /// the stage can ever be drawn from there. Faces are drawn from their front only, so a triangle whose front faces
 /// away from every corner of that box, out to the distance its piece is drawn to, never shows; if it casts a shadow
 /// it is also kept while its back is to the sun, as the shadow map is drawn from the casters' backs. Metres.
+/// A caster's triangles that face the sun are put last and left out of its shadow draws (<see cref="SunFacingLast"/>).
 /// </summary>
 internal sealed class StageSight
 {
@@ -49,5 +52,34 @@ internal sealed class StageSight
         float y = normal.Y >= 0f ? HIGHEST : LOWEST;
         float z = normal.Z >= 0f ? z1 : z0;
         return Vector3.Dot(normal, new Vector3(x, y, z) - a) > 0f;
+    }
+
+    /// <summary>
+    /// Reorders a still caster's triangles so those with their back to the sun come first, and lets the shadow map
+    /// draw those alone (<see cref="Mesh.castingIndexCount"/>): the map culls the sun-facing ones anyway, so its
+    /// depth is the same, and the cameras still draw every triangle.
+    /// </summary>
+    public void SunFacingLast(Mesh piece)
+    {
+        var vertices = piece.vertices;
+        var triangles = piece.triangles;
+        var sorted = new int[triangles.Length];
+        int front = 0, back = triangles.Length;
+        for (int t = 0; t < triangles.Length; t += 3)
+        {
+            Vector3 a = vertices[triangles[t]], b = vertices[triangles[t + 1]], c = vertices[triangles[t + 2]];
+            bool casts = Vector3.Dot(Vector3.Cross(b - a, c - a), towardSun) <= 0f;
+            int at = casts ? front : back - 3;
+            if (casts) front += 3;
+            else back -= 3;
+            sorted[at] = triangles[t];
+            sorted[at + 1] = triangles[t + 1];
+            sorted[at + 2] = triangles[t + 2];
+        }
+        // The sun-facing triangles were written from the end backwards: put them back in their order.
+        Array.Reverse(sorted, front, triangles.Length - front);
+        for (int t = front; t < triangles.Length; t += 3) Array.Reverse(sorted, t, 3);
+        piece.triangles = sorted;
+        piece.castingIndexCount = front;
     }
 }

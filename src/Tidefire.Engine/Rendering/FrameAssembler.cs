@@ -24,7 +24,9 @@ internal sealed class FrameAssembler
         FillSun(world, frame);
         frame.ambientLight = world.ambientLight;
         frame.fog = world.fog;
+        world.FindSoleEyes(frame.viewList);
         FillDraws(world, frame, shownLayers);
+        world.ForgetSoleEyes();
 
         frame.debugLinesShown = runtime.debugLinesShown;
         frame.debugLines = runtime.debugLines;

@@ -35,6 +35,23 @@ public sealed class Mesh
 
     public Bounds bounds { get; set; }
 
+    /// <summary>
+    /// How many of the leading triangle indices the sun's shadow map draws; the triangles after them (small parts
+    /// whose shadow would fall inside another part's, such as a face's eyes) are drawn by cameras only. Negative,
+    /// or not less than <see cref="indexCount"/>: every triangle casts.
+    /// </summary>
+    public int castingIndexCount { get; set; } = -1;
+
+    /// <summary>
+    /// Runs of the triangles by the way their fronts face, in index order, for a still mesh grouped by
+    /// <see cref="MeshFacing"/>; a renderer may skip a run that shows the camera its back. Null: not grouped. Any
+    /// change of the triangles drops them.
+    /// </summary>
+    public FacingGroup[]? facingGroups { get; set; }
+
+    /// <summary>Triangle indices the shadow map draws (see <see cref="castingIndexCount"/>).</summary>
+    public int castingIndices => castingIndexCount < 0 || castingIndexCount > indexCount ? indexCount : castingIndexCount - castingIndexCount % 3;
+
     /// <summary>Opaque slot for the backend's uploaded copy.</summary>
     public object? gpuHandle { get; set; }
 
@@ -69,6 +86,7 @@ public sealed class Mesh
         {
             triangleArray = value ?? Array.Empty<int>();
             indexCount = triangleArray.Length;
+            facingGroups = null;
             foreach (int i in triangleArray)
                 if ((uint)i >= (uint)vertexCount)
                     throw new ArgumentException($"mesh '{name}': triangle index {i} is outside its {vertexCount} vertices");
@@ -98,6 +116,7 @@ public sealed class Mesh
         uvArray = uvs ?? Array.Empty<Vector2>();
         colorArray = cols ?? Array.Empty<Color>();
         triangleArray = tris;
+        facingGroups = null;
         vertexCount = usedVertices;
         indexCount = usedIndices;
         version++;
@@ -111,6 +130,7 @@ public sealed class Mesh
         uvArray = Array.Empty<Vector2>();
         colorArray = Array.Empty<Color>();
         triangleArray = Array.Empty<int>();
+        facingGroups = null;
         vertexCount = indexCount = 0;
         Touch();
     }

@@ -233,6 +233,18 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// One mesh of <paramref name="casting"/>'s triangles followed by <paramref name="shadeless"/>'s, of which only
+    /// the first cast shadows (<see cref="Mesh.castingIndexCount"/>).
+    /// </summary>
+    public static Mesh CastingFirst(string name, MeshBuilder casting, MeshBuilder shadeless)
+    {
+        int castingIndices = casting.indices.Count;
+        var mesh = new MeshBuilder().Append(casting.ToMesh(name)).Append(shadeless.ToMesh(name)).ToMesh(name);
+        mesh.castingIndexCount = castingIndices;
+        return mesh;
+    }
+
     public static Mesh CreateBox(Vector3 size) => new MeshBuilder().Box(Vector3.Zero, size).ToMesh("Box");
 
     public static Mesh CreateSphere(float radius, int segments = 12, int rings = 8) =>

@@ -21,6 +21,43 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>The scene's distance haze; materials with <see cref="Material.fog"/> off ignore it.</summary>
     public Fog fog { get; set; } = Fog.none;
 
+    private const int LAYERS = 32;
+    private readonly Vector3[] soleEyes = new Vector3[LAYERS];
+    private int soleEyeLayers;
+
+    /// <summary>
+    /// While a frame's geometry is gathered: where the eye stands of the one view that shows <paramref name="layer"/>,
+    /// when exactly one does and it has perspective, so a renderer whose mesh only the cameras draw may leave out the
+    /// triangles turned away from that eye (they would be culled anyway); false otherwise.
+    /// </summary>
+    public bool TrySoleEye(int layer, out Vector3 eye)
+    {
+        eye = soleEyes[layer & (LAYERS - 1)];
+        return (soleEyeLayers & (1 << layer)) != 0;
+    }
+
+    /// <summary>Notes, for every layer, the eye of the one perspective view that shows it (see <see cref="TrySoleEye"/>).</summary>
+    internal void FindSoleEyes(List<FrameView> views)
+    {
+        int seenOnce = 0, seenMore = 0;
+        for (int v = 0; v < views.Count; v++)
+        {
+            int mask = views[v].cullingMask;
+            // An orthographic view counts as a second view: its faces turn by another rule.
+            seenMore |= seenOnce & mask | (views[v].orthographic ? mask : 0);
+            seenOnce |= mask;
+        }
+        soleEyeLayers = seenOnce & ~seenMore;
+        for (int layer = 0; layer < LAYERS; layer++)
+        {
+            if ((soleEyeLayers & (1 << layer)) == 0) continue;
+            foreach (var view in views)
+                if (view.Shows(layer)) soleEyes[layer] = view.position;
+        }
+    }
+
+    internal void ForgetSoleEyes() => soleEyeLayers = 0;
+
     public static RenderWorld Of(EngineRuntime runtime) => runtime.GetSystem<RenderWorld>();
 
     public static RenderWorld current => EngineRuntime.Current.GetSystem<RenderWorld>();

@@ -19,6 +19,9 @@ public sealed class RigidSkinMesh
 
     public readonly int boneCount;
 
+    /// <summary>The leading triangle indices that cast shadows (see <see cref="Mesh.castingIndexCount"/>).</summary>
+    public readonly int castingIndexCount;
+
     public RigidSkinMesh(string name, Mesh parts, int[] boneIndices, int boneCount)
     {
         if (boneIndices.Length != parts.vertexCount)
@@ -31,6 +34,7 @@ public sealed class RigidSkinMesh
         uv = parts.uv.Length >= parts.vertexCount ? parts.uv[..parts.vertexCount] : new Vector2[parts.vertexCount];
         colors = parts.colors.Length >= parts.vertexCount ? parts.colors[..parts.vertexCount] : Filled(parts.vertexCount);
         triangles = parts.triangles[..parts.indexCount];
+        castingIndexCount = parts.castingIndexCount;
         this.boneIndices = (int[])boneIndices.Clone();
         this.boneCount = boneCount;
     }

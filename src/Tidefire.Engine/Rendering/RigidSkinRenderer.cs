@@ -9,7 +9,9 @@ namespace Tidefire.Engine.Rendering;
 /// when the backend first asks; after the first frame only positions and normals change, so only they are uploaded). Bones are transforms under the figure, so animators, ragdolls and scripts all move
 /// the skin alike. A destroyed bone leaves its parts where they were last drawn. With a <see cref="farSkin"/> (a
 /// plainer figure on the same bones) that one is moved too, into the renderer's <see cref="Renderer.farMesh"/>,
-/// which is drawn past <see cref="Renderer.farDistance"/> and for the sun's shadows.
+/// which is drawn past <see cref="Renderer.farDistance"/> and for the sun's shadows. The skin itself is then drawn only
+/// by the cameras, so when one view alone shows it (<see cref="RenderWorld.TrySoleEye"/>) it holds only the triangles
+/// whose fronts face that eye: back-face culling would drop the others after the rasterizer had set them up.
 /// </summary>
 public sealed class RigidSkinRenderer : Renderer
 {
@@ -33,8 +35,10 @@ public sealed class RigidSkinRenderer : Renderer
         if (!near.buffers.BuiltThisFrame())
         {
             bool scaled = TakePalette(skin.boneCount);
-            near.Build(skin, palette, scaled);
-            if (plainer != null) far.Build(plainer, palette, scaled);
+            Vector3? eye = plainer != null && plainer.vertexCount > 0 && gameObject.runtime?.GetSystem<RenderWorld>() is { } world &&
+                world.TrySoleEye(gameObject.layer, out var sole) ? sole : null;
+            near.Build(skin, palette, scaled, eye);
+            if (plainer != null) far.Build(plainer, palette, scaled, null);
         }
         farMesh = plainer != null && far.buffers.mesh.indexCount > 0 ? far.buffers.mesh : null;
         return mesh.indexCount > 0;
@@ -67,19 +71,24 @@ public sealed class RigidSkinRenderer : Renderer
         public readonly DynamicMesh buffers;
         private RigidSkinMesh? uploaded;
 
+        /// <summary>Whether the buffers hold a culled set of triangles (or none yet), not the skin's own.</summary>
+        private bool culled;
+
         public SkinBuffers(string name) => buffers = new DynamicMesh(name);
 
-        public void Build(RigidSkinMesh skin, Matrix4x4[] palette, bool scaled)
+        /// <summary>Moves the skin onto the palette; with an <paramref name="eye"/>, keeps only the triangles facing it.</summary>
+        public void Build(RigidSkinMesh skin, Matrix4x4[] palette, bool scaled, Vector3? eye)
         {
             int n = skin.vertexCount;
-            bool movedOnly = ReferenceEquals(uploaded, skin);
-            if (!movedOnly)
+            bool movedOnly = ReferenceEquals(uploaded, skin) && eye == null && !culled;
+            if (!ReferenceEquals(uploaded, skin))
             {
                 buffers.Reserve(n, skin.triangles.Length);
                 skin.uv.CopyTo(buffers.uv, 0);
                 skin.colors.CopyTo(buffers.colors, 0);
-                skin.triangles.CopyTo(buffers.triangles, 0);
+                buffers.mesh.castingIndexCount = skin.castingIndexCount;
                 uploaded = skin;
+                culled = true;
             }
             var bonesOf = skin.boneIndices;
             var sourceVertices = skin.vertices;
@@ -98,7 +107,28 @@ public sealed class RigidSkinRenderer : Renderer
                 var normal = Vector3.TransformNormal(sourceNormals[i], m);
                 normals[i] = scaled ? MathX.SafeNormalize(normal) : normal;
             }
-            buffers.Commit(n, skin.triangles.Length, min, max, movedOnly);
+            int indices = skin.triangles.Length;
+            if (eye is { } e) indices = FacingTriangles(skin.triangles, vertices, e);
+            else if (culled) skin.triangles.CopyTo(buffers.triangles, 0);
+            culled = eye != null;
+            buffers.Commit(n, indices, min, max, movedOnly);
+        }
+
+        /// <summary>Writes the triangles whose fronts face <paramref name="eye"/> (or lie edge-on to it) into the buffers; returns their indices' count.</summary>
+        private int FacingTriangles(int[] source, Vector3[] vertices, Vector3 eye)
+        {
+            var target = buffers.triangles;
+            int kept = 0;
+            for (int t = 0; t + 2 < source.Length; t += 3)
+            {
+                int a = source[t], b = source[t + 1], c = source[t + 2];
+                var p = vertices[a];
+                if (Vector3.Dot(Vector3.Cross(vertices[b] - p, vertices[c] - p), eye - p) < 0f) continue;
+                target[kept++] = a;
+                target[kept++] = b;
+                target[kept++] = c;
+            }
+            return kept;
         }
     }
 }

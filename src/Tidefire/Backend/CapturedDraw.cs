@@ -7,6 +7,9 @@ namespace Tidefire.Backend;
 internal struct CapturedDraw
 {
     public Raylib_cs.Mesh mesh;
+
+    /// <summary>The first of the mesh's indices drawn; its triangle count says how many follow.</summary>
+    public int firstIndex;
     public BackendShader shader;
     public Matrix4x4 model;
     public Color tint;

@@ -59,10 +59,17 @@ internal sealed class DrawIssuer
             return;
         }
         if (draw.twoSided) Rlgl.DisableBackfaceCulling();
-        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(draw.firstIndex, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
         if (draw.twoSided) Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>
+    /// Draws another run of the indices of the mesh <see cref="Issue"/> drew last, with everything that draw set
+    /// (a one-sided mesh's further runs of faces; <paramref name="draw"/> says which indices).
+    /// </summary>
+    public unsafe void IssueMore(in CapturedDraw draw) =>
+        Rlgl.DrawVertexArrayElements(draw.firstIndex, draw.mesh.TriangleCount * 3, null);
 
     /// <summary>The next draw binds its program whatever was bound last (raylib may have bound its own since).</summary>
     public void ForgetProgram() => boundProgram = 0;

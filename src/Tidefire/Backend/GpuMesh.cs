@@ -12,7 +12,8 @@ namespace Tidefire.Backend;
 /// normals is given <see cref="DEFAULT_NORMAL"/>, without colours white, without texture coordinates zero. A static
 /// mesh drawn into the shadow map also gets a second copy of positions alone, welded by position, made on its first
 /// shadow draw (<see cref="TrySyncDepth"/>): depth needs nothing else, and a flat-shaded mesh's faces share most of
-/// their corners' positions. Raylib indexes with
+/// their corners' positions. Either way the shadow pass draws only the mesh's casting triangles
+/// (<see cref="Mesh.castingIndexCount"/>). Raylib indexes with
 /// 16-bit indices, so a mesh may hold at most 65,535 vertices.
 /// </summary>
 internal sealed class GpuMesh
@@ -83,17 +84,19 @@ internal sealed class GpuMesh
     public bool TrySyncDepth(Mesh source, out Raylib_cs.Mesh drawable)
     {
         if (!TrySync(source, out drawable)) return false;
+        int casting = Math.Min(source.castingIndices, gpu.TriangleCount * 3);
         if (source.isDynamic)
         {
             depthVertexCount = vertexCount;
-            return true;
+            drawable.TriangleCount = casting / 3;
+            return casting > 0;
         }
         if (depthVersion != source.version)
         {
             UnloadDepthCopy();
             depthVersion = source.version;
-            int indices = gpu.TriangleCount * 3;
-            int stored = welder.Weld(source, indices, positionsOnly: true);
+            int indices = casting;
+            int stored = indices > 0 ? welder.Weld(source, indices, positionsOnly: true) : 0;
             depthVertexCount = stored > 0 ? stored : vertexCount;
             if (stored > 0)
             {
@@ -106,7 +109,8 @@ internal sealed class GpuMesh
             }
         }
         if (depthCopied) drawable = depthCopy;
-        return true;
+        else drawable.TriangleCount = casting / 3;
+        return casting > 0;
     }
 
     public void Unload()

@@ -13,6 +13,9 @@ namespace Tidefire.Backend;
 /// "_EdgeColor" and "_EdgeWidth" (noise units, default 0.08) from the block first, then from the material, and draws
 /// both sides so its holes show the lit inside rather than nothing. The lit and dissolve programs add a rim light
 /// where the material sets "_Rim" (its strength) and "_RimColor" (white when unset): the threats' outline.
+/// A still mesh grouped by the way its faces turn (<see cref="Mesh.facingGroups"/>) is drawn in a camera pass as the
+/// runs of its groups that can show their fronts to the eye, a draw call a run: the groups left out are those back-face
+/// culling would have thrown away whole, after the rasterizer had set up every one of their triangles.
 /// Counts draw calls and triangles for the developer overlay.
 /// </summary>
 internal sealed class MeshDrawer
@@ -22,6 +25,13 @@ internal sealed class MeshDrawer
     private const float DEFAULT_EDGE_WIDTH = 0.08f;
     private const float PRIME_BOX_SIZE = 0.05f;
     private const float PRIME_DISTANCE = 3f;
+
+    /// <summary>
+    /// Indices of skipped faces a run of a grouped mesh draws through rather than end there and start another draw
+    /// (0: every skipped group ends a run). Drawing through 8 skipped triangles halves the draws that grouping adds
+    /// and gives back about a third of the triangles it saves.
+    /// </summary>
+    private const int BRIDGED_INDICES = 0;
     private static readonly Color defaultEdgeColor = new(1f, 0.55f, 0.15f);
 
     private readonly BackendShader lit;
@@ -35,6 +45,8 @@ internal sealed class MeshDrawer
     private readonly GpuMeshCache meshes;
     private readonly DrawIssuer issuer = new();
     private Mesh? primeBox;
+    private Vector3 eye;
+    private bool perspectiveEye;
 
     public RenderStats stats;
 
@@ -93,9 +105,14 @@ internal sealed class MeshDrawer
         if (shadow != null) s.SetMatrix(s.lightViewProjection, shadow.lightViewProjection);
     }
 
-    /// <summary>Where the eye of the camera pass about to draw stands (world units), for the rim light.</summary>
-    public void SetViewPosition(Vector3 eye)
+    /// <summary>
+    /// Where the eye of the camera pass about to draw stands (world units), for the rim light and, for a
+    /// <paramref name="perspective"/> view, for skipping groups of faces turned away from it.
+    /// </summary>
+    public void SetViewPosition(Vector3 eye, bool perspective)
     {
+        this.eye = eye;
+        perspectiveEye = perspective;
         lit.SetVector3(lit.viewPosition, eye);
         unshadowedLit.SetVector3(unshadowedLit.viewPosition, eye);
         dissolve.SetVector3(dissolve.viewPosition, eye);
@@ -190,16 +207,53 @@ internal sealed class MeshDrawer
     {
         var gpu = meshes.Get(mesh, frame);
         if (!(depthOnly ? gpu.TrySyncDepth(mesh, out var drawable) : gpu.TrySync(mesh, out drawable))) return;
-        draw.mesh = drawable;
         draw.model = RaylibMatrix.From(source.localToWorld);
         draw.twoSided = source.material.doubleSided || kind == ShaderKind.Dissolve;
-        issuer.Issue(draw);
-        capture?.Add(draw);
-        stats.drawCalls++;
-        stats.triangles += gpu.triangleCount;
         int vertices = depthOnly ? gpu.depthVertexCount : gpu.vertexCount;
         stats.vertices += vertices;
         if (depthOnly) stats.shadowVertices += vertices;
+        var groups = mesh.facingGroups;
+        if (depthOnly || !perspectiveEye || draw.twoSided || groups == null || mesh.isDynamic ||
+            !Matrix4x4.Invert(source.localToWorld, out var toLocal))
+        {
+            Issue(ref draw, drawable, 0, drawable.TriangleCount * 3, first: true);
+            return;
+        }
+        var localEye = Vector3.Transform(eye, toLocal);
+        int end = drawable.TriangleCount * 3, runStart = -1, runEnd = -1;
+        bool first = true;
+        foreach (var group in groups)
+        {
+            if (group.firstIndex + group.indexCount > end || group.FacesAway(localEye)) continue;
+            // A gap of skipped groups no longer than the bridge is drawn through rather than split the draw.
+            if (runStart < 0 || group.firstIndex - runEnd > BRIDGED_INDICES)
+            {
+                if (runStart >= 0)
+                {
+                    Issue(ref draw, drawable, runStart, runEnd - runStart, first);
+                    first = false;
+                }
+                runStart = group.firstIndex;
+            }
+            runEnd = group.firstIndex + group.indexCount;
+        }
+        if (runStart >= 0) Issue(ref draw, drawable, runStart, runEnd - runStart, first);
+    }
+
+    /// <summary>
+    /// One draw call of <paramref name="count"/> of the mesh's indices from <paramref name="start"/>; after the
+    /// <paramref name="first"/> run of a mesh, only the draw itself (its uniforms and vertex array are in place).
+    /// </summary>
+    private void Issue(ref CapturedDraw draw, Raylib_cs.Mesh drawable, int start, int count, bool first)
+    {
+        drawable.TriangleCount = count / 3;
+        draw.mesh = drawable;
+        draw.firstIndex = start;
+        if (first) issuer.Issue(draw);
+        else issuer.IssueMore(draw);
+        capture?.Add(draw);
+        stats.drawCalls++;
+        stats.triangles += drawable.TriangleCount;
     }
 
     private static float ReadFloat(MaterialPropertyBlock? block, Material material, string name, float fallback)

@@ -164,7 +164,7 @@ internal sealed class RaylibBackend : IRenderBackend, IDisposable
         Rlgl.SetMatrixProjection(RaylibMatrix.From(projection));
         Rlgl.SetMatrixModelView(RaylibMatrix.From(view));
         Rlgl.SetCullFace(0);
-        drawer.SetViewPosition(camera.position);
+        drawer.SetViewPosition(camera.position, !camera.orthographic);
         drawer.BeginPass();
         CapturedDraw? prime = null;
         if (isMain && shadowBox != null && camera.clearFlags == CameraClearFlags.SolidColor)

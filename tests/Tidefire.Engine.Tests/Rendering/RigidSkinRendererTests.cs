@@ -84,6 +84,34 @@ public class RigidSkinRendererTests
         Assert.Null(skin.farMesh);
     }
 
+    /// <summary>
+    /// A part that casts no shadow goes after the others with its own bone still under it, and the drawn mesh says
+    /// how many leading indices the shadow map draws.
+    /// </summary>
+    [Fact]
+    public void APartWithoutShadow_ComesLast_AndStillMovesWithItsBone()
+    {
+        var (host, _, hip, knee, skin) = Legs();
+        var cube = MeshBuilder.CreateBox(new Vector3(0.2f, 0.2f, 0.2f));
+        var eye = MeshBuilder.CreateBox(new Vector3(0.02f, 0.02f, 0.02f));
+        var placed = Matrix4x4.CreateTranslation(0f, 0f, 0.1f);
+        new RigidSkinBuilder()
+            .Add(hip, eye, Color.yellow, placed, castsShadow: false)
+            .Add(hip, cube, Color.red)
+            .Add(knee, cube, Color.blue)
+            .ApplyTo(skin, "legs");
+
+        knee.localRotation = Rotations.Euler(0f, 0f, 60f);
+        host.Step();
+        Assert.True(skin.TryGetDrawData(out var mesh, out _));
+        Assert.Equal(2 * cube.indexCount, mesh.castingIndices);
+        Assert.Equal(3 * cube.indexCount, mesh.indexCount);
+        int eyeStart = 2 * cube.vertexCount;
+        Assert.Equal(Color.yellow, mesh.colors[eyeStart]);
+        Assert.True(Vector3.Distance(hip.TransformPoint(eye.vertices[0] + new Vector3(0f, 0f, 0.1f)), mesh.vertices[eyeStart]) < 1e-5f);
+        Assert.True(Vector3.Distance(knee.TransformPoint(cube.vertices[0]), mesh.vertices[cube.vertexCount]) < 1e-5f);
+    }
+
     /// <summary>A figure with a hip bone, a knee a metre below it and a skin renderer.</summary>
     private static (HeadlessHost host, GameObject figure, Transform hip, Transform knee, RigidSkinRenderer skin) Legs()
     {

@@ -1,4 +1,5 @@
 using Tidefire.Content.Stages;
+using Tidefire.Engine.Rendering;
 
 namespace Tidefire.Game.Tests.Stages;
 
@@ -47,5 +48,35 @@ public sealed class StageSightTests
         var (a, b, c) = Facing(new Vector3(x, y, z), Vector3.Normalize(new Vector3(nx, ny, nz)));
 
         Assert.Equal(shows, sight.MayShow(a, b, c, drawDistance, caster));
+    }
+
+    /// <summary>The shadow map draws the leading triangles alone: exactly those with their backs to the sun, and no triangle is lost.</summary>
+    [Fact]
+    public void SunFacingTriangles_GoLast_AndOnlyTheOthersCast()
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < 12; i++) b.Cylinder(new Vector3(i * 3f, 0f, -i * 2f), 0.6f, 0.2f + 0.05f * i, 2f, 5 + i % 4);
+        var mesh = b.ToMesh("props");
+        var before = Corners(mesh).Select(t => t.ToString()).Order(StringComparer.Ordinal).ToList();
+        var sight = new StageSight(new StagePlan(HeadlessGame.campaign.Level(8)), TowardSun);
+
+        sight.SunFacingLast(mesh);
+
+        var after = Corners(mesh).ToList();
+        Assert.Equal(before, after.Select(t => t.ToString()).Order(StringComparer.Ordinal));
+        int casting = mesh.castingIndices / 3;
+        Assert.InRange(casting, 1, after.Count - 1);
+        for (int t = 0; t < after.Count; t++)
+        {
+            var (p, q, r) = after[t];
+            bool backToSun = Vector3.Dot(Vector3.Cross(q - p, r - p), TowardSun) <= 0f;
+            Assert.Equal(t < casting, backToSun);
+        }
+    }
+
+    private static IEnumerable<(Vector3, Vector3, Vector3)> Corners(Mesh mesh)
+    {
+        for (int t = 0; t < mesh.indexCount; t += 3)
+            yield return (mesh.vertices[mesh.triangles[t]], mesh.vertices[mesh.triangles[t + 1]], mesh.vertices[mesh.triangles[t + 2]]);
     }
 }
