@@ -66,6 +66,7 @@ public sealed partial class EngineRuntime
     {
         go.inScene = true;
         objects.Add(go);
+        StructureChanged();
     }
 
     internal void ComponentAdded(Component c)
@@ -91,7 +92,11 @@ public sealed partial class EngineRuntime
         if (go.inScene != member && !(go.isTemplate && t.parentInternal == null))
         {
             go.inScene = member;
-            if (member) objects.Add(go);
+            if (member)
+            {
+                objects.Add(go);
+                StructureChanged();
+            }
             else { objectsRemoved = true; }
         }
         foreach (var child in t.children) SetMembership(child, member);
@@ -189,6 +194,7 @@ public sealed partial class EngineRuntime
             foreach (var c in go.components) c.destroyed = true;
         }
         objects.Clear();
+        StructureChanged();
         destroyQueue.Clear();
         delayedDestroys.Clear();
         scenes.pending = null;
@@ -268,12 +274,14 @@ public sealed partial class EngineRuntime
         }
         c.destroyed = true;
         c.gameObject.components.Remove(c);
+        StructureChanged();
     }
 
     private void Compact()
     {
         if (!objectsRemoved) return;
         objects.RemoveAll(static go => !go.inScene);
+        StructureChanged();
         objectsRemoved = false;
         // Places moved: a running pass walks again from where it is.
         settledRoots = 0;

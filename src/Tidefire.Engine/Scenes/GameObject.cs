@@ -115,6 +115,7 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         components.Add(component);
+        runtime?.StructureChanged();
         runtime?.ComponentAdded(component);
     }
 
