@@ -20,10 +20,18 @@ public static class MeshFacing
     /// <summary>Groups at least this many triangles, or the mesh is left as it is (a draw each costs more than that).</summary>
     public const int MIN_TRIANGLES = 24;
 
+    /// <summary>Bits of a sort key that hold a block coordinate.</summary>
+    private const int BLOCK_BITS = 10;
+
+    /// <summary>Bits of a sort key below the group's that number a triangle (meshes with more are left as they are).</summary>
+    private const int INDEX_BITS = 27;
+
+    private const long INDEX_MASK = (1L << INDEX_BITS) - 1;
+
     /// <summary>Reorders <paramref name="mesh"/>'s triangles by facing and sets its <see cref="Mesh.facingGroups"/>.</summary>
     public static void Group(Mesh mesh)
     {
-        if (mesh.indexCount / 3 < MIN_TRIANGLES) return;
+        if (mesh.indexCount / 3 < MIN_TRIANGLES || mesh.indexCount / 3 > INDEX_MASK) return;
         var vertices = mesh.vertices;
         var source = mesh.triangles;
         int casting = mesh.castingIndices;
@@ -40,44 +48,65 @@ public static class MeshFacing
 
     private static void SortRange(Vector3[] vertices, int[] source, int start, int end, int[] sorted, List<FacingGroup> groups)
     {
-        // Keyed by the facing bin first, then the block of space the triangle's centre lies in.
-        var keyed = new SortedDictionary<(int bin, int x, int y, int z), List<int>>();
-        for (int t = start; t + 2 < end; t += 3)
+        // Each triangle's key is its facing bin, then the block of space its centre lies in, packed above its number
+        // in the range, so one sort of plain numbers orders the triangles by group and keeps each group's own order.
+        int count = Math.Max(0, (end - start) / 3);
+        var keys = new long[count];
+        var normals = new Vector3[count];
+        int n = 0;
+        for (int t = start; t + 2 < end; t += 3, n++)
         {
-            int bin = BinOf(Normal(vertices, source, t));
+            var normal = Normal(vertices, source, t);
+            normals[n] = normal;
             var centre = (vertices[source[t]] + vertices[source[t + 1]] + vertices[source[t + 2]]) / 3f;
-            var key = (bin, Block(centre.X), Block(centre.Y), Block(centre.Z));
-            if (!keyed.TryGetValue(key, out var list)) keyed[key] = list = new List<int>();
-            list.Add(t);
+            keys[n] = Key(BinOf(normal), Block(centre.X), Block(centre.Y), Block(centre.Z)) << INDEX_BITS | (long)n;
         }
+        Array.Sort(keys, 0, n);
         int at = start;
-        foreach (var bin in keyed.Values)
+        for (int first = 0; first < n;)
         {
-            int first = at;
+            long key = keys[first] >> INDEX_BITS;
+            int last = first;
+            while (last < n && keys[last] >> INDEX_BITS == key) last++;
+            int firstIndex = at;
             var sum = Vector3.Zero;
             var lo = new Vector3(float.MaxValue);
             var hi = new Vector3(float.MinValue);
-            foreach (int t in bin)
+            for (int k = first; k < last; k++)
             {
-                sum += Normal(vertices, source, t);
-                for (int k = 0; k < 3; k++)
+                int triangle = (int)(keys[k] & INDEX_MASK);
+                int t = start + triangle * 3;
+                sum += normals[triangle];
+                for (int corner = 0; corner < 3; corner++)
                 {
-                    var v = vertices[source[t + k]];
+                    var v = vertices[source[t + corner]];
                     lo = Vector3.Min(lo, v);
                     hi = Vector3.Max(hi, v);
-                    sorted[at++] = source[t + k];
+                    sorted[at++] = source[t + corner];
                 }
             }
             var axis = sum.LengthSquared() > 1e-12f ? Vector3.Normalize(sum) : Vector3.UnitY;
             float cosSpread = 1f;
-            foreach (int t in bin) cosSpread = MathF.Min(cosSpread, Vector3.Dot(Normal(vertices, source, t), axis));
+            for (int k = first; k < last; k++) cosSpread = MathF.Min(cosSpread, Vector3.Dot(normals[(int)(keys[k] & INDEX_MASK)], axis));
             var centre = (lo + hi) * 0.5f;
             float radius = 0f;
-            for (int i = first; i < at; i++) radius = MathF.Max(radius, Vector3.Distance(vertices[sorted[i]], centre));
+            for (int i = firstIndex; i < at; i++) radius = MathF.Max(radius, Vector3.Distance(vertices[sorted[i]], centre));
             // A cone as wide as a hemisphere or more never faces wholly away: its sine is marked negative.
             float sinSpread = cosSpread > 0f ? MathF.Sqrt(1f - cosSpread * cosSpread) : -1f;
-            groups.Add(new FacingGroup(first, at - first, axis, cosSpread, sinSpread, centre, radius * 1.001f + 1e-4f));
+            groups.Add(new FacingGroup(firstIndex, at - firstIndex, axis, cosSpread, sinSpread, centre, radius * 1.001f + 1e-4f));
+            first = last;
         }
+    }
+
+    /// <summary>
+    /// A group's key: bin, then the block's x, y and z, each block coordinate held in <see cref="BLOCK_BITS"/> bits
+    /// (blocks past ±3 km along an axis share the outermost one, which only makes their groups larger).
+    /// </summary>
+    private static long Key(int bin, int x, int y, int z)
+    {
+        const int half = 1 << (BLOCK_BITS - 1);
+        long Field(int block) => Math.Clamp(block, -half, half - 1) + half;
+        return (long)bin << (3 * BLOCK_BITS) | Field(x) << (2 * BLOCK_BITS) | Field(y) << BLOCK_BITS | Field(z);
     }
 
     private static int Block(float coordinate) => (int)MathF.Floor(coordinate / BLOCK);
