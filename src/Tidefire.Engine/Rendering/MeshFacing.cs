@@ -104,8 +104,8 @@ public static class MeshFacing
     /// </summary>
     private static long Key(int bin, int x, int y, int z)
     {
-        const int half = 1 << (BLOCK_BITS - 1);
-        long Field(int block) => Math.Clamp(block, -half, half - 1) + half;
+        const int HALF = 1 << (BLOCK_BITS - 1);
+        long Field(int block) => Math.Clamp(block, -HALF, HALF - 1) + HALF;
         return (long)bin << (3 * BLOCK_BITS) | Field(x) << (2 * BLOCK_BITS) | Field(y) << BLOCK_BITS | Field(z);
     }
 
